@@ -1,0 +1,1 @@
+Console.WriteLine("Tankline benchmarks: nothing measured yet.");

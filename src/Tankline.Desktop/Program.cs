@@ -1,0 +1,2 @@
+Console.WriteLine("Tankline: the desktop program is not built yet.");
+return 0;

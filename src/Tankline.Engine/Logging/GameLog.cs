@@ -1,0 +1,51 @@
+namespace Tankline.Engine.Logging;
+
+/// <summary>
+/// The game's log: plain text lines without levels. Every line is kept in memory (bounded) so tests
+/// can read them, and handed to each attached sink (a file in the data folder, the console).
+/// </summary>
+public sealed class GameLog
+{
+    private const int KeptLines = 20_000;
+    private readonly List<string> _lines = new();
+    private readonly List<ILogSink> _sinks = new();
+
+    /// <summary>Lines written so far, oldest first (the newest 20,000 at most).</summary>
+    public IReadOnlyList<string> Lines => _lines;
+
+    /// <summary>Attaches a sink that receives every line written from now on.</summary>
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    /// <summary>Detaches and flushes a sink.</summary>
+    public void RemoveSink(ILogSink sink)
+    {
+        if (_sinks.Remove(sink)) sink.Flush();
+    }
+
+    /// <summary>Writes one plain line.</summary>
+    public void Write(string line)
+    {
+        if (_lines.Count == KeptLines) _lines.RemoveRange(0, KeptLines / 4);
+        _lines.Add(line);
+        foreach (var sink in _sinks)
+        {
+            try { sink.Write(line); }
+            catch (IOException) { /* a full disk must not stop the game */ }
+        }
+    }
+
+    /// <summary>True when some line contains <paramref name="text"/>.</summary>
+    public bool Contains(string text) => _lines.Exists(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>How many lines contain <paramref name="text"/>.</summary>
+    public int Count(string text) => _lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Forgets the kept lines (sinks keep what they wrote).</summary>
+    public void Clear() => _lines.Clear();
+
+    /// <summary>Flushes every sink.</summary>
+    public void Flush()
+    {
+        foreach (var sink in _sinks) sink.Flush();
+    }
+}
