@@ -1,0 +1,301 @@
+using Tankline.Engine.Physics;
+using Tankline.Engine.Scenes;
+
+namespace Tankline.Engine.Core;
+
+public sealed partial class World
+{
+    private enum Moment { Create, Enabled, Disabled, FirstFrame, Frame, AfterFrame, PhysicsStep, Destroyed }
+
+    /// <summary>
+    /// Advances the game by one frame of <paramref name="realSeconds"/> real time. The time is capped
+    /// at <see cref="GameTime.MaxFrameTime"/> so a stall (a breakpoint, a suspended window) never
+    /// makes the game jump, then scaled; physics catches up in fixed steps of game time, so the
+    /// simulation does not depend on the frame rate.
+    /// </summary>
+    public void Frame(float realSeconds)
+    {
+        Time.FrameCount++;
+        Scenes.BeginFrame();
+
+        InputSource.Poll(_raw, Time.FrameCount);
+        Input.Update(_raw);
+
+        var unscaled = float.IsFinite(realSeconds) ? Math.Clamp(realSeconds, 0f, Time.MaxFrameTime) : 0f;
+        Time.UnscaledDelta = unscaled;
+        var scaled = unscaled * Time.Scale;
+        Time.Delta = scaled;
+        Time.UnscaledTimeSinceStart += unscaled;
+        Time.TimeSinceStart += scaled;
+        Time.TimeSinceSceneLoad += scaled;
+
+        foreach (var s in _systems) s.OnInput();
+        RunStarts();
+
+        Time.Accumulator += scaled;
+        var step = Time.FixedStep;
+        while (Time.Accumulator >= step - 1e-7)
+        {
+            Time.Accumulator -= step;
+            Time.InPhysicsStep = true;
+            Time.Delta = step;
+            CallAll(Moment.PhysicsStep);
+            Physics?.Step(step);
+            Time.StepCount++;
+            Time.InPhysicsStep = false;
+            Time.Delta = scaled;
+        }
+
+        RunStarts();
+        CallAll(Moment.Frame);
+        foreach (var s in _systems) s.OnAfterBehaviours();
+        Timers.RunDue();
+        Routines.RunDue();
+        CallAll(Moment.AfterFrame);
+
+        RunDelayedDestroys();
+        FlushDestroys();
+        foreach (var s in _systems) s.OnEndFrame();
+        Log.Flush();
+    }
+
+    /// <summary>Raises a zone moment on every behaviour of <paramref name="target"/>.</summary>
+    public void RaiseZoneEvent(SceneObject target, ZoneEvent kind, Collider other)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !b.IsActiveAndEnabled || !b.Created) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ZoneEvent.Enter: b.OnZoneEnter(other); break;
+                    case ZoneEvent.Stay: b.OnZoneStay(other); break;
+                    default: b.OnZoneLeave(other); break;
+                }
+            }
+            catch (Exception e) { ReportError(b, $"zone {kind.ToString().ToLowerInvariant()}", e); }
+        }
+    }
+
+    /// <summary>Raises a collision on every behaviour of <paramref name="target"/>.</summary>
+    public void RaiseCollision(SceneObject target, Collision collision)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !b.IsActiveAndEnabled || !b.Created) continue;
+            try { b.OnCollision(collision); }
+            catch (Exception e) { ReportError(b, "collision", e); }
+        }
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        if (component is not Behaviour b) return;
+        _behaviours.Add(b);
+        if (!component.Owner.ActiveInHierarchy) return;
+        if (_buildDepth > 0) { b.CreationQueued = true; _creationQueue.Add(b); }
+        else Activate(b);
+    }
+
+    internal void ActiveChanged(SceneObject obj, bool active)
+    {
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            if (c is Behaviour b)
+            {
+                if (active)
+                {
+                    if (_buildDepth > 0 && !b.Created) { if (!b.CreationQueued) { b.CreationQueued = true; _creationQueue.Add(b); } }
+                    else Activate(b);
+                }
+                else if (b.Created && b.Enabled) Call(b, Moment.Disabled);
+            }
+            try { c.OnActiveChanged(active); }
+            catch (Exception e) { ReportError(c, "activation", e); }
+        }
+        if (!active) Routines.StopForObject(obj);
+    }
+
+    internal void EnabledChanged(Behaviour b, bool enabled)
+    {
+        if (enabled)
+        {
+            Call(b, Moment.Enabled);
+            if (!b.Started && !_startQueue.Contains(b)) _startQueue.Add(b);
+        }
+        else Call(b, Moment.Disabled);
+    }
+
+    internal void UnloadSceneObjects()
+    {
+        foreach (var s in _systems) s.OnSceneUnloading();
+        foreach (var o in _objects.ToArray())
+            if (o.Parent is null && !o.PersistsAcrossLoads) Destroy(o);
+        _delayedDestroys.Clear();
+        FlushDestroys();
+        Physics?.Clear();
+    }
+
+    internal void BuildScene(SceneDefinition scene)
+    {
+        Build(() =>
+        {
+            scene.Build(this);
+            return 0;
+        });
+        foreach (var s in _systems) s.OnSceneLoaded();
+    }
+
+    private void Activate(Behaviour b)
+    {
+        if (!b.Created)
+        {
+            b.Created = true;
+            Call(b, Moment.Create);
+            if (b.IsDestroyed || !b.Owner.ActiveInHierarchy) return;
+        }
+        if (b.Enabled)
+        {
+            Call(b, Moment.Enabled);
+            if (!b.Started && !_startQueue.Contains(b)) _startQueue.Add(b);
+        }
+    }
+
+    private void FlushCreation()
+    {
+        // Creation moments run in the order the behaviours were added; a behaviour made during
+        // another's creation joins the end of the queue.
+        for (var i = 0; i < _creationQueue.Count; i++)
+        {
+            var b = _creationQueue[i];
+            b.CreationQueued = false;
+            if (!b.IsDestroyed && b.Owner.ActiveInHierarchy) Activate(b);
+        }
+        _creationQueue.Clear();
+    }
+
+    private void RunStarts()
+    {
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var b = _startQueue[i];
+            if (b.Started || !b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            Call(b, Moment.FirstFrame);
+        }
+        _startQueue.RemoveAll(static b => b.Started || b.IsDestroyed);
+    }
+
+    private void CallAll(Moment moment)
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started && b.IsActiveAndEnabled) Call(b, moment);
+        }
+    }
+
+    private void Call(Behaviour b, Moment moment)
+    {
+        try
+        {
+            switch (moment)
+            {
+                case Moment.Create: b.OnCreate(); break;
+                case Moment.Enabled: b.OnEnabled(); break;
+                case Moment.Disabled: b.OnDisabled(); break;
+                case Moment.FirstFrame: b.OnFirstFrame(); break;
+                case Moment.Frame: b.OnFrame(); break;
+                case Moment.AfterFrame: b.OnAfterFrame(); break;
+                case Moment.PhysicsStep: b.OnPhysicsStep(); break;
+                case Moment.Destroyed: b.OnDestroyed(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportError(b, MomentName(moment), e);
+        }
+    }
+
+    private static string MomentName(Moment m) => m switch
+    {
+        Moment.Create => "creation",
+        Moment.Enabled => "enabled",
+        Moment.Disabled => "disabled",
+        Moment.FirstFrame => "first frame",
+        Moment.Frame => "frame",
+        Moment.AfterFrame => "after frame",
+        Moment.PhysicsStep => "physics step",
+        _ => "destroy",
+    };
+
+    private void RunDelayedDestroys()
+    {
+        if (_delayedDestroys.Count == 0) return;
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].At > Time.TimeSinceStart + 1e-9) continue;
+            Destroy(_delayedDestroys[i].Target);
+            _delayedDestroys.RemoveAt(i);
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        // Destroying may queue more (a behaviour destroying others in its destroy moment).
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            var objects = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in objects) DestroyNow(o);
+            var components = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in components) DestroyComponentNow(c);
+        }
+        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _objects.RemoveAll(static o => o.IsDestroyed);
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var child in obj.Transform.Children.ToArray()) DestroyNow(child.Owner);
+        var wasActive = obj.ActiveInHierarchy;
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c is Behaviour b && b.Created)
+            {
+                if (wasActive && b.Enabled) Call(b, Moment.Disabled);
+                Call(b, Moment.Destroyed);
+            }
+            c.IsDestroyed = true;
+            try { c.OnDetached(); }
+            catch (Exception e) { ReportError(c, "detach", e); }
+        }
+        Timers.DropFor(obj);
+        Routines.StopForObject(obj);
+        obj.IsDestroyed = true;
+        obj.Transform.Parent?.DetachChildForDestroy(obj.Transform);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b && b.Created)
+        {
+            if (b.IsActiveAndEnabled) Call(b, Moment.Disabled);
+            Call(b, Moment.Destroyed);
+            Timers.Cancel(b, null);
+            Routines.StopAll(b);
+        }
+        c.IsDestroyed = true;
+        try { c.OnDetached(); }
+        catch (Exception e) { ReportError(c, "detach", e); }
+        c.Owner.RemoveComponentNow(c);
+    }
+}
