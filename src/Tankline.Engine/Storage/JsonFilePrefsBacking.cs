@@ -1,0 +1,203 @@
+using System.Globalization;
+
+namespace Tankline.Engine.Storage;
+
+/// <summary>
+/// Keeps the store in <c>prefs.json</c> in the data folder (format: see the file-format notes on the
+/// reader and writer of that file, version 1: <c>{"version":1,"ints":{…},"floats":{…},"strings":{…}}</c>).
+/// </summary>
+/// <remarks>
+/// <para>Saving is atomic: the new text goes to <c>prefs.json.tmp</c> in the same folder and is
+/// flushed to disk; then the old file becomes <c>prefs.json.bak</c> and the temporary file takes
+/// its name in one step; then the folder itself is flushed. A save that fails at any point leaves
+/// <c>prefs.json</c> exactly as it was.</para>
+/// <para>Loading: a missing file is a fresh install. A file that cannot be used (empty, cut short,
+/// not JSON, wrong types, an unknown format version, not UTF-8, over
+/// <see cref="MaxFileBytes"/>, nested too deep) is renamed to
+/// <c>prefs.json.damaged-yyyyMMdd-HHmmss</c> (time from the injected clock) before anything else
+/// happens, so it is never overwritten; then the backup is used when it is good, otherwise the
+/// defaults. The load reports one line for the log.</para>
+/// </remarks>
+public sealed class JsonFilePrefsBacking : IPrefsBacking
+{
+    /// <summary>The saved progress file's name in the data folder.</summary>
+    public const string FileName = "prefs.json";
+
+    /// <summary>Files larger than this are treated as damaged rather than read (16 MB).</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    private readonly TimeProvider _clock;
+    private string? _noSaveReason;
+
+    /// <summary>Keeps the store in <paramref name="folder"/>, which should exist.</summary>
+    /// <param name="folder">The data folder.</param>
+    /// <param name="clock">Names the files kept aside; the system clock when null.</param>
+    public JsonFilePrefsBacking(string folder, TimeProvider? clock = null)
+    {
+        Folder = Path.GetFullPath(folder);
+        _clock = clock ?? TimeProvider.System;
+    }
+
+    /// <summary>The data folder.</summary>
+    public string Folder { get; }
+
+    /// <summary>Full path of <c>prefs.json</c>.</summary>
+    public string FilePath => Path.Combine(Folder, FileName);
+
+    /// <summary>Full path of the previous save, <c>prefs.json.bak</c>.</summary>
+    public string BackupPath => FilePath + ".bak";
+
+    /// <summary>Full path of the file a save writes first, <c>prefs.json.tmp</c>.</summary>
+    public string TempPath => FilePath + ".tmp";
+
+    /// <summary>True when the folder was flushed after the last save (always true on Windows, where none is needed).</summary>
+    public bool LastFolderFlushWorked { get; private set; }
+
+    /// <inheritdoc/>
+    public PrefsLoadResult Load()
+    {
+        string mainReason;
+        string? keptAs = null;
+        if (File.Exists(FilePath))
+        {
+            if (TryReadFile(FilePath, out var entries, out mainReason)) return new PrefsLoadResult(entries, null, false);
+            keptAs = KeepAside(FilePath, out var keepProblem);
+            if (keptAs is null)
+            {
+                // Saving would overwrite the only copy of the player's progress.
+                _noSaveReason = $"the damaged file {FilePath} could not be kept aside";
+                mainReason += $"; it could not be kept aside ({keepProblem}), so progress will not be saved this run";
+            }
+        }
+        else if (!File.Exists(BackupPath))
+        {
+            return PrefsLoadResult.Empty;
+        }
+        else
+        {
+            mainReason = "";
+        }
+
+        var head = keptAs is null && mainReason.Length == 0
+            ? $"Saved progress file {FilePath} was missing"
+            : $"Saved progress file was damaged ({mainReason})" + (keptAs is null ? "" : $"; kept it as {keptAs}");
+
+        if (!File.Exists(BackupPath)) return Recovered([], head + "; there is no backup, so play starts from defaults.");
+        if (TryReadFile(BackupPath, out var backup, out var backupReason)) return Recovered(backup, head + $"; used the backup {BackupPath}.");
+
+        var backupKept = KeepAside(BackupPath, out var backupKeepProblem);
+        var backupTail = backupKept is null ? $"could not be kept aside: {backupKeepProblem}" : $"kept as {backupKept}";
+        return Recovered([], head + $"; the backup was damaged too ({backupReason}; {backupTail}), so play starts from defaults.");
+    }
+
+    /// <inheritdoc/>
+    public bool TrySave(IReadOnlyDictionary<string, PrefsValue> entries, out string? failure)
+    {
+        if (_noSaveReason is not null)
+        {
+            failure = _noSaveReason;
+            return false;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = PrefsJsonFormat.Write(entries);
+        }
+        catch (ArgumentException e)
+        {
+            // A key or text that is not valid Unicode cannot become JSON.
+            failure = $"a key or text cannot be written: {e.Message}";
+            return false;
+        }
+        try
+        {
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+            else File.Move(TempPath, FilePath);
+            LastFolderFlushWorked = DirectorySync.TryFlush(Folder);
+            failure = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            TryDelete(TempPath);
+            failure = $"writing {FilePath} failed: {e.Message}";
+            return false;
+        }
+    }
+
+    private static PrefsLoadResult Recovered(Dictionary<string, PrefsValue> entries, string line) => new(entries, line, true);
+
+    private static bool TryReadFile(string path, out Dictionary<string, PrefsValue> entries, out string reason)
+    {
+        entries = [];
+        byte[] bytes;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.CanSeek && stream.Length > MaxFileBytes)
+            {
+                reason = $"it is {stream.Length / (1024 * 1024)} MB, more than a progress file can be";
+                return false;
+            }
+            // Read at most one byte past the limit, in case the length was not known or grew.
+            var buffer = new byte[(int)Math.Min(MaxFileBytes + 1, stream.CanSeek ? stream.Length + 1 : MaxFileBytes + 1)];
+            var read = 0;
+            int n;
+            while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
+            if (read > MaxFileBytes)
+            {
+                reason = "it is more than 16 MB, more than a progress file can be";
+                return false;
+            }
+            bytes = buffer.AsSpan(0, read).ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = "it could not be read: " + e.Message;
+            return false;
+        }
+        return PrefsJsonFormat.TryRead(bytes, out entries, out reason);
+    }
+
+    private string? KeepAside(string path, out string? problem)
+    {
+        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var baseName = $"{path}.damaged-{stamp}";
+        for (var attempt = 1; attempt < 1000; attempt++)
+        {
+            var target = attempt == 1 ? baseName : $"{baseName}-{attempt}";
+            if (File.Exists(target) || Directory.Exists(target)) continue;
+            try
+            {
+                File.Move(path, target, overwrite: false);
+                problem = null;
+                return target;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (File.Exists(target)) continue;
+                problem = e.Message;
+                return null;
+            }
+        }
+        problem = "too many damaged files with the same time";
+        return null;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The temporary file is rewritten from the start by the next save anyway.
+        }
+    }
+}
