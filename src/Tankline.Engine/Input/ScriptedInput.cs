@@ -13,8 +13,10 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly RawInput _state = new();
     private readonly SortedDictionary<long, List<Action<ScriptedInput>>> _events = new();
-    private readonly List<Action<ScriptedInput>> _afterNextPoll = new();
+    private readonly List<(long Poll, Action<ScriptedInput> Action)> _releases = new();
     private long _frame;
+    private long _polls;
+    private bool _inPoll;
 
     /// <summary>The frame the last poll was for.</summary>
     public long Frame => _frame;
@@ -30,8 +32,14 @@ public sealed class ScriptedInput : IInputSource
     public void Poll(RawInput raw, long frame)
     {
         _frame = frame;
-        foreach (var a in _afterNextPoll) a(this);
-        _afterNextPoll.Clear();
+        _polls++;
+        _inPoll = true;
+        for (var i = 0; i < _releases.Count; i++)
+        {
+            if (_releases[i].Poll > _polls) continue;
+            _releases[i].Action(this);
+            _releases.RemoveAt(i--);
+        }
         while (_events.Count > 0)
         {
             var first = _events.First();
@@ -49,7 +57,12 @@ public sealed class ScriptedInput : IInputSource
         foreach (var (k, v) in _state.GamepadAxes) raw.GamepadAxes[k] = v;
         raw.ScreenSize = _state.ScreenSize;
         _state.Wheel = 0;
+        _inPoll = false;
     }
+
+    // A short press is seen by exactly one poll: the current one when made by a script event,
+    // otherwise the next one.
+    private void ReleaseAfterOnePoll(Action<ScriptedInput> release) => _releases.Add((_inPoll ? _polls + 1 : _polls + 2, release));
 
     /// <summary>Holds a key from the next frame on.</summary>
     public void Hold(Key key) => _state.KeysHeld.Add(key);
@@ -61,7 +74,7 @@ public sealed class ScriptedInput : IInputSource
     public void Tap(Key key)
     {
         Hold(key);
-        _afterNextPoll.Add(s => s._afterNextPoll.Add(t => t.Release(key)));
+        ReleaseAfterOnePoll(s => s.Release(key));
     }
 
     /// <summary>Moves the pointer.</summary>
@@ -90,7 +103,7 @@ public sealed class ScriptedInput : IInputSource
     public void Click(Vector2 position)
     {
         PointerDown(position);
-        _afterNextPoll.Add(s => s._afterNextPoll.Add(t => t.PointerUp()));
+        ReleaseAfterOnePoll(s => s.PointerUp());
     }
 
     /// <summary>Puts a finger down or moves it.</summary>
