@@ -1,0 +1,39 @@
+using Tankline.Engine.Storage;
+
+namespace Tankline.Engine.Tests.Storage;
+
+public class DataFolderTests
+{
+    [Theory]
+    [InlineData(DataFolder.Platform.Linux, "/data/xdg", "/data/xdg/tankline")]
+    [InlineData(DataFolder.Platform.Linux, null, "/home/ann/.local/share/tankline")]
+    [InlineData(DataFolder.Platform.Linux, "", "/home/ann/.local/share/tankline")]
+    [InlineData(DataFolder.Platform.Linux, "relative/xdg", "/home/ann/.local/share/tankline")]
+    [InlineData(DataFolder.Platform.MacOS, "/data/xdg", "/home/ann/Library/Application Support/Tankline")]
+    [InlineData(DataFolder.Platform.Windows, null, "/roaming/Tankline")]
+    public void TheDefaultFolderFollowsEachSystemsConvention(DataFolder.Platform platform, string? xdgDataHome, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = "/home/ann", ["XDG_DATA_HOME"] = xdgDataHome, ["APPDATA"] = "/roaming" };
+
+        var path = DataFolder.DefaultPath(platform, name => env.GetValueOrDefault(name), _ => "/unused");
+
+        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), path.Replace('/', Path.DirectorySeparatorChar));
+    }
+
+    [Fact]
+    public void AnOverrideIsMadeAbsoluteAndTryEnsureCreatesItWithItsParents()
+    {
+        using var folder = new TempFolder();
+        var target = Path.Combine(folder.Path, "a", "b");
+
+        Assert.Equal(target, DataFolder.Resolve(target));
+        Assert.True(Path.IsPathRooted(DataFolder.Resolve("relative-dir")));
+        Assert.True(DataFolder.TryEnsure(target, out var problem));
+        Assert.Null(problem);
+        Assert.True(Directory.Exists(target));
+
+        File.WriteAllText(folder["file"], "");
+        Assert.False(DataFolder.TryEnsure(Path.Combine(folder["file"], "sub"), out problem));
+        Assert.Contains("Could not create the data folder", problem);
+    }
+}

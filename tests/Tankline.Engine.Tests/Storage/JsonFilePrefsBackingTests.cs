@@ -1,0 +1,255 @@
+using System.Globalization;
+using System.Runtime.Versioning;
+using System.Text;
+using Tankline.Engine.Logging;
+using Tankline.Engine.Storage;
+
+namespace Tankline.Engine.Tests.Storage;
+
+public class JsonFilePrefsBackingTests
+{
+    private static readonly float[] AwkwardFloats =
+        [0.1f, -20.5f, 1f / 3f, float.MaxValue, float.MinValue, float.Epsilon, -0f, 1e-30f, 16777217f, float.NaN, float.PositiveInfinity, float.NegativeInfinity];
+
+    private static PrefsStore Open(string folder, GameLog? log = null, TimeProvider? clock = null) =>
+        new(new JsonFilePrefsBacking(folder, clock ?? FixedClock.At2030()), log ?? new GameLog());
+
+    [Fact]
+    public void EveryValueComesBackExactlyFromTheFileAndThePreviousSaveBecomesTheBackup()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder.Path);
+        store.SetInt("TotalCoins", int.MaxValue);
+        store.SetInt("DailyRewardToShowNow", int.MinValue);
+        for (var i = 0; i < AwkwardFloats.Length; i++) store.SetFloat($"f{i}", AwkwardFloats[i]);
+        store.SetString("", "empty key");
+        store.SetString("LastSavedTime", "06.05.2030 07:08:09");
+        store.SetString("quote \"\\ \n\t</script>", "Zürich 日本 🚂 \u0001");
+        store.SetString("BRIXSceneToLoadName", "");
+        Assert.True(store.Save());
+        store.SetInt("TotalCoins", 5);
+        Assert.True(store.Save());
+
+        var log = new GameLog();
+        var again = Open(folder.Path, log);
+
+        Assert.Empty(log.Lines);
+        Assert.False(again.IsDirty);
+        Assert.Equal(5, again.GetInt("TotalCoins"));
+        Assert.Equal(int.MinValue, again.GetInt("DailyRewardToShowNow"));
+        for (var i = 0; i < AwkwardFloats.Length; i++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(AwkwardFloats[i]), BitConverter.SingleToInt32Bits(again.GetFloat($"f{i}")));
+        Assert.Equal("empty key", again.GetString(""));
+        Assert.Equal("Zürich 日本 🚂 \u0001", again.GetString("quote \"\\ \n\t</script>"));
+        Assert.True(again.HasKey("BRIXSceneToLoadName"));
+        Assert.Equal(store.Count, again.Count);
+        Assert.False(File.Exists(folder["prefs.json.tmp"]));
+
+        var backup = new PrefsStore(new JsonFilePrefsBacking(folder.Path), new GameLog());
+        Assert.Equal(5, backup.GetInt("TotalCoins"));
+        File.Delete(folder["prefs.json"]);
+        File.Copy(folder["prefs.json.bak"], folder["prefs.json"]);
+        Assert.Equal(int.MaxValue, Open(folder.Path).GetInt("TotalCoins"));
+    }
+
+    [Theory]
+    [InlineData("de-DE", "en-US")]
+    [InlineData("en-US", "de-DE")]
+    [InlineData("fr-FR", "ar-SA")]
+    public void AFileWrittenUnderOneCultureReadsTheSameUnderAnother(string writeCulture, string readCulture)
+    {
+        using var folder = new TempFolder();
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo(writeCulture);
+            var store = Open(folder.Path);
+            store.SetFloat("EffectsVolume", -12.375f);
+            store.SetFloat("BackgroundMusicVolume", 1234567.8f);
+            store.SetInt("TotalCoins", -1500000);
+            Assert.True(store.Save());
+
+            CultureInfo.CurrentCulture = new CultureInfo(readCulture);
+            var log = new GameLog();
+            var again = Open(folder.Path, log);
+
+            Assert.Empty(log.Lines);
+            Assert.Equal(-12.375f, again.GetFloat("EffectsVolume"));
+            Assert.Equal(1234567.8f, again.GetFloat("BackgroundMusicVolume"));
+            Assert.Equal(-1500000, again.GetInt("TotalCoins"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles() => new()
+    {
+        { "zero bytes", [] },
+        { "only spaces", "  \n "u8.ToArray() },
+        { "cut short", "{\"version\":1,\"ints\":{\"TotalCoins\":5"u8.ToArray() },
+        { "not JSON", "TotalCoins=5"u8.ToArray() },
+        { "a JSON array", "[1,2]"u8.ToArray() },
+        { "text where an int belongs", "{\"version\":1,\"ints\":{\"TotalCoins\":\"5\"}}"u8.ToArray() },
+        { "an int too large", "{\"version\":1,\"ints\":{\"TotalCoins\":3000000000}}"u8.ToArray() },
+        { "a float beyond float range", "{\"version\":1,\"floats\":{\"v\":1e60}}"u8.ToArray() },
+        { "one key in two sections", "{\"version\":1,\"ints\":{\"k\":1},\"strings\":{\"k\":\"a\"}}"u8.ToArray() },
+        { "no version", "{\"ints\":{\"TotalCoins\":5}}"u8.ToArray() },
+        { "a newer version", "{\"version\":2,\"ints\":{\"TotalCoins\":5}}"u8.ToArray() },
+        { "two JSON values", "{\"version\":1}{}"u8.ToArray() },
+        { "invalid UTF-8", [.. "{\"version\":1,\"strings\":{\"k\":\""u8, 0xC3, 0x28, .. "\"}}"u8] },
+        { "UTF-16 with a byte-order mark", [.. Encoding.Unicode.GetPreamble(), .. Encoding.Unicode.GetBytes("{\"version\":1}")] },
+        { "nested 10,000 deep", Encoding.UTF8.GetBytes("{\"version\":1,\"x\":" + new string('[', 10_000) + new string(']', 10_000) + "}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsKeptAsideAndTheBackupIsUsedWithOneLogLine(string what, byte[] damaged)
+    {
+        using var folder = new TempFolder();
+        WriteGoodBackup(folder, coins: 250);
+        File.WriteAllBytes(folder["prefs.json"], damaged);
+        var log = new GameLog();
+
+        var store = Open(folder.Path, log);
+
+        Assert.Equal(250, store.GetInt("TotalCoins"));
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("Saved progress file was damaged (", line);
+        Assert.Contains("prefs.json.damaged-20300506-070809", line);
+        Assert.Contains("used the backup", line);
+        Assert.Equal(damaged, File.ReadAllBytes(folder["prefs.json.damaged-20300506-070809"]));
+        Assert.False(File.Exists(folder["prefs.json"]), what);
+
+        // The recovered progress is written back so the next run starts clean.
+        Assert.True(store.IsDirty);
+        Assert.True(store.SaveIfDirty());
+        var nextLog = new GameLog();
+        Assert.Equal(250, Open(folder.Path, nextLog).GetInt("TotalCoins"));
+        Assert.Empty(nextLog.Lines);
+    }
+
+    [Fact]
+    public void AFileOverTheSizeLimitIsKeptAsideUnread()
+    {
+        using var folder = new TempFolder();
+        WriteGoodBackup(folder, coins: 9);
+        using (var big = File.Create(folder["prefs.json"])) big.SetLength(50L * 1024 * 1024);
+        var log = new GameLog();
+
+        var store = Open(folder.Path, log);
+
+        Assert.Equal(9, store.GetInt("TotalCoins"));
+        Assert.Contains("50 MB", Assert.Single(log.Lines));
+        Assert.Equal(50L * 1024 * 1024, new FileInfo(folder["prefs.json.damaged-20300506-070809"]).Length);
+    }
+
+    [Fact]
+    public void WithTheBackupDamagedTooBothAreKeptAndPlayStartsFromDefaults()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder["prefs.json"], "{\"version\":1,\"ints\":{");
+        File.WriteAllBytes(folder["prefs.json.bak"], []);
+        File.WriteAllText(folder["prefs.json.damaged-20300506-070809"], "an older damaged file");
+        var log = new GameLog();
+
+        var store = Open(folder.Path, log);
+
+        Assert.Equal(0, store.Count);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("backup was damaged too (it is empty", line);
+        Assert.Contains("starts from defaults", line);
+        Assert.Equal("an older damaged file", File.ReadAllText(folder["prefs.json.damaged-20300506-070809"]));
+        Assert.Equal("{\"version\":1,\"ints\":{", File.ReadAllText(folder["prefs.json.damaged-20300506-070809-2"]));
+        Assert.True(File.Exists(folder["prefs.json.bak.damaged-20300506-070809"]));
+    }
+
+    [Fact]
+    public void AMissingFileIsAFreshInstallButAMissingFileBesideABackupUsesTheBackup()
+    {
+        using var folder = new TempFolder();
+        var log = new GameLog();
+        Assert.Equal(0, Open(folder.Path, log).Count);
+        Assert.Empty(log.Lines);
+
+        WriteGoodBackup(folder, coins: 40);
+        var store = Open(folder.Path, log);
+        Assert.Equal(40, store.GetInt("TotalCoins"));
+        Assert.Contains("was missing", Assert.Single(log.Lines));
+    }
+
+    [FactWithFullDiskDevice]
+    public void AFullDiskFailsTheSaveWithOneLineAndLeavesTheFileAsItWas()
+    {
+        using var folder = new TempFolder();
+        var log = new GameLog();
+        var store = Open(folder.Path, log);
+        store.SetInt("TotalCoins", 100);
+        Assert.True(store.Save());
+        var before = File.ReadAllBytes(folder["prefs.json"]);
+        File.CreateSymbolicLink(folder["prefs.json.tmp"], FactWithFullDiskDeviceAttribute.Device);
+
+        store.SetInt("TotalCoins", 200);
+        var saved = store.Save();
+
+        Assert.False(saved);
+        Assert.Contains("Could not save progress", Assert.Single(log.Lines));
+        Assert.Equal(before, File.ReadAllBytes(folder["prefs.json"]));
+        Assert.Equal(200, store.GetInt("TotalCoins"));
+        Assert.True(store.IsDirty);
+        Assert.False(File.Exists(folder["prefs.json.tmp"]));
+        Assert.True(store.Save());
+        Assert.Equal(200, Open(folder.Path).GetInt("TotalCoins"));
+    }
+
+    [FactWhenPermissionsApply]
+    [UnsupportedOSPlatform("windows")]
+    public void AReadOnlyFolderFailsTheSaveWithOneLineAndLeavesTheFileAsItWas()
+    {
+        using var folder = new TempFolder();
+        var log = new GameLog();
+        var store = Open(folder.Path, log);
+        store.SetInt("TotalCoins", 100);
+        Assert.True(store.Save());
+        var before = File.ReadAllBytes(folder["prefs.json"]);
+        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+
+        store.SetInt("TotalCoins", 200);
+        var saved = store.Save();
+
+        Assert.False(saved);
+        Assert.Contains("Could not save progress", Assert.Single(log.Lines));
+        Assert.Equal(before, File.ReadAllBytes(folder["prefs.json"]));
+        Assert.Equal(200, store.GetInt("TotalCoins"));
+    }
+
+    [FactWhenPermissionsApply]
+    [UnsupportedOSPlatform("windows")]
+    public void ADamagedFileThatCannotBeKeptAsideIsNeverSavedOver()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder["prefs.json"], "{\"version\":1,");
+        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var log = new GameLog();
+
+        var store = Open(folder.Path, log);
+        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        store.SetInt("TotalCoins", 1);
+
+        Assert.False(store.Save());
+        Assert.Equal("{\"version\":1,", File.ReadAllText(folder["prefs.json"]));
+        Assert.Contains("will not be saved this run", log.Lines[0]);
+    }
+
+    private static void WriteGoodBackup(TempFolder folder, int coins)
+    {
+        var scratch = Path.Combine(folder.Path, "scratch");
+        Directory.CreateDirectory(scratch);
+        var store = Open(scratch);
+        store.SetInt("TotalCoins", coins);
+        store.Save();
+        File.Move(Path.Combine(scratch, "prefs.json"), folder["prefs.json.bak"]);
+        Directory.Delete(scratch, recursive: true);
+    }
+}
