@@ -1,0 +1,8 @@
+using Tankline.Engine.Core;
+
+namespace Tankline.Engine.Audio;
+
+/// <summary>Marks where the ears are (usually on the active camera). The first active one is used.</summary>
+public sealed class AudioListener : Component
+{
+}
