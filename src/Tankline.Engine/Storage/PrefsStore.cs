@@ -14,7 +14,8 @@ namespace Tankline.Engine.Storage;
 /// ordinally. Writes take effect at once for every later read; the store only marks itself dirty,
 /// and the engine saves soon after a change (<see cref="SaveWhenDue"/>), on scene loads and on quit
 /// (<see cref="Save"/> or <see cref="SaveIfDirty"/>). A save that fails is logged once, leaves the
-/// previous file as it was, and keeps the store dirty so a later save tries again.
+/// previous file as it was, and keeps the store dirty so a later save tries again. Text that is
+/// not valid Unicode (a lone surrogate) is saved with U+FFFD in its place.
 /// </remarks>
 public sealed class PrefsStore
 {
@@ -39,6 +40,18 @@ public sealed class PrefsStore
         _entries = new Dictionary<string, PrefsValue>(loaded.Entries, StringComparer.Ordinal);
         if (loaded.Problem is not null) log.Write(loaded.Problem);
         if (loaded.NeedsSave) MarkChanged();
+    }
+
+    /// <summary>
+    /// Opens the player's store in <paramref name="dataFolder"/> (see <see cref="DataFolder.Resolve"/>),
+    /// creating the folder when missing. When the folder cannot be made, logs one line and returns a
+    /// store in memory so the game still runs.
+    /// </summary>
+    public static PrefsStore OpenFolder(string dataFolder, GameLog log, TimeProvider? clock = null)
+    {
+        if (DataFolder.TryEnsure(dataFolder, out var problem)) return new PrefsStore(new JsonFilePrefsBacking(dataFolder, clock), log, clock);
+        log.Write(problem + "; progress will not be kept after this run.");
+        return new PrefsStore(new MemoryPrefsBacking(), log, clock);
     }
 
     /// <summary>A store in memory only, for tests.</summary>

@@ -1,3 +1,4 @@
+using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
 
 namespace Tankline.Engine.Tests.Storage;
@@ -35,5 +36,24 @@ public class DataFolderTests
         File.WriteAllText(folder["file"], "");
         Assert.False(DataFolder.TryEnsure(Path.Combine(folder["file"], "sub"), out problem));
         Assert.Contains("Could not create the data folder", problem);
+    }
+
+    [Fact]
+    public void OpeningTheStoreCreatesTheFolderOrFallsBackToMemoryWithOneLine()
+    {
+        using var folder = new TempFolder();
+        var target = Path.Combine(folder.Path, "new", "tankline");
+        var store = PrefsStore.OpenFolder(target, new GameLog());
+        store.SetInt("TotalCoins", 3);
+        Assert.True(store.Save());
+        Assert.True(File.Exists(Path.Combine(target, "prefs.json")));
+
+        File.WriteAllText(folder["file"], "");
+        var log = new GameLog();
+        var fallback = PrefsStore.OpenFolder(Path.Combine(folder["file"], "tankline"), log);
+        fallback.SetInt("TotalCoins", 3);
+        Assert.True(fallback.Save());
+        Assert.Equal(3, fallback.GetInt("TotalCoins"));
+        Assert.Contains("will not be kept after this run", Assert.Single(log.Lines));
     }
 }
