@@ -1,0 +1,55 @@
+using Tankline.Engine.Audio;
+using Tankline.Engine.Core;
+using Tankline.Engine.Hosting;
+using Tankline.Engine.Localisation;
+using Tankline.Engine.Logging;
+using Tankline.Engine.Storage;
+using Tankline.Game.platform;
+using Tankline.Game.scenes;
+using Tankline.Game.services;
+
+namespace Tankline.Game;
+
+/// <summary>
+/// Puts the game into a world: its services (store, scene loading, publisher services,
+/// localisation, audio, the engine systems) and its scenes. The desktop program and the tests both
+/// start here; <see cref="Start"/> then loads the first scene.
+/// </summary>
+public static class GameSetup
+{
+    /// <summary>Registers services and scenes. Returns the store so the caller can save it on quit.</summary>
+    public static PrefsStore Register(World world, GameOptions options)
+    {
+        var log = world.Log;
+        var store = options.DataFolder is { } folder
+            ? PrefsStore.OpenFolder(folder, log, world.Clock)
+            : new PrefsStore(new MemoryPrefsBacking(), log, world.Clock);
+        if (options.DataFolder is { } logFolder && Directory.Exists(logFolder)) log.AddSink(new FileLogSink(logFolder));
+        if (options.Verbose) log.AddSink(new ConsoleLogSink());
+        world.SetService(store);
+        _ = new StoreAutosave(world, store);
+
+        world.SetService(new SceneLoader(world));
+        var publisher = new PublisherServices(store, log);
+        world.SetService(publisher);
+
+        var content = ContentFolder.Locate(options.ContentFolder);
+        world.SetService(new GameContent(content));
+        var localization = new Localization(log);
+        var translations = Path.Combine(content, "translations");
+        if (Directory.Exists(translations)) localization.LoadFolder(translations);
+        world.SetService(localization);
+
+        var audio = new AudioSystem(options.AudioDevice ?? new NullAudioDevice(), log);
+        audio.Open();
+        world.SetService(audio);
+        AudioWorldSystem.For(world);
+
+        SceneCatalog.Register(world);
+        publisher.Initialise(10);
+        return store;
+    }
+
+    /// <summary>Loads the first scene (or the named one) at the start of the next frame.</summary>
+    public static void Start(World world, string? scene = null) => world.Scenes.Load(scene ?? SceneNames.Start);
+}

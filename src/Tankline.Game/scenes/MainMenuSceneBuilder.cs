@@ -1,0 +1,13 @@
+using Tankline.Engine.Core;
+
+namespace Tankline.Game.scenes;
+
+/// <summary>Builds the "{MainMenu}" scene.</summary>
+public static class MainMenuSceneBuilder
+{
+    /// <summary>Makes the scene's objects and wires them.</summary>
+    public static void Build(World world)
+    {
+        world.Create(SceneNames.MainMenu);
+    }
+}

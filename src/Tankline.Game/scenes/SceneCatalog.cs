@@ -1,0 +1,21 @@
+using Tankline.Engine.Core;
+
+namespace Tankline.Game.scenes;
+
+/// <summary>Every scene of the game in build order, each with its builder.</summary>
+public static class SceneCatalog
+{
+    /// <summary>Registers the scenes with the world's scene registry (build index = order here).</summary>
+    public static void Register(World world)
+    {
+        world.Scenes.Registry
+            .Add(SceneNames.Start, StartSceneBuilder.Build)
+            .Add(SceneNames.MainMenu, MainMenuSceneBuilder.Build)
+            .Add(SceneNames.LevelSelection, LevelSelectionSceneBuilder.Build)
+            .Add(SceneNames.Loading, LoadingSceneBuilder.Build)
+            .Add(SceneNames.Gameplay, GameplaySceneBuilder.Build)
+            .Add(SceneNames.InGameLoading, InGameLoadingSceneBuilder.Build)
+            .Add(SceneNames.ProductPurchase, ProductPurchaseSceneBuilder.Build)
+            .Add(SceneNames.AdsTestScene, AdsTestSceneBuilder.Build);
+    }
+}
