@@ -52,10 +52,19 @@ public class JsonFilePrefsBackingTests
         Assert.Equal(int.MaxValue, Open(folder.Path).GetInt("TotalCoins"));
     }
 
+    private static readonly string[] Cultures = ["", "en-US", "de-DE", "fr-FR", "tr-TR", "ar-SA", "ja-JP", "th-TH"];
+
+    public static TheoryData<string, string> CulturePairs()
+    {
+        var pairs = new TheoryData<string, string>();
+        foreach (var write in Cultures)
+            foreach (var read in Cultures)
+                pairs.Add(write, read);
+        return pairs;
+    }
+
     [Theory]
-    [InlineData("de-DE", "en-US")]
-    [InlineData("en-US", "de-DE")]
-    [InlineData("fr-FR", "ar-SA")]
+    [MemberData(nameof(CulturePairs))]
     public void AFileWrittenUnderOneCultureReadsTheSameUnderAnother(string writeCulture, string readCulture)
     {
         using var folder = new TempFolder();

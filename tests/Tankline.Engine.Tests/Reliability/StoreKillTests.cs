@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Tankline.Engine.Logging;
+using Tankline.Engine.Storage;
+using Tankline.Engine.Tests.Storage;
+
+namespace Tankline.Engine.Tests.Reliability;
+
+public class StoreKillTests
+{
+    /// <summary>200 kills here; set TANKLINE_LONG=1 for the 2,000 of the long form.</summary>
+    private static int Rounds => Environment.GetEnvironmentVariable("TANKLINE_LONG") == "1" ? 2000 : 200;
+
+    [Fact]
+    public void AKilledWriterNeverLeavesAnUnreadableStoreOrLosesAReportedSave()
+    {
+        var here = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        var configuration = Path.GetFileName(Path.GetDirectoryName(here))!;
+        var writer = Path.GetFullPath(Path.Combine(here, "../../../../Tankline.StoreWriter/bin", configuration, "net10.0", "Tankline.StoreWriter.dll"));
+        Assert.True(File.Exists(writer), $"the writer program is missing at {writer}");
+
+        using var folder = new TempFolder();
+        var random = new Random(20261223);
+        var lastReported = 0;
+        var unreadable = 0;
+        var lost = 0;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var reported = RunAndKill(writer, folder.Path, random.Next(0, 51));
+            if (reported > lastReported) lastReported = reported;
+
+            var log = new GameLog();
+            var store = new PrefsStore(new JsonFilePrefsBacking(folder.Path), log);
+            if (log.Lines.Any(l => l.Contains("damaged", StringComparison.OrdinalIgnoreCase))) unreadable++;
+            var counter = store.GetInt("counter");
+            if (counter < lastReported) lost++;
+            lastReported = Math.Max(lastReported, counter);
+        }
+        Assert.Equal(0, unreadable);
+        Assert.Equal(0, lost);
+        Assert.True(lastReported > Rounds, $"the writer saved too little to prove anything ({lastReported} saves)");
+    }
+
+    private static int RunAndKill(string writer, string folder, int delayMs)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(writer);
+        start.ArgumentList.Add(folder);
+        using var process = Process.Start(start)!;
+        var reported = 0;
+        var ready = new ManualResetEventSlim();
+        var reader = new Thread(() =>
+        {
+            string? line;
+            while ((line = process.StandardOutput.ReadLine()) is not null)
+            {
+                if (line.StartsWith("ready", StringComparison.Ordinal)) ready.Set();
+                else if (line.StartsWith("saved ", StringComparison.Ordinal)) Volatile.Write(ref reported, int.Parse(line[6..]));
+            }
+            ready.Set();
+        });
+        reader.Start();
+        ready.Wait(TimeSpan.FromSeconds(20));
+        // The test measures a kill at a random moment of the writer's work, so a real wait is the point here.
+        if (delayMs > 0) Thread.Sleep(delayMs);
+        try { process.Kill(entireProcessTree: true); }
+        catch (InvalidOperationException) { }
+        process.WaitForExit();
+        reader.Join();
+        return Volatile.Read(ref reported);
+    }
+}
