@@ -13,9 +13,7 @@ public class StoreKillTests
     [Fact]
     public void AKilledWriterNeverLeavesAnUnreadableStoreOrLosesAReportedSave()
     {
-        var here = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
-        var configuration = Path.GetFileName(Path.GetDirectoryName(here))!;
-        var writer = Path.GetFullPath(Path.Combine(here, "../../../../Tankline.StoreWriter/bin", configuration, "net10.0", "Tankline.StoreWriter.dll"));
+        var writer = WriterPath();
         Assert.True(File.Exists(writer), $"the writer program is missing at {writer}");
 
         using var folder = new TempFolder();
@@ -38,6 +36,14 @@ public class StoreKillTests
         Assert.Equal(0, unreadable);
         Assert.Equal(0, lost);
         Assert.True(lastReported > Rounds, $"the writer saved too little to prove anything ({lastReported} saves)");
+    }
+
+    /// <summary>Where the build put the writer program.</summary>
+    internal static string WriterPath()
+    {
+        var here = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        var configuration = Path.GetFileName(Path.GetDirectoryName(here))!;
+        return Path.GetFullPath(Path.Combine(here, "../../../../Tankline.StoreWriter/bin", configuration, "net10.0", "Tankline.StoreWriter.dll"));
     }
 
     private static int RunAndKill(string writer, string folder, int delayMs)
