@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Tankline.Engine.UI;
+
+/// <summary>Breaks text into lines that fit a width, at spaces, breaking overlong words where they overflow.</summary>
+public static class TextWrapper
+{
+    /// <summary>The lines of <paramref name="text"/> at <paramref name="fontSize"/> within <paramref name="width"/>.</summary>
+    public static List<string> Wrap(string text, float width, float fontSize, ITextMeasurer measurer)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            if (float.IsPositiveInfinity(width) || measurer.Measure(paragraph, fontSize).X <= width)
+            {
+                lines.Add(paragraph);
+                continue;
+            }
+            var current = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = current.Length == 0 ? word : current + " " + word;
+                if (measurer.Measure(candidate, fontSize).X <= width) { current = candidate; continue; }
+                if (current.Length > 0) lines.Add(current);
+                current = word;
+                while (current.Length > 1 && measurer.Measure(current, fontSize).X > width)
+                {
+                    var cut = current.Length - 1;
+                    while (cut > 1 && measurer.Measure(current[..cut], fontSize).X > width) cut--;
+                    lines.Add(current[..cut]);
+                    current = current[cut..];
+                }
+            }
+            lines.Add(current);
+        }
+        return lines;
+    }
+
+    /// <summary>True when the lines fit the box at that size.</summary>
+    public static bool Fits(IReadOnlyList<string> lines, Vector2 box, float fontSize, ITextMeasurer measurer)
+    {
+        if (lines.Count * measurer.LineHeight(fontSize) > box.Y + 0.01f) return false;
+        foreach (var l in lines)
+            if (measurer.Measure(l, fontSize).X > box.X + 0.01f) return false;
+        return true;
+    }
+}

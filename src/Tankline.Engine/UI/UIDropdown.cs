@@ -1,0 +1,190 @@
+using Tankline.Engine.Core;
+
+namespace Tankline.Engine.UI;
+
+/// <summary>
+/// A drop-down: a caption showing the chosen option and, when clicked, a list of the options drawn
+/// above everything else (its own canvas, sorted over the drop-down's). Choosing an item sets
+/// <see cref="Value"/>; a click outside the list closes it. <see cref="ValueChanged"/> fires with the
+/// new index whenever it changes.
+/// </summary>
+public sealed class UIDropdown : UISelectable
+{
+    private readonly List<string> _options = new();
+    private readonly List<UIButton> _items = new();
+    private int _value;
+
+    /// <summary>The option texts, in list order.</summary>
+    public IReadOnlyList<string> Options => _options;
+
+    /// <summary>The chosen option's index (0 when there are no options).</summary>
+    public int Value
+    {
+        get => _value;
+        set => Set(value, notify: true);
+    }
+
+    /// <summary>The chosen option's text, or empty.</summary>
+    public string ValueText => _value < _options.Count ? _options[_value] : "";
+
+    /// <summary>The label that shows the chosen option, or null.</summary>
+    public UIText? CaptionText { get; set; }
+
+    /// <summary>Fires with the new index whenever it changes.</summary>
+    public UIValueEvent<int> ValueChanged { get; } = new();
+
+    /// <summary>Height of one list item, canvas units (0: the drop-down's own height).</summary>
+    public float ItemHeight { get; set; }
+
+    /// <summary>Font size of the list items, canvas units (0: the caption's size, else 24).</summary>
+    public int ItemFontSize { get; set; }
+
+    /// <summary>Background of the open list.</summary>
+    public Color ListColor { get; set; } = new(0.15f, 0.15f, 0.15f, 0.95f);
+
+    /// <summary>Background of an item.</summary>
+    public Color ItemColor { get; set; } = new(0.25f, 0.25f, 0.25f);
+
+    /// <summary>Background of the chosen item.</summary>
+    public Color ChosenItemColor { get; set; } = new(0.35f, 0.5f, 0.8f);
+
+    /// <summary>Text colour of the items.</summary>
+    public Color ItemTextColor { get; set; } = Color.White;
+
+    /// <summary>Whether the list is open.</summary>
+    public bool IsExpanded => ListObject is not null;
+
+    /// <summary>The open list's root object (a canvas of its own), or null while closed.</summary>
+    public SceneObject? ListObject { get; private set; }
+
+    /// <summary>The open list's item buttons, in option order (empty while closed).</summary>
+    public IReadOnlyList<UIButton> ItemButtons => _items;
+
+    /// <summary>Appends options.</summary>
+    public void AddOptions(IEnumerable<string> options)
+    {
+        _options.AddRange(options);
+        RefreshShownValue();
+    }
+
+    /// <summary>Removes every option (the value goes back to 0).</summary>
+    public void ClearOptions()
+    {
+        _options.Clear();
+        Hide();
+        Set(0, notify: false);
+        RefreshShownValue();
+    }
+
+    /// <summary>Sets the index without firing <see cref="ValueChanged"/>.</summary>
+    public void SetValueWithoutNotify(int value) => Set(value, notify: false);
+
+    /// <summary>Puts the chosen option's text on the caption.</summary>
+    public void RefreshShownValue()
+    {
+        if (CaptionText is { } c) c.Text = ValueText;
+    }
+
+    /// <inheritdoc/>
+    public override void OnPointerClick(PointerEvent e)
+    {
+        if (!IsInteractable) return;
+        if (IsExpanded) Hide();
+        else Show();
+    }
+
+    /// <summary>Opens the list below the drop-down (above it when there is no room below).</summary>
+    public void Show()
+    {
+        if (IsExpanded || !IsAttached || _options.Count == 0 || !Owner.ActiveInHierarchy) return;
+        var own = Owner.GetComponent<UIRect>()!;
+        var canvas = own.Canvas;
+        if (canvas is null) return;
+        var box = own.CanvasRect;
+        var itemH = ItemHeight > 0 ? ItemHeight : box.Height;
+        var fontSize = ItemFontSize > 0 ? ItemFontSize : CaptionText?.FontSize ?? 24;
+
+        var root = World.Create($"{Owner.Name} List");
+        var listCanvas = root.AddComponent(new Canvas
+        {
+            SortOrder = canvas.SortOrder + 1000,
+            ReferenceResolution = canvas.ReferenceResolution,
+            MatchWidthOrHeight = canvas.MatchWidthOrHeight,
+            ScaleMode = canvas.ScaleMode,
+            ConstantScaleFactor = canvas.ConstantScaleFactor,
+        });
+        var blocker = World.Create("Blocker", root.Transform);
+        blocker.AddComponent(new UIImage { Color = Color.Clear }).Rect.StretchFull();
+        blocker.AddComponent(new UIButton { TintsTarget = false }).Click.Add(Hide);
+
+        var height = itemH * _options.Count;
+        var top = box.Bottom + height <= listCanvas.Size.Y || box.Y < height ? box.Bottom : box.Y - height;
+        var panel = World.Create("Items", root.Transform);
+        panel.AddComponent(new UIImage { Color = ListColor }).Rect.PlaceInParent(box.X, top, box.Width, height);
+        _items.Clear();
+        for (var i = 0; i < _options.Count; i++)
+        {
+            var index = i;
+            var item = World.Create($"Item {i}: {_options[i]}", panel.Transform);
+            item.AddComponent(new UIImage { Color = i == _value ? ChosenItemColor : ItemColor }).Rect.PlaceInParent(0, itemH * i, box.Width, itemH);
+            var button = item.AddComponent<UIButton>();
+            button.Click.Add(() => Choose(index));
+            _items.Add(button);
+            var label = World.Create("Label", item.Transform);
+            label.AddComponent(new UIText { Text = _options[i], FontSize = fontSize, Color = ItemTextColor, Alignment = UIAlignment.MiddleLeft, Wrap = false })
+                .Rect.StretchWithInsets(10, 0, 10, 0);
+        }
+        ListObject = root;
+    }
+
+    /// <summary>Closes the list.</summary>
+    public void Hide()
+    {
+        if (ListObject is not { } list) return;
+        ListObject = null;
+        _items.Clear();
+        list.SetActive(false);
+        World.Destroy(list);
+    }
+
+    internal void UpdateVisuals()
+    {
+        RefreshShownValue();
+        if (ListObject is { IsDestroyed: true }) { ListObject = null; _items.Clear(); }
+    }
+
+    private void Choose(int index)
+    {
+        Value = index;
+        Hide();
+    }
+
+    private void Set(int value, bool notify)
+    {
+        var v = _options.Count == 0 ? 0 : Math.Clamp(value, 0, _options.Count - 1);
+        if (v == _value) return;
+        _value = v;
+        if (IsAttached) RefreshShownValue();
+        if (notify && IsAttached) ValueChanged.Invoke(this, "value changed", v);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnActiveChanged(bool active)
+    {
+        base.OnActiveChanged(active);
+        if (!active) Hide();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDetached()
+    {
+        Hide();
+        base.OnDetached();
+    }
+
+    internal override void Refresh()
+    {
+        UpdateVisuals();
+        base.Refresh();
+    }
+}

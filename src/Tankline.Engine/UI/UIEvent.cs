@@ -1,0 +1,51 @@
+using Tankline.Engine.Core;
+
+namespace Tankline.Engine.UI;
+
+/// <summary>
+/// What a control does when it fires (a click, a press, a release): C# handlers and operations by
+/// name on target behaviours, called in the order they were added. Each call is guarded: a failure
+/// is logged with the control and the operation, and the other calls still run.
+/// </summary>
+public sealed class UIEvent
+{
+    private readonly List<Action> _handlers = new();
+    private readonly List<OperationBinding> _bindings = new();
+
+    /// <summary>The C# handlers.</summary>
+    public IReadOnlyList<Action> Handlers => _handlers;
+
+    /// <summary>The operation bindings.</summary>
+    public IReadOnlyList<OperationBinding> Bindings => _bindings;
+
+    /// <summary>Number of handlers and bindings.</summary>
+    public int Count => _handlers.Count + _bindings.Count;
+
+    /// <summary>Adds a C# handler.</summary>
+    public void Add(Action handler) => _handlers.Add(handler);
+
+    /// <summary>Removes a C# handler.</summary>
+    public bool Remove(Action handler) => _handlers.Remove(handler);
+
+    /// <summary>Calls <paramref name="operation"/> on <paramref name="target"/>, with an optional fixed argument.</summary>
+    public void AddOperation(Behaviour target, string operation, object? argument = null) =>
+        _bindings.Add(new OperationBinding(target, operation, argument));
+
+    /// <summary>Removes every handler and binding.</summary>
+    public void Clear()
+    {
+        _handlers.Clear();
+        _bindings.Clear();
+    }
+
+    /// <summary>Fires the event on behalf of <paramref name="source"/>; <paramref name="what"/> names it in log lines.</summary>
+    public void Invoke(Component source, string what)
+    {
+        foreach (var h in _handlers.ToArray())
+        {
+            try { h(); }
+            catch (Exception e) { source.World.ReportError(source, what, e); }
+        }
+        foreach (var b in _bindings.ToArray()) OperationCalls.Call(source, what, b, null);
+    }
+}

@@ -1,0 +1,337 @@
+using System.Numerics;
+using Tankline.Engine.Core;
+
+namespace Tankline.Engine.UI;
+
+/// <summary>
+/// The world's UI event system (one per world, made by <see cref="For"/> the first time any UI part
+/// asks). Right after input each frame it lays out the layout groups, then routes the pointer (touch 0
+/// when a finger is down, otherwise the mouse) to the topmost widget under it: canvases in sort
+/// order, then later siblings over earlier ones and children over parents, skipping inactive
+/// objects, disabled graphics, graphics that are not raycast targets, branches whose canvas group
+/// lets raycasts through, and pixels under an image's alpha hit threshold. It sends enter, exit,
+/// down, up, click (down and up on the same object), and drags to the nearest
+/// <see cref="IPointerHandler"/> at or above the graphic hit, and knows the selected control.
+/// </summary>
+public sealed class UIEventSystem : IWorldSystem
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly Dictionary<Canvas, long> _canvasOrder = new();
+    private readonly List<UISelectable> _selectables = new();
+    private readonly List<LayoutGroup> _layouts = new();
+    private readonly List<Canvas> _sorted = new();
+    private readonly List<UIGraphic> _hits = new();
+    private long _registrations;
+    private bool _down;
+    private bool _hasLast;
+    private Vector2 _lastPosition;
+    private Vector2 _pressPosition;
+
+    private UIEventSystem(World world) => World = world;
+
+    /// <summary>The world's event system, made and added to the world on first use.</summary>
+    public static UIEventSystem For(World world)
+    {
+        var s = world.GetService<UIEventSystem>();
+        if (s is not null) return s;
+        s = new UIEventSystem(world);
+        world.SetService(s);
+        world.AddSystem(s);
+        return s;
+    }
+
+    /// <summary>The world served.</summary>
+    public World World { get; }
+
+    /// <summary>How far a held pointer must move, in pixels, before a drag begins (sliders drag at once).</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Sprite alpha lookup for alpha hit thresholds; null: a sprite has its colour's alpha.</summary>
+    public SpriteAlphaLookup? SpriteAlpha { get; set; }
+
+    /// <summary>Measures text for wrapping and best fit; the program sets its font's measurer.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>The selected control: the last one pressed (null after a press on no control).</summary>
+    public UISelectable? Selected { get; private set; }
+
+    /// <summary>The object whose handlers hear the pointer now, or null.</summary>
+    public SceneObject? HoveredObject { get; private set; }
+
+    /// <summary>The object the held pointer went down on, or null.</summary>
+    public SceneObject? PressedObject { get; private set; }
+
+    /// <summary>True while the held pointer drags.</summary>
+    public bool IsDragging { get; private set; }
+
+    /// <summary>Where the pointer was routed from this frame, pixels.</summary>
+    public Vector2 PointerPosition => _lastPosition;
+
+    /// <summary>True when a widget that takes hits lies under the pointer now.</summary>
+    public bool IsPointerOverUI => IsOverUI(CurrentPointer().Position);
+
+    /// <summary>True when a widget that takes hits lies under the screen point.</summary>
+    public bool IsOverUI(Vector2 screen) => Raycast(screen) is not null;
+
+    /// <summary>The root canvases that are active, in draw order (bottom first).</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            _sorted.Clear();
+            foreach (var c in _canvases)
+                if (!c.IsDestroyed && c.Owner.ActiveInHierarchy && c.IsRoot) _sorted.Add(c);
+            _sorted.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : _canvasOrder[a].CompareTo(_canvasOrder[b]));
+            return _sorted;
+        }
+    }
+
+    /// <summary>Selects a control (or none).</summary>
+    public void SetSelected(UISelectable? selectable) => Selected = selectable;
+
+    /// <summary>The topmost graphic that takes a hit at the screen point, or null.</summary>
+    public UIGraphic? Raycast(Vector2 screen)
+    {
+        _hits.Clear();
+        Collect(screen, _hits, firstOnly: true);
+        return _hits.Count > 0 ? _hits[0] : null;
+    }
+
+    /// <summary>Every graphic that takes a hit at the screen point, topmost first.</summary>
+    public void RaycastAll(Vector2 screen, List<UIGraphic> hits) => Collect(screen, hits, firstOnly: false);
+
+    /// <summary>Every visible graphic in draw order (bottom first), as the renderer draws them.</summary>
+    public void CollectDrawOrder(List<UIGraphic> into)
+    {
+        foreach (var canvas in Canvases.ToArray()) CollectDraw(canvas.Owner, into);
+    }
+
+    /// <summary>Lays out every layout group, outer groups first.</summary>
+    public void RefreshLayout()
+    {
+        if (_layouts.Count == 0) return;
+        var groups = _layouts.Where(g => !g.IsDestroyed && g.Owner.ActiveInHierarchy).OrderBy(g => Depth(g.Owner)).ToArray();
+        foreach (var g in groups)
+        {
+            try { g.Apply(); }
+            catch (Exception e) { World.ReportError(g, "layout", e); }
+        }
+    }
+
+    /// <inheritdoc/>
+    public void OnInput()
+    {
+        RefreshLayout();
+        foreach (var s in _selectables.ToArray()) s.ReleaseIfStuck();
+        if (PressedObject is { } p && (p.IsDestroyed || !p.ActiveInHierarchy)) CancelPress();
+
+        var (position, down) = CurrentPointer();
+        var delta = _hasLast ? position - _lastPosition : Vector2.Zero;
+        _hasLast = true;
+        _lastPosition = position;
+        var hit = Raycast(position);
+        var target = HandlerObject(hit);
+
+        if (HoveredObject is { IsDestroyed: true }) HoveredObject = null;
+        if (target != HoveredObject)
+        {
+            if (HoveredObject is { } old) Send(old, h => h.OnPointerExit(Event(position, delta, old, hit)), "pointer exit", includeDisabled: true);
+            HoveredObject = target;
+            if (target is not null) Send(target, h => h.OnPointerEnter(Event(position, delta, target, hit)), "pointer enter");
+        }
+
+        if (down && !_down) Press(position, delta, hit, target);
+        else if (down && PressedObject is { } pressed) Hold(position, delta, hit, pressed);
+        else if (!down && _down) Release(position, delta, hit, target);
+        _down = down;
+
+        RefreshVisuals();
+    }
+
+    /// <inheritdoc/>
+    public void OnEndFrame()
+    {
+        RefreshLayout();
+        RefreshVisuals();
+    }
+
+    /// <inheritdoc/>
+    public void OnSceneUnloading()
+    {
+        CancelPress();
+        HoveredObject = null;
+        Selected = null;
+    }
+
+    internal void Register(Canvas c)
+    {
+        if (_canvasOrder.ContainsKey(c)) return;
+        _canvases.Add(c);
+        _canvasOrder[c] = _registrations++;
+    }
+
+    internal void Unregister(Canvas c)
+    {
+        _canvases.Remove(c);
+        _canvasOrder.Remove(c);
+    }
+
+    internal void Register(UISelectable s)
+    {
+        if (!_selectables.Contains(s)) _selectables.Add(s);
+    }
+
+    internal void Unregister(UISelectable s)
+    {
+        _selectables.Remove(s);
+        if (Selected == s) Selected = null;
+    }
+
+    internal void Register(LayoutGroup g)
+    {
+        if (!_layouts.Contains(g)) _layouts.Add(g);
+    }
+
+    internal void Unregister(LayoutGroup g) => _layouts.Remove(g);
+
+    private (Vector2 Position, bool Down) CurrentPointer()
+    {
+        var input = World.Input;
+        foreach (var t in input.Touches)
+            if (t.Id == 0 && t.Phase != Input.TouchPhase.Ended) return (t.Position, true);
+        return (input.PointerPosition, input.PointerHeld);
+    }
+
+    private void Press(Vector2 position, Vector2 delta, UIGraphic? hit, SceneObject? target)
+    {
+        _pressPosition = position;
+        IsDragging = false;
+        PressedObject = target;
+        Selected = target?.GetComponent<UISelectable>();
+        if (target is null) return;
+        Send(target, h => h.OnPointerDown(Event(position, delta, target, hit)), "pointer down");
+        if (PressedObject == target && WantsImmediateDrag(target))
+        {
+            IsDragging = true;
+            Send(target, h => h.OnBeginDrag(Event(position, delta, target, hit)), "begin drag");
+        }
+    }
+
+    private void Hold(Vector2 position, Vector2 delta, UIGraphic? hit, SceneObject pressed)
+    {
+        if (!IsDragging && Vector2.Distance(position, _pressPosition) >= DragThreshold)
+        {
+            IsDragging = true;
+            Send(pressed, h => h.OnBeginDrag(Event(position, delta, pressed, hit)), "begin drag");
+            Send(pressed, h => h.OnDrag(Event(position, delta, pressed, hit)), "drag");
+            return;
+        }
+        if (IsDragging && delta != Vector2.Zero) Send(pressed, h => h.OnDrag(Event(position, delta, pressed, hit)), "drag");
+    }
+
+    private void Release(Vector2 position, Vector2 delta, UIGraphic? hit, SceneObject? target)
+    {
+        if (PressedObject is not { } pressed) return;
+        PressedObject = null;
+        Send(pressed, h => h.OnPointerUp(Event(position, delta, pressed, hit)), "pointer up", includeDisabled: true);
+        if (target == pressed) Send(pressed, h => h.OnPointerClick(Event(position, delta, pressed, hit)), "click");
+        if (IsDragging) Send(pressed, h => h.OnEndDrag(Event(position, delta, pressed, hit)), "end drag", includeDisabled: true);
+        IsDragging = false;
+    }
+
+    private void CancelPress()
+    {
+        if (PressedObject is not { } pressed) return;
+        PressedObject = null;
+        if (!pressed.IsDestroyed)
+        {
+            Send(pressed, h => h.OnPointerUp(Event(_lastPosition, Vector2.Zero, pressed, null)), "pointer up", includeDisabled: true);
+            if (IsDragging) Send(pressed, h => h.OnEndDrag(Event(_lastPosition, Vector2.Zero, pressed, null)), "end drag", includeDisabled: true);
+        }
+        IsDragging = false;
+    }
+
+    private PointerEvent Event(Vector2 position, Vector2 delta, SceneObject target, UIGraphic? hit) =>
+        new(position, delta, _pressPosition, target, hit, IsDragging);
+
+    private void RefreshVisuals()
+    {
+        foreach (var s in _selectables.ToArray())
+        {
+            if (s.IsDestroyed) continue;
+            try { s.Refresh(); }
+            catch (Exception e) { World.ReportError(s, "refresh", e); }
+        }
+    }
+
+    private void Collect(Vector2 screen, List<UIGraphic> hits, bool firstOnly)
+    {
+        var canvases = Canvases;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+            if (CollectHits(canvases[i].Owner, screen, hits, firstOnly) && firstOnly) return;
+    }
+
+    // Reverse draw order: later children (drawn later) first, then the object itself.
+    private static bool CollectHits(SceneObject obj, Vector2 screen, List<UIGraphic> hits, bool firstOnly)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyPending) return false;
+        var children = obj.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+            if (CollectHits(children[i].Owner, screen, hits, firstOnly) && firstOnly) return true;
+        var components = obj.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is not UIGraphic g || g.IsDestroyed || !g.IsHitAt(screen)) continue;
+            hits.Add(g);
+            if (firstOnly) return true;
+        }
+        return false;
+    }
+
+    private static void CollectDraw(SceneObject obj, List<UIGraphic> into)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyPending) return;
+        foreach (var c in obj.Components)
+            if (c is UIGraphic g && g.IsVisible) into.Add(g);
+        foreach (var child in obj.Transform.Children) CollectDraw(child.Owner, into);
+    }
+
+    private static SceneObject? HandlerObject(UIGraphic? hit)
+    {
+        for (var o = hit?.Owner; o is not null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is IPointerHandler && IsHandlerEnabled(c)) return o;
+        return null;
+    }
+
+    private static bool IsHandlerEnabled(Component c) => c switch
+    {
+        Behaviour b => b.IsActiveAndEnabled,
+        UISelectable s => s.Enabled && !s.IsDestroyed,
+        _ => !c.IsDestroyed,
+    };
+
+    private static bool WantsImmediateDrag(SceneObject target)
+    {
+        foreach (var c in target.Components)
+            if (c is IPointerHandler h && IsHandlerEnabled(c) && h.DragsWithoutThreshold) return true;
+        return false;
+    }
+
+    private void Send(SceneObject target, Action<IPointerHandler> call, string what, bool includeDisabled = false)
+    {
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c is not IPointerHandler h || c.IsDestroyed || (!includeDisabled && !IsHandlerEnabled(c))) continue;
+            try { call(h); }
+            catch (Exception e) { World.ReportError(c, what, e); }
+        }
+    }
+
+    private static int Depth(SceneObject o)
+    {
+        var d = 0;
+        for (var p = o.Parent; p is not null; p = p.Parent) d++;
+        return d;
+    }
+}
