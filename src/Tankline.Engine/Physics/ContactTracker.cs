@@ -1,0 +1,294 @@
+using System.Numerics;
+using Tankline.Engine.Core;
+
+namespace Tankline.Engine.Physics;
+
+/// <summary>
+/// Keeps every collider's world box and grid cells up to date, finds the pairs that touch and raises
+/// their events. Only colliders that moved (or were switched on) since the last step are tested
+/// against their neighbours; a pair where neither side moved keeps its state. A zone pair raises
+/// enter on the step it starts, stay on every later step it lasts and leave on the step it ends
+/// (including when either side is switched off or destroyed). A solid pair where one side belongs to
+/// a body raises a collision on both sides when it starts. Events go in the order pairs began.
+/// </summary>
+internal sealed class ContactTracker
+{
+    // Solids stop a train just short of touching; a contact counts within this distance.
+    private const float ContactMargin = 0.01f;
+
+    private readonly PhysicsWorld _physics;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _moved = new(64);
+    private readonly List<Collider> _near = new(64);
+    private readonly List<Pair> _pairs = new(64);
+    private readonly Stack<Pair> _sparePairs = new();
+    private readonly Dictionary<(long, long), Pair> _byKey = new();
+    private long _step;
+
+    public ContactTracker(PhysicsWorld physics) => _physics = physics;
+
+    public int ColliderCount => _colliders.Count;
+
+    public int PairCount => _pairs.Count;
+
+    public void Add(Collider c)
+    {
+        // Ids rise with attachment, so the list stays in id order and pair tests run in a fixed order.
+        _colliders.Add(c);
+        c.SeenVersion = int.MinValue;
+        c.Participating = false;
+    }
+
+    public void Remove(Collider c)
+    {
+        _colliders.Remove(c);
+        _physics.Grid.Remove(c);
+        c.Participating = false;
+    }
+
+    public void Clear()
+    {
+        foreach (var p in _pairs) Recycle(p);
+        _pairs.Clear();
+        _byKey.Clear();
+        _moved.Clear();
+        _physics.Grid.Clear();
+        foreach (var c in _colliders)
+        {
+            c.Participating = false;
+            c.SeenVersion = int.MinValue;
+        }
+    }
+
+    /// <summary>Brings boxes and grid cells up to date with the transforms, noting the colliders that moved.</summary>
+    public void Refresh()
+    {
+        var grid = _physics.Grid;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.TakesPart)
+            {
+                if (c.Participating)
+                {
+                    c.Participating = false;
+                    grid.Remove(c);
+                }
+                continue;
+            }
+            var version = c.Transform.Version;
+            if (c.Participating && version == c.SeenVersion) continue;
+            c.Box = c.BoxFor(c.Transform.LocalToWorld);
+            c.SeenVersion = version;
+            c.Participating = true;
+            grid.Place(c);
+            if (!c.Moved)
+            {
+                c.Moved = true;
+                _moved.Add(c);
+            }
+        }
+    }
+
+    public void Update(long step)
+    {
+        _step = step;
+        Refresh();
+        FindPairs();
+        RaiseEvents();
+    }
+
+    public bool LineCast(Vector3 from, Vector3 to, int layerMask, bool includeZones, int stamp, out LineCastHit hit)
+    {
+        hit = default;
+        var delta = to - from;
+        var length = delta.Length();
+        if (!(length > 1e-9f) || !float.IsFinite(length)) return false;
+        var dir = delta / length;
+        var best = float.PositiveInfinity;
+        var grid = _physics.Grid;
+        var found = false;
+        TestLine(grid.Large, from, dir, length, layerMask, includeZones, stamp, ref best, ref hit, ref found);
+        // Walk the cells the line crosses, in order, over the ground plane.
+        var cell = grid.CellSize;
+        int x = grid.Cell(from.X), z = grid.Cell(from.Z);
+        int xEnd = grid.Cell(to.X), zEnd = grid.Cell(to.Z);
+        int stepX = Math.Sign(delta.X), stepZ = Math.Sign(delta.Z);
+        var tDeltaX = stepX != 0 ? cell / MathF.Abs(dir.X) : float.PositiveInfinity;
+        var tDeltaZ = stepZ != 0 ? cell / MathF.Abs(dir.Z) : float.PositiveInfinity;
+        var tMaxX = stepX > 0 ? ((x + 1) * cell - from.X) / dir.X : stepX < 0 ? (x * cell - from.X) / dir.X : float.PositiveInfinity;
+        var tMaxZ = stepZ > 0 ? ((z + 1) * cell - from.Z) / dir.Z : stepZ < 0 ? (z * cell - from.Z) / dir.Z : float.PositiveInfinity;
+        var guard = Math.Abs(xEnd - x) + Math.Abs(zEnd - z) + 2;
+        for (var n = 0; n < guard; n++)
+        {
+            if (grid.CellAt(x, z) is { } list) TestLine(list, from, dir, length, layerMask, includeZones, stamp, ref best, ref hit, ref found);
+            var tCell = MathF.Min(tMaxX, tMaxZ);
+            if ((x == xEnd && z == zEnd) || tCell > best || tCell > length) break;
+            if (tMaxX < tMaxZ) { x += stepX; tMaxX += tDeltaX; }
+            else { z += stepZ; tMaxZ += tDeltaZ; }
+        }
+        return found;
+    }
+
+    private static void TestLine(List<Collider> list, Vector3 from, Vector3 dir, float length, int layerMask, bool includeZones, int stamp, ref float best, ref LineCastHit hit, ref bool found)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Stamp == stamp) continue;
+            c.Stamp = stamp;
+            if (!c.Participating || (c.LayerMaskBit & layerMask) == 0 || (c.IsTrigger && !includeZones)) continue;
+            if (!c.Box.Raycast(from, dir, length, out var d, out var normal) || d >= best) continue;
+            best = d;
+            found = true;
+            hit = new LineCastHit(c, from + dir * d, d, normal);
+        }
+    }
+
+    private void FindPairs()
+    {
+        var grid = _physics.Grid;
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var m = _moved[i];
+            if (!m.Participating) continue;
+            _near.Clear();
+            var half = m.Box.AabbHalf + new Vector3(ContactMargin);
+            grid.Query(m.Box.Center - half, m.Box.Center + half, _physics.NextStamp(), _near);
+            for (var k = 0; k < _near.Count; k++)
+            {
+                var o = _near[k];
+                if (o == m || !o.Participating) continue;
+                // Two colliders that both moved are tested once, from the one earlier in the list.
+                if (o.Moved && o.Id < m.Id) continue;
+                var kind = Classify(m, o);
+                if (kind == PairKind.None) continue;
+                if (!OrientedBox.Overlap(m.Box, o.Box, kind == PairKind.Contact ? ContactMargin : 0f)) continue;
+                var key = m.Id < o.Id ? (m.Id, o.Id) : (o.Id, m.Id);
+                if (!_byKey.TryGetValue(key, out var pair))
+                {
+                    pair = _sparePairs.Count > 0 ? _sparePairs.Pop() : new Pair();
+                    pair.A = m.Id < o.Id ? m : o;
+                    pair.B = m.Id < o.Id ? o : m;
+                    pair.Kind = kind;
+                    pair.Started = _step;
+                    _byKey.Add(key, pair);
+                    _pairs.Add(pair);
+                }
+                pair.Seen = _step;
+            }
+        }
+    }
+
+    private void RaiseEvents()
+    {
+        var world = _physics.World;
+        var keep = 0;
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            var p = _pairs[i];
+            var a = p.A;
+            var b = p.B;
+            var alive = a.Participating && b.Participating && (p.Seen == _step || (!a.Moved && !b.Moved));
+            if (alive)
+            {
+                p.Seen = _step;
+                _pairs[keep++] = p;
+                if (p.Kind == PairKind.Zone)
+                {
+                    var kind = p.Started == _step ? ZoneEvent.Enter : ZoneEvent.Stay;
+                    RaiseZone(world, a, kind, b);
+                    RaiseZone(world, b, kind, a);
+                }
+                else if (p.Started == _step)
+                {
+                    RaiseCollision(world, a, b);
+                }
+                continue;
+            }
+            _byKey.Remove(a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id));
+            if (p.Kind == PairKind.Zone)
+            {
+                RaiseZone(world, a, ZoneEvent.Leave, b);
+                RaiseZone(world, b, ZoneEvent.Leave, a);
+            }
+            Recycle(p);
+        }
+        _pairs.RemoveRange(keep, _pairs.Count - keep);
+        for (var i = 0; i < _moved.Count; i++) _moved[i].Moved = false;
+        _moved.Clear();
+    }
+
+    private static PairKind Classify(Collider a, Collider b)
+    {
+        if (a.Owner == b.Owner) return PairKind.None;
+        var ba = a.AttachedBody;
+        var bb = b.AttachedBody;
+        if (ba is not null && ba == bb) return PairKind.None;
+        if (a.IsTrigger != b.IsTrigger) return PairKind.Zone;
+        if (a.IsTrigger) return ba is not null || bb is not null ? PairKind.Zone : PairKind.None;
+        if (ba is null && bb is null) return PairKind.None;
+        if (ba?.Train is { } ta && ta == bb?.Train) return PairKind.None;
+        return PairKind.Contact;
+    }
+
+    private static void RaiseZone(World world, Collider side, ZoneEvent kind, Collider other)
+    {
+        if (side.IsDestroyed) return;
+        world.RaiseZoneEvent(side.Owner, kind, other);
+        if (side.AttachedBody is { } body && body.Owner != side.Owner) world.RaiseZoneEvent(body.Owner, kind, other);
+    }
+
+    private void RaiseCollision(World world, Collider a, Collider b)
+    {
+        var point = ContactPoint(a.Box, b.Box);
+        var va = VelocityOf(a);
+        var vb = VelocityOf(b);
+        RaiseCollisionOn(world, a, new Collision { Collider = b, ContactPoint = point, RelativeVelocity = vb - va });
+        RaiseCollisionOn(world, b, new Collision { Collider = a, ContactPoint = point, RelativeVelocity = va - vb });
+    }
+
+    private static void RaiseCollisionOn(World world, Collider side, Collision collision)
+    {
+        if (side.IsDestroyed) return;
+        world.RaiseCollision(side.Owner, collision);
+        if (side.AttachedBody is { } body && body.Owner != side.Owner) world.RaiseCollision(body.Owner, collision);
+    }
+
+    private Vector3 VelocityOf(Collider c)
+    {
+        if (c.AttachedBody is not { } body) return Vector3.Zero;
+        return body.ImpactStep == _step ? body.ImpactVelocity : body.Velocity;
+    }
+
+    private static Vector3 ContactPoint(in OrientedBox a, in OrientedBox b)
+    {
+        // Alternating projections settle on a pair of nearest points; their middle is the contact.
+        var pa = a.ClosestPoint(b.Center);
+        var pb = b.ClosestPoint(pa);
+        for (var i = 0; i < 4; i++)
+        {
+            pa = a.ClosestPoint(pb);
+            pb = b.ClosestPoint(pa);
+        }
+        return (pa + pb) * 0.5f;
+    }
+
+    private void Recycle(Pair p)
+    {
+        p.A = null!;
+        p.B = null!;
+        _sparePairs.Push(p);
+    }
+
+    private enum PairKind { None, Zone, Contact }
+
+    private sealed class Pair
+    {
+        public Collider A = null!;
+        public Collider B = null!;
+        public PairKind Kind;
+        public long Started;
+        public long Seen;
+    }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+
+namespace Tankline.Engine.Physics;
+
+/// <summary>One train's fixed step on the rails: speed from forces, moving along the path, stopping at solids, coming off.</summary>
+internal sealed class TrainMotion
+{
+    // A solid is approached in slices no longer than this, so a fast train cannot jump through a thin one.
+    private const double SweepSlice = 0.25;
+    private const int BisectSteps = 14;
+
+    private readonly Train _train;
+    private readonly List<Collider> _candidates = new(32);
+    private readonly List<bool> _ignored = new(32);
+    private readonly List<TrackCursor> _cursors = new(8);
+
+    public TrainMotion(Train train) => _train = train;
+
+    public void Step(float dt, long step)
+    {
+        var bodies = _train.BodyList;
+        double mass = 0, massDrag = 0, force = 0, impulse = 0, brake = 0;
+        var kinematic = false;
+        foreach (var b in bodies)
+        {
+            if (!b.TakesPart) { b.ClearForces(); continue; }
+            mass += b.Mass;
+            massDrag += b.Mass * b.Drag;
+            kinematic |= b.IsKinematic;
+            force += Vector3.Dot(b.PendingForce, b.RailForward);
+            impulse += Vector3.Dot(b.PendingImpulse, b.RailForward);
+            b.ClearForces();
+            foreach (var w in b.Wheels)
+            {
+                if (!w.TakesPart) continue;
+                force += w.MotorTorque / w.Radius;
+                brake += Math.Max(0f, w.BrakeTorque) / w.Radius;
+            }
+        }
+        if (mass <= 0) return;
+
+        double v;
+        if (kinematic) v = 0;
+        else
+        {
+            v = _train.Speed + force / mass * dt + impulse / mass;
+            // The brake takes speed away towards zero and stops there: it cannot push the train back.
+            var brakeDv = brake / mass * dt;
+            v = Math.Abs(v) <= brakeDv ? 0 : v - Math.Sign(v) * brakeDv;
+            v /= 1 + dt * massDrag / mass;
+        }
+        _train.SetSpeedInternal(v);
+        if (v == 0) { PlaceBodies(force: false); return; }
+
+        var path = _train.Path;
+        var from = _train.LeadCoordinate;
+        var target = from + v * dt;
+        var total = _train.Offsets[^1];
+        var noWayOn = false;
+        if (v > 0)
+        {
+            while (target > path.End)
+            {
+                if (path.ExtendForward()) continue;
+                target = path.End;
+                noWayOn = true;
+            }
+        }
+        else
+        {
+            while (target - total < path.Start)
+            {
+                if (path.ExtendBackward()) continue;
+                target = path.Start + total;
+                noWayOn = true;
+            }
+        }
+
+        if (Sweep(from, ref target, step))
+        {
+            _train.SetSpeedInternal(0);
+            noWayOn = false;
+        }
+        _train.LeadCoordinate = target;
+        if (v > 0) path.TrimBefore(target - total - 1);
+        else path.TrimAfter(target + 1);
+        PlaceBodies(force: false, travelled: Math.Abs(target - from));
+
+        if (noWayOn) { _train.Derail(DerailCause.NoWayOn); return; }
+        var speed2 = _train.Speed * _train.Speed;
+        foreach (var b in bodies)
+        {
+            if (!b.TakesPart) continue;
+            var sample = b.RailCursor.Sample;
+            if (speed2 * Math.Abs(sample.Curvature) > sample.LateralLimit)
+            {
+                _train.Derail(DerailCause.Overspeed);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Puts every body at its place on the path and writes the poses that changed.</summary>
+    public void PlaceBodies(bool force, double travelled = 0)
+    {
+        var bodies = _train.BodyList;
+        var offsets = _train.Offsets;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var cursor = _train.Path.CursorAt(_train.LeadCoordinate - offsets[i]);
+            b.RailCursor = cursor;
+            b.RailForward = cursor.Forward;
+            if (!force && travelled == 0) continue;
+            if (!b.TakesPart) continue;
+            b.DistanceTravelled += travelled;
+            var signed = _train.Speed >= 0 ? travelled : -travelled;
+            foreach (var w in b.Wheels) w.Roll(signed);
+            RailPose(b, cursor, out var position, out var rotation);
+            b.Transform.SetPositionAndRotation(position, rotation);
+        }
+    }
+
+    /// <summary>The bodies leave the rails with the train's velocity, turning as the curve turned them.</summary>
+    public void LeaveRails()
+    {
+        var v = (float)_train.Speed;
+        foreach (var b in _train.BodyList)
+        {
+            var cursor = b.RailCursor;
+            var forward = b.RailForward;
+            b.FreeVelocity = forward * v;
+            b.Yaw = MathF.Atan2(forward.X, forward.Z);
+            var bend = cursor.Segment is null ? 0f : cursor.Segment.CurvatureAt(cursor.Distance) * (int)cursor.Direction;
+            // Heading falls through a left bend, so a body running on through it turns at −k v.
+            b.YawRate = -bend * v;
+            // It tips away from the centre of the bend (to its right through a left bend).
+            b.RollSide = bend * v > 0 ? -1f : bend * v < 0 ? 1f : -1f;
+            b.Roll = 0;
+            b.RollRate = FreeMotion.InitialTipRate;
+        }
+    }
+
+    internal static void RailPose(PhysicsBody b, TrackCursor cursor, out Vector3 position, out Quaternion rotation)
+    {
+        var sample = cursor.Sample;
+        var forward = sample.Tangent * (int)cursor.Direction;
+        position = sample.Position + new Vector3(0, b.HeightAboveRail, 0);
+        rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(forward.X, forward.Z), 0, 0);
+    }
+
+    /// <summary>
+    /// Checks the move from <paramref name="from"/> to <paramref name="target"/> against solids; on a hit
+    /// pulls <paramref name="target"/> back to the last free place and returns true.
+    /// </summary>
+    private bool Sweep(double from, ref double target, long step)
+    {
+        var physics = _train.Physics;
+        var bodies = _train.BodyList;
+        var reach = (float)Math.Abs(target - from) + 0.5f;
+        _candidates.Clear();
+        foreach (var b in bodies)
+        {
+            if (!b.TakesPart) continue;
+            foreach (var c in b.Colliders)
+            {
+                if (!c.TakesPart || c.IsTrigger) continue;
+                var box = c.BoxFor(c.Transform.LocalToWorld);
+                var half = box.AabbHalf + new Vector3(reach);
+                physics.CollectSolids(box.Center - half, box.Center + half, _train, _candidates);
+            }
+        }
+        if (_candidates.Count == 0) return false;
+
+        _ignored.Clear();
+        // A solid already touching at the start (moved into the train) does not hold it.
+        for (var k = 0; k < _candidates.Count; k++) _ignored.Add(false);
+        PrepareBodies(from);
+        for (var k = 0; k < _candidates.Count; k++) _ignored[k] = Touches(from, _candidates[k], out _, out _);
+
+        var slices = Math.Max(1, (int)Math.Ceiling(Math.Abs(target - from) / SweepSlice));
+        var free = from;
+        for (var i = 1; i <= slices; i++)
+        {
+            var s = from + (target - from) * i / slices;
+            if (!AnyTouch(s, out _, out _)) { free = s; continue; }
+            var blocked = s;
+            for (var n = 0; n < BisectSteps; n++)
+            {
+                var mid = 0.5 * (free + blocked);
+                if (AnyTouch(mid, out _, out _)) blocked = mid;
+                else free = mid;
+            }
+            AnyTouch(blocked, out var body, out _);
+            if (body is not null)
+            {
+                body.ImpactVelocity = body.RailForward * (float)_train.Speed;
+                body.ImpactStep = step;
+            }
+            target = free;
+            return true;
+        }
+        return false;
+    }
+
+    private void PrepareBodies(double s)
+    {
+        _cursors.Clear();
+        foreach (var b in _train.BodyList)
+        {
+            foreach (var c in b.Colliders)
+                if (c.TakesPart) c.BodyRelative = c.Transform.LocalToWorld * Inverse(b.Transform.LocalToWorld);
+        }
+        _ = s;
+    }
+
+    private bool AnyTouch(double s, out PhysicsBody? body, out Collider? solid)
+    {
+        for (var k = 0; k < _candidates.Count; k++)
+        {
+            if (_ignored[k]) continue;
+            if (Touches(s, _candidates[k], out body, out solid)) return true;
+        }
+        body = null;
+        solid = null;
+        return false;
+    }
+
+    private bool Touches(double s, Collider candidate, out PhysicsBody? body, out Collider? solid)
+    {
+        var bodies = _train.BodyList;
+        var offsets = _train.Offsets;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!b.TakesPart || b.Colliders.Count == 0) continue;
+            var cursor = _train.Path.CursorAt(s - offsets[i]);
+            RailPose(b, cursor, out var position, out var rotation);
+            var m = Matrix4x4.CreateScale(b.Transform.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            foreach (var c in b.Colliders)
+            {
+                if (!c.TakesPart || c.IsTrigger) continue;
+                var box = c.BoxFor(c.BodyRelative * m);
+                if (OrientedBox.Overlap(box, candidate.Box))
+                {
+                    body = b;
+                    solid = candidate;
+                    return true;
+                }
+            }
+        }
+        body = null;
+        solid = null;
+        return false;
+    }
+
+    private static Matrix4x4 Inverse(in Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+}
