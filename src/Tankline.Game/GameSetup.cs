@@ -30,10 +30,10 @@ public static class GameSetup
         _ = new StoreAutosave(world, store);
 
         world.SetService(new SceneLoader(world));
-        var publisher = new PublisherServices(store, log);
+        var content = ContentFolder.Locate(options.ContentFolder);
+        var publisher = new PublisherServices(store, log, GameplaySettings.Load(Path.Combine(content, GameplaySettings.RelativePath), log));
         world.SetService(publisher);
 
-        var content = ContentFolder.Locate(options.ContentFolder);
         world.SetService(new GameContent(content));
         var localization = new Localization(log);
         var translations = Path.Combine(content, "translations");
@@ -46,7 +46,7 @@ public static class GameSetup
         AudioWorldSystem.For(world);
 
         SceneCatalog.Register(world);
-        publisher.Initialise(10);
+        publisher.Initialise();
         return store;
     }
 
