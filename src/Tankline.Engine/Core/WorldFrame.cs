@@ -29,7 +29,7 @@ public sealed partial class World
         Time.TimeSinceStart += scaled;
         Time.TimeSinceSceneLoad += scaled;
 
-        foreach (var s in _systems) s.OnInput();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].OnInput();
         RunStarts();
 
         Time.Accumulator += scaled;
@@ -48,14 +48,14 @@ public sealed partial class World
 
         RunStarts();
         CallAll(Moment.Frame);
-        foreach (var s in _systems) s.OnAfterBehaviours();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].OnAfterBehaviours();
         Timers.RunDue();
         Routines.RunDue();
         CallAll(Moment.AfterFrame);
 
         RunDelayedDestroys();
         FlushDestroys();
-        foreach (var s in _systems) s.OnEndFrame();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].OnEndFrame();
         Log.Flush();
     }
 
@@ -132,7 +132,7 @@ public sealed partial class World
 
     internal void UnloadSceneObjects()
     {
-        foreach (var s in _systems) s.OnSceneUnloading();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].OnSceneUnloading();
         foreach (var o in _objects.ToArray())
             if (o.Parent is null && !o.PersistsAcrossLoads) Destroy(o);
         _delayedDestroys.Clear();
@@ -147,7 +147,7 @@ public sealed partial class World
             scene.Build(this);
             return 0;
         });
-        foreach (var s in _systems) s.OnSceneLoaded();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].OnSceneLoaded();
     }
 
     private void Activate(Behaviour b)
