@@ -27,7 +27,13 @@ public sealed class UIEventSystem : IWorldSystem
     private Vector2 _lastPosition;
     private Vector2 _pressPosition;
 
-    private UIEventSystem(World world) => World = world;
+    private readonly Comparison<Canvas> _compareCanvases;
+
+    private UIEventSystem(World world)
+    {
+        World = world;
+        _compareCanvases = (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : _canvasOrder[a].CompareTo(_canvasOrder[b]);
+    }
 
     /// <summary>The world's event system, made and added to the world on first use.</summary>
     public static UIEventSystem For(World world)
@@ -81,7 +87,7 @@ public sealed class UIEventSystem : IWorldSystem
             _sorted.Clear();
             foreach (var c in _canvases)
                 if (!c.IsDestroyed && c.Owner.ActiveInHierarchy && c.IsRoot) _sorted.Add(c);
-            _sorted.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : _canvasOrder[a].CompareTo(_canvasOrder[b]));
+            _sorted.Sort(_compareCanvases);
             return _sorted;
         }
     }
@@ -103,7 +109,8 @@ public sealed class UIEventSystem : IWorldSystem
     /// <summary>Every visible graphic in draw order (bottom first), as the renderer draws them.</summary>
     public void CollectDrawOrder(List<UIGraphic> into)
     {
-        foreach (var canvas in Canvases.ToArray()) CollectDraw(canvas.Owner, into);
+        var canvases = Canvases;
+        for (var i = 0; i < canvases.Count; i++) CollectDraw(canvases[i].Owner, into);
     }
 
     /// <summary>Lays out every layout group, outer groups first.</summary>
@@ -197,8 +204,9 @@ public sealed class UIEventSystem : IWorldSystem
     private (Vector2 Position, bool Down) CurrentPointer()
     {
         var input = World.Input;
+        // A lifted finger is reported once as ended, where it left the glass: release there.
         foreach (var t in input.Touches)
-            if (t.Id == 0 && t.Phase != Input.TouchPhase.Ended) return (t.Position, true);
+            if (t.Id == 0) return (t.Position, t.Phase != Input.TouchPhase.Ended || input.PointerHeld);
         return (input.PointerPosition, input.PointerHeld);
     }
 

@@ -160,6 +160,17 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void AFingerAloneClicksWhereItIsLiftedWhateverThePointerSays()
+    {
+        var (f, _, _, clicks) = Overlapping();
+        f.Host.Input.SetTouch(0, new Vector2(120, 150));
+        f.Host.Frame();
+        f.Host.Input.LiftTouch(0);
+        f.Host.Frame();
+        Assert.Equal(new[] { "Below" }, clicks);
+    }
+
+    [Fact]
     public void ClickOperationsByNameReachTheTargetBehaviourAndMissingOnesAreLogged()
     {
         var f = new UIFixture();
