@@ -7,7 +7,9 @@ namespace Tankline.Engine.Animation;
 /// in <see cref="Color"/> at opacity <see cref="Alpha"/>. One per world, found or made by
 /// <see cref="For"/>. <see cref="FadeTo"/> moves the opacity evenly to a target over a time of game
 /// time, so a fade stands still while the time scale is 0; <see cref="UseUnscaledTime"/> lets it
-/// run on real time. It survives scene loads, so a fade to black can cover a load.
+/// run on real time. A scene load clears it, since a fade left half-way by a scene that went (a
+/// menu's home button pressed mid-fade) would otherwise veil the next scene for good; set
+/// <see cref="KeepAcrossLoads"/> to let a fade to black cover a load.
 /// </summary>
 public sealed class CameraFade : IWorldSystem
 {
@@ -34,6 +36,9 @@ public sealed class CameraFade : IWorldSystem
 
     /// <summary>Runs fades on real time instead of game time.</summary>
     public bool UseUnscaledTime { get; set; }
+
+    /// <summary>Keeps the opacity and a running fade when a scene loads; cleared after that load.</summary>
+    public bool KeepAcrossLoads { get; set; }
 
     /// <summary>Whether the renderer has anything to draw.</summary>
     public bool IsVisible => Alpha > 0f;
@@ -75,6 +80,12 @@ public sealed class CameraFade : IWorldSystem
         IsFading = false;
         _onComplete = null;
         Alpha = float.IsNaN(alpha) ? 0f : Math.Clamp(alpha, 0f, 1f);
+    }
+
+    void IWorldSystem.OnSceneUnloading()
+    {
+        if (KeepAcrossLoads) KeepAcrossLoads = false;
+        else SetAlpha(0f);
     }
 
     void IWorldSystem.OnAfterBehaviours()

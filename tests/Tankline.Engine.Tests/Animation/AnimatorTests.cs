@@ -213,4 +213,17 @@ public class AnimatorTests
         host.RunSeconds(1.0);
         Assert.True(anim.IsInState("Finished"));
     }
+
+    [Fact]
+    public void AnEventMayStartTheWorldsFirstTween()
+    {
+        var c = new AnimatorController();
+        c.AddState("Wait", new AnimationClip("Wait").Event(0.25f, "Slide"));
+        var (host, driver, _) = Driver(c, 1f / 64f);
+        driver.AddComponent<EventReceiver>();
+        Assert.Null(host.World.GetService<Tweens>());
+
+        host.RunSeconds(1.0);
+        Assert.Equal(new Vector3(0f, 0f, 3f), driver.Transform.LocalPosition);
+    }
 }

@@ -32,4 +32,27 @@ public class CameraFadeTests
         Assert.False(fade.IsVisible);
         Assert.Equal(1, done);
     }
+
+    [Fact]
+    public void ASceneLoadClearsALeftOverFadeUnlessAskedToKeepIt()
+    {
+        var host = new HeadlessHost(1f / 64f);
+        host.World.Scenes.Registry.Add("Gameplay", w => w.Create("level")).Add("MainMenu", w => w.Create("menu"));
+        var fade = CameraFade.For(host.World);
+        var called = false;
+        fade.FadeTo(1f, 1f, () => called = true);
+        host.RunSeconds(0.5);
+
+        host.World.Scenes.Load("MainMenu");
+        host.RunSeconds(1.0);
+        Assert.Equal(0f, fade.Alpha);
+        Assert.False(called);
+
+        fade.FadeTo(1f, 0f);
+        fade.KeepAcrossLoads = true;
+        host.World.Scenes.Load("Gameplay");
+        host.RunFrames(2);
+        Assert.Equal(1f, fade.Alpha);
+        Assert.False(fade.KeepAcrossLoads);
+    }
 }

@@ -1,3 +1,4 @@
+using Tankline.Engine.Animation;
 using Tankline.Engine.Core;
 
 namespace Tankline.Engine.Tests.Animation;
@@ -10,4 +11,5 @@ internal sealed class EventReceiver : Behaviour
     public void EngineGo() => Calls.Add($"EngineGo@{World.Time.TimeSinceStart:0.00}");
     public void BlackOutController() => Calls.Add($"BlackOutController@{World.Time.TimeSinceStart:0.00}");
     public void SetHeight(float h) => Calls.Add($"SetHeight({h})");
+    public void Slide() => Tweens.MoveLocal(Transform, new System.Numerics.Vector3(0f, 0f, 3f), 0.5f);
 }
