@@ -9,7 +9,8 @@ namespace Tankline.Engine.Animation;
 /// <see cref="Insert"/> at a time. Items at the same time run in the order they were put in, so a
 /// tween's completion callback comes before the sequence's own when both end together. A sequence
 /// loops by restarting (ping-pong and incremental loops play as restarts); a tween inside whose
-/// target is destroyed drops out silently while the rest plays on.
+/// target is destroyed drops out silently while the rest plays on. Set a tween up (delay, loops)
+/// before putting it in: its place and length on the time line are fixed when it goes in.
 /// </summary>
 public sealed class TweenSequence : Tween
 {
