@@ -84,7 +84,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            if (!b.TakesPart || b.IsOnRails) continue;
+            // A train that came off this step has already moved this step.
+            if (!b.TakesPart || b.IsOnRails || b.Train?.DerailedAtStep == StepCount) continue;
             FreeMotion.Step(b, step, StepCount, this, _hits);
         }
         _contacts.Update(StepCount);

@@ -46,6 +46,9 @@ public sealed class Train
     /// <summary>True once the train has come off the rails (until placed again).</summary>
     public bool IsDerailed { get; private set; }
 
+    /// <summary>The physics step at which it came off the rails (−1 while on them).</summary>
+    public long DerailedAtStep { get; private set; } = -1;
+
     /// <summary>Why it came off the rails.</summary>
     public DerailCause DerailCause { get; private set; }
 
@@ -120,6 +123,7 @@ public sealed class Train
         }
         IsPlaced = true;
         IsDerailed = false;
+        DerailedAtStep = -1;
         DerailCause = DerailCause.None;
         _speed = 0;
         foreach (var b in _bodies)
@@ -158,6 +162,7 @@ public sealed class Train
     {
         if (IsDerailed) return;
         IsDerailed = true;
+        DerailedAtStep = Physics.StepCount;
         DerailCause = cause;
         _motion.LeaveRails();
     }
