@@ -1,0 +1,9 @@
+using Tankline.Game.platform;
+
+namespace Tankline.Game.menus;
+
+/// <summary>Starter of the intermediate loading scene without a progress display: loads the stored scene at once.</summary>
+public class BRIXInGameLoading : GameBehaviour
+{
+    protected override void OnFirstFrame() => SceneLoader.LoadScene(SceneToLoadKey.Read(World));
+}

@@ -1,0 +1,11 @@
+namespace Tankline.Game.menus;
+
+/// <summary>The gameplay scene's back key: opens and closes the leave-the-drive dialogue.</summary>
+public class GamePlaySceneBackHandler : ExitDialogueToggle
+{
+    protected override void OnFirstFrame()
+    {
+        Publisher.Request("HideBanner");
+        Publisher.Request("ShowGameStartedAdd");
+    }
+}

@@ -1,0 +1,13 @@
+using Tankline.Engine.Storage;
+using Tankline.Game.platform;
+
+namespace Tankline.Game.menus;
+
+/// <summary>Copies the player's data folder into <see cref="PPath"/> on the first frame.</summary>
+public class PersistanceStoragePath : GameBehaviour
+{
+    /// <summary>The data folder.</summary>
+    public string PPath = "";
+
+    protected override void OnFirstFrame() => PPath = DataFolder.Resolve();
+}
