@@ -1,2 +1,14 @@
-Console.WriteLine("Tankline: the desktop program is not built yet.");
-return 0;
+using Tankline.Desktop;
+
+var options = DesktopOptions.Parse(args);
+if (options.Error is { } error)
+{
+    Console.Error.WriteLine($"tankline: {error} (see --help)");
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(DesktopOptions.HelpText);
+    return 0;
+}
+return GameWindow.Run(options);

@@ -1,0 +1,37 @@
+using Tankline.Engine.Audio;
+using Tankline.Engine.Core;
+using Tankline.Engine.Storage;
+using Tankline.Game;
+
+namespace Tankline.Desktop;
+
+/// <summary>
+/// The one place where the desktop program hands a world to the game: the game registers its
+/// services and scenes (<see cref="GameSetup.Register"/>), the program adds its demonstration
+/// scene, and the first scene is chosen here.
+/// </summary>
+internal static class GameHosting
+{
+    /// <summary>
+    /// The scene shown when the command line names none. The demonstration scene stays the default
+    /// while the game's own first scene has nothing to draw; pointing this at the game's start
+    /// scene is the whole switch.
+    /// </summary>
+    public const string DefaultScene = DemoScene.Name;
+
+    /// <summary>Lets the game set itself up in <paramref name="world"/>; returns its store, saved on quit.</summary>
+    public static PrefsStore Register(World world, DesktopOptions options, string dataFolder, IAudioDevice audio)
+    {
+        var store = GameSetup.Register(world, new GameOptions
+        {
+            DataFolder = dataFolder,
+            AudioDevice = audio,
+            Verbose = options.Verbose,
+        });
+        world.Scenes.Registry.Add(DemoScene.Name, DemoScene.Build);
+        return store;
+    }
+
+    /// <summary>Asks for the first scene; it loads at the start of the first frame.</summary>
+    public static void Start(World world, DesktopOptions options) => GameSetup.Start(world, options.Scene ?? DefaultScene);
+}

@@ -1,0 +1,184 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tankline.Engine.Audio;
+using Tankline.Engine.Core;
+using Tankline.Engine.Input;
+using Tankline.Engine.Logging;
+using Tankline.Engine.Rendering;
+using Tankline.Engine.Storage;
+using Tankline.Engine.UI;
+using Tankline.Game.platform;
+
+namespace Tankline.Desktop;
+
+/// <summary>
+/// The program's window and its loop. Each pass runs one engine frame (real frame time, or the
+/// fixed time of <c>--fixed-frame-time</c>), takes the render snapshot, draws the 3D views, the UI
+/// and the camera fade, then takes the screenshots due. A minimised window (a 0×0 picture) runs
+/// the game but draws nothing. On quit the store is saved and every device let go.
+/// </summary>
+internal sealed class GameWindow
+{
+    /// <summary>What the program prints when there is no display to open a window on.</summary>
+    public const string NoDisplayMessage = "no display found: set DISPLAY or run under xvfb-run";
+
+    private readonly DesktopOptions _options;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly FrameTimes _frameTimes = new();
+    private readonly RenderFrame _frame = new();
+    private readonly HashSet<int> _meshesInUse = new();
+    private readonly HashSet<string> _texturesInUse = new(StringComparer.Ordinal);
+    private World _world = null!;
+    private Renderer _renderer = null!;
+    private UIRenderer _ui = null!;
+    private TextureCache _textures = null!;
+    private FontCache _fonts = null!;
+    private bool _sweepDue;
+    private (int Rate, int VSync) _applied = (int.MinValue, int.MinValue);
+
+    private GameWindow(DesktopOptions options) => _options = options;
+
+    /// <summary>Opens the window and runs the game until it quits; returns the exit status.</summary>
+    public static int Run(DesktopOptions options) => new GameWindow(options).Run();
+
+    private int Run()
+    {
+        ScriptedInput? script = null;
+        if (_options.InputScript is { } scriptPath)
+        {
+            try { script = ScriptedInput.Parse(File.ReadAllText(scriptPath)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"tankline: {e.Message}");
+                return 2;
+            }
+        }
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine($"tankline: {NoDisplayMessage}");
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, "Tankline");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"tankline: {NoDisplayMessage}");
+            return 2;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        var log = new GameLog();
+        _world = new World(script is null ? new RaylibInput() : script, log);
+        var dataFolder = DataFolder.Resolve(_options.DataDir);
+        var audio = new RaylibAudioDevice();
+        var store = GameHosting.Register(_world, _options, dataFolder, audio);
+        _fonts = new FontCache(log);
+        UIEventSystem.For(_world).TextMeasurer = _fonts;
+        _textures = new TextureCache(_world.GetService<GameContent>()?.Folder, log);
+        _renderer = new Renderer(_textures);
+        _ui = new UIRenderer(_fonts, _textures);
+        _world.Scenes.SceneLoaded += _ => _sweepDue = true;
+        GameHosting.Start(_world, _options);
+
+        try { Loop(script); }
+        finally
+        {
+            store.SaveIfDirty();
+            _world.GetService<AudioSystem>()?.Close();
+            if (_frameTimes.Median() is { } median)
+                log.Write($"Frame time: median {median:0.00} ms over frames {_frameTimes.CountedRange} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}");
+            log.Write($"GPU at exit: {_renderer.Meshes.LiveCount} meshes, {_textures.LiveCount} textures");
+            log.Flush();
+            _renderer.Dispose();
+            _textures.Dispose();
+            _fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private void Loop(ScriptedInput? script)
+    {
+        var screenshots = _options.Screenshots;
+        var last = _clock.Elapsed.TotalMilliseconds;
+        while (!Raylib.WindowShouldClose())
+        {
+            ApplyFrameRate();
+            if (script is not null) script.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _world.Frame(_options.FixedFrameTime ?? Raylib.GetFrameTime());
+            var frameNo = _world.Time.FrameCount;
+            if (_world.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (_sweepDue) Sweep();
+
+            var w = Raylib.GetScreenWidth();
+            var h = Raylib.GetScreenHeight();
+            var drawable = w > 0 && h > 0 && !Raylib.IsWindowMinimized();
+            Raylib.BeginDrawing();
+            if (drawable) DrawAll(w, h, 1f);
+            Raylib.EndDrawing();
+
+            foreach (var shot in screenshots)
+                if (shot.Frame == frameNo) Capture(shot.Path, _options.ScreenshotScale, w, h);
+            var queue = ScreenCaptureQueue.For(_world);
+            while (queue.TryTake(out var path, out var factor)) Capture(path, factor, w, h);
+
+            var now = _clock.Elapsed.TotalMilliseconds;
+            _frameTimes.Add(now - last);
+            if (_options.Verbose) Console.WriteLine($"frame {frameNo}: {now - last:0.00} ms, {_renderer.LastFrameCounts.Meshes} meshes in {_renderer.LastFrameCounts.Calls} calls, {_ui.LastCount} widgets");
+            last = now;
+            if (_world.QuitRequested || (_options.Frames is { } n && frameNo >= n)) break;
+        }
+    }
+
+    private void DrawAll(int width, int height, float scale)
+    {
+        _frame.Build(_world, (float)width / height);
+        _renderer.Draw(_frame, width, height);
+        _ui.Draw(_world, scale);
+        UIRenderer.DrawFade(_world, width, height);
+    }
+
+    private void Capture(string path, int factor, int w, int h)
+    {
+        if (w <= 0 || h <= 0)
+        {
+            _world.Log.Write($"Screenshot {path} skipped: the window is minimised");
+            return;
+        }
+        var problem = ScreenCapture.Save(path, factor, w, h, DrawAll);
+        _world.Log.Write(problem is null ? $"Screenshot saved: {path} ({w * factor}×{h * factor})" : $"Screenshot failed: {problem}");
+    }
+
+    private void ApplyFrameRate()
+    {
+        // Automation with a fixed frame time runs as fast as it can, so the frame times it reports are the cost of a frame.
+        var rate = _options.FixedFrameTime is null ? _world.Time.TargetFrameRate : 0;
+        var vsync = _options.FixedFrameTime is null ? _world.Time.VSyncCount : 0;
+        if ((rate, vsync) == _applied) return;
+        _applied = (rate, vsync);
+        Raylib.SetTargetFPS(rate > 0 ? rate : 0);
+        if (vsync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    private void Sweep()
+    {
+        _sweepDue = false;
+        _meshesInUse.Clear();
+        _texturesInUse.Clear();
+        foreach (var r in RenderRegistry.For(_world).Renderers)
+        {
+            if (r.Mesh is { } m) _meshesInUse.Add(m.Id);
+            if (r.Material?.Texture is { } t) _texturesInUse.Add(t);
+        }
+        _ui.CollectSprites(_world, _texturesInUse);
+        var freed = _renderer.Meshes.Sweep(_meshesInUse);
+        _textures.Sweep(_texturesInUse);
+        _world.Log.Write($"GPU after loading \"{_world.Scenes.CurrentName}\": {freed} meshes freed, {_renderer.Meshes.LiveCount} meshes and {_textures.LiveCount} textures live");
+    }
+}

@@ -1,0 +1,237 @@
+using System.Numerics;
+using Raylib_cs;
+using Tankline.Engine.Rendering;
+using EngineMaterial = Tankline.Engine.Rendering.Material;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Tankline.Desktop;
+
+/// <summary>
+/// Draws a <see cref="RenderFrame"/>: for each camera view, the clear (sky gradient, colour or
+/// depth only), then opaque meshes batch by batch (runs of one mesh and material in one instanced
+/// call), then see-through meshes far to near, all with the lit shader. It only reads the frame.
+/// </summary>
+internal sealed unsafe class Renderer : IDisposable
+{
+    private readonly GpuMeshCache _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly LitShader _lit;
+    private readonly LitShader _instanced;
+    private readonly Shader _sky;
+    private readonly SkyLocations _skyLoc;
+    private Matrix4x4[] _instances = new Matrix4x4[256];
+
+    /// <summary>Compiles the shaders; needs the window's context.</summary>
+    public Renderer(TextureCache textures)
+    {
+        _textures = textures;
+        _lit = new LitShader(Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment), instanced: false);
+        _instanced = new LitShader(Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.LitFragment), instanced: true);
+        _sky = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+        _skyLoc = new SkyLocations(_sky);
+    }
+
+    /// <summary>The GPU meshes.</summary>
+    public GpuMeshCache Meshes => _meshes;
+
+    /// <summary>Meshes drawn in the last frame, and how many draw calls that took.</summary>
+    public (int Meshes, int Calls) LastFrameCounts { get; private set; }
+
+    /// <summary>Draws every view of <paramref name="frame"/> into the current target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
+    public void Draw(RenderFrame frame, int width, int height)
+    {
+        var settings = frame.Settings!;
+        var meshes = 0;
+        var calls = 0;
+        GlNative.SetMultisampling(settings.Quality.Antialiasing);
+        if (frame.ViewCount == 0) Raylib.ClearBackground(Convert.ToRl(settings.SkyHorizon));
+        for (var v = 0; v < frame.ViewCount; v++)
+        {
+            var view = frame.View(v);
+            Clear(view, frame, width, height, first: v == 0);
+            Rlgl.SetClipPlanes(view.Near, view.Far);
+            var camera = new Camera3D
+            {
+                Position = Convert.ToGl(view.Position),
+                Target = Convert.ToGl(view.Position + view.Forward),
+                Up = Convert.ToGl(view.Up),
+                FovY = view.Orthographic ? view.OrthographicSize * 2f : view.FieldOfView,
+                Projection = view.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+            };
+            Raylib.BeginMode3D(camera);
+            _lit.SetScene(frame, view);
+            _instanced.SetScene(frame, view);
+            foreach (var batch in view.Batches)
+            {
+                if (batch.Instanced) { DrawInstanced(view, batch); calls++; }
+                else
+                {
+                    for (var i = batch.Start; i < batch.Start + batch.Count; i++) DrawOne(view.Opaque[i]);
+                    calls += batch.Count;
+                }
+                meshes += batch.Count;
+            }
+            if (view.Transparent.Count > 0)
+            {
+                Rlgl.DisableDepthMask();
+                foreach (var item in view.Transparent) DrawOne(item);
+                Rlgl.EnableDepthMask();
+                meshes += view.Transparent.Count;
+                calls += view.Transparent.Count;
+            }
+            Raylib.EndMode3D();
+        }
+        Rlgl.SetClipPlanes(0.01, 1000);
+        GlNative.SetMultisampling(true);
+        LastFrameCounts = (meshes, calls);
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _lit.Dispose();
+        _instanced.Dispose();
+        Raylib.UnloadShader(_sky);
+    }
+
+    private void Clear(CameraView view, RenderFrame frame, int width, int height, bool first)
+    {
+        var settings = frame.Settings!;
+        switch (view.Clear)
+        {
+            case CameraClear.Sky:
+                Raylib.ClearBackground(Convert.ToRl(settings.SkyHorizon));
+                DrawSky(view, frame, width, height);
+                break;
+            case CameraClear.Color:
+                Raylib.ClearBackground(Convert.ToRl(view.Background));
+                break;
+            case CameraClear.DepthOnly when !first:
+                Rlgl.DrawRenderBatchActive();
+                GlNative.ClearDepth();
+                break;
+            default:
+                if (first) Raylib.ClearBackground(Color.Black);
+                break;
+        }
+    }
+
+    private void DrawSky(CameraView view, RenderFrame frame, int width, int height)
+    {
+        var s = frame.Settings!;
+        var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
+        Raylib.SetShaderValue(_sky, _skyLoc.Resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_sky, _skyLoc.Right, right, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.Up, view.Up, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.Forward, view.Forward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.TanHalfFov, MathF.Tan(view.FieldOfView * MathF.PI / 360f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_sky, _skyLoc.Aspect, (float)width / Math.Max(1, height), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_sky, _skyLoc.Orthographic, view.Orthographic ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_sky, _skyLoc.Top, Convert.Rgb(s.SkyTop), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.Horizon, Convert.Rgb(s.SkyHorizon), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.Ground, Convert.Rgb(s.SkyGround), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.Sun, frame.SunDirection, ShaderUniformDataType.Vec3);
+        // The rotation may grow without bound; wrapping keeps the shader's float precise.
+        var degrees = s.SkyRotation % 360f;
+        Raylib.SetShaderValue(_sky, _skyLoc.Rotation, degrees * MathF.PI / 180f, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(_sky);
+        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    private void DrawOne(in DrawItem item)
+    {
+        var gpu = _meshes.Get(item.Mesh);
+        _lit.SetMaterial(item.Material, TextureFor(item.Material));
+        Raylib.DrawMesh(gpu, _lit.Material, Convert.ToGl(item.World));
+    }
+
+    private void DrawInstanced(CameraView view, DrawBatch batch)
+    {
+        if (_instances.Length < batch.Count) _instances = new Matrix4x4[Math.Max(batch.Count, _instances.Length * 2)];
+        for (var i = 0; i < batch.Count; i++) _instances[i] = Convert.ToGl(view.Opaque[batch.Start + i].World);
+        var first = view.Opaque[batch.Start];
+        var gpu = _meshes.Get(first.Mesh);
+        _instanced.SetMaterial(first.Material, TextureFor(first.Material));
+        Raylib.DrawMeshInstanced(gpu, _instanced.Material, _instances, batch.Count);
+    }
+
+    private Texture2D? TextureFor(EngineMaterial m) => m.Texture is { } name ? _textures.Get(name) : null;
+
+    private readonly struct SkyLocations(Shader s)
+    {
+        public readonly int Resolution = Raylib.GetShaderLocation(s, "resolution");
+        public readonly int Right = Raylib.GetShaderLocation(s, "camRight");
+        public readonly int Up = Raylib.GetShaderLocation(s, "camUp");
+        public readonly int Forward = Raylib.GetShaderLocation(s, "camForward");
+        public readonly int TanHalfFov = Raylib.GetShaderLocation(s, "tanHalfFov");
+        public readonly int Aspect = Raylib.GetShaderLocation(s, "aspect");
+        public readonly int Orthographic = Raylib.GetShaderLocation(s, "orthographic");
+        public readonly int Top = Raylib.GetShaderLocation(s, "skyTop");
+        public readonly int Horizon = Raylib.GetShaderLocation(s, "skyHorizon");
+        public readonly int Ground = Raylib.GetShaderLocation(s, "skyGround");
+        public readonly int Sun = Raylib.GetShaderLocation(s, "sunDirection");
+        public readonly int Rotation = Raylib.GetShaderLocation(s, "rotation");
+    }
+
+    /// <summary>One lit shader with its material and uniform locations; skips uniform writes that would not change anything.</summary>
+    private sealed class LitShader : IDisposable
+    {
+        private readonly Shader _shader;
+        private readonly int _sunDir, _sunColor, _ambient, _fogColor, _fogDensity, _viewPos, _emission, _unlit, _vertexColors;
+        private readonly Texture2D _white;
+        private RlMaterial _material;
+        private (int Id, int Version, uint Texture) _current = (-1, -1, 0);
+
+        public LitShader(Shader shader, bool instanced)
+        {
+            _shader = shader;
+            if (instanced) _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+            _sunDir = Raylib.GetShaderLocation(_shader, "sunDirection");
+            _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
+            _ambient = Raylib.GetShaderLocation(_shader, "ambientColor");
+            _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
+            _fogDensity = Raylib.GetShaderLocation(_shader, "fogDensity");
+            _viewPos = Raylib.GetShaderLocation(_shader, "viewPosition");
+            _emission = Raylib.GetShaderLocation(_shader, "emission");
+            _unlit = Raylib.GetShaderLocation(_shader, "unlit");
+            _vertexColors = Raylib.GetShaderLocation(_shader, "useVertexColor");
+            _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            _material = Raylib.LoadMaterialDefault();
+            _material.Shader = _shader;
+        }
+
+        public RlMaterial Material => _material;
+
+        public void SetScene(RenderFrame frame, CameraView view)
+        {
+            var s = frame.Settings!;
+            Raylib.SetShaderValue(_shader, _sunDir, Convert.ToGl(frame.SunDirection), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _sunColor, Convert.Rgb(frame.SunColor), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _ambient, Convert.Rgb(s.Ambient), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _fogColor, Convert.Rgb(s.FogColor), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _fogDensity, Math.Max(0f, s.FogDensity), ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(_shader, _viewPos, Convert.ToGl(view.Position), ShaderUniformDataType.Vec3);
+            _current = (-1, -1, 0);
+        }
+
+        public void SetMaterial(EngineMaterial m, Texture2D? texture)
+        {
+            var tex = texture ?? _white;
+            if (_current == (m.Id, m.Version, tex.Id)) return;
+            _current = (m.Id, m.Version, tex.Id);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(m.Color);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+            Raylib.SetShaderValue(_shader, _emission, Convert.Rgb(m.Emission), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _unlit, m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(_shader, _vertexColors, m.UseVertexColors ? 1 : 0, ShaderUniformDataType.Int);
+        }
+
+        public void Dispose()
+        {
+            Raylib.UnloadShader(_shader);
+            Raylib.MemFree(_material.Maps);
+        }
+    }
+}

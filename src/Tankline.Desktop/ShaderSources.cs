@@ -1,0 +1,137 @@
+namespace Tankline.Desktop;
+
+/// <summary>The GLSL 330 programs: the lit surface (plain and instanced) and the sky.</summary>
+internal static class ShaderSources
+{
+    /// <summary>Lit surface, one mesh per call: the library supplies mvp, matModel and matNormal.</summary>
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Lit surface, many copies per call: each copy's model matrix comes in as an attribute.</summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            // Repeated scenery is rotated and scaled evenly, so the model matrix can carry normals.
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>Directional sun, ambient light with a little more from above, exponential-squared fog.</summary>
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 viewPosition;
+        uniform vec3 emission;
+        uniform int unlit;
+        uniform int useVertexColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            if (useVertexColor == 1) base *= fragColor;
+            if (unlit == 1) { finalColor = base; return; }
+            vec3 n = normalize(fragNormal);
+            float direct = max(dot(n, -sunDirection), 0.0);
+            float fromAbove = 0.8 + 0.2 * n.y;
+            vec3 lit = base.rgb * (ambientColor * fromAbove + sunColor * direct) + emission;
+            float d = length(viewPosition - fragPosition) * fogDensity;
+            float keep = clamp(exp(-d * d), 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, lit, keep), base.a);
+        }
+        """;
+
+    /// <summary>
+    /// Sky over the whole picture: a gradient by height above the horizon, a glow round the sun and
+    /// soft cloud banks that turn with the sky rotation. Directions are in the engine's axes.
+    /// </summary>
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 resolution;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec3 camForward;
+        uniform float tanHalfFov;
+        uniform float aspect;
+        uniform int orthographic;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
+        uniform vec3 sunDirection;
+        uniform float rotation;
+        out vec4 finalColor;
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p); vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
+        }
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec3 dir = orthographic == 1
+                ? normalize(camForward + camUp * ndc.y * 0.5)
+                : normalize(camForward + camRight * ndc.x * tanHalfFov * aspect + camUp * ndc.y * tanHalfFov);
+            float h = dir.y;
+            vec3 c = h >= 0.0 ? mix(skyHorizon, skyTop, pow(clamp(h, 0.0, 1.0), 0.55))
+                              : mix(skyHorizon, skyGround, clamp(-h * 6.0, 0.0, 1.0));
+            if (h > 0.0)
+            {
+                float azimuth = atan(dir.z, dir.x) + rotation;
+                vec2 p = vec2(azimuth * 4.0, h * 14.0);
+                float n = noise(p) * 0.6 + noise(p * 2.3) * 0.3 + noise(p * 5.1) * 0.1;
+                float cloud = smoothstep(0.55, 0.8, n) * smoothstep(0.0, 0.08, h) * (1.0 - smoothstep(0.25, 0.6, h));
+                c = mix(c, vec3(1.0), cloud * 0.65);
+            }
+            float toSun = max(dot(dir, -sunDirection), 0.0);
+            c += vec3(1.0, 0.9, 0.7) * (pow(toSun, 24.0) * 0.25 + pow(toSun, 900.0) * 0.8);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

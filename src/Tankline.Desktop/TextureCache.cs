@@ -1,0 +1,83 @@
+using Raylib_cs;
+using Tankline.Engine.Logging;
+
+namespace Tankline.Desktop;
+
+/// <summary>
+/// Textures by name, loaded from image files in the content folder the first time they are drawn.
+/// A name with no file is logged once and draws as plain white. <see cref="Sweep"/> frees the
+/// textures no material or image uses any more.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private static readonly string[] Folders = ["", "textures", "sprites", "images"];
+    private static readonly string[] Extensions = ["", ".png", ".jpg"];
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly List<string> _gone = new();
+    private readonly string? _contentFolder;
+    private readonly GameLog _log;
+
+    /// <summary>Looks for images under <paramref name="contentFolder"/>.</summary>
+    public TextureCache(string? contentFolder, GameLog log)
+    {
+        _contentFolder = contentFolder;
+        _log = log;
+    }
+
+    /// <summary>Number of textures held on the GPU now.</summary>
+    public int LiveCount => _textures.Values.Count(t => t is not null);
+
+    /// <summary>The texture of that name, or null when there is no such image.</summary>
+    public Texture2D? Get(string name)
+    {
+        if (_textures.TryGetValue(name, out var known)) return known;
+        Texture2D? loaded = null;
+        var path = Find(name);
+        if (path is not null)
+        {
+            var t = Raylib.LoadTexture(path);
+            if (Raylib.IsTextureValid(t))
+            {
+                Raylib.GenTextureMipmaps(ref t);
+                Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+                loaded = t;
+            }
+        }
+        if (loaded is null) _log.Write($"Texture \"{name}\" was not found in the content folder; it draws plain");
+        _textures[name] = loaded;
+        return loaded;
+    }
+
+    /// <summary>Frees every texture whose name is not in <paramref name="inUse"/>.</summary>
+    public void Sweep(HashSet<string> inUse)
+    {
+        _gone.Clear();
+        foreach (var (name, t) in _textures)
+        {
+            if (inUse.Contains(name)) continue;
+            if (t is { } tex) Raylib.UnloadTexture(tex);
+            _gone.Add(name);
+        }
+        foreach (var name in _gone) _textures.Remove(name);
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values)
+            if (t is { } tex) Raylib.UnloadTexture(tex);
+        _textures.Clear();
+    }
+
+    private string? Find(string name)
+    {
+        if (_contentFolder is null || name.Contains("..", StringComparison.Ordinal)) return null;
+        foreach (var folder in Folders)
+        foreach (var ext in Extensions)
+        {
+            var path = Path.Combine(_contentFolder, folder, name + ext);
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+}

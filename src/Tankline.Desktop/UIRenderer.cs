@@ -1,0 +1,146 @@
+using System.Numerics;
+using Raylib_cs;
+using Tankline.Engine.Animation;
+using Tankline.Engine.Core;
+using Tankline.Engine.UI;
+using RlColor = Raylib_cs.Color;
+
+namespace Tankline.Desktop;
+
+/// <summary>
+/// Draws the UI over the 3D view: every visible image and text label in the event system's draw
+/// order (canvases by sort order, then hierarchy order), at the rectangles the UI model works out
+/// for the window, times <c>scale</c> for pictures bigger than the window. Sliders, toggles and
+/// drop-downs are made of images and labels, so they draw through the same two paths, with their
+/// state tints (pressed, disabled) and canvas-group alpha already in each graphic's colour.
+/// </summary>
+internal sealed class UIRenderer
+{
+    private readonly FontCache _fonts;
+    private readonly TextureCache _textures;
+    private readonly List<UIGraphic> _graphics = new();
+
+    public UIRenderer(FontCache fonts, TextureCache textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+    }
+
+    /// <summary>Widgets drawn in the last frame.</summary>
+    public int LastCount { get; private set; }
+
+    /// <summary>The sprite names the UI shows now (to keep their textures).</summary>
+    public void CollectSprites(World world, HashSet<string> into)
+    {
+        var ui = world.GetService<UIEventSystem>();
+        if (ui is null) return;
+        _graphics.Clear();
+        ui.CollectDrawOrder(_graphics);
+        foreach (var g in _graphics)
+            if (g is UIImage { Sprite: { } s }) into.Add(s);
+    }
+
+    /// <summary>Draws the world's UI; <paramref name="scale"/> is target pixels per window pixel.</summary>
+    public void Draw(World world, float scale)
+    {
+        LastCount = 0;
+        var ui = world.GetService<UIEventSystem>();
+        if (ui is null) return;
+        _graphics.Clear();
+        ui.CollectDrawOrder(_graphics);
+        foreach (var g in _graphics)
+        {
+            if (!g.IsVisible) continue;
+            if (g is UIImage image) DrawImage(image, scale);
+            else if (g is UIText text) DrawText(text, scale);
+            LastCount++;
+        }
+    }
+
+    /// <summary>Draws the world's camera fade over everything, when it shows.</summary>
+    public static void DrawFade(World world, int width, int height)
+    {
+        var fade = world.GetService<CameraFade>();
+        if (fade is null || !fade.IsVisible) return;
+        Raylib.DrawRectangle(0, 0, width, height, Convert.ToRl(fade.OverlayColor));
+    }
+
+    private void DrawImage(UIImage image, float scale)
+    {
+        var color = image.DrawColor;
+        if (color.A <= 0.002f) return;
+        var tint = Convert.ToRl(color);
+        var whole = Scaled(image.ScreenRect, scale);
+        if (whole.Width <= 0 || whole.Height <= 0) return;
+        var texture = image.Sprite is { } name ? _textures.Get(name) : null;
+
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(image, whole, tint, texture);
+            return;
+        }
+        var shown = Scaled(image.FilledScreenRect, scale);
+        if (shown.Width <= 0 || shown.Height <= 0) return;
+        if (texture is { } tex)
+        {
+            // The part of the picture under the filled part of the rectangle.
+            var u0 = (shown.X - whole.X) / whole.Width;
+            var v0 = (shown.Y - whole.Y) / whole.Height;
+            var src = new Rectangle(u0 * tex.Width, v0 * tex.Height, shown.Width / whole.Width * tex.Width, shown.Height / whole.Height * tex.Height);
+            Raylib.DrawTexturePro(tex, src, shown, Vector2.Zero, 0f, tint);
+            return;
+        }
+        var radius = image.ScreenCornerRadius * scale;
+        if (radius >= 0.5f)
+        {
+            var roundness = Math.Min(1f, radius * 2f / Math.Min(shown.Width, shown.Height));
+            Raylib.DrawRectangleRounded(shown, roundness, Math.Clamp((int)(radius / 2), 4, 16), tint);
+        }
+        else Raylib.DrawRectangleRec(shown, tint);
+    }
+
+    private static void DrawRadial(UIImage image, Rectangle r, RlColor tint, Texture2D? texture)
+    {
+        var sweep = image.RadialSweepDegrees;
+        if (MathF.Abs(sweep) < 0.01f) return;
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        var radius = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2 + 1;
+        // Degrees clockwise from straight up; the library's angles start at +X and also turn clockwise on the screen.
+        var start = image.RadialStartDegrees - 90f;
+        var (from, to) = sweep > 0 ? (start, start + sweep) : (start + sweep, start);
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        if (texture is null) Raylib.DrawCircleSector(centre, radius, from, to, Math.Max(8, (int)MathF.Abs(sweep) / 6), tint);
+        else Raylib.DrawTexturePro(texture.Value, new Rectangle(0, 0, texture.Value.Width, texture.Value.Height), r, Vector2.Zero, 0, tint);
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawText(UIText text, float scale)
+    {
+        var color = text.DrawColor;
+        if (color.A <= 0.002f || text.Text.Length == 0) return;
+        var rect = Scaled(text.ScreenRect, scale);
+        var px = text.ScreenFontSize * scale;
+        if (px < 1f) return;
+        var font = _fonts.Get(px, text.Style == UIFontStyle.Bold);
+        var spacing = _fonts.Spacing(px);
+        var lines = text.GetLines();
+        var lineHeight = _fonts.LineHeight(px);
+        var block = lines.Count * lineHeight - (lineHeight - px);
+        var f = text.Alignment.ToFraction();
+        var y = rect.Y + (rect.Height - block) * f.Y;
+        var tint = Convert.ToRl(color);
+        foreach (var line in lines)
+        {
+            if (line.Length > 0)
+            {
+                var width = Raylib.MeasureTextEx(font, line, px, spacing).X;
+                var x = rect.X + (rect.Width - width) * f.X;
+                // Whole pixels keep glyphs rasterised at this size sharp.
+                Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), px, spacing, tint);
+            }
+            y += lineHeight;
+        }
+    }
+
+    private static Rectangle Scaled(Rect r, float s) => new(r.X * s, r.Y * s, r.Width * s, r.Height * s);
+}
