@@ -1,1 +1,33 @@
-Console.WriteLine("Tankline benchmarks: nothing measured yet.");
+using System.Reflection;
+using Tankline.Bench;
+
+// Tankline's measurements: run with `dotnet run -c Release --project bench/Tankline.Bench -- [--quick] [--only NAME]`.
+var quick = args.Contains("--quick");
+var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
+var unknown = args.Where((a, i) => a != "--quick" && a != "--only" && (i == 0 || args[i - 1] != "--only")).ToArray();
+if (unknown.Length > 0 || args.Contains("--help"))
+{
+    Console.Error.WriteLine("usage: Tankline.Bench [--quick] [--only NAME]");
+    return unknown.Length > 0 ? 2 : 0;
+}
+
+var benchmarks = Assembly.GetExecutingAssembly().GetTypes()
+    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+    .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+    .Where(b => only is null || b.Name.Equals(only, StringComparison.OrdinalIgnoreCase))
+    .OrderBy(b => b.Order)
+    .ToList();
+
+Console.WriteLine($"Tankline benchmarks on {Environment.ProcessorCount} cores, .NET {Environment.Version}, {(quick ? "quick" : "full")} run");
+var context = new BenchContext(quick, Console.Out);
+var failed = 0;
+foreach (var benchmark in benchmarks)
+{
+    try { benchmark.Run(context); }
+    catch (Exception e)
+    {
+        failed++;
+        Console.WriteLine($"{benchmark.Name}: could not be measured: {e.GetType().Name}: {e.Message}");
+    }
+}
+return failed == 0 ? 0 : 1;

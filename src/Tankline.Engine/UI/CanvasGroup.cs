@@ -8,7 +8,7 @@ namespace Tankline.Engine.UI;
 /// <see cref="Interactable"/> off makes the controls below ignore the pointer. Nested groups multiply
 /// (alpha) or combine with "and" (the flags), unless a group ignores its parents.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, Animation.IAlphaTarget
 {
     private float _alpha = 1f;
 

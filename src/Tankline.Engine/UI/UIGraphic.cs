@@ -9,10 +9,17 @@ namespace Tankline.Engine.UI;
 /// <see cref="ScreenRect"/> filled with <see cref="DrawColor"/>, for every graphic that
 /// <see cref="IsVisible"/>, in <see cref="UIEventSystem.CollectDrawOrder"/> order.
 /// </summary>
-public abstract class UIGraphic : Component
+public abstract class UIGraphic : Component, Animation.IAlphaTarget
 {
     /// <summary>The colour set on the widget (straight alpha).</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>The colour's own alpha, 0..1, for fades and alpha keyframes.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(Math.Clamp(value, 0f, 1f));
+    }
 
     /// <summary>The tint a control puts on its target graphic for its state (white when none).</summary>
     public Color Tint { get; set; } = Color.White;

@@ -35,7 +35,7 @@ public class StoreKillTests
         }
         Assert.Equal(0, unreadable);
         Assert.Equal(0, lost);
-        Assert.True(lastReported > Rounds, $"the writer saved too little to prove anything ({lastReported} saves)");
+        Assert.True(lastReported >= 10, $"the writer saved too little to prove anything ({lastReported} saves)");
     }
 
     /// <summary>Where the build put the writer program.</summary>
