@@ -1,0 +1,124 @@
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace Tankline.Desktop.Tests;
+
+/// <summary>
+/// The real program in a real window on a virtual display, with a silent sound device: scripted
+/// input presses the demonstration scene's button and moves its slider, and the screenshots are
+/// checked where the scene has known colours.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class DesktopSmokeTests(VirtualDisplay display)
+{
+    [WindowFact]
+    public void TheDemoSceneIsDrawnLitWithItsPanelAndTheButtonPressReachesTheGame()
+    {
+        using var temp = new TempFolder();
+        var script = temp.File("input.txt");
+        File.WriteAllText(script, """
+            # hover the button, press it, let go on it: one click
+            20 pointer move 200 330
+            40 pointer down 200 330
+            50 pointer up
+            # press the slider's track near its left end
+            60 pointer down 100 388
+            62 pointer up
+            """);
+        var run = Run(temp, "--scene", "Demo", "--frames", "90", "--fixed-frame-time", "0.0166667", "--input-script", script,
+            "--screenshot", $"30:{temp.File("hover.png")}", "--screenshot", $"45:{temp.File("pressed.png")}", "--screenshot", $"80:{temp.File("after.png")}");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.LogLines, l => l == "Demo button pressed");
+        Assert.Contains("Demo slider at 0.06", run.LogLines);
+
+        var hover = new PngPicture(temp.File("hover.png"));
+        Assert.Equal((1280, 720), (hover.Width, hover.Height));
+        Assert.True(hover.DistinctColours > 1000, $"the picture looks blank: {hover.DistinctColours} colours");
+        var sky = hover.AtFraction(0.55f, 0.03f);
+        Assert.True(sky.B > 150 && sky.B > sky.R + 20, $"sky at the top: {sky}");
+        var ground = hover.AtFraction(0.5f, 0.93f);
+        Assert.True(ground.G > ground.R + 20 && ground.G > ground.B + 20, $"green ground at the bottom: {ground}");
+        var panel = hover.At(60, 440);
+        Assert.True(panel.R < 90 && panel.G < 90 && panel.B < 110, $"dark panel: {panel}");
+        Assert.True(hover.CountNearWhite(140, 65, 200, 50) > 300, "the white title is drawn");
+        var button = hover.At(200, 350);
+        Assert.True(button.R > 180 && button.G is > 70 and < 190 && button.B < 90, $"orange button: {button}");
+        var fill = hover.At(200, 388);
+        Assert.True(fill.B > 200 && fill.R < 120, $"slider filled to 60%: {fill}");
+
+        var pressed = new PngPicture(temp.File("pressed.png")).At(200, 350);
+        Assert.True(Sum(pressed) < Sum(button) - 30, $"a held button looks pressed: {pressed} against {button}");
+
+        var after = new PngPicture(temp.File("after.png")).At(200, 388);
+        Assert.True(after.B < 150, $"the slider's fill went back with its value: {after}");
+    }
+
+    [WindowFact]
+    public void AScreenshotAtTwiceTheWindowSizeKeepsTheLayout()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("big.png");
+        var run = Run(temp, "--scene", "Demo", "--width", "640", "--height", "360", "--frames", "4", "--fixed-frame-time", "0.02",
+            "--screenshot", $"3:{shot}", "--screenshot-scale", "2");
+
+        Assert.Equal(0, run.ExitCode);
+        var picture = new PngPicture(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        var button = picture.At(200, 350);
+        Assert.True(button.R > 180 && button.B < 90, $"the button is where the 1280×720 layout puts it: {button}");
+    }
+
+    [WindowFact]
+    public void LoadingTheSceneAHundredTimesLeavesTheGpuMeshCountWhereItWas()
+    {
+        using var temp = new TempFolder();
+        var script = temp.File("reload.txt");
+        File.WriteAllLines(script, Enumerable.Range(0, 100).Select(i => $"{10 + i * 3} tap R"));
+        var run = Run(temp, "--scene", "Demo", "--frames", "320", "--fixed-frame-time", "0.0166667", "--input-script", script);
+
+        Assert.Equal(0, run.ExitCode);
+        var loads = run.LogLines.Select(l => Regex.Match(l, "^GPU after loading \"Demo\": (\\d+) meshes freed, (\\d+) meshes")).Where(m => m.Success).ToArray();
+        Assert.Equal(101, loads.Length);
+        var freed = loads.Skip(1).Select(m => int.Parse(m.Groups[1].Value)).Distinct().ToArray();
+        var sceneMeshes = Assert.Single(freed);
+        Assert.True(sceneMeshes > 0);
+        Assert.All(loads, m => Assert.Equal("0", m.Groups[2].Value));
+        var exit = Regex.Match(string.Join('\n', run.LogLines), "GPU at exit: (\\d+) meshes, (\\d+) textures");
+        Assert.Equal(sceneMeshes.ToString(), exit.Groups[1].Value);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheProgramSaysSoInOneLineAndExitsWithStatus2()
+    {
+        using var temp = new TempFolder();
+        var run = DesktopRun.Start(null, temp.Path, "--frames", "1");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("tankline: no display found: set DISPLAY or run under xvfb-run", run.Error.Trim());
+    }
+
+    [Theory]
+    [InlineData("--frames", "many")]
+    [InlineData("--colour")]
+    [InlineData("--screenshot", "shot.png")]
+    public void ABadOptionGivesOneLineAndStatus2(params string[] args)
+    {
+        using var temp = new TempFolder();
+        var run = DesktopRun.Start(null, temp.Path, args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Single(run.Error.Trim().Split('\n'));
+        Assert.StartsWith("tankline: ", run.Error);
+    }
+
+    private DesktopRun Run(TempFolder temp, params string[] args)
+    {
+        Assert.True(display.Display is not null, display.Unavailable);
+        var run = DesktopRun.Start(display.Display, temp.File("data"), args);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        return run;
+    }
+
+    private static int Sum(Color c) => c.R + c.G + c.B;
+}
