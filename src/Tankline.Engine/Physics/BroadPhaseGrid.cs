@@ -11,6 +11,9 @@ internal sealed class BroadPhaseGrid
 {
     private const int MaxCellsPerCollider = 1024;
 
+    // Room for a passing train's bodies beside the zones of a cell, so passing by does not grow the list.
+    private const int InitialCellCapacity = 16;
+
     private readonly Dictionary<long, List<Collider>> _cells = new();
     private readonly Stack<List<Collider>> _spare = new();
     private readonly List<Collider> _large = new();
@@ -50,7 +53,7 @@ internal sealed class BroadPhaseGrid
                 var key = Key(x, z);
                 if (!_cells.TryGetValue(key, out var list))
                 {
-                    list = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(4);
+                    list = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(InitialCellCapacity);
                     _cells.Add(key, list);
                 }
                 list.Add(c);
