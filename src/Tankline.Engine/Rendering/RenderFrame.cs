@@ -13,8 +13,9 @@ public sealed class RenderFrame
     /// <summary>Runs of at least this many renderers of one mesh and material are drawn instanced.</summary>
     public const int InstancingThreshold = 8;
 
-    private static readonly MeshMaterialOrder ByMeshAndMaterial = new();
-    private static readonly FarthestFirst ByDistance = new();
+    // Comparison delegates made once: sorting with an IComparer would wrap it in a new delegate every call.
+    private static readonly Comparison<DrawItem> ByMeshAndMaterial = new MeshMaterialOrder().Compare;
+    private static readonly Comparison<DrawItem> ByDistance = new FarthestFirst().Compare;
     private static readonly CameraOrder ByDepth = new();
     private readonly List<CameraView> _views = new();
     private readonly List<Camera> _cameras = new();
@@ -51,8 +52,10 @@ public sealed class RenderFrame
 
         SunDirection = settings.FallbackSunDirection;
         SunColor = Color.Black;
-        foreach (var light in registry.Lights)
+        var lights = registry.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (!light.IsLit) continue;
             SunDirection = light.Transform.Forward;
             var c = light.Color;
@@ -61,8 +64,9 @@ public sealed class RenderFrame
         }
 
         _cameras.Clear();
-        foreach (var c in registry.Cameras)
-            if (c.IsDrawn) _cameras.Add(c);
+        var cameras = registry.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].IsDrawn) _cameras.Add(cameras[i]);
         // A stable order: equal depths keep the order the cameras were made in.
         for (var i = 1; i < _cameras.Count; i++)
         {
@@ -74,8 +78,9 @@ public sealed class RenderFrame
 
         _viewCount = 0;
         ItemCount = 0;
-        foreach (var camera in _cameras)
+        for (var c = 0; c < _cameras.Count; c++)
         {
+            var camera = _cameras[c];
             if (_viewCount == _views.Count) _views.Add(new CameraView());
             var view = _views[_viewCount++];
             view.Reset();
