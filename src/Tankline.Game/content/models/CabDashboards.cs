@@ -1,0 +1,102 @@
+using System.Numerics;
+using Tankline.Engine.Core;
+using Tankline.Engine.Rendering;
+
+namespace Tankline.Game.content.models;
+
+/// <summary>
+/// The cab dashboards of the four engines, built in the cab camera's own space (the camera looks
+/// along +Z with +Y up): a desk across the bottom of the view with gauges, levers and lit lamps,
+/// low enough to leave the track ahead in sight. Index as <see cref="TrainModels"/>.
+/// </summary>
+public static class CabDashboards
+{
+    /// <summary>Object names of the dashboards by vehicle index.</summary>
+    public static IReadOnlyList<string> Names { get; } = ["db_brown", "db_blue", "db_steam", "db_defaultSteam"];
+
+    /// <summary>Builds the dashboard of engine <paramref name="vehicleIndex"/> (0–3) under <paramref name="camera"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The index is not 0 to 3.</exception>
+    public static SceneObject Build(World world, int vehicleIndex, Transform? camera = null)
+    {
+        if (vehicleIndex is < 0 or >= TrainModels.Count) throw new ArgumentOutOfRangeException(nameof(vehicleIndex), vehicleIndex, "dashboards are numbered 0 to 3");
+        var kit = ModelKit.For(world);
+        var root = world.Create(Names[vehicleIndex], camera);
+        var desk = kit.Mesh($"dashboard{vehicleIndex}", b =>
+        {
+            switch (vehicleIndex)
+            {
+                case 0: Wooden(b); break;
+                case 1: Modern(b); break;
+                case 2: Backhead(b, Palette.Soot, Palette.Brass); break;
+                default: Backhead(b, new Color(0.12f, 0.34f, 0.2f), new Color(0.78f, 0.45f, 0.25f)); break;
+            }
+        });
+        kit.Painted(world, "Desk", desk, root.Transform);
+        foreach (var (position, size, color) in Lamps(vehicleIndex))
+            ModelKit.Part(world, "Lamp", kit.Mesh($"dashlamp{size.X:0.000}{size.Y:0.000}", b => b.Box(Vector3.Zero, size, Color.White)),
+                kit.Glow(color), root.Transform, position);
+        return root;
+    }
+
+    private static void Wooden(MeshBuilder b)
+    {
+        var wood = new Color(0.42f, 0.26f, 0.14f);
+        Desk(b, wood, Palette.Shade(wood, 0.7f));
+        foreach (var x in new[] { -0.28f, 0f, 0.28f }) Gauge(b, new(x, -0.33f, 0.92f), 0.075f, Palette.Brass, Palette.Cream);
+        Lever(b, new(0.5f, -0.42f, 0.8f), Palette.Brass, Palette.Soot);
+        Lever(b, new(0.6f, -0.42f, 0.82f), Palette.Red, Palette.Soot);
+    }
+
+    private static void Modern(MeshBuilder b)
+    {
+        var panel = new Color(0.20f, 0.22f, 0.26f);
+        Desk(b, panel, Palette.Shade(panel, 0.7f));
+        b.Box(new(-0.3f, -0.33f, 0.93f), new(0.36f, 0.2f, 0.02f), Palette.Soot);
+        b.Box(new(0.3f, -0.33f, 0.93f), new(0.36f, 0.2f, 0.02f), Palette.Soot);
+        b.CylinderY(new(0.55f, -0.4f, 0.78f), 0.03f, 0.12f, Palette.Soot, 8);
+        b.Ball(new(0.55f, -0.33f, 0.78f), 0.04f, Palette.Red);
+    }
+
+    private static void Backhead(MeshBuilder b, Color paint, Color metal)
+    {
+        Desk(b, paint, Palette.Shade(paint, 0.7f));
+        b.Box(new(0, -0.3f, 1.0f), new(0.9f, 0.24f, 0.04f), Palette.Shade(paint, 0.8f));
+        Gauge(b, new(-0.22f, -0.3f, 0.97f), 0.085f, metal, Palette.Cream);
+        Gauge(b, new(0.22f, -0.3f, 0.97f), 0.085f, metal, Palette.Cream);
+        b.Bar(new(-0.42f, -0.42f, 0.96f), new(0.42f, -0.42f, 0.96f), 0.025f, metal);
+        b.Bar(new(0.05f, -0.22f, 0.97f), new(0.05f, -0.4f, 0.97f), 0.02f, metal);
+        b.CylinderZ(new(-0.5f, -0.36f, 0.9f), 0.06f, 0.02f, Palette.Red, 10);
+        b.CylinderZ(new(0.5f, -0.36f, 0.9f), 0.06f, 0.02f, Palette.Red, 10);
+        Lever(b, new(0.35f, -0.42f, 0.8f), metal, Palette.Soot);
+    }
+
+    // A sloping desk along the bottom of the view, its far edge raised towards the window.
+    private static void Desk(MeshBuilder b, Color top, Color front)
+    {
+        b.Box(new(0, -0.43f, 0.86f), new(1.7f, 0.02f, 0.26f), top, new Vector3(-28f, 0, 0));
+        b.Box(new(0, -0.52f, 0.74f), new(1.7f, 0.16f, 0.04f), front);
+        b.Box(new(0, -0.36f, 0.98f), new(1.7f, 0.04f, 0.06f), front);
+    }
+
+    private static void Gauge(MeshBuilder b, Vector3 centre, float radius, Color rim, Color face)
+    {
+        b.CylinderZ(centre, radius, 0.02f, rim, 16);
+        b.CylinderZ(centre - new Vector3(0, 0, 0.012f), radius * 0.82f, 0.01f, face, 16);
+        b.Bar(centre - new Vector3(0, 0, 0.02f), centre + new Vector3(radius * 0.5f, radius * 0.45f, -0.02f), 0.006f, Palette.Soot);
+    }
+
+    private static void Lever(MeshBuilder b, Vector3 foot, Color handle, Color shaft)
+    {
+        b.Bar(foot, foot + new Vector3(0, 0.12f, 0.03f), 0.015f, shaft);
+        b.Ball(foot + new Vector3(0, 0.13f, 0.03f), 0.022f, handle);
+    }
+
+    private static IEnumerable<(Vector3 Position, Vector3 Size, Color Color)> Lamps(int vehicleIndex) => vehicleIndex switch
+    {
+        0 => [(new(-0.5f, -0.405f, 0.86f), new(0.025f, 0.01f, 0.025f), Palette.LampGreen), (new(-0.45f, -0.405f, 0.86f), new(0.025f, 0.01f, 0.025f), Palette.LampRed)],
+        1 => [(new(-0.3f, -0.33f, 0.915f), new(0.32f, 0.17f, 0.005f), new Color(0.15f, 0.45f, 0.75f)),
+              (new(0.3f, -0.33f, 0.915f), new(0.32f, 0.17f, 0.005f), new Color(0.15f, 0.62f, 0.35f)),
+              (new(-0.6f, -0.405f, 0.86f), new(0.03f, 0.01f, 0.03f), Palette.LampAmber)],
+        _ => [(new(0f, -0.47f, 0.99f), new(0.22f, 0.1f, 0.005f), new Color(1f, 0.45f, 0.10f))],
+    };
+}
