@@ -1,0 +1,44 @@
+using System.Globalization;
+using Tankline.Engine.UI;
+using Tankline.Game.platform;
+
+namespace Tankline.Game.level;
+
+/// <summary>
+/// The oil-filling progress bar: each time it is shown it fills from empty to full over
+/// <see cref="Duration"/> seconds of game time, the time the filling takes.
+/// </summary>
+public sealed class OilFillingBar : GameBehaviour
+{
+    /// <summary>The bar's filled image.</summary>
+    public UIImage? fill;
+
+    /// <summary>The percentage label, or none.</summary>
+    public UIText? percent;
+
+    /// <summary>Seconds of game time from empty to full.</summary>
+    public float Duration = 9f;
+
+    private float _elapsed;
+
+    /// <inheritdoc/>
+    protected override void OnEnabled()
+    {
+        _elapsed = 0f;
+        Show();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        _elapsed += Time.Delta;
+        Show();
+    }
+
+    private void Show()
+    {
+        var amount = Duration <= 0f ? 1f : Math.Clamp(_elapsed / Duration, 0f, 1f);
+        fill!.FillAmount = amount;
+        if (percent is not null) percent.Text = ((int)(amount * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+}
