@@ -20,9 +20,6 @@ public abstract class Component
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>Shortcut for the owner's name.</summary>
-    public string Name => Owner.Name;
-
     internal void Attach(SceneObject owner) => _owner = owner;
 
     /// <summary>Called right after the component is attached; engine systems register themselves here.</summary>
