@@ -1,0 +1,33 @@
+namespace Tankline.Game.content.levels;
+
+/// <summary>
+/// One level's route as read and checked from its file in <c>content/levels/</c>: the track, its
+/// junctions and crossing records, the engine's start, zones, obstacles, stations and scenery.
+/// Immutable; <see cref="LevelLoader"/> makes it and refuses a file with a mistake.
+/// </summary>
+public sealed record LevelFile(
+    string Path,
+    int Level,
+    string Name,
+    IReadOnlyList<LevelSegment> Segments,
+    IReadOnlyList<LevelJoin> Joins,
+    IReadOnlyList<LevelJunction> Junctions,
+    LevelPlace Start,
+    IReadOnlyList<LevelCrossing> Crossings,
+    IReadOnlyList<LevelZone> Zones,
+    IReadOnlyList<LevelObstacle> Obstacles,
+    IReadOnlyList<LevelStation> Stations,
+    IReadOnlyList<LevelScenery> Scenery)
+{
+    /// <summary>The segment of that name (the checker made sure every reference has one).</summary>
+    public LevelSegment Segment(string name) => Segments.First(s => s.Name == name);
+
+    /// <summary>The destination zone (every level has exactly one).</summary>
+    public LevelZone Destination => Zones.First(z => z.Kind == LevelZoneKind.Destination);
+
+    /// <summary>The zones of one kind.</summary>
+    public IEnumerable<LevelZone> ZonesOf(LevelZoneKind kind) => Zones.Where(z => z.Kind == kind);
+
+    /// <summary>The station of one kind, or null.</summary>
+    public LevelStation? StationOf(LevelStationKind kind) => Stations.FirstOrDefault(s => s.Kind == kind);
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Tankline.Engine.Core;
+using Tankline.Game.platform;
+
+namespace Tankline.Game.content.levels;
+
+/// <summary>
+/// Every level file of the content folder, read and checked once per run and kept as a world
+/// service. Files are named <c>level-NN.json</c>, NN being the level index plus one. A refused
+/// file is left out, and its message (file, field, problem) is written to the log and kept in
+/// <see cref="Problems"/>.
+/// </summary>
+public sealed partial class LevelLibrary
+{
+    private readonly SortedDictionary<int, LevelFile> _levels = new();
+    private readonly List<string> _problems = new();
+
+    /// <summary>Reads every <c>level-NN.json</c> of <paramref name="folder"/> (none when it does not exist).</summary>
+    public LevelLibrary(string folder)
+    {
+        Folder = folder;
+        if (!Directory.Exists(folder)) return;
+        foreach (var path in Directory.GetFiles(folder, "level-*.json").Order(StringComparer.Ordinal))
+        {
+            var match = FileName().Match(Path.GetFileName(path));
+            if (!match.Success) continue;
+            var number = int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+            try
+            {
+                var level = LevelLoader.Load(path);
+                if (level.Level != number - 1)
+                    throw new LevelFileException(path, "$.level", $"is {level.Level}, but a file named {Path.GetFileName(path)} holds level {number - 1}");
+                if (!_levels.TryAdd(level.Level, level))
+                    throw new LevelFileException(path, "$.level", $"level {level.Level} is already given by {_levels[level.Level].Path}");
+            }
+            catch (LevelFileException e)
+            {
+                _problems.Add(e.Message);
+            }
+        }
+    }
+
+    /// <summary>The folder the files were read from.</summary>
+    public string Folder { get; }
+
+    /// <summary>The accepted levels, lowest index first.</summary>
+    public IReadOnlyCollection<LevelFile> Levels => _levels.Values;
+
+    /// <summary>Why files were refused, one message each.</summary>
+    public IReadOnlyList<string> Problems => _problems;
+
+    /// <summary>The level of that index, or null when no accepted file gives it.</summary>
+    public LevelFile? Get(int index) => _levels.GetValueOrDefault(index);
+
+    /// <summary>The world's library, read from the content folder on first use (refusals logged then).</summary>
+    public static LevelLibrary For(World world)
+    {
+        if (world.GetService<LevelLibrary>() is { } known) return known;
+        var library = new LevelLibrary(world.Service<GameContent>().LevelsFolder);
+        foreach (var problem in library.Problems) world.Log.Write($"Level file refused: {problem}");
+        world.SetService(library);
+        return library;
+    }
+
+    [GeneratedRegex(@"^level-(\d+)\.json$")]
+    private static partial Regex FileName();
+}

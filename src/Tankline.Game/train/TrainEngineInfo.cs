@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Numerics;
+using Tankline.Engine.Core;
+using Tankline.Engine.Physics;
+using Tankline.Engine.UI;
+using Tankline.Game.platform;
+
+namespace Tankline.Game.train;
+
+/// <summary>
+/// Shows the engine's speed in km/h (world units per second × 3, floored) and, once the destination
+/// zone has been found by its tag half a second after the start, the distance to it.
+/// </summary>
+public sealed class TrainEngineInfo : GameBehaviour
+{
+    /// <summary>The tag of the destination zone's object.</summary>
+    public const string DestinationTag = "DestinationHandler";
+
+    /// <summary>Speed readout.</summary>
+    public UIText? speedText;
+
+    /// <summary>Distance readout.</summary>
+    public UIText? DistanceText;
+
+    /// <summary>The destination zone, found by tag 0.5 s after the start.</summary>
+    public SceneObject? destination;
+
+    /// <summary>The engine's body.</summary>
+    public PhysicsBody? rb;
+
+    /// <summary>Finds the destination zone by its tag (none when the scene has no such zone).</summary>
+    public void CheckDestination() => destination = World.FindWithTag(DestinationTag);
+
+    /// <inheritdoc/>
+    protected override void OnFirstFrame()
+    {
+        rb = GetComponent<PhysicsBody>();
+        Schedule(nameof(CheckDestination), 0.5f);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        speedText!.Text = ((int)MathF.Floor(rb!.Velocity.Length() * Movement.SpeedFactor)).ToString(CultureInfo.InvariantCulture) + " km/h";
+        if (destination is null) return;
+        DistanceText!.Text = ((int)MathF.Floor(Vector3.Distance(Transform.Position, destination.Transform.Position))).ToString(CultureInfo.InvariantCulture);
+    }
+}
