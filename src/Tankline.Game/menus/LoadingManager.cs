@@ -21,11 +21,20 @@ public class LoadingManager : GameBehaviour
     /// <summary>The running load.</summary>
     public AsyncSceneLoad? asyncOper;
 
+    /// <summary>
+    /// Shortest stay, real seconds: the hand-over waits this long even when the scene is ready at
+    /// once, so the player can read the tip instead of seeing it flash.
+    /// </summary>
+    public float MinimumShowSeconds = 2f;
+
     /// <summary>The five fact panels, one shown per visit.</summary>
     public SceneObject Fact1 = null!, Fact2 = null!, Fact3 = null!, Fact4 = null!, Fact5 = null!;
 
+    private double _shownSince;
+
     protected override void OnFirstFrame()
     {
+        _shownSince = Time.UnscaledTimeSinceStart;
         var facts = Facts;
         foreach (var fact in facts) fact.SetActive(false);
         startLoading();
@@ -58,7 +67,7 @@ public class LoadingManager : GameBehaviour
     {
         if (asyncOper is null) return;
         loadingSlider.Value = asyncOper.Progress;
-        if (asyncOper.Progress > 0.8f) ActivateScene();
+        if (asyncOper.Progress > 0.8f && Time.UnscaledTimeSinceStart - _shownSince >= MinimumShowSeconds) ActivateScene();
     }
 
     /// <summary>Lets the loaded scene take over.</summary>

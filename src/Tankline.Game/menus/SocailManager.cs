@@ -86,7 +86,7 @@ public class SocailManager : GameBehaviour
     }
 
     /// <summary>Closes the language panel.</summary>
-    public void CloseClicked() => LangPanel!.SetActive(false);
+    public void CloseClicked() => ClosePanel(LangPanel);
 
     /// <summary>Opens the social-links panel.</summary>
     public void SocialBtnClick()
@@ -96,7 +96,7 @@ public class SocailManager : GameBehaviour
     }
 
     /// <summary>Closes the social-links panel.</summary>
-    public void ExitClicked() => SocialPanel!.SetActive(false);
+    public void ExitClicked() => ClosePanel(SocialPanel);
 
     /// <summary>Opens the settings panel.</summary>
     public void SettingsBtn()
@@ -106,7 +106,7 @@ public class SocailManager : GameBehaviour
     }
 
     /// <summary>Closes the settings panel.</summary>
-    public void ExitSettings() => Settings!.SetActive(false);
+    public void ExitSettings() => ClosePanel(Settings);
 
     private void OpenPanel(SceneObject? panel, SceneObject? other1, SceneObject? other2)
     {
@@ -115,6 +115,14 @@ public class SocailManager : GameBehaviour
         if (other1 is null && other2 is null) return;
         other1?.SetActive(false);
         other2?.SetActive(false);
+    }
+
+    // The cover takes every click; left up with no panel over it, it would leave the menu dead.
+    private void ClosePanel(SceneObject? panel)
+    {
+        panel!.SetActive(false);
+        if (Settings is not { ActiveSelf: true } && SocialPanel is not { ActiveSelf: true } && LangPanel is not { ActiveSelf: true })
+            BlackOut.SetActive(false);
     }
 
     /// <summary>Sets the sound switch (1 on, 0 off) and applies it.</summary>

@@ -1,13 +1,50 @@
+using System.Numerics;
 using Tankline.Engine.Core;
+using Tankline.Engine.UI;
+using Tankline.Game.menus;
+using Tankline.Game.menus.ui;
+using Tankline.Game.scenes.menu;
+using Tankline.Game.services;
 
 namespace Tankline.Game.scenes;
 
-/// <summary>Builds the "{AdsTestScene}" scene.</summary>
+/// <summary>Builds "AdsTestScene": the advert requests the game has made this run, newest first.</summary>
 public static class AdsTestSceneBuilder
 {
+    /// <summary>How many requests the page lists.</summary>
+    public const int Shown = 12;
+
     /// <summary>Makes the scene's objects and wires them.</summary>
     public static void Build(World world)
     {
         world.Create(SceneNames.AdsTestScene);
+        MenuScenery.Camera(world);
+        var canvas = MenuStyle.Canvas(world, "AdsTestCanvas").Owner;
+        MenuStyle.Background(canvas);
+        var handler = world.Create("AdsTestSceneHandler").AddComponent(new AdsTestSceneHandler());
+        world.Create("BackHandler").AddComponent(new BackHandler());
+
+        MenuStyle.Button(canvas, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60))
+            .Bind(handler, nameof(AdsTestSceneHandler.BackButtonPressed))
+            .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(150, 60), new Vector2(24, 24)));
+        MenuStyle.Label(canvas, "Heading", "Advert test page", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true)
+            .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 64), new Vector2(0, 22));
+
+        var requests = world.Service<PublisherServices>().Requests;
+        var panel = MenuStyle.TitledPanel(canvas, "Requests", $"Advert requests this run: {requests.Count}", new Vector2(900, 540), out _);
+        panel.Owner.Parent!.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, 40);
+        var list = MenuStyle.Group(panel.Owner, "List").At(r => r.StretchWithInsets(40, 84, 40, 20));
+        list.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 4, ControlChildWidth = true });
+        if (requests.Count == 0)
+        {
+            MenuStyle.Label(list.Owner, "Empty", "No advert has been asked for yet.", MenuStyle.BodySize, UIAlignment.MiddleLeft, MenuStyle.TextMuted).Rect.CenteredBox(new Vector2(800, 34));
+            return;
+        }
+        for (var i = 0; i < Math.Min(Shown, requests.Count); i++)
+        {
+            var index = requests.Count - 1 - i;
+            MenuStyle.Label(list.Owner, $"Request{i}", $"{index + 1}.  {requests[index]}", MenuStyle.BodySize, UIAlignment.MiddleLeft, i == 0 ? MenuStyle.Text : MenuStyle.TextMuted)
+                .Rect.CenteredBox(new Vector2(800, 34));
+        }
     }
 }

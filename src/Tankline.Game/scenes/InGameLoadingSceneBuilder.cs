@@ -1,13 +1,62 @@
+using System.Numerics;
 using Tankline.Engine.Core;
+using Tankline.Engine.UI;
+using Tankline.Game.menus;
+using Tankline.Game.menus.ui;
+using Tankline.Game.scenes.menu;
 
 namespace Tankline.Game.scenes;
 
-/// <summary>Builds the "{InGameLoading}" scene.</summary>
+/// <summary>
+/// Builds "BRIXInGameLoadingAnimated": the black cover fades out, the loading screen fades in with a
+/// fill bar, a percentage and a turning wheel, and the scene named in "BRIXSceneToLoadName" loads
+/// in the background.
+/// </summary>
 public static class InGameLoadingSceneBuilder
 {
     /// <summary>Makes the scene's objects and wires them.</summary>
     public static void Build(World world)
     {
         world.Create(SceneNames.InGameLoading);
+        MenuScenery.Camera(world);
+        var canvas = MenuStyle.Canvas(world, "LoadingCanvas").Owner;
+
+        var screen = MenuStyle.Group(canvas, "LoadingScreen");
+        screen.Owner.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
+        screen.Owner.AddComponent(new MenuFade { FadeSpeed = 3f });
+        MenuBackdrop.Build(screen.Owner);
+        var title = MenuStyle.Label(screen.Owner, "Heading", "LOADING", 54, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true);
+        title.Rect.AnchorMin = title.Rect.AnchorMax = new Vector2(0.5f, 0.3f);
+        title.Rect.SizeDelta = new Vector2(600, 80);
+
+        var bar = MenuStyle.PanelBox(screen.Owner, "Bar", new Vector2(640, 40), MenuStyle.PanelHeader);
+        var barBox = bar.Owner.Parent!.GetComponent<UIRect>()!;
+        barBox.AnchorMin = barBox.AnchorMax = new Vector2(0.5f, 0.45f);
+        var fill = world.Create("Fill", bar.Owner.Transform).AddComponent(new UIImage
+        {
+            Color = MenuStyle.Accent, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0f, CornerRadius = 12, RaycastTarget = false,
+        });
+        fill.Rect.StretchWithInsets(4, 4, 4, 4);
+        var percent = MenuStyle.Label(screen.Owner, "Percentage", "0", 30, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
+        percent.Rect.AnchorMin = percent.Rect.AnchorMax = new Vector2(0.5f, 0.45f);
+        percent.Rect.SizeDelta = new Vector2(200, 44);
+        percent.Rect.AnchoredPosition = new Vector2(0, 48);
+
+        var icons = MenuStyle.Group(screen.Owner, "Icons").At(r => r.AnchoredAt(UIAlignment.BottomRight, new Vector2(90, 90), new Vector2(40, 40)));
+        var wheel = MenuStyle.Group(icons.Owner, "Wheel");
+        wheel.Owner.Tag = "AnimatedIcon";
+        MenuStyle.CoinIcon(wheel.Owner, "Rim", 80);
+        icons.Owner.AddComponent(new LoadingAnimationSelector());
+
+        var black = MenuStyle.Background(canvas, "BlackGui", Color.Black);
+        black.RaycastTarget = false;
+        black.Owner.AddComponent(new CanvasGroup { Alpha = 1f, BlocksRaycasts = false });
+        black.Owner.AddComponent(new MenuFade { FadeSpeed = 3f });
+
+        var loader = world.Create("Loader").AddComponent(new ASyncSceneLoader
+        {
+            BlackGui = black.Owner, LoadingScreen = screen.Owner, LoadingScaleImage = fill.Owner, LoadingPercentage = percent,
+        });
+        loader.Owner.AddComponent(new LoadCustomSceneOnStart { Loader = loader });
     }
 }

@@ -1,13 +1,46 @@
 using Tankline.Engine.Core;
+using Tankline.Game.menus;
+using Tankline.Game.menus.ui;
+using Tankline.Game.scenes.menu;
 
 namespace Tankline.Game.scenes;
 
-/// <summary>Builds the "{LevelSelection}" scene.</summary>
+/// <summary>
+/// Builds "LevelSelection": the engine yard with its travelling camera, the vehicle panel with the
+/// side menu and purchase dialogues, the level panel, the black cover between them, and the back key.
+/// </summary>
 public static class LevelSelectionSceneBuilder
 {
     /// <summary>Makes the scene's objects and wires them.</summary>
     public static void Build(World world)
     {
         world.Create(SceneNames.LevelSelection);
+        var showroom = SelectionShowroom.Build(world);
+        var canvas = MenuStyle.Canvas(world, "SelectionCanvas").Owner;
+
+        var selection = world.Create("SelectionManager").AddComponent(new SelectionManager
+        {
+            vehicle = showroom.Vehicles, vehicleCam = showroom.VehicleCam, Cam2 = showroom.LevelCam,
+        });
+        var vehicles = world.Create("VecicleSelectionController").AddComponent(new VecicleSelectionController
+        {
+            buttons = VehiclePanelBuilder.Locks(world), VehicleParts = showroom.Bodies,
+        });
+        world.Create("TrainChanger").AddComponent(new TrainChanger { trains = showroom.ChosenMarkers });
+
+        var vehiclePanel = VehiclePanelBuilder.Build(canvas, vehicles, selection, showroom);
+        SideMenuBuilder.Build(vehiclePanel, selection, showroom);
+        selection.VehicleSelectionCanvas = vehiclePanel;
+
+        var levels = LevelPanelBuilder.Build(canvas, selection);
+        levels.SelectionPanel = vehiclePanel;
+        selection.LevelSelection = levels.LevelSelection;
+
+        // Made last: the dialogues sit above both panels, and the cover above everything.
+        VehiclePanelBuilder.Dialogues(canvas, vehicles, selection);
+        selection.BlackOut = MenuStyle.Background(canvas, "BlackOut", Tankline.Engine.Core.Color.Black).Owner;
+        selection.BlackOut.SetActive(false);
+
+        world.Create("BackHandler").AddComponent(new SelectionScreenBackHandler());
     }
 }

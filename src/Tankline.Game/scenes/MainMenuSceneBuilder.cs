@@ -1,13 +1,79 @@
+using System.Numerics;
 using Tankline.Engine.Core;
+using Tankline.Engine.Storage;
+using Tankline.Engine.UI;
+using Tankline.Game.menus;
+using Tankline.Game.menus.ui;
+using Tankline.Game.scenes.menu;
 
 namespace Tankline.Game.scenes;
 
-/// <summary>Builds the "{MainMenu}" scene.</summary>
+/// <summary>
+/// Builds "MainMenu": the three ways into the selection scene, the bottom bar (settings, language,
+/// social links, rating, more games, quit), the coin and diamond counters with the shop, the
+/// overlay panels behind their cover, the quit dialogue on the back key, and the first-visit welcome.
+/// </summary>
 public static class MainMenuSceneBuilder
 {
     /// <summary>Makes the scene's objects and wires them.</summary>
     public static void Build(World world)
     {
         world.Create(SceneNames.MainMenu);
+        MenuScenery.Camera(world);
+        var store = world.Service<PrefsStore>();
+        var canvas = MenuStyle.Canvas(world, "MainMenuCanvas").Owner;
+        MenuBackdrop.Build(canvas);
+
+        var manager = world.Create("SocailManager").AddComponent(new SocailManager());
+        var shop = manager.Owner.AddComponent(new MainMenuButtons());
+        manager.Sounds = MenuSounds.Build(world);
+
+        var title = MenuStyle.Title(canvas, "Title", "TANKLINE", 84).Owner.Parent!.GetComponent<UIRect>()!;
+        title.AnchorMin = title.AnchorMax = new Vector2(0.5f, 0.13f);
+
+        var column = MenuStyle.Group(canvas, "MainButtons");
+        column.AnchorMin = column.AnchorMax = new Vector2(0.5f, 0.45f);
+        column.SizeDelta = new Vector2(400, 300);
+        column.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 22, ChildAlignment = UIAlignment.MiddleCenter });
+        var big = new Vector2(400, 82);
+        MenuStyle.Button(column.Owner, "PlayLevels", "Play levels", MenuStyle.ButtonKind.Primary, big)
+            .Bind(manager, nameof(SocailManager.gotoLevel), SceneNames.LevelSelection);
+        MenuStyle.Button(column.Owner, "ChooseEngine", "Choose engine", MenuStyle.ButtonKind.Secondary, big)
+            .Bind(manager, nameof(SocailManager.selectionMenu), SceneNames.LevelSelection);
+        MenuStyle.Button(column.Owner, "FreePlay", "Free play", MenuStyle.ButtonKind.Secondary, big)
+            .Bind(manager, nameof(SocailManager.startFreePlay), SceneNames.LevelSelection);
+
+        var counters = MenuStyle.Group(canvas, "Counters").At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(500, 56), new Vector2(24, 24)));
+        counters.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 12, ChildAlignment = UIAlignment.MiddleRight });
+        MenuStyle.Counter(counters.Owner, "Diamonds", diamonds: true).Text = store.GetInt("TotalDiamonds").ToString();
+        MenuStyle.Counter(counters.Owner, "Coins").Text = store.GetInt("TotalCoins").ToString();
+        MenuStyle.Button(counters.Owner, "Shop", "Shop", MenuStyle.ButtonKind.Primary, new Vector2(110, 56))
+            .Bind(shop, nameof(MainMenuButtons.ProductsPurchaseButtonPressed));
+
+        var bar = MenuStyle.Group(canvas, "BottomBar").At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(1140, 64), new Vector2(0, 26)));
+        bar.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 14, ChildAlignment = UIAlignment.MiddleCenter });
+        var small = new Vector2(176, 62);
+        MenuStyle.Button(bar.Owner, "SettingsButton", "Settings", MenuStyle.ButtonKind.Secondary, small).Bind(manager, nameof(SocailManager.SettingsBtn));
+        MenuStyle.Button(bar.Owner, "LanguageButton", "Language", MenuStyle.ButtonKind.Secondary, small).Bind(manager, nameof(SocailManager.LanguageBtnClicked));
+        MenuStyle.Button(bar.Owner, "SocialButton", "Follow us", MenuStyle.ButtonKind.Secondary, small).Bind(manager, nameof(SocailManager.SocialBtnClick));
+        MenuStyle.Button(bar.Owner, "RateButton", "Rate us", MenuStyle.ButtonKind.Secondary, small).Bind(manager, nameof(SocailManager.RateUs));
+        MenuStyle.Button(bar.Owner, "MoreGamesButton", "More games", MenuStyle.ButtonKind.Secondary, small).Bind(manager, nameof(SocailManager.MoreApps));
+        MenuStyle.Button(bar.Owner, "QuitButton", "Quit", MenuStyle.ButtonKind.Danger, small).Bind(manager, nameof(SocailManager.quitGame));
+
+        var welcome = MainMenuPanels.Welcome(canvas);
+        world.Create("FirstVisit").AddComponent(new FirstTimeSceneLoad { OnLoad = welcome });
+
+        manager.BlackOut = MenuStyle.DimCover(canvas).Owner;
+        manager.BlackOut.SetActive(false);
+        manager.Settings = MainMenuPanels.Settings(canvas, manager, shop);
+        manager.LangPanel = MainMenuPanels.Language(canvas, manager);
+        manager.SocialPanel = MainMenuPanels.Social(canvas, manager);
+        manager.Loading = MainMenuPanels.LoadingCover(canvas);
+
+        var back = world.Create("BackHandler");
+        back.AddComponent(new MainMenuBackHandler { ExitDialogue = MenuDialogues.MainMenuExit });
+        back.AddComponent(new PrivacyPolicyCheck { PrivacyDialogue = MenuDialogues.Privacy });
+        back.AddComponent(new InformationDialogueCheck { InformationDialogue = MenuDialogues.Information });
+        back.AddComponent(new UpdateDialogueShowTest { UpdateDialogue = MenuDialogues.Update });
     }
 }

@@ -274,30 +274,33 @@ public static class MenuStyle
     }
 
     /// <summary>
-    /// A dialogue on its own canvas above every screen: a cover, a titled panel and a message; its
-    /// buttons go in the returned row (laid out side by side). The dialogue's root is the canvas object.
+    /// A dialogue on its own canvas above every screen (for templates copied into a scene): see
+    /// <see cref="DialogueBody"/>. The dialogue's root is the canvas object.
     /// </summary>
     public static SceneObject Dialogue(World world, string name, string heading, string message, out UIRect buttonRow, Vector2? size = null)
     {
         var canvas = Canvas(world, name, DialogueSortOrder);
-        DimCover(canvas.Owner, "Cover");
-        var box = size ?? new Vector2(620, 340);
-        var panel = TitledPanel(canvas.Owner, "Panel", heading, box, out _);
+        DialogueBody(canvas.Owner, heading, message, out buttonRow, size);
+        return canvas.Owner;
+    }
+
+    /// <summary>
+    /// A dialogue's cover, titled panel and message under <paramref name="parent"/>; its buttons go in
+    /// <paramref name="buttonRow"/>, laid out side by side along the panel's bottom.
+    /// </summary>
+    public static UIImage DialogueBody(SceneObject parent, string heading, string message, out UIRect buttonRow, Vector2? size = null)
+    {
+        DimCover(parent, "Cover");
+        var panel = TitledPanel(parent, "Panel", heading, size ?? new Vector2(620, 340), out _);
         var text = Label(panel.Owner, "Message", message, BodySize, UIAlignment.MiddleCenter, TextMuted);
         text.Rect.StretchWithInsets(36, 80, 36, 110);
-        buttonRow = parent(panel.Owner);
-        return canvas.Owner;
-
-        static UIRect parent(SceneObject panelObject)
-        {
-            var row = panelObject.World.Create("Buttons", panelObject.Transform).AddComponent<UIRect>();
-            row.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-            row.Pivot = new Vector2(0.5f, 1);
-            row.SizeDelta = new Vector2(-48, 80);
-            row.AnchoredPosition = new Vector2(0, -24);
-            row.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 24, ChildAlignment = UIAlignment.MiddleCenter });
-            return row;
-        }
+        buttonRow = panel.Owner.World.Create("Buttons", panel.Owner.Transform).AddComponent<UIRect>();
+        buttonRow.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        buttonRow.Pivot = new Vector2(0.5f, 1);
+        buttonRow.SizeDelta = new Vector2(-48, 80);
+        buttonRow.AnchoredPosition = new Vector2(0, -24);
+        buttonRow.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 24, ChildAlignment = UIAlignment.MiddleCenter });
+        return panel;
     }
 
     /// <summary>A colour darkened (factor below 1) or lightened (above 1), alpha kept.</summary>

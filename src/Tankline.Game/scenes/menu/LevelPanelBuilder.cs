@@ -1,0 +1,79 @@
+using System.Numerics;
+using Tankline.Engine.Core;
+using Tankline.Engine.UI;
+using Tankline.Game.menus;
+using Tankline.Game.menus.ui;
+
+namespace Tankline.Game.scenes.menu;
+
+/// <summary>
+/// The level panel of the selection scene: ten level cards in two rows (toggles of one group, a
+/// padlock on the locked ones), Go to drive the chosen level, and Back.
+/// </summary>
+public static class LevelPanelBuilder
+{
+    /// <summary>Size of one level card, canvas units.</summary>
+    public static readonly Vector2 CardSize = new(176, 168);
+
+    /// <summary>Builds the panel and its <see cref="LevelLockManager"/>.</summary>
+    public static LevelLockManager Build(SceneObject canvas, SelectionManager selection)
+    {
+        var world = canvas.World;
+        var panel = MenuStyle.Group(canvas, "LevelSelection");
+        var manager = world.Create("LevelLockManager").AddComponent(new LevelLockManager { LevelSelection = panel.Owner });
+
+        MenuStyle.Button(panel.Owner, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60))
+            .Bind(selection, nameof(SelectionManager.BackToVehicleSelection))
+            .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(150, 60), new Vector2(24, 24)));
+        MenuStyle.Label(panel.Owner, "Heading", "Choose a level", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true)
+            .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 64), new Vector2(0, 22));
+
+        var board = MenuStyle.PanelBox(panel.Owner, "Board", new Vector2(1060, 430));
+        board.Owner.Parent!.GetComponent<UIRect>()!.AnchorMin = board.Owner.Parent!.GetComponent<UIRect>()!.AnchorMax = new Vector2(0.5f, 0.49f);
+        var grid = MenuStyle.Group(board.Owner, "Levels").At(r => r.StretchWithInsets(30, 30, 30, 30));
+        grid.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 24, ChildAlignment = UIAlignment.MiddleCenter });
+        var group = grid.Owner.AddComponent(new ToggleGroup());
+        var buttons = new SceneObject[10];
+        for (var rowIndex = 0; rowIndex < 2; rowIndex++)
+        {
+            var row = world.Create($"Row{rowIndex}", grid.Owner.Transform).AddComponent<UIRect>().CenteredBox(new Vector2(1000, CardSize.Y));
+            row.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 24, ChildAlignment = UIAlignment.MiddleCenter });
+            for (var c = 0; c < 5; c++)
+            {
+                var level = rowIndex * 5 + c;
+                buttons[level] = Card(row.Owner, level, group, manager);
+            }
+        }
+        manager.buttons = buttons;
+
+        MenuStyle.Button(panel.Owner, "GoButton", "Go!", MenuStyle.ButtonKind.Primary, new Vector2(300, 84))
+            .Bind(manager, nameof(LevelLockManager.LevelGoBtnClick))
+            .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(300, 84), new Vector2(0, 28)));
+        return manager;
+    }
+
+    private static SceneObject Card(SceneObject row, int level, ToggleGroup group, LevelLockManager manager)
+    {
+        var world = row.World;
+        var card = world.Create($"Level{level + 1}", row.Transform);
+        var face = card.AddComponent(new UIImage { Color = MenuStyle.PanelHeader, CornerRadius = 16 });
+        face.Rect.CenteredBox(CardSize);
+        MenuStyle.Label(card, "Caption", "LEVEL", 20, UIAlignment.TopCenter, MenuStyle.TextMuted, bold: true).Rect.StretchWithInsets(0, 14, 0, 0);
+        MenuStyle.Label(card, "Number", (level + 1).ToString(), 64, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Rect.StretchWithInsets(0, 20, 0, 20);
+        var check = world.Create("Checkmark", card.Transform).AddComponent(new UIImage { Color = MenuStyle.Accent, CornerRadius = 10, RaycastTarget = false });
+        check.Rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        check.Rect.Pivot = new Vector2(0.5f, 1);
+        check.Rect.SizeDelta = new Vector2(-24, 30);
+        check.Rect.AnchoredPosition = new Vector2(0, -10);
+        MenuStyle.Label(check.Owner, "Text", "SELECTED", 18, UIAlignment.MiddleCenter, MenuStyle.TextOnAccent, bold: true);
+        var padlock = MenuStyle.Padlock(card, "Lock", 34).AnchoredAt(UIAlignment.TopRight, new Vector2(34, 34), new Vector2(12, 12));
+        var toggle = card.AddComponent(new UIToggle { TargetGraphic = face, Checkmark = check, Group = group });
+        toggle.UpdateVisuals();
+        toggle.ValueChanged.Add(on =>
+        {
+            if (on) manager.startLevel(level);
+        });
+        card.AddComponent(new LockBadge { Control = toggle, Lock = padlock.Owner });
+        return card;
+    }
+}

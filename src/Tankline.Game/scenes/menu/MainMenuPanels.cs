@@ -1,0 +1,93 @@
+using System.Numerics;
+using Tankline.Engine.Core;
+using Tankline.Engine.UI;
+using Tankline.Game.menus;
+using Tankline.Game.menus.ui;
+
+namespace Tankline.Game.scenes.menu;
+
+/// <summary>The main menu's overlay panels (settings, language, social links), its loading cover and the first-visit welcome.</summary>
+public static class MainMenuPanels
+{
+    private static readonly Vector2 PanelSize = new(600, 440);
+
+    /// <summary>The settings panel: the sound switch and the advert test page.</summary>
+    public static SceneObject Settings(SceneObject canvas, SocailManager manager, MainMenuButtons shop)
+    {
+        var panel = MenuStyle.TitledPanel(canvas, "SettingsPanel", "Settings", PanelSize, out _);
+        var sound = MenuStyle.Label(panel.Owner, "SoundCaption", "Sound", MenuStyle.BodySize, UIAlignment.MiddleLeft, MenuStyle.TextMuted, bold: true);
+        sound.Rect.PlaceInParent(48, 96, 200, 60);
+        var row = MenuStyle.Group(panel.Owner, "SoundButtons").At(r => r.PlaceInParent(220, 96, 330, 60));
+        row.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 16, ChildAlignment = UIAlignment.MiddleLeft });
+        MenuStyle.Button(row.Owner, "SoundOn", "On", MenuStyle.ButtonKind.Success, new Vector2(150, 58)).Bind(manager, nameof(SocailManager.SoundON_OFF), 1);
+        MenuStyle.Button(row.Owner, "SoundOff", "Off", MenuStyle.ButtonKind.Secondary, new Vector2(150, 58)).Bind(manager, nameof(SocailManager.SoundON_OFF), 0);
+        var options = MenuStyle.Group(panel.Owner, "Options").At(r => r.PlaceInParent(48, 176, 504, 110));
+        options.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 12, ChildAlignment = UIAlignment.TopLeft });
+        MenuStyle.Button(panel.Owner, "AdsTest", "Advert test page", MenuStyle.ButtonKind.Secondary, new Vector2(300, 58))
+            .Bind(shop, nameof(MainMenuButtons.AdsTestButtonPressed))
+            .At(r => r.AnchoredAt(UIAlignment.BottomLeft, new Vector2(300, 58), new Vector2(48, 36)));
+        Close(panel, manager, nameof(SocailManager.ExitSettings));
+        return Hidden(panel);
+    }
+
+    /// <summary>The language panel; its language buttons go in the "Languages" group.</summary>
+    public static SceneObject Language(SceneObject canvas, SocailManager manager)
+    {
+        var panel = MenuStyle.TitledPanel(canvas, "LangPanel", "Language", PanelSize, out _);
+        var list = MenuStyle.Group(panel.Owner, "Languages").At(r => r.StretchWithInsets(48, 90, 48, 120));
+        list.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 12, ChildAlignment = UIAlignment.TopCenter });
+        Close(panel, manager, nameof(SocailManager.CloseClicked));
+        return Hidden(panel);
+    }
+
+    /// <summary>The social-links panel.</summary>
+    public static SceneObject Social(SceneObject canvas, SocailManager manager)
+    {
+        var panel = MenuStyle.TitledPanel(canvas, "SocialPanel", "Follow Tankline", PanelSize, out _);
+        var list = MenuStyle.Group(panel.Owner, "Links").At(r => r.StretchWithInsets(48, 96, 48, 120));
+        list.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 16, ChildAlignment = UIAlignment.TopCenter });
+        var size = new Vector2(380, 60);
+        MenuStyle.Button(list.Owner, "Website", "Website", MenuStyle.ButtonKind.Secondary, size).Bind(manager, nameof(SocailManager.openThisLink), "https://tankline.example/");
+        MenuStyle.Button(list.Owner, "Community", "Community", MenuStyle.ButtonKind.Secondary, size).Bind(manager, nameof(SocailManager.openThisLink), "https://tankline.example/community");
+        MenuStyle.Button(list.Owner, "Videos", "Videos", MenuStyle.ButtonKind.Secondary, size).Bind(manager, nameof(SocailManager.openThisLink), "https://tankline.example/videos");
+        Close(panel, manager, nameof(SocailManager.ExitClicked));
+        return Hidden(panel);
+    }
+
+    /// <summary>A full-screen "Loading" cover.</summary>
+    public static SceneObject LoadingCover(SceneObject canvas)
+    {
+        var cover = MenuStyle.DimCover(canvas, "Loading", new Color(0, 0, 0, 0.8f));
+        MenuStyle.Label(cover.Owner, "Text", "Loading…", MenuStyle.HeadingSize, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
+        return cover.Owner;
+    }
+
+    /// <summary>The welcome note shown on the first visit, with its own OK button.</summary>
+    public static SceneObject Welcome(SceneObject canvas)
+    {
+        var panel = MenuStyle.PanelBox(canvas, "Welcome", new Vector2(330, 250));
+        var box = panel.Owner.Parent!.GetComponent<UIRect>()!;
+        box.AnchoredAt(UIAlignment.MiddleRight, new Vector2(330, 250), new Vector2(40, -20));
+        var heading = MenuStyle.Label(panel.Owner, "Heading", "Welcome, driver!", 28, UIAlignment.TopCenter, MenuStyle.Accent, bold: true);
+        heading.Rect.StretchWithInsets(20, 20, 20, 190);
+        var text = MenuStyle.Label(panel.Owner, "Text", "Pick Play levels to take your first oil train out, or try any engine in free play.", 21, UIAlignment.TopCenter, MenuStyle.TextMuted);
+        text.Rect.StretchWithInsets(24, 66, 24, 80);
+        var closer = panel.Owner.Parent!.AddComponent(new DialogueCloser());
+        MenuStyle.Button(panel.Owner, "OkButton", "Let's go", MenuStyle.ButtonKind.Primary, new Vector2(180, 56))
+            .Bind(closer, nameof(DialogueCloser.Hide))
+            .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(180, 56), new Vector2(0, 20)));
+        return panel.Owner.Parent!;
+    }
+
+    private static void Close(UIImage panel, Behaviour manager, string operation) =>
+        MenuStyle.Button(panel.Owner, "CloseButton", "Close", MenuStyle.ButtonKind.Danger, new Vector2(160, 58))
+            .Bind(manager, operation)
+            .At(r => r.AnchoredAt(UIAlignment.BottomRight, new Vector2(160, 58), new Vector2(36, 36)));
+
+    private static SceneObject Hidden(UIImage panelBody)
+    {
+        var root = panelBody.Owner.Parent!;
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Tankline.Engine.Core;
+using Tankline.Engine.Rendering;
+using Tankline.Engine.UI;
+using Tankline.Game.content.models;
+using Tankline.Game.menus;
+using Tankline.Game.menus.ui;
+using Tankline.Game.presentation;
+
+namespace Tankline.Game.scenes.menu;
+
+/// <summary>
+/// The vehicle panel of the selection scene: back and coin balance across the top, the engine's
+/// name, Previous and Next at the sides, the select-or-buy button with its coin icon, paint
+/// swatches, and the two purchase dialogues.
+/// </summary>
+public static class VehiclePanelBuilder
+{
+    /// <summary>Prices of the four engines in coins (the first is owned from the start).</summary>
+    public static readonly int[] Prices = { 0, 500, 1200, 2500 };
+
+    /// <summary>The prefix of the engines' ownership keys ("Vehicle1" … "Vehicle3").</summary>
+    public const string OwnershipPrefix = "Vehicle";
+
+    /// <summary>The paints offered, by name.</summary>
+    public static readonly (string Name, Color Color)[] Paints =
+    {
+        ("Factory", new Color(1f, 1f, 1f)), ("Crimson", new Color(1f, 0.45f, 0.42f)), ("Ocean", new Color(0.5f, 0.7f, 1f)),
+        ("Forest", new Color(0.55f, 0.9f, 0.55f)), ("Sand", new Color(1f, 0.9f, 0.6f)),
+    };
+
+    /// <summary>Builds the panel under <paramref name="canvas"/>, wiring <paramref name="vehicles"/> and the camera script.</summary>
+    public static SceneObject Build(SceneObject canvas, VecicleSelectionController vehicles, SelectionManager selection, Showroom showroom)
+    {
+        var world = canvas.World;
+        var panel = MenuStyle.Group(canvas, "VehicleSelectionCanvas");
+
+        MenuStyle.Button(panel.Owner, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60))
+            .Bind(selection, nameof(SelectionManager.backToMain))
+            .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(150, 60), new Vector2(24, 24)));
+        var heading = MenuStyle.Label(panel.Owner, "Heading", "Choose your engine", MenuStyle.HeadingSize, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
+        heading.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(600, 60), new Vector2(0, 24));
+        var coins = MenuStyle.Counter(panel.Owner, "Coins");
+        coins.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.TopRight, new Vector2(200, 52), new Vector2(24, 28));
+        vehicles.CoinsText = coins;
+
+        var plate = MenuStyle.PanelBox(panel.Owner, "NamePlate", new Vector2(460, 92));
+        plate.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomCenter, new Vector2(460, 92), new Vector2(0, 128));
+        var name = MenuStyle.Label(plate.Owner, "Name", TrainModels.Names[0], 32, UIAlignment.TopCenter, MenuStyle.Accent, bold: true);
+        name.Rect.StretchWithInsets(12, 10, 12, 40);
+        var state = MenuStyle.Label(plate.Owner, "State", "Owned", 22, UIAlignment.BottomCenter, MenuStyle.TextMuted);
+        state.Rect.StretchWithInsets(12, 46, 12, 10);
+        plate.Owner.AddComponent(new VehicleCaption { Vehicles = vehicles, Names = TrainModels.Names, NameText = name, StateText = state });
+
+        var camera = showroom.CameraScript;
+        camera.PreBtn = MenuStyle.Button(panel.Owner, "PreviousButton", "<", MenuStyle.ButtonKind.Secondary, new Vector2(84, 110))
+            .Bind(camera, nameof(CameAnimScript.PressPrevious))
+            .At(r => r.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(84, 110), new Vector2(28, 0))).Owner;
+        camera.NextBtn = MenuStyle.Button(panel.Owner, "NextButton", ">", MenuStyle.ButtonKind.Secondary, new Vector2(84, 110))
+            .Bind(camera, nameof(CameAnimScript.PressNext))
+            .At(r => r.AnchoredAt(UIAlignment.MiddleRight, new Vector2(84, 110), new Vector2(28, 0))).Owner;
+
+        var select = MenuStyle.Group(panel.Owner, "SelectedBtn").At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(420, 86), new Vector2(0, 26)));
+        var coinIcon = MenuStyle.CoinIcon(select.Owner, "CoinIcon", 46);
+        coinIcon.Rect.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(46, 46), new Vector2(0, -3));
+        var button = MenuStyle.Button(select.Owner, "SelectButton", "Select", MenuStyle.ButtonKind.Primary, new Vector2(340, 86))
+            .Bind(vehicles, nameof(VecicleSelectionController.SelectedBtnClick))
+            .At(r => r.AnchoredAt(UIAlignment.MiddleRight, new Vector2(340, 86)));
+        vehicles.SelectedBtn = select.Owner;
+        vehicles.SelectionBtn = MenuStyle.CaptionOf(button);
+
+        Swatches(panel.Owner, vehicles);
+        return panel.Owner;
+    }
+
+    /// <summary>The two purchase dialogues, made last so they sit above both panels.</summary>
+    public static void Dialogues(SceneObject canvas, VecicleSelectionController vehicles, SelectionManager selection)
+    {
+        vehicles.CanPurchaseDialog = PurchaseDialogue(canvas, vehicles);
+        vehicles.CannotPurchaseDialog = NotEnoughCoinsDialogue(canvas, vehicles, selection);
+    }
+
+    private static void Swatches(SceneObject panel, VecicleSelectionController vehicles)
+    {
+        var box = MenuStyle.PanelBox(panel, "Paints", new Vector2(330, 104));
+        box.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomLeft, new Vector2(330, 104), new Vector2(24, 24));
+        MenuStyle.Label(box.Owner, "Caption", "Paint", 20, UIAlignment.TopCenter, MenuStyle.TextMuted, bold: true).Rect.StretchWithInsets(0, 6, 0, 70);
+        var row = MenuStyle.Group(box.Owner, "Swatches").At(r => r.StretchWithInsets(14, 36, 14, 10));
+        row.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 10, ChildAlignment = UIAlignment.MiddleCenter });
+        foreach (var (paintName, color) in Paints)
+        {
+            var material = new Material($"paint {paintName}", color) { UseVertexColors = true };
+            var swatch = row.Owner.World.Create(paintName, row.Owner.Transform);
+            var image = swatch.AddComponent(new UIImage { Color = MenuStyle.Shade(color, 0.85f), CornerRadius = 22 });
+            image.Rect.CenteredBox(new Vector2(48, 48));
+            swatch.AddComponent(new UIButton { TargetGraphic = image }).Click.AddOperation(vehicles, nameof(VecicleSelectionController.ChangingColor), material);
+        }
+    }
+
+    private static SceneObject PurchaseDialogue(SceneObject canvas, VecicleSelectionController vehicles)
+    {
+        var root = DialogueFrame(canvas, "CanPurchaseDialog", "Buy this engine?", "The price is taken from your coins.\nThe engine is yours for good.", out var row);
+        MenuStyle.Button(row.Owner, "NoButton", "Not now", MenuStyle.ButtonKind.Secondary, MenuStyle.SmallButtonSize).Bind(vehicles, nameof(VecicleSelectionController.NoBtnClick));
+        MenuStyle.Button(row.Owner, "YesButton", "Buy", MenuStyle.ButtonKind.Success, MenuStyle.SmallButtonSize).Bind(vehicles, nameof(VecicleSelectionController.YesBtnClick));
+        return root;
+    }
+
+    private static SceneObject NotEnoughCoinsDialogue(SceneObject canvas, VecicleSelectionController vehicles, SelectionManager selection)
+    {
+        var root = DialogueFrame(canvas, "CannotPurchaseDialog", "Not enough coins", "Finish levels to earn coins,\nthen come back for this engine.", out var row);
+        MenuStyle.Button(row.Owner, "VideoButton", "Watch video", MenuStyle.ButtonKind.Secondary, MenuStyle.SmallButtonSize).Bind(selection, nameof(SelectionManager.WatchVideoAd));
+        MenuStyle.Button(row.Owner, "OkButton", "OK", MenuStyle.ButtonKind.Primary, MenuStyle.SmallButtonSize).Bind(vehicles, nameof(VecicleSelectionController.OkBtnClick));
+        return root;
+    }
+
+    // A dialogue that lives inside the scene's canvas (shown and hidden, not copied).
+    private static SceneObject DialogueFrame(SceneObject canvas, string name, string heading, string message, out UIRect row)
+    {
+        var root = MenuStyle.Group(canvas, name);
+        MenuStyle.DialogueBody(root.Owner, heading, message, out row);
+        return root.Owner;
+    }
+
+    /// <summary>The four engines' locks: engine 0 owned, the others for sale.</summary>
+    public static SceneObject[] Locks(World world)
+    {
+        var parent = world.Create("VehicleLocks");
+        var locks = new SceneObject[Prices.Length];
+        for (var i = 0; i < Prices.Length; i++)
+        {
+            locks[i] = world.Create($"VehicleLock{i}", parent.Transform);
+            locks[i].AddComponent(new LockController { price = Prices[i], islocked = i != 0, prefix = OwnershipPrefix, id = i });
+        }
+        return locks;
+    }
+}
