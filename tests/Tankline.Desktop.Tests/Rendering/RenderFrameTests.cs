@@ -36,7 +36,7 @@ public sealed class RenderFrameTests
 
         frame.Build(_world, 16f / 9f);
 
-        Assert.Equal(["back", "also back", "front"], Enumerable.Range(0, frame.ViewCount).Select(i => frame.View(i).Camera!.Name));
+        Assert.Equal(["back", "also back", "front"], Enumerable.Range(0, frame.ViewCount).Select(i => frame.View(i).Camera!.Owner.Name));
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public class UITextTests
 
         var order = new List<UIGraphic>();
         f.Events.CollectDrawOrder(order);
-        Assert.Equal(new[] { "Pause", "Resume", "Text", "Hint" }, order.Select(g => g.Name));
+        Assert.Equal(new[] { "Pause", "Resume", "Text", "Hint" }, order.Select(g => g.Owner.Name));
         Assert.Same(hint, order[^1]);
     }
 }
