@@ -7,6 +7,7 @@ using Tankline.Engine.Storage;
 using Tankline.Game.platform;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
+using Tankline.Game.services.settings;
 
 namespace Tankline.Game;
 
@@ -39,6 +40,8 @@ public static class GameSetup
         var translations = Path.Combine(content, "translations");
         if (Directory.Exists(translations)) localization.LoadFolder(translations);
         world.SetService(localization);
+        // Players expect the language they chose to stay: the stored choice is applied again at every start.
+        if (store.GetString("LanguageText") is { Length: > 0 } language) localization.SetLanguage(language);
 
         var audio = new AudioSystem(options.AudioDevice ?? new NullAudioDevice(), log);
         audio.Open();
@@ -46,7 +49,8 @@ public static class GameSetup
         AudioWorldSystem.For(world);
 
         SceneCatalog.Register(world);
-        publisher.Initialise();
+        publisher.Attach(world);
+        publisher.Initialise(BRIXGameplaySettings.For(world).getTotalLevels());
         return store;
     }
 

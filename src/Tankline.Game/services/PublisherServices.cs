@@ -8,7 +8,7 @@ namespace Tankline.Game.services;
 /// never sent anywhere; on start they store "TotalLevels" from the gameplay settings record.
 /// Nothing the game asks of them returns a value that the game waits for.
 /// </summary>
-public sealed class PublisherServices(PrefsStore store, GameLog log, GameplaySettings? settings = null)
+public sealed partial class PublisherServices(PrefsStore store, GameLog log, GameplaySettings? settings = null)
 {
     private readonly List<string> _requests = new();
 
@@ -32,6 +32,7 @@ public sealed class PublisherServices(PrefsStore store, GameLog log, GameplaySet
     {
         _requests.Add(advert);
         log.Write($"Advert request: {advert}");
+        OnRequested(advert);
     }
 
     /// <summary>The advert of the pause screens.</summary>

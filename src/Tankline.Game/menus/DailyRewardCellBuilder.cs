@@ -1,0 +1,85 @@
+using System.Numerics;
+using Tankline.Engine.Core;
+using Tankline.Engine.UI;
+using Tankline.Game.menus.ui;
+using Tankline.Game.services.settings;
+
+namespace Tankline.Game.menus;
+
+/// <summary>Makes the day cell of the daily-reward strip and draws the icon of each kind of reward.</summary>
+public static class DailyRewardCellBuilder
+{
+    /// <summary>Size of a cell, canvas units.</summary>
+    public static Vector2 CellSize => new(140, 196);
+
+    /// <summary>The cell template: a rounded card with heading, icon, amount, name and a hidden claimed mark.</summary>
+    public static SceneObject Build(World world)
+    {
+        var edge = world.Create("RewardCell").AddComponent(new UIImage { Color = MenuStyle.PanelEdge, CornerRadius = 14 });
+        edge.Rect.CenteredBox(CellSize);
+        var cell = edge.Owner;
+        cell.AddComponent(new CanvasGroup());
+        var body = world.Create("Body", cell.Transform).AddComponent(new UIImage { Color = MenuStyle.PanelHeader, CornerRadius = 12 });
+        body.Rect.StretchWithInsets(2, 2, 2, 2);
+
+        var heading = MenuStyle.Label(cell, "Heading", "Day", 22, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
+        heading.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(CellSize.X, 34), new Vector2(0, 8));
+        var icon = world.Create("Icon", cell.Transform).AddComponent(new UIImage { Color = MenuStyle.Coin, CornerRadius = 28, RaycastTarget = false });
+        icon.Rect.CenteredBox(new Vector2(56, 56), new Vector2(0, -10));
+        var amount = MenuStyle.Label(cell, "Ammount", "0", 28, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
+        amount.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(CellSize.X, 32), new Vector2(0, 36));
+        var name = MenuStyle.Label(cell, "Name", "", 18, UIAlignment.MiddleCenter, MenuStyle.TextMuted);
+        name.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(CellSize.X - 8, 26), new Vector2(0, 10));
+
+        var claimed = world.Create("Claimed", cell.Transform).AddComponent(new UIImage { Color = new Color(0, 0, 0, 0.55f), CornerRadius = 12, RaycastTarget = false });
+        claimed.Rect.StretchWithInsets(2, 2, 2, 2);
+        var tick = MenuStyle.Label(claimed.Owner, "Tick", "\u2713", 64, UIAlignment.MiddleCenter, MenuStyle.Success, bold: true);
+        tick.Rect.StretchFull();
+        claimed.Owner.SetActive(false);
+
+        var ui = cell.AddComponent<DailyRewardUI>();
+        ui.Heading = heading;
+        ui.Name = name;
+        ui.Ammount = amount;
+        ui.Icon = icon;
+        ui.Claimed = claimed.Owner;
+        return cell;
+    }
+
+    /// <summary>The highlight frame: four amber bars just outside the cell it is put on.</summary>
+    public static SceneObject BuildGlow(SceneObject parent)
+    {
+        var world = parent.World;
+        var glow = world.Create("ClaimObjectGlow", parent.Transform).AddComponent<UIRect>();
+        glow.StretchWithInsets(-6, -6, -6, -6);
+        const float thickness = 5;
+        foreach (var (name, where, horizontal) in new[]
+                 {
+                     ("Top", UIAlignment.TopCenter, true), ("Bottom", UIAlignment.BottomCenter, true),
+                     ("Left", UIAlignment.MiddleLeft, false), ("Right", UIAlignment.MiddleRight, false),
+                 })
+        {
+            var bar = world.Create(name, glow.Owner.Transform).AddComponent(new UIImage { Color = MenuStyle.Accent, CornerRadius = 2, RaycastTarget = false });
+            var f = where.ToFraction();
+            bar.Rect.AnchorMin = horizontal ? new Vector2(0, f.Y) : new Vector2(f.X, 0);
+            bar.Rect.AnchorMax = horizontal ? new Vector2(1, f.Y) : new Vector2(f.X, 1);
+            bar.Rect.Pivot = f;
+            bar.Rect.SizeDelta = horizontal ? new Vector2(0, thickness) : new Vector2(thickness, 0);
+            bar.Rect.AnchoredPosition = Vector2.Zero;
+        }
+        glow.Owner.SetActive(false);
+        return glow.Owner;
+    }
+
+    /// <summary>Draws the kind's own icon when the day names no picture: a coin, a gem or a parcel.</summary>
+    public static void ShowKind(DailyRewardUI cell, RewardType kind)
+    {
+        if (cell.Icon.Sprite is not null) return;
+        (cell.Icon.Color, cell.Icon.CornerRadius) = kind switch
+        {
+            RewardType.Coins => (MenuStyle.Coin, 28f),
+            RewardType.Diamonds => (MenuStyle.Diamond, 8f),
+            _ => (MenuStyle.Success, 6f),
+        };
+    }
+}

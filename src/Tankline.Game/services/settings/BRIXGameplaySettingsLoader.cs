@@ -1,0 +1,158 @@
+using System.Text.Json;
+using Tankline.Engine.Logging;
+
+namespace Tankline.Game.services.settings;
+
+/// <summary>
+/// Reads <see cref="BRIXGameplaySettings"/> from its JSON file. Field names are the record's own
+/// ("DailyRewards", "Products" …); a field the format does not know is refused, so a misspelt name
+/// does not silently leave a default. A file with a mistake is refused as a whole with one log line
+/// naming the file, the field and the problem, and the code defaults stand.
+/// </summary>
+public static class BRIXGameplaySettingsLoader
+{
+    private static readonly string[] Fields =
+    [
+        "DailyRewards", "AlwaysShowDailyRewardOnStart", "HoursToCheckBeforeNextReward", "Products",
+        "DailyRewardDays", "TargetFrameRate", "TotalLevels", "MAIN_MENU_NAME",
+    ];
+
+    private static readonly string[] ProductFields = ["ProductId", "ProductName", "Consumeable", "AmmountToAddWhenPurchased"];
+    private static readonly string[] DayFields = ["Reward", "CoinsToGive", "DiamondsToGive", "ProductIdToGive", "Icon"];
+
+    /// <summary>Reads the file at <paramref name="path"/>; a missing file gives the defaults without a word.</summary>
+    public static BRIXGameplaySettings Load(string path, GameLog log)
+    {
+        if (!File.Exists(path)) return new BRIXGameplaySettings();
+        try
+        {
+            return Parse(File.ReadAllText(path));
+        }
+        catch (SettingsMistake m)
+        {
+            return Refuse(path, m.Field, m.Message, log);
+        }
+        catch (JsonException e)
+        {
+            return Refuse(path, "(file)", $"is not valid JSON (line {e.LineNumber + 1})", log);
+        }
+        catch (IOException e)
+        {
+            return Refuse(path, "(file)", $"cannot be read ({e.Message})", log);
+        }
+    }
+
+    /// <summary>Reads settings from JSON text; throws <see cref="JsonException"/> or a mistake naming the field.</summary>
+    internal static BRIXGameplaySettings Parse(string json)
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var root = doc.RootElement;
+        CheckObject(root, "$", Fields);
+        var defaults = new BRIXGameplaySettings();
+        var products = List(root, "Products", ProductFields, ReadProduct);
+        var ids = new HashSet<int>();
+        for (var i = 0; i < products.Count; i++)
+            if (!ids.Add(products[i].ProductId)) throw new SettingsMistake($"$.Products[{i}].ProductId", $"repeats the id {products[i].ProductId}");
+        var days = List(root, "DailyRewardDays", DayFields, ReadDay);
+        for (var i = 0; i < days.Count; i++)
+            if (days[i].Reward == RewardType.Product && (days[i].ProductIdToGive < 0 || days[i].ProductIdToGive >= products.Count))
+                throw new SettingsMistake($"$.DailyRewardDays[{i}].ProductIdToGive", $"is {days[i].ProductIdToGive}, but the product list has {products.Count} entries");
+        var settings = new BRIXGameplaySettings
+        {
+            DailyRewards = Bool(root, "DailyRewards", defaults.DailyRewards),
+            AlwaysShowDailyRewardOnStart = Bool(root, "AlwaysShowDailyRewardOnStart", defaults.AlwaysShowDailyRewardOnStart),
+            HoursToCheckBeforeNextReward = Number(root, "HoursToCheckBeforeNextReward", defaults.HoursToCheckBeforeNextReward),
+            TargetFrameRate = Int(root, "TargetFrameRate", defaults.TargetFrameRate),
+            TotalLevels = Int(root, "TotalLevels", defaults.TotalLevels),
+            MAIN_MENU_NAME = Text(root, "MAIN_MENU_NAME", defaults.MAIN_MENU_NAME),
+            Products = products,
+            DailyRewardDays = days,
+        };
+        if (!(settings.HoursToCheckBeforeNextReward > 0)) throw new SettingsMistake("$.HoursToCheckBeforeNextReward", "must be more than 0 hours");
+        if (settings.TotalLevels < 1) throw new SettingsMistake("$.TotalLevels", $"must be at least 1, not {settings.TotalLevels}");
+        if (settings.DailyRewards && days.Count == 0) throw new SettingsMistake("$.DailyRewardDays", "must list at least one day while DailyRewards is on");
+        return settings;
+    }
+
+    private static ProductInfo ReadProduct(JsonElement e, string at) => new()
+    {
+        ProductId = Int(e, "ProductId", 0, at),
+        ProductName = Text(e, "ProductName", "", at),
+        Consumeable = Bool(e, "Consumeable", false, at),
+        AmmountToAddWhenPurchased = Int(e, "AmmountToAddWhenPurchased", 1, at),
+    };
+
+    private static DailyRewardDay ReadDay(JsonElement e, string at)
+    {
+        var kindName = Text(e, "Reward", nameof(RewardType.Coins), at);
+        if (!Enum.TryParse<RewardType>(kindName, ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(kindName[0]))
+            throw new SettingsMistake($"{at}.Reward", $"is \"{kindName}\", expected Product, Coins or Diamonds");
+        return new DailyRewardDay(kind, Int(e, "CoinsToGive", 0, at), Int(e, "DiamondsToGive", 0, at), Int(e, "ProductIdToGive", 0, at),
+            e.TryGetProperty("Icon", out var icon) && icon.ValueKind == JsonValueKind.String ? icon.GetString() : null);
+    }
+
+    private static List<T> List<T>(JsonElement root, string field, string[] known, Func<JsonElement, string, T> read)
+    {
+        var list = new List<T>();
+        if (!root.TryGetProperty(field, out var value) || value.ValueKind == JsonValueKind.Null) return list;
+        if (value.ValueKind != JsonValueKind.Array) throw new SettingsMistake($"$.{field}", $"must be a list, not {value.ValueKind}");
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            var at = $"$.{field}[{i++}]";
+            CheckObject(item, at, known);
+            list.Add(read(item, at));
+        }
+        return list;
+    }
+
+    private static void CheckObject(JsonElement e, string at, string[] known)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new SettingsMistake(at, $"must be an object, not {e.ValueKind}");
+        foreach (var p in e.EnumerateObject())
+            if (Array.IndexOf(known, p.Name) < 0) throw new SettingsMistake($"{at}.{p.Name}", $"is not a field of the settings (expected one of: {string.Join(", ", known)})");
+    }
+
+    private static bool Bool(JsonElement e, string field, bool fallback, string at = "$")
+    {
+        if (!e.TryGetProperty(field, out var v)) return fallback;
+        return v.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw new SettingsMistake($"{at}.{field}", $"must be true or false, not {v.ValueKind}"),
+        };
+    }
+
+    private static int Int(JsonElement e, string field, int fallback, string at = "$")
+    {
+        if (!e.TryGetProperty(field, out var v)) return fallback;
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) throw new SettingsMistake($"{at}.{field}", "must be a whole number");
+        return i;
+    }
+
+    private static float Number(JsonElement e, string field, float fallback, string at = "$")
+    {
+        if (!e.TryGetProperty(field, out var v)) return fallback;
+        if (v.ValueKind != JsonValueKind.Number) throw new SettingsMistake($"{at}.{field}", "must be a number");
+        return v.GetSingle();
+    }
+
+    private static string Text(JsonElement e, string field, string fallback, string at = "$")
+    {
+        if (!e.TryGetProperty(field, out var v)) return fallback;
+        if (v.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(v.GetString())) throw new SettingsMistake($"{at}.{field}", "must be a non-empty text");
+        return v.GetString()!;
+    }
+
+    private static BRIXGameplaySettings Refuse(string path, string field, string problem, GameLog log)
+    {
+        log.Write($"Gameplay settings {path}: {field} {problem}; using the defaults");
+        return new BRIXGameplaySettings();
+    }
+
+    private sealed class SettingsMistake(string field, string problem) : Exception(problem)
+    {
+        public string Field { get; } = field;
+    }
+}

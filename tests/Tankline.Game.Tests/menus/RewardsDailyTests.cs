@@ -1,0 +1,211 @@
+using System.Globalization;
+using Tankline.Engine.UI;
+using Tankline.Game.menus;
+
+namespace Tankline.Game.Tests.menus;
+
+public sealed class RewardsDailyTests
+{
+    private static float Alpha(DailyReward day) => day.UI!.Owner.GetComponent<CanvasGroup>()!.Alpha;
+
+    private static string Heading(DailyRewardDialogueHandler d, int day) => d.Rewards[day].UI!.Heading.Text;
+
+    [Fact]
+    public void FirstLaunchOffersDayOneAndAClaimStoresTheTimeAndMovesToDayTwo()
+    {
+        var f = new RewardsDailyFixture().OpenMenu();
+
+        var dialogue = Assert.IsType<DailyRewardDialogueHandler>(f.Dialogue);
+        Assert.Equal(0, f.Int("DailyRewardToShowNow"));
+        Assert.True(dialogue.Claim.ActiveInHierarchy);
+        Assert.False(dialogue.NoClaim.ActiveInHierarchy);
+        Assert.Equal(["Today", "Day 2", "Day 7"], new[] { Heading(dialogue, 0), Heading(dialogue, 1), Heading(dialogue, 6) });
+        Assert.Equal(dialogue.Rewards[0].UI!.Owner, dialogue.ClaimObjectGlow.Parent);
+        Assert.Equal(["100", "Coins"], new[] { dialogue.Rewards[0].UI!.Ammount.Text, dialogue.Rewards[0].UI!.Name.Text });
+        Assert.Equal(["1", "Golden Horn"], new[] { dialogue.Rewards[3].UI!.Ammount.Text, dialogue.Rewards[3].UI!.Name.Text });
+        // Centred on day 1, the last days lie beyond the panel and fade out rather than spill over it.
+        Assert.Equal([1f, 0f], new[] { Alpha(dialogue.Rewards[0]), Alpha(dialogue.Rewards[6]) });
+
+        new UITestDriver(f.Host.Host).Click(dialogue.Claim.GetComponent<UIButton>()!);
+        f.Host.RunFrames(1);
+
+        Assert.Equal(RewardTime.Format(f.Clock.Local), f.Host.Store.GetString("LastSavedTime"));
+        Assert.Equal(1, f.Int("NextDailyRewardToShowIndex"));
+        Assert.Equal(100, f.Int("TotalCoins"));
+        Assert.Null(f.Dialogue);
+        Assert.Contains("Congratulations You Have Recieved 100 Coins", f.World.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(23 * 3600 + 59 * 60, false)]
+    [InlineData(24 * 3600, false)]
+    [InlineData(24 * 3600 + 1, true)]
+    [InlineData(30 * 24 * 3600, true)]
+    public void AtStartUpARewardIsDueOnlyWhenStrictlyMoreThanTheWaitHasPassed(int secondsAgo, bool due)
+    {
+        var f = new RewardsDailyFixture();
+        f.Claimed(TimeSpan.FromSeconds(secondsAgo), nextDay: 2);
+
+        f.OpenMenu();
+
+        Assert.Equal(due ? 2 : -1, f.Int("DailyRewardToShowNow"));
+        Assert.Equal(due, f.Dialogue is not null);
+        Assert.Equal(2, f.Handler.NextDailyRewardToShowIndex);
+    }
+
+    [Fact]
+    public void ClaimedDaysAreMarkedTodayIsHighlightedAndTheStripIsCentredOnIt()
+    {
+        var f = new RewardsDailyFixture();
+        f.Claimed(TimeSpan.FromDays(2), nextDay: 3);
+
+        var dialogue = f.OpenMenu().Dialogue!;
+
+        Assert.Equal([true, true, true, false, false, false, false], dialogue.Rewards.Select(r => r.UI!.Claimed.ActiveSelf));
+        Assert.Equal("Today", Heading(dialogue, 3));
+        Assert.Equal(Tankline.Engine.Core.Color.Yellow, dialogue.Rewards[3].UI!.Heading.Color);
+        var strip = dialogue.RewardCellsParent.GetComponent<UIRect>()!;
+        var view = strip.ParentRect!.CanvasRect;
+        var today = dialogue.Rewards[3].UI!.Owner.GetComponent<UIRect>()!.CanvasRect;
+        // Each step is a cell and the gap after it, so today's cell sits half a gap left of the centre.
+        var gap = dialogue.RewardCellsParent.GetComponent<HorizontalLayoutGroup>()!.Spacing;
+        Assert.Equal(view.Center.X - gap / 2, today.Center.X, 0.5f);
+        Assert.All(dialogue.Rewards, r => Assert.Equal(1f, Alpha(r)));
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void WithAlwaysShowTheCountdownRunsToZeroAndThenOffersTheNextDay(float fps)
+    {
+        var f = new RewardsDailyFixture(RewardsDailyFixture.SevenDays(alwaysShow: true), 1f / fps);
+        f.Claimed(TimeSpan.FromHours(24) - TimeSpan.FromSeconds(30), nextDay: 4);
+
+        var dialogue = f.OpenMenu().Dialogue!;
+
+        Assert.Equal("00:00:30", dialogue.TimeDisplay.Text);
+        Assert.True(dialogue.NoClaim.ActiveInHierarchy);
+        Assert.False(dialogue.Claim.ActiveInHierarchy);
+
+        f.Host.RunSeconds(29.5);
+        Assert.Equal("00:00:01", dialogue.TimeDisplay.Text);
+        Assert.False(dialogue.Claim.ActiveInHierarchy);
+
+        Assert.True(f.Host.RunUntil(() => dialogue.Claim.ActiveInHierarchy, 1.0));
+        Assert.Equal(4, f.Int("DailyRewardToShowNow"));
+        Assert.Equal("Today", Heading(dialogue, 4));
+    }
+
+    [Fact]
+    public void ClaimingTheLastDayWrapsToTheFirst()
+    {
+        var f = new RewardsDailyFixture();
+        f.Claimed(TimeSpan.FromDays(1.5), nextDay: 6);
+
+        f.OpenMenu().Dialogue!.ClaimDailyReward();
+
+        Assert.Equal(0, f.Int("NextDailyRewardToShowIndex"));
+        Assert.Equal(500, f.Int("TotalCoins"));
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(12)]
+    public void AStoredDayBeyondTheListStartsTheCycleAgainAtDayOne(int storedDay)
+    {
+        var f = new RewardsDailyFixture();
+        f.Claimed(TimeSpan.FromDays(2), nextDay: storedDay);
+
+        var dialogue = f.OpenMenu().Dialogue!;
+        Assert.Equal("Today", Heading(dialogue, 0));
+        dialogue.ClaimDailyReward();
+        f.Host.RunFrames(1);
+
+        Assert.Equal(100, f.Int("TotalCoins"));
+        Assert.Equal(1, f.Int("NextDailyRewardToShowIndex"));
+        Assert.DoesNotContain(f.World.Log.Lines, l => l.Contains("stopped:"));
+    }
+
+    [Fact]
+    public void AClaimTimeInTheFutureGivesAtMostTheFullWaitAndNoReward()
+    {
+        var f = new RewardsDailyFixture(RewardsDailyFixture.SevenDays(alwaysShow: true));
+        f.Claimed(-TimeSpan.FromHours(3), nextDay: 1);
+
+        var dialogue = f.OpenMenu().Dialogue!;
+
+        Assert.Equal(-1, f.Int("DailyRewardToShowNow"));
+        Assert.Equal("24:00:00", dialogue.TimeDisplay.Text);
+        Assert.InRange(dialogue.SecondsElapsed, 0f, 1f);
+    }
+
+    [Fact]
+    public void TheCheckRunsOncePerRunAndAReopenedDialogueDoesNotOfferTheClaimedDayAgain()
+    {
+        var f = new RewardsDailyFixture().OpenMenu();
+        f.Dialogue!.ClaimDailyReward();
+        f.Host.Load("AdsTestScene");
+
+        f.OpenMenu();
+        Assert.Null(f.Dialogue);
+        Assert.Single(f.World.Log.Lines, l => l == "Showing Daily Reward");
+
+        f.Handler.ShowDailyRewardScreen();
+        f.Host.RunFrames(2);
+        Assert.True(f.Dialogue!.NoClaim.ActiveInHierarchy);
+        Assert.Equal(100, f.Int("TotalCoins"));
+    }
+
+    [Fact]
+    public void WithTheFeatureOffNothingOpensAndNoKeyIsWritten()
+    {
+        var f = new RewardsDailyFixture(RewardsDailyFixture.SevenDays(on: false)).OpenMenu();
+
+        Assert.True(f.Handler.IsDestroyed);
+        Assert.Null(f.World.Find("DailyRewardButton"));
+        Assert.DoesNotContain(f.Host.Store.Keys, k => k is "LastSavedTime" or "NextDailyRewardToShowIndex" or "DailyRewardToShowNow");
+    }
+
+    [Theory]
+    [InlineData("de-DE", "en-US")]
+    [InlineData("en-US", "de-DE")]
+    public void AClaimWrittenUnderAnotherCultureCountsAsLongAgoSoTheRewardIsDue(string written, string read)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            var f = new RewardsDailyFixture();
+            CultureInfo.CurrentCulture = new CultureInfo(written);
+            f.OpenMenu().Dialogue!.ClaimDailyReward();
+            f.Host.RunFrames(1);
+            f.Restart();
+            f.Clock.Advance(TimeSpan.FromHours(1));
+
+            CultureInfo.CurrentCulture = new CultureInfo(read);
+            f.OpenMenu();
+
+            Assert.Equal(1, f.Int("DailyRewardToShowNow"));
+            Assert.NotNull(f.Dialogue);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void AClaimReadBackUnderTheSameCultureAnHourLaterIsNotDue()
+    {
+        var f = new RewardsDailyFixture().OpenMenu();
+        f.Dialogue!.ClaimDailyReward();
+        f.Host.RunFrames(1);
+        f.Restart();
+        f.Clock.Advance(TimeSpan.FromHours(1));
+
+        f.OpenMenu();
+
+        Assert.Equal(-1, f.Int("DailyRewardToShowNow"));
+        Assert.Null(f.Dialogue);
+    }
+}
