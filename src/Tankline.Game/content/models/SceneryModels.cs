@@ -8,7 +8,8 @@ namespace Tankline.Game.content.models;
 /// <summary>
 /// Trees, hills, the ground, far mountains and clouds. Trees of one kind share one mesh (drawn
 /// instanced); hills and mountains are height-field meshes. Shapes that vary take a seed, so the
-/// same seed always gives the same scenery.
+/// same seed always gives the same scenery. A tree's origin is its foot, so it is placed on the
+/// ground (<see cref="TrackModels.GroundDrop"/> below the rail top).
 /// </summary>
 public static class SceneryModels
 {
@@ -27,7 +28,8 @@ public static class SceneryModels
 
     /// <summary>
     /// Scatters <paramref name="count"/> trees within <paramref name="radius"/> of <paramref name="centre"/>,
-    /// keeping at least <paramref name="clearance"/> from every segment of <paramref name="tracks"/>.
+    /// keeping at least <paramref name="clearance"/> from every segment of <paramref name="tracks"/>; the
+    /// trees stand at the centre's height, so give it on the ground.
     /// </summary>
     public static SceneObject Forest(World world, IReadOnlyList<TrackSegment> tracks, Vector3 centre, float radius, int count, int seed,
         Transform? parent = null, float clearance = 9f)
