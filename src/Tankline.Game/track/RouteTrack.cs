@@ -10,6 +10,9 @@ namespace Tankline.Game.track;
 /// </summary>
 public sealed class RouteTrack : GameBehaviour
 {
+    /// <summary>The level index this route stands for.</summary>
+    public int Level;
+
     /// <summary>The route's rails.</summary>
     public LevelTrack? Track;
 

@@ -87,7 +87,7 @@ public sealed class LevelFileTests
         { "unknown trunk", j => j["junctions"]![0]!["trunk"] = "nowhere.end", "$.junctions[0].trunk", "\"nowhere\" is not a segment" },
         { "end used twice", j => j["junctions"]![1]!["trunk"] = "approach.end", "$.junctions[1].trunk", "already joined" },
         { "correct branch missing", j => j["junctions"]![0]!["correct"] = "right", "$.junctions[0].correct", "does not have" },
-        { "zone short of the junction", j => j["junctions"]![0]!["zone"]!["to"] = 400, "$.junctions[0].zone", "must reach the junction" },
+        { "zone short of the junction", j => { j["junctions"]![0]!["zone"]!["from"] = 300; j["junctions"]![0]!["zone"]!["to"] = 400; }, "$.junctions[0].zone", "must reach the junction" },
         { "branch away from its trunk", j => { Seg(j, 2).Remove("from"); Seg(j, 2)["start"] = new JsonArray(50, 0, 0); }, "$.junctions[0].branches.centre", "must start where the trunk ends" },
         { "zone off its segment", j => j["zones"]![0]!["to"] = 5000, "$.zones[0].to", "lies off segment" },
         { "two destinations", j => j["zones"]![1]!["kind"] = "destination", "$.zones", "exactly one" },

@@ -1,10 +1,182 @@
+using System.Numerics;
+using Tankline.Engine.Core;
+using Tankline.Engine.Physics;
+using Tankline.Engine.Rendering;
+using Tankline.Engine.Storage;
+using Tankline.Game.content.models;
+using Tankline.Game.progress;
+using Tankline.Game.track;
+using Tankline.Game.train;
+
 namespace Tankline.Game.scenes.gameplay;
 
-/// <summary>Builds the train: engine, wheels, models, cab dashboards and tank carts.</summary>
+/// <summary>
+/// Builds the train: the engine with its motion, readouts, brake input and wheel drive, the four
+/// engine models, two oil-tank sets of three carts coupled behind it, parked on the selected
+/// level's start. Masses, drag and the brake are chosen so that full throttle shows 30 km/h in
+/// about 6.5 s and settles near 100 km/h, and the brake stops the train from 60 km/h in about
+/// 200 units (measured by the train's tests).
+/// </summary>
 public static class GameplayTrainBuilder
 {
+    /// <summary>Engine mass, kilograms.</summary>
+    public const float EngineMass = 2000f;
+
+    /// <summary>Mass of one tank cart, kilograms.</summary>
+    public const float CartMass = 1200f;
+
+    /// <summary>Linear drag of every body, 1 / seconds: with the throttle's 10 000 N it sets the top speed.</summary>
+    public const float Drag = 0.055f;
+
+    /// <summary>Radius of the engine's wheel colliders, world units.</summary>
+    public const float WheelRadius = 0.5f;
+
+    /// <summary>The wheel drive's brake factor: 75 × this newton-metres on each of the four wheels.</summary>
+    public const float WheelBrakeForce = 3f;
+
+    /// <summary>Space between two vehicles' buffers, world units.</summary>
+    public const float CouplingGap = 0.8f;
+
+    /// <summary>Carts in one oil-tank set.</summary>
+    public const int CartsPerSet = 3;
+
+    /// <summary>Path distance from the engine's origin to the first cart's, world units.</summary>
+    public static float FirstCartOffset => TrainModels.EngineLength / 2 + CouplingGap + TankCartModels.CartLength / 2;
+
+    /// <summary>Path distance between two carts' origins, world units.</summary>
+    public static float CartSpacing => TankCartModels.CartLength + CouplingGap;
+
     /// <summary>Makes this part of the gameplay scene.</summary>
     public static void Build(GameplaySceneContext scene)
     {
+        var world = scene.World;
+        var rig = MakeTrain(world);
+        scene.Keep("Train", rig.Root);
+        scene.Keep("Engine", rig.Engine);
+        for (var i = 0; i < rig.Trains.Length; i++)
+        {
+            scene.Keep($"Trains{i}", rig.Trains[i]);
+            scene.Keep($"CabEye{i}", rig.CabEyes[i]);
+        }
+        scene.Keep("OilTanks0", rig.OilTanks[0]);
+        scene.Keep("OilTanks1", rig.OilTanks[1]);
+        for (var i = 0; i < rig.Carts.Length; i++) scene.Keep($"Cart{i}", rig.Carts[i]);
+        scene.Keep(rig.Movement);
+        scene.Keep(rig.Input);
+        scene.Keep(rig.Info);
+        scene.Keep(rig.WheelDrive);
+        scene.Keep(rig.Placement);
+
+        PlaceOnSelectedRoute(world, rig);
+    }
+
+    /// <summary>Makes the train (parked, not yet on any rails); the gameplay scene and the train's tests build it the same way.</summary>
+    public static GameplayTrainRig MakeTrain(World world)
+    {
+        var physics = PhysicsWorld.For(world);
+        var kit = ModelKit.For(world);
+        var root = world.Create("Train");
+        var input = root.AddComponent<TrainInput>();
+
+        var engine = world.Create("Engine", root.Transform);
+        engine.Tag = TrainTag.Name;
+        var body = Body(engine, EngineMass, TrainModels.EngineLength);
+
+        var trains = new SceneObject[TrainModels.Count];
+        var eyes = new SceneObject[TrainModels.Count];
+        for (var i = 0; i < trains.Length; i++)
+        {
+            var model = TrainModels.Build(world, i, engine.Transform);
+            trains[i] = model.Root;
+            foreach (var wheel in model.Wheels) Spin(wheel, body, model.Wheels.Count > 0 ? wheel.Transform.LocalPosition.Y : WheelRadius);
+            eyes[i] = world.Create("CabEye", model.Root.Transform);
+            eyes[i].Transform.LocalPosition = model.CabEye;
+            model.Root.SetActive(i == 0);
+        }
+
+        var drive = engine.AddComponent<SimpleCarController>();
+        drive.BrakeForce = WheelBrakeForce;
+        var centre = world.Create("CentreOfMass", engine.Transform);
+        centre.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        drive.CentreOfMass = centre;
+        var hub = kit.Mesh("brakehub", b => b.CylinderX(Vector3.Zero, 0.28f, 0.08f, Palette.Steel, 12));
+        WheelCollider Wheel(string name, float x, float z)
+        {
+            var w = world.Create(name, engine.Transform);
+            w.Transform.LocalPosition = new Vector3(x, WheelRadius, z);
+            var collider = w.AddComponent<WheelCollider>();
+            collider.Radius = WheelRadius;
+            kit.Painted(world, "Hub", hub, w.Transform);
+            return collider;
+        }
+        foreach (var z in new[] { 4.5f, -4.5f })
+            drive.axleInfos.Add(new AxleInfo { leftWheel = Wheel($"Wheel{z:+0;-0}L", -0.98f, z), rightWheel = Wheel($"Wheel{z:+0;-0}R", 0.98f, z), motor = true });
+
+        var movement = engine.AddComponent<Movement>();
+        var info = engine.AddComponent<TrainEngineInfo>();
+        var placement = engine.AddComponent<TrainRailPlacement>();
+        placement.engine = body;
+        movement.wheels = drive.axleInfos.SelectMany(a => new[] { a.leftWheel!, a.rightWheel! }).ToArray();
+        input.engine = body;
+
+        var train = new Train(physics, "player train");
+        train.Add(body, 0);
+        var sets = new SceneObject[2];
+        var carts = new List<SceneObject>();
+        var cartBodies = new PhysicsBody[2, CartsPerSet];
+        for (var set = 0; set < 2; set++)
+        {
+            sets[set] = world.Create($"OilTanks{set}", root.Transform);
+            for (var i = 0; i < CartsPerSet; i++)
+            {
+                var cart = world.Create($"TankCart{set}{i}", sets[set].Transform);
+                cart.Tag = TrainTag.Name;
+                cartBodies[set, i] = Body(cart, CartMass, TankCartModels.CartLength);
+                var model = TankCartModels.Build(world, set == 0 ? 0 : 1, cart.Transform);
+                foreach (var wheel in model.Wheels) Spin(wheel, cartBodies[set, i], wheel.Transform.LocalPosition.Y);
+                carts.Add(cart);
+            }
+            sets[set].SetActive(set == 0);
+        }
+        // Both sets ride at the same places: the set that is switched off takes no part, so the
+        // carts of the one on show always stand right behind the engine.
+        for (var i = 0; i < CartsPerSet; i++)
+        {
+            train.Add(cartBodies[0, i], i == 0 ? FirstCartOffset : CartSpacing);
+            train.Add(cartBodies[1, i], 0);
+        }
+        var bodies = train.Bodies.ToArray();
+        movement.engineNcarts = bodies;
+        return new GameplayTrainRig(root, engine, body, train, movement, input, info, drive, placement, trains, eyes, sets, carts.ToArray(), bodies);
+    }
+
+    private static PhysicsBody Body(SceneObject obj, float mass, float length)
+    {
+        var body = obj.AddComponent<PhysicsBody>();
+        body.Mass = mass;
+        body.Drag = Drag;
+        body.IsKinematic = true;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, 2.1f, 0);
+        box.Size = new Vector3(2.8f, 3.8f, length);
+        return body;
+    }
+
+    // A wheel of radius r turns 180 / π / r degrees per unit rolled; TyreSpin's rate is speed × 3.
+    private static void Spin(SceneObject wheel, PhysicsBody body, float radius)
+    {
+        var spin = wheel.AddComponent<TyreSpin>();
+        spin.Train = body;
+        spin.x = (float)(180 / Math.PI / Math.Max(radius, 0.1f) / Movement.SpeedFactor);
+    }
+
+    private static void PlaceOnSelectedRoute(World world, GameplayTrainRig rig)
+    {
+        var selected = world.Service<PrefsStore>().GetInt(ProgressKeys.SelectedLevel);
+        var routes = world.FindAllByType<RouteTrack>(includeInactive: true).Where(r => r.Track is not null).ToList();
+        var route = routes.FirstOrDefault(r => r.Level == selected) ?? routes.FirstOrDefault();
+        if (route is null) return;
+        rig.Train.PlaceAt(route.Track!.Cursor(route.Track.Level.Start));
+        if (route.Destination is { } d) Movement.destination = d.Transform.Position;
     }
 }
