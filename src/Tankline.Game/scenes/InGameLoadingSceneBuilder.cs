@@ -9,7 +9,7 @@ namespace Tankline.Game.scenes;
 
 /// <summary>
 /// Builds "BRIXInGameLoadingAnimated": the black cover fades out, the loading screen fades in with a
-/// fill bar, a percentage and a turning wheel, and the scene named in "BRIXSceneToLoadName" loads
+/// fill bar, a percentage and a coin badge, and the scene named in "BRIXSceneToLoadName" loads
 /// in the background.
 /// </summary>
 public static class InGameLoadingSceneBuilder

@@ -28,13 +28,13 @@ public static class MainMenuSceneBuilder
         var shop = manager.Owner.AddComponent(new MainMenuButtons());
         manager.Sounds = MenuSounds.Build(world);
 
-        var title = MenuStyle.Title(canvas, "Title", "TANKLINE", 84).Owner.Parent!.GetComponent<UIRect>()!;
-        title.AnchorMin = title.AnchorMax = new Vector2(0.5f, 0.13f);
+        var title = MenuStyle.Title(canvas, "Title", "TANKLINE", 80).Owner.Parent!.GetComponent<UIRect>()!;
+        title.AnchorMin = title.AnchorMax = new Vector2(0.5f, 0.155f);
 
         var column = MenuStyle.Group(canvas, "MainButtons");
-        column.AnchorMin = column.AnchorMax = new Vector2(0.5f, 0.45f);
+        column.AnchorMin = column.AnchorMax = new Vector2(0.5f, 0.44f);
         column.SizeDelta = new Vector2(400, 300);
-        column.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 22, ChildAlignment = UIAlignment.MiddleCenter });
+        column.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 18, ChildAlignment = UIAlignment.MiddleCenter });
         var big = new Vector2(400, 82);
         MenuStyle.Button(column.Owner, "PlayLevels", "Play levels", MenuStyle.ButtonKind.Primary, big)
             .Bind(manager, nameof(SocailManager.gotoLevel), SceneNames.LevelSelection);

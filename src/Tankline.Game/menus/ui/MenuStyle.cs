@@ -195,8 +195,8 @@ public static class MenuStyle
         edge.Rect.CenteredBox(box);
         var faceImage = world.Create("Face", obj.Transform).AddComponent(new UIImage { Color = face, CornerRadius = 14 });
         faceImage.Rect.StretchWithInsets(0, 0, 0, ButtonEdge);
-        var shine = world.Create("Shine", faceImage.Owner.Transform).AddComponent(new UIImage { Color = new Color(1, 1, 1, 0.14f), CornerRadius = 12, RaycastTarget = false });
-        shine.Rect.StretchWithInsets(6, 4, 6, box.Y * 0.5f);
+        var shine = world.Create("Shine", faceImage.Owner.Transform).AddComponent(new UIImage { Color = new Color(1, 1, 1, 0.10f), CornerRadius = 10, RaycastTarget = false });
+        shine.Rect.StretchWithInsets(8, 4, 8, box.Y * 0.58f);
         var text = Label(faceImage.Owner, "Text", caption, ButtonTextSize, UIAlignment.MiddleCenter,
             kind == ButtonKind.Primary ? TextOnAccent : Text, bold: true);
         text.BestFit = true;

@@ -56,18 +56,20 @@ public static class LevelPanelBuilder
     {
         var world = row.World;
         var card = world.Create($"Level{level + 1}", row.Transform);
-        var face = card.AddComponent(new UIImage { Color = MenuStyle.PanelHeader, CornerRadius = 16 });
-        face.Rect.CenteredBox(CardSize);
-        MenuStyle.Label(card, "Caption", "LEVEL", 20, UIAlignment.TopCenter, MenuStyle.TextMuted, bold: true).Rect.StretchWithInsets(0, 14, 0, 0);
-        MenuStyle.Label(card, "Number", (level + 1).ToString(), 64, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Rect.StretchWithInsets(0, 20, 0, 20);
-        var check = world.Create("Checkmark", card.Transform).AddComponent(new UIImage { Color = MenuStyle.Accent, CornerRadius = 10, RaycastTarget = false });
-        check.Rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        check.Rect.Pivot = new Vector2(0.5f, 1);
-        check.Rect.SizeDelta = new Vector2(-24, 30);
-        check.Rect.AnchoredPosition = new Vector2(0, -10);
-        MenuStyle.Label(check.Owner, "Text", "SELECTED", 18, UIAlignment.MiddleCenter, MenuStyle.TextOnAccent, bold: true);
-        var padlock = MenuStyle.Padlock(card, "Lock", 34).AnchoredAt(UIAlignment.TopRight, new Vector2(34, 34), new Vector2(12, 12));
-        var toggle = card.AddComponent(new UIToggle { TargetGraphic = face, Checkmark = check, Group = group });
+        // The card takes the click; the amber frame (the toggle's check) shows round the chosen one.
+        card.AddComponent(new UIImage { Color = Color.Clear }).Rect.CenteredBox(CardSize);
+        var frame = world.Create("Checkmark", card.Transform).AddComponent(new UIImage { Color = MenuStyle.Accent, CornerRadius = 18, RaycastTarget = false });
+        frame.Rect.StretchFull();
+        var face = world.Create("Face", card.Transform).AddComponent(new UIImage { Color = MenuStyle.Secondary, CornerRadius = 14 });
+        face.Rect.StretchWithInsets(5, 5, 5, 5);
+        MenuStyle.Label(face.Owner, "Caption", "LEVEL", 20, UIAlignment.TopCenter, MenuStyle.Text, bold: true).Rect.StretchWithInsets(0, 14, 0, 0);
+        MenuStyle.Label(face.Owner, "Number", (level + 1).ToString(), 64, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Rect.StretchWithInsets(0, 16, 0, 0);
+        var padlock = MenuStyle.Padlock(face.Owner, "Lock", 34).AnchoredAt(UIAlignment.TopRight, new Vector2(34, 34), new Vector2(10, 10));
+        var toggle = card.AddComponent(new UIToggle
+        {
+            TargetGraphic = face, Checkmark = frame, Group = group,
+            Colors = new ColorBlock(new Color(0.92f, 0.92f, 0.92f), Color.White, new Color(0.75f, 0.75f, 0.75f), new Color(0.92f, 0.92f, 0.92f), new Color(0.42f, 0.44f, 0.5f, 0.9f)),
+        });
         toggle.UpdateVisuals();
         toggle.ValueChanged.Add(on =>
         {

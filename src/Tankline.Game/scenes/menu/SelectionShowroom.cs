@@ -27,7 +27,7 @@ public static class SelectionShowroom
     public const float MoveSeconds = 0.9f;
 
     /// <summary>Where the vehicle camera stands for engine <paramref name="index"/>.</summary>
-    public static Vector3 CameraSpot(int index) => new(-17f, 5.2f, index * Spacing - 3f);
+    public static Vector3 CameraSpot(int index) => new(-26f, 6.5f, index * Spacing - 5f);
 
     /// <summary>Builds the yard and its cameras.</summary>
     public static Showroom Build(World world)
@@ -39,7 +39,7 @@ public static class SelectionShowroom
 
         var kit = ModelKit.For(world);
         var yard = world.Create("Yard");
-        ModelKit.Part(world, "Ground", kit.Mesh("yard-ground", () => MeshBuilder.Box(new Vector3(120, 0.4f, 320), Palette.Grass)), kit.Paint, yard.Transform, new Vector3(10, -0.7f, 80));
+        ModelKit.Part(world, "Ground", kit.Mesh("yard-ground", () => MeshBuilder.Box(new Vector3(900, 0.4f, 1000), Palette.Grass)), kit.Paint, yard.Transform, new Vector3(0, -0.7f, 80));
         ModelKit.Part(world, "Ballast", kit.Mesh("yard-ballast", () => MeshBuilder.Box(new Vector3(5, 0.5f, 300), Palette.Ballast)), kit.Paint, yard.Transform, new Vector3(0, -0.45f, 80));
         ModelKit.Part(world, "RailLeft", kit.Mesh("yard-rail", () => MeshBuilder.Box(new Vector3(0.12f, 0.18f, 300), Palette.RailHead)), kit.Paint, yard.Transform, new Vector3(-0.75f, -0.09f, 80));
         ModelKit.Part(world, "RailRight", kit.Mesh("yard-rail", () => MeshBuilder.Box(new Vector3(0.12f, 0.18f, 300), Palette.RailHead)), kit.Paint, yard.Transform, new Vector3(0.75f, -0.09f, 80));
@@ -54,23 +54,31 @@ public static class SelectionShowroom
             slot.Transform.LocalPosition = new Vector3(0, 0, i * Spacing);
             var engine = TrainModels.Build(world, i, slot.Transform);
             bodies[i] = engine.Root.Transform.FindChild("Body")?.Owner ?? engine.Root;
-            markers[i] = ModelKit.Part(world, "ChosenMarker", kit.Mesh("chosen-marker", () => MeshBuilder.Box(new Vector3(4.2f, 0.1f, 16.5f), Palette.LampAmber)),
-                kit.Glow(Palette.LampAmber), slot.Transform, new Vector3(0, -0.18f, 0));
+            markers[i] = ChosenBeacon(world, kit, slot.Transform);
             cartChangers[i] = Carts(world, slot.Transform);
         }
 
         var cam = world.Create("VehicleCam");
         cam.Transform.Position = CameraSpot(0);
-        cam.Transform.LookAt(new Vector3(0, 2.2f, -5f));
+        cam.Transform.LookAt(new Vector3(0, 2.6f, -5f));
         cam.AddComponent(new Camera { FieldOfView = 50f });
         cam.AddComponent(new Animator { Controller = CameraPath() });
         var script = cam.AddComponent(new CameAnimScript());
 
         var levelCam = world.Create("Cam2");
-        levelCam.Transform.Position = new Vector3(-60, 38, -40);
-        levelCam.Transform.LookAt(new Vector3(0, 0, 90));
+        levelCam.Transform.Position = new Vector3(-34, 16, -46);
+        levelCam.Transform.LookAt(new Vector3(0, 2, 70));
         levelCam.AddComponent(new Camera { FieldOfView = 55f });
         return new Showroom(vehicles, cam, levelCam, script, bodies, markers, cartChangers);
+    }
+
+    // A lamp post beside the engine that lights up on the engine chosen for the drive.
+    private static SceneObject ChosenBeacon(World world, ModelKit kit, Transform slot)
+    {
+        var post = ModelKit.Part(world, "ChosenBeacon", kit.Mesh("beacon-post", b => b.CylinderY(new Vector3(0, 1.6f, 0), 0.09f, 3.2f, Palette.Steel)), kit.Paint, slot,
+            new Vector3(-3.2f, 0, 5.5f));
+        ModelKit.Part(world, "Lamp", kit.Mesh("beacon-lamp", b => b.Ball(Vector3.Zero, 0.32f, Color.White)), kit.Glow(Palette.LampAmber), post.Transform, new Vector3(0, 3.35f, 0));
+        return post;
     }
 
     private static CartChanger Carts(World world, Transform slot)

@@ -42,7 +42,7 @@ public static class SideMenuBuilder
         manager.showBTN = MenuStyle.Button(panel, "ShowOptions", "Options", MenuStyle.ButtonKind.Secondary, new Vector2(150, 60))
             .Bind(manager, nameof(ChangeManager.showBTNs))
             .At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(150, 60), new Vector2(240, 24))).Owner;
-        manager.hideBTN = MenuStyle.Button(panel, "HideOptions", "Close", MenuStyle.ButtonKind.Danger, new Vector2(150, 60))
+        manager.hideBTN = MenuStyle.Button(panel, "HideOptions", "Hide", MenuStyle.ButtonKind.Danger, new Vector2(150, 60))
             .Bind(manager, nameof(ChangeManager.hideBTNs))
             .At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(150, 60), new Vector2(240, 24))).Owner;
         manager.hideBTN.SetActive(false);
