@@ -36,6 +36,7 @@ public static class GameSetup
         world.SetService(publisher);
 
         world.SetService(new GameContent(content));
+        world.SetService(new ScreenCaptureRequest(world, options.DataFolder));
         var localization = new Localization(log);
         var translations = Path.Combine(content, "translations");
         if (Directory.Exists(translations)) localization.LoadFolder(translations);
