@@ -80,7 +80,7 @@ public static class BuildingModels
             "pine" => SceneryModels.Tree(world, 0, position, parent, 1f, heading),
             "bush" => Bush(world, position, parent, heading),
             "rock" => Rock(world, position, parent, heading),
-            "hill" => SceneryModels.Hill(world, 40f, 14f, 3, position, parent),
+            "hill" => SceneryModels.Hill(world, 12f, 5f, 3, position, parent),
             "house" => House(world, position, parent, heading),
             "fence" => Fence(world, position, parent, heading),
             _ => null,
