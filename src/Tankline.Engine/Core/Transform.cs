@@ -44,6 +44,9 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform or an ancestor moves; renderers and physics can cache on it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Called whenever this transform or an ancestor moves, so the physics learns of moved colliders without polling them all.</summary>
+    internal Action? Moved;
+
     /// <summary>Position relative to the parent, world units.</summary>
     public Vector3 LocalPosition
     {
@@ -225,9 +228,10 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        if (_dirty) { Version++; return; }
+        if (_dirty) { Version++; Moved?.Invoke(); return; }
         _dirty = true;
         Version++;
+        Moved?.Invoke();
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -15,14 +15,14 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set { _center = value; SeenVersion = int.MinValue; }
+        set { _center = value; ShapeChanged(); }
     }
 
     /// <summary>Full size of the box along the local axes, world units before scaling.</summary>
     public Vector3 Size
     {
         get => _size;
-        set { _size = value; SeenVersion = int.MinValue; }
+        set { _size = value; ShapeChanged(); }
     }
 
     /// <inheritdoc/>

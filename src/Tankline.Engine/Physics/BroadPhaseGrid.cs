@@ -31,9 +31,8 @@ internal sealed class BroadPhaseGrid
 
     public void Place(Collider c)
     {
-        var half = c.Box.AabbHalf;
-        var min = c.Box.Center - half;
-        var max = c.Box.Center + half;
+        var min = c.AabbMin;
+        var max = c.AabbMax;
         var x0 = Cell(min.X);
         var z0 = Cell(min.Z);
         var x1 = Cell(max.X);

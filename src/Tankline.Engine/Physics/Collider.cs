@@ -15,7 +15,12 @@ public abstract class Collider : Component
 
     internal readonly long Id = Interlocked.Increment(ref s_nextId);
     internal OrientedBox Box;
-    internal int SeenVersion = int.MinValue;
+    internal Vector3 AabbMin;
+    internal Vector3 AabbMax;
+    internal int BoxVersion;
+    internal bool BoxStale = true;
+    internal bool Dirty;
+    internal int Slot = -1;
     internal bool InGrid;
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
     internal int Stamp;
@@ -24,11 +29,33 @@ public abstract class Collider : Component
     internal Matrix4x4 BodyRelative = Matrix4x4.Identity;
     internal PhysicsWorld? Physics;
 
+    private bool _enabled = true;
+    private Action? _onMoved;
+    private bool _isTrigger;
+
     /// <summary>Whether the collider takes part.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Physics?.ColliderChanged(this);
+        }
+    }
 
     /// <summary>A zone (raises enter/stay/leave) rather than a solid.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            Physics?.ColliderChanged(this);
+        }
+    }
 
     /// <summary>The body this collider belongs to, or null.</summary>
     public PhysicsBody? AttachedBody { get; internal set; }
@@ -45,13 +72,44 @@ public abstract class Collider : Component
     /// <summary>The collider's box in the world for a given local-to-world matrix of its object.</summary>
     internal abstract OrientedBox BoxFor(in Matrix4x4 localToWorld);
 
+    /// <summary>Brings <see cref="Box"/> up to date with the transform and the shape.</summary>
+    internal void EnsureBox()
+    {
+        var version = Transform.Version;
+        if (!BoxStale && version == BoxVersion) return;
+        Box = BoxFor(Transform.LocalToWorld);
+        var half = Box.AabbHalf;
+        AabbMin = Box.Center - half;
+        AabbMax = Box.Center + half;
+        BoxVersion = version;
+        BoxStale = false;
+    }
+
+    /// <summary>Marks the shape changed (centre, size) so the box is worked out again.</summary>
+    protected void ShapeChanged()
+    {
+        BoxStale = true;
+        Physics?.ColliderChanged(this);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnActiveChanged(bool active) => Physics?.ColliderChanged(this);
+
     /// <inheritdoc/>
     protected internal override void OnAttached()
     {
         Physics = PhysicsWorld.For(World);
+        _onMoved ??= OnTransformMoved;
+        Transform.Moved += _onMoved;
         Physics.AddCollider(this);
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDetached() => Physics?.RemoveCollider(this);
+    protected internal override void OnDetached()
+    {
+        if (_onMoved is not null) Transform.Moved -= _onMoved;
+        Physics?.RemoveCollider(this);
+    }
+
+    private void OnTransformMoved() => Physics?.ColliderChanged(this);
 }

@@ -18,6 +18,9 @@ internal sealed class ContactTracker
 
     private readonly PhysicsWorld _physics;
     private readonly List<Collider> _colliders = new();
+    // Colliders whose transform moved or whose state changed since the last look; the transforms
+    // tell us, so a step costs nothing for the colliders that stand still.
+    private readonly List<Collider> _changed = new(64);
     private readonly List<Collider> _moved = new(64);
     private readonly List<Collider> _near = new(64);
     private readonly List<Pair> _pairs = new(64);
@@ -34,16 +37,29 @@ internal sealed class ContactTracker
     public void Add(Collider c)
     {
         // Ids rise with attachment, so the list stays in id order and pair tests run in a fixed order.
+        c.Slot = _colliders.Count;
         _colliders.Add(c);
-        c.SeenVersion = int.MinValue;
         c.Participating = false;
+        Changed(c);
     }
 
     public void Remove(Collider c)
     {
-        _colliders.Remove(c);
+        var slot = c.Slot;
+        if (slot < 0) return;
+        _colliders.RemoveAt(slot);
+        for (var i = slot; i < _colliders.Count; i++) _colliders[i].Slot = i;
+        c.Slot = -1;
         _physics.Grid.Remove(c);
         c.Participating = false;
+    }
+
+    /// <summary>Notes a collider switched on or off, turned from zone to solid, or reshaped.</summary>
+    public void Changed(Collider c)
+    {
+        if (c.Dirty) return;
+        c.Dirty = true;
+        _changed.Add(c);
     }
 
     public void Clear()
@@ -51,43 +67,45 @@ internal sealed class ContactTracker
         foreach (var p in _pairs) Recycle(p);
         _pairs.Clear();
         _byKey.Clear();
+        foreach (var c in _moved) c.Moved = false;
         _moved.Clear();
         _physics.Grid.Clear();
         foreach (var c in _colliders)
         {
             c.Participating = false;
-            c.SeenVersion = int.MinValue;
+            Changed(c);
         }
     }
 
-    /// <summary>Brings boxes and grid cells up to date with the transforms, noting the colliders that moved.</summary>
+    /// <summary>Brings boxes and grid cells up to date for the colliders that moved or changed, noting them for the pair tests.</summary>
     public void Refresh()
     {
-        var grid = _physics.Grid;
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _changed.Count; i++)
         {
-            var c = _colliders[i];
-            if (!c.TakesPart)
-            {
-                if (c.Participating)
-                {
-                    c.Participating = false;
-                    grid.Remove(c);
-                }
-                continue;
-            }
-            var version = c.Transform.Version;
-            if (c.Participating && version == c.SeenVersion) continue;
-            c.Box = c.BoxFor(c.Transform.LocalToWorld);
-            c.SeenVersion = version;
-            c.Participating = true;
-            grid.Place(c);
-            if (!c.Moved)
-            {
-                c.Moved = true;
-                _moved.Add(c);
-            }
+            var c = _changed[i];
+            c.Dirty = false;
+            if (c.Slot >= 0) Touch(c);
         }
+        _changed.Clear();
+    }
+
+    private void Touch(Collider c)
+    {
+        if (!c.TakesPart)
+        {
+            if (c.Participating)
+            {
+                c.Participating = false;
+                _physics.Grid.Remove(c);
+            }
+            return;
+        }
+        c.EnsureBox();
+        c.Participating = true;
+        _physics.Grid.Place(c);
+        if (c.Moved) return;
+        c.Moved = true;
+        _moved.Add(c);
     }
 
     public void Update(long step)
@@ -153,12 +171,14 @@ internal sealed class ContactTracker
             var m = _moved[i];
             if (!m.Participating) continue;
             _near.Clear();
-            var half = m.Box.AabbHalf + new Vector3(ContactMargin);
-            grid.Query(m.Box.Center - half, m.Box.Center + half, _physics.NextStamp(), _near);
+            var margin = new Vector3(ContactMargin);
+            var min = m.AabbMin - margin;
+            var max = m.AabbMax + margin;
+            grid.Query(min, max, _physics.NextStamp(), _near);
             for (var k = 0; k < _near.Count; k++)
             {
                 var o = _near[k];
-                if (o == m || !o.Participating) continue;
+                if (o == m || !o.Participating || !PhysicsWorld.BoundsMeet(min, max, o.AabbMin, o.AabbMax)) continue;
                 // Two colliders that both moved are tested once, from the one earlier in the list.
                 if (o.Moved && o.Id < m.Id) continue;
                 var kind = Classify(m, o);

@@ -79,7 +79,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         if (!(step > 0)) return;
         StepCount++;
-        _contacts.Refresh();
         foreach (var t in _trains) t.Step(step, StepCount);
         for (var i = 0; i < _bodies.Count; i++)
         {
@@ -157,6 +156,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal void AddTrain(Train t) => _trains.Add(t);
 
+    internal void ColliderChanged(Collider c) => _contacts.Changed(c);
+
     /// <summary>Solid colliders near a box, leaving out those of <paramref name="own"/> train (or body).</summary>
     internal void CollectSolids(Vector3 min, Vector3 max, Train? own, List<Collider> into, PhysicsBody? ownBody = null)
     {
@@ -169,12 +170,18 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             if (c.IsTrigger || !c.Participating) continue;
             var body = c.AttachedBody;
             if (body is not null && ((own is not null && body.Train == own) || body == ownBody)) continue;
+            // The grid may hold a solid the game moved since the last step: test where it is now.
+            c.EnsureBox();
+            if (!BoundsMeet(c.AabbMin, c.AabbMax, min, max)) continue;
             into[keep++] = c;
         }
         into.RemoveRange(keep, into.Count - keep);
     }
 
     internal int NextStamp() => ++_stamp;
+
+    internal static bool BoundsMeet(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
+        aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
 
     private static void Link(Collider c, PhysicsBody b)
     {

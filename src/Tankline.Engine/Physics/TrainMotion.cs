@@ -12,7 +12,8 @@ internal sealed class TrainMotion
     private readonly Train _train;
     private readonly List<Collider> _candidates = new(32);
     private readonly List<bool> _ignored = new(32);
-    private readonly List<TrackCursor> _cursors = new(8);
+    private readonly List<OrientedBox> _boxes = new(8);
+    private readonly List<PhysicsBody> _boxBodies = new(8);
 
     public TrainMotion(Train train) => _train = train;
 
@@ -172,26 +173,26 @@ internal sealed class TrainMotion
         }
         if (_candidates.Count == 0) return false;
 
-        _ignored.Clear();
+        PrepareBodies();
         // A solid already touching at the start (moved into the train) does not hold it.
-        for (var k = 0; k < _candidates.Count; k++) _ignored.Add(false);
-        PrepareBodies(from);
-        for (var k = 0; k < _candidates.Count; k++) _ignored[k] = Touches(from, _candidates[k], out _, out _);
+        BoxesAt(from);
+        _ignored.Clear();
+        for (var k = 0; k < _candidates.Count; k++) _ignored.Add(FirstTouch(_candidates[k]) is not null);
 
         var slices = Math.Max(1, (int)Math.Ceiling(Math.Abs(target - from) / SweepSlice));
         var free = from;
         for (var i = 1; i <= slices; i++)
         {
             var s = from + (target - from) * i / slices;
-            if (!AnyTouch(s, out _, out _)) { free = s; continue; }
+            if (!AnyTouch(s, out _)) { free = s; continue; }
             var blocked = s;
             for (var n = 0; n < BisectSteps; n++)
             {
                 var mid = 0.5 * (free + blocked);
-                if (AnyTouch(mid, out _, out _)) blocked = mid;
+                if (AnyTouch(mid, out _)) blocked = mid;
                 else free = mid;
             }
-            AnyTouch(blocked, out var body, out _);
+            AnyTouch(blocked, out var body);
             if (body is not null)
             {
                 body.ImpactVelocity = body.RailForward * (float)_train.Speed;
@@ -203,55 +204,56 @@ internal sealed class TrainMotion
         return false;
     }
 
-    private void PrepareBodies(double s)
+    private void PrepareBodies()
     {
-        _cursors.Clear();
         foreach (var b in _train.BodyList)
         {
+            var inverse = Inverse(b.Transform.LocalToWorld);
             foreach (var c in b.Colliders)
-                if (c.TakesPart) c.BodyRelative = c.Transform.LocalToWorld * Inverse(b.Transform.LocalToWorld);
+                if (c.TakesPart) c.BodyRelative = c.Transform.LocalToWorld * inverse;
         }
-        _ = s;
     }
 
-    private bool AnyTouch(double s, out PhysicsBody? body, out Collider? solid)
+    /// <summary>The solid boxes of every body with the lead at path coordinate <paramref name="s"/>.</summary>
+    private void BoxesAt(double s)
     {
-        for (var k = 0; k < _candidates.Count; k++)
-        {
-            if (_ignored[k]) continue;
-            if (Touches(s, _candidates[k], out body, out solid)) return true;
-        }
-        body = null;
-        solid = null;
-        return false;
-    }
-
-    private bool Touches(double s, Collider candidate, out PhysicsBody? body, out Collider? solid)
-    {
+        _boxes.Clear();
+        _boxBodies.Clear();
         var bodies = _train.BodyList;
         var offsets = _train.Offsets;
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             if (!b.TakesPart || b.Colliders.Count == 0) continue;
-            var cursor = _train.Path.CursorAt(s - offsets[i]);
-            RailPose(b, cursor, out var position, out var rotation);
+            RailPose(b, _train.Path.CursorAt(s - offsets[i]), out var position, out var rotation);
             var m = Matrix4x4.CreateScale(b.Transform.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
             foreach (var c in b.Colliders)
             {
                 if (!c.TakesPart || c.IsTrigger) continue;
-                var box = c.BoxFor(c.BodyRelative * m);
-                if (OrientedBox.Overlap(box, candidate.Box))
-                {
-                    body = b;
-                    solid = candidate;
-                    return true;
-                }
+                _boxes.Add(c.BoxFor(c.BodyRelative * m));
+                _boxBodies.Add(b);
             }
         }
+    }
+
+    private bool AnyTouch(double s, out PhysicsBody? body)
+    {
+        BoxesAt(s);
+        for (var k = 0; k < _candidates.Count; k++)
+        {
+            if (_ignored[k]) continue;
+            body = FirstTouch(_candidates[k]);
+            if (body is not null) return true;
+        }
         body = null;
-        solid = null;
         return false;
+    }
+
+    private PhysicsBody? FirstTouch(Collider solid)
+    {
+        for (var i = 0; i < _boxes.Count; i++)
+            if (OrientedBox.Overlap(_boxes[i], solid.Box)) return _boxBodies[i];
+        return null;
     }
 
     private static Matrix4x4 Inverse(in Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;

@@ -57,6 +57,34 @@ public sealed class ZoneTests
     }
 
     [Fact]
+    public void AColliderOnAChildFollowsItsParentMovedSeveralTimesBetweenSteps()
+    {
+        var rig = new RailRig();
+        var zone = rig.Zone("crossing", new Vector3(0, 0, 0), new Vector3(6, 4, 6));
+        var car = rig.World.Create("roadcar");
+        car.Transform.Position = new Vector3(-30, 0, 0);
+        var shell = rig.World.Create("shell", car.Transform);
+        shell.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        var collider = shell.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(2, 1.5f, 4);
+        var log = new List<string>();
+
+        for (var i = 0; i < 60; i++)
+        {
+            // Two writes a step and no reads in between: the child must still be seen to move.
+            car.Transform.Position = new Vector3(-30 + i + 0.5f, 0, 0);
+            car.Transform.Position = new Vector3(-30 + i + 1, 0, 0);
+            rig.Steps(1);
+            log.Add($"{zone.Probe.Count(zone.Probe.Enters, collider)}{zone.Probe.Count(zone.Probe.Leaves, collider)}");
+        }
+
+        // In the zone while |x| ≤ 4: the steps with x = −4 … 4.
+        Assert.Equal(25, log.IndexOf("10"));
+        Assert.Equal(34, log.IndexOf("11"));
+        Assert.Equal(8, zone.Probe.Count(zone.Probe.Stays, collider));
+    }
+
+    [Fact]
     public void AStandingColliderInAZoneHearsStayEveryStepUntilSwitchedOffOrDestroyed()
     {
         var rig = new RailRig();
