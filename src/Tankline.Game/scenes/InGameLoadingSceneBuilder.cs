@@ -3,6 +3,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.menus;
 using Tankline.Game.menus.ui;
+using Tankline.Game.presentation;
 using Tankline.Game.scenes.menu;
 
 namespace Tankline.Game.scenes;
@@ -14,6 +15,16 @@ namespace Tankline.Game.scenes;
 /// </summary>
 public static class InGameLoadingSceneBuilder
 {
+    /// <summary>Short tips shown one at a time while the next scene loads.</summary>
+    public static readonly string[] Tips =
+    {
+        "Brake before a sharp curve, never in it.",
+        "Sound the horn at every level crossing.",
+        "Set each junction while the engine is on it.",
+        "Stop inside the station zone at a crawl.",
+        "Finished levels pay coins for new engines.",
+    };
+
     /// <summary>Makes the scene's objects and wires them.</summary>
     public static void Build(World world)
     {
@@ -23,7 +34,7 @@ public static class InGameLoadingSceneBuilder
 
         var screen = MenuStyle.Group(canvas, "LoadingScreen");
         screen.Owner.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
-        screen.Owner.AddComponent(new MenuFade { FadeSpeed = 3f });
+        screen.Owner.AddComponent(new HDK_UIFade { FadeSpeed = 3f });
         MenuBackdrop.Build(screen.Owner);
         var title = MenuStyle.Label(screen.Owner, "Heading", "LOADING", 54, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true);
         title.Rect.AnchorMin = title.Rect.AnchorMax = new Vector2(0.5f, 0.3f);
@@ -42,6 +53,13 @@ public static class InGameLoadingSceneBuilder
         percent.Rect.SizeDelta = new Vector2(200, 44);
         percent.Rect.AnchoredPosition = new Vector2(0, 48);
 
+        var tip = MenuStyle.Label(screen.Owner, "Tip", "", MenuStyle.BodySize, UIAlignment.MiddleCenter, MenuStyle.TextMuted);
+        tip.Rect.AnchorMin = tip.Rect.AnchorMax = new Vector2(0.5f, 0.58f);
+        tip.Rect.SizeDelta = new Vector2(900, 60);
+        tip.Owner.AddComponent(new CanvasGroup());
+        tip.Owner.AddComponent(new HDK_UIFade());
+        tip.Owner.AddComponent(new RandomHelp { texts = Tips });
+
         var icons = MenuStyle.Group(screen.Owner, "Icons").At(r => r.AnchoredAt(UIAlignment.BottomRight, new Vector2(90, 90), new Vector2(40, 40)));
         var wheel = MenuStyle.Group(icons.Owner, "Wheel");
         wheel.Owner.Tag = "AnimatedIcon";
@@ -51,7 +69,7 @@ public static class InGameLoadingSceneBuilder
         var black = MenuStyle.Background(canvas, "BlackGui", Color.Black);
         black.RaycastTarget = false;
         black.Owner.AddComponent(new CanvasGroup { Alpha = 1f, BlocksRaycasts = false });
-        black.Owner.AddComponent(new MenuFade { FadeSpeed = 3f });
+        black.Owner.AddComponent(new HDK_UIFade { FadeSpeed = 3f });
 
         var loader = world.Create("Loader").AddComponent(new ASyncSceneLoader
         {
