@@ -54,11 +54,12 @@ public sealed class Train
 
     /// <summary>
     /// Signed speed along the lead's direction of travel, world units per second: positive runs the
-    /// lead forwards, negative backs the train up. Setting it while off the rails does nothing.
+    /// lead forwards, negative backs the train up. Off the rails it reads the lead's speed along its
+    /// own forward axis, and setting it does nothing.
     /// </summary>
     public double Speed
     {
-        get => _speed;
+        get => IsDerailed && Lead is { } lead ? lead.Speed : _speed;
         set
         {
             if (!double.IsFinite(value) || IsDerailed) return;
@@ -151,6 +152,9 @@ public sealed class Train
     }
 
     internal void SetSpeedInternal(double speed) => _speed = speed;
+
+    /// <summary>The speed on the rails (the last one, once off them).</summary>
+    internal double RailSpeed => _speed;
 
     internal void Step(float dt, long step)
     {

@@ -44,7 +44,7 @@ internal sealed class TrainMotion
         if (kinematic) v = 0;
         else
         {
-            v = _train.Speed + force / mass * dt + impulse / mass;
+            v = _train.RailSpeed + force / mass * dt + impulse / mass;
             // The brake takes speed away towards zero and stops there: it cannot push the train back.
             var brakeDv = brake / mass * dt;
             v = Math.Abs(v) <= brakeDv ? 0 : v - Math.Sign(v) * brakeDv;
@@ -88,7 +88,7 @@ internal sealed class TrainMotion
         PlaceBodies(force: false, travelled: Math.Abs(target - from));
 
         if (noWayOn) { _train.Derail(DerailCause.NoWayOn); return; }
-        var speed2 = _train.Speed * _train.Speed;
+        var speed2 = _train.RailSpeed * _train.RailSpeed;
         foreach (var b in bodies)
         {
             if (!b.TakesPart) continue;
@@ -115,7 +115,7 @@ internal sealed class TrainMotion
             if (!force && travelled == 0) continue;
             if (!b.TakesPart) continue;
             b.DistanceTravelled += travelled;
-            var signed = _train.Speed >= 0 ? travelled : -travelled;
+            var signed = _train.RailSpeed >= 0 ? travelled : -travelled;
             foreach (var w in b.Wheels) w.Roll(signed);
             RailPose(b, cursor, out var position, out var rotation);
             b.Transform.SetPositionAndRotation(position, rotation);
@@ -125,7 +125,7 @@ internal sealed class TrainMotion
     /// <summary>The bodies leave the rails with the train's velocity, turning as the curve turned them.</summary>
     public void LeaveRails()
     {
-        var v = (float)_train.Speed;
+        var v = (float)_train.RailSpeed;
         foreach (var b in _train.BodyList)
         {
             var cursor = b.RailCursor;
@@ -195,7 +195,7 @@ internal sealed class TrainMotion
             AnyTouch(blocked, out var body);
             if (body is not null)
             {
-                body.ImpactVelocity = body.RailForward * (float)_train.Speed;
+                body.ImpactVelocity = body.RailForward * (float)_train.RailSpeed;
                 body.ImpactStep = step;
             }
             target = free;

@@ -44,7 +44,7 @@ public sealed class WheelCollider : Component
     public float RollAngleDegrees { get; internal set; }
 
     /// <summary>The body the wheel belongs to, or null when none is on its object or above it.</summary>
-    public PhysicsBody? AttachedBody => Body is { IsDestroyed: false } ? Body : Body = Owner.GetComponentInParent<PhysicsBody>();
+    public PhysicsBody? AttachedBody => Body is { IsDestroyed: false } ? Body : null;
 
     /// <summary>True when enabled on an active object.</summary>
     public bool TakesPart => Enabled && !IsDestroyed && Owner.ActiveInHierarchy;

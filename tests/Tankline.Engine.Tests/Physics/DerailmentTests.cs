@@ -55,10 +55,12 @@ public sealed class DerailmentTests
 
         rig.Steps(10);
         Assert.True(lead.Velocity.Length() is > 15 and < 21);
+        Assert.InRange(train.Speed, 15, 21);
         Assert.Equal(-0.5f + 1, lead.Transform.Position.Y, 4);
 
         rig.Seconds(8);
         Assert.Equal(Vector3.Zero, lead.Velocity);
+        Assert.Equal(0, train.Speed);
         var slid = Vector3.Distance(start, lead.Transform.Position);
         // From 21 units per second with 0.5 × 9.81 of friction: about 21² / (2 × 4.9) = 45 units.
         Assert.InRange(slid, 40, 50);
