@@ -1,6 +1,7 @@
 using Tankline.Game.menus;
 using Tankline.Game.scenes;
 using Tankline.Game.stations;
+using Tankline.Game.track;
 using Tankline.Game.Tests.menus;
 
 namespace Tankline.Game.Tests.Playthrough;
@@ -37,8 +38,7 @@ public class MenuFlowPlaythroughTests
         menu.WaitFor(SceneNames.Loading);
         menu.WaitFor(SceneNames.Gameplay);
 
-        Assert.Equal(2, menu.Game.Store.GetInt("SelectedLevel"));
-        Assert.Equal(2, PlayerPositionManager.currentLevel);
+        AssertTheDriveIsLevel(menu, 2);
     }
 
     [Fact]
@@ -78,8 +78,16 @@ public class MenuFlowPlaythroughTests
         Assert.True(menu.Game.RunUntil(() => menu.Scene == SceneNames.Loading, 0.1), "free play skips level selection");
         menu.WaitFor(SceneNames.Gameplay);
 
-        Assert.Equal(10, PlayerPositionManager.currentLevel);
-        Assert.Equal(10, menu.Game.Store.GetInt("SelectedLevel"));
+        AssertTheDriveIsLevel(menu, 10);
+    }
+
+    // The route follows "SelectedLevel"; the intro and the countdown follow currentLevel.
+    private static void AssertTheDriveIsLevel(MenuDriver menu, int level)
+    {
+        Assert.Equal(level, menu.Game.Store.GetInt("SelectedLevel"));
+        Assert.Equal(level, PlayerPositionManager.currentLevel);
+        if (menu.World.FindByType<RouteController>() is { Routes.Length: > 0 } routes)
+            Assert.Equal(new[] { level }, Enumerable.Range(0, routes.Routes.Length).Where(i => routes.Routes[i].ActiveSelf));
     }
 
     [Fact]
@@ -104,6 +112,17 @@ public class MenuFlowPlaythroughTests
         menu.Click("MainMenuCanvas/Counters/Shop");
         menu.WaitFor(SceneNames.ProductPurchase);
         menu.PressBack();
+        menu.WaitFor(SceneNames.MainMenu);
+
+        menu.Click("MainMenuCanvas/MainButtons/FreePlay");
+        menu.WaitFor(SceneNames.LevelSelection);
+        menu.Click("SelectionCanvas/VehicleSelectionCanvas/SelectedBtn/SelectButton");
+        menu.WaitFor(SceneNames.Gameplay);
+        menu.PressBack();
+        menu.Game.RunFrames(1);
+        Assert.Equal(0.01f, menu.World.Time.Scale);
+        menu.Click("GameplayExitDialogue/Panel/Body/Buttons/YesButton");
+        Assert.Equal(1f, menu.World.Time.Scale);
         menu.WaitFor(SceneNames.MainMenu);
 
         menu.PressBack();

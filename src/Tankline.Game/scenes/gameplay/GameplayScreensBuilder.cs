@@ -6,5 +6,6 @@ public static class GameplayScreensBuilder
     /// <summary>Makes this part of the gameplay scene.</summary>
     public static void Build(GameplaySceneContext scene)
     {
+        menu.GameplayBackKeyBuilder.Build(scene.World);
     }
 }
