@@ -1,0 +1,46 @@
+using Tankline.Engine.Audio;
+using Tankline.Engine.UI;
+using Tankline.Game.platform;
+
+namespace Tankline.Game.menus;
+
+/// <summary>
+/// Keeps a volume slider, a stored value and an audio-mixer parameter in step. Values are in the
+/// parameter's unit, decibels (0 full, -80 silent); an absent key reads 0.
+/// </summary>
+public abstract class MixerVolumeSlider : GameBehaviour
+{
+    /// <summary>The slider (optional).</summary>
+    public UISlider? Slide;
+
+    /// <summary>The audio mixer; the world's when not set.</summary>
+    public AudioMixer? Mixer;
+
+    /// <summary>The store key of the value.</summary>
+    protected abstract string Key { get; }
+
+    /// <summary>The mixer parameter it drives.</summary>
+    protected abstract string Parameter { get; }
+
+    protected override void OnFirstFrame()
+    {
+        Mixer ??= World.Service<AudioSystem>().Mixer;
+        // Moving the slider tells its listeners (the value caption, the click) like a player's move would.
+        if (Slide is not null) Slide.Value = PrefsStore.GetFloat(Key);
+        SetValue();
+    }
+
+    /// <summary>Stores the slider's value and sets the mixer parameter to the stored value.</summary>
+    public void SetValue()
+    {
+        if (Slide is not null) PrefsStore.SetFloat(Key, Slide.Value);
+        Mixer!.SetFloat(Parameter, PrefsStore.GetFloat(Key));
+    }
+
+    /// <summary>Back to 0 dB.</summary>
+    public void ResetToDefault()
+    {
+        if (Slide is not null) Slide.Value = 0f;
+        SetValue();
+    }
+}

@@ -1,0 +1,193 @@
+using Tankline.Engine.Audio;
+using Tankline.Engine.Core;
+using Tankline.Engine.Hosting;
+using Tankline.Engine.Rendering;
+using Tankline.Engine.UI;
+using Tankline.Game.menus;
+
+namespace Tankline.Game.Tests.menus;
+
+public sealed class SettingsWidgetTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("tankline-settings-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    private sealed class Panel
+    {
+        public Panel(HeadlessHost host)
+        {
+            Host = host;
+            World.Scenes.Load("AdsTestScene");
+            host.Frame();
+            World.Build(() => Root = SettingsPanelBuilder.Build(UIBuilder.Canvas(World, "Canvas").Owner, World));
+            Root.SetActive(true);
+            host.RunFrames(1);
+        }
+
+        public HeadlessHost Host { get; }
+        public World World => Host.World;
+        public SceneObject Root { get; private set; } = null!;
+        public UISlider Music => Find<UISlider>("MusicVolumeSlider");
+        public UISlider Effects => Find<UISlider>("EffectsVolumeSlider");
+        public UIDropdown Quality => Find<UIDropdown>("QualityDropDown");
+        public AudioMixer Mixer => World.Service<AudioSystem>().Mixer;
+        public RenderSettings Render => RenderSettings.For(World);
+
+        public float Parameter(string name) => Mixer.GetFloat(name, out var db) ? db : float.NaN;
+
+        public T Find<T>(string name) where T : class => Root.Transform.FindPath("Body/" + name)!.Owner.GetComponent<T>()!;
+    }
+
+    private Panel Open(bool onDisk = false)
+    {
+        var host = new HeadlessHost();
+        GameSetup.Register(host.World, new GameOptions { DataFolder = onDisk ? _data : null, AudioDevice = new NullAudioDevice() });
+        return new Panel(host);
+    }
+
+    [Fact]
+    public void AFirstLaunchShowsBothVolumesAtZeroAndQualityZeroAndAppliesThem()
+    {
+        var p = Open();
+        p.Mixer.SetFloat("MusicVolume", -12f);
+
+        p = new Panel(p.Host);
+
+        Assert.Equal([0f, 0f], new[] { p.Music.Value, p.Effects.Value });
+        Assert.Equal([0f, 0f], new[] { p.Parameter("MusicVolume"), p.Parameter("EffectsVolume") });
+        Assert.Equal(0, p.Quality.Value);
+        Assert.Equal(0, p.Render.QualityLevel);
+        Assert.Equal(p.Render.QualityNames, p.Quality.Options);
+    }
+
+    [Fact]
+    public void VolumesAndQualityRoundTripThroughTheStoreAcrossARestart()
+    {
+        var first = Open(onDisk: true);
+        var ui = new UITestDriver(first.Host);
+        ui.ClickAt(ui.SliderPoint(first.Music, 0.75f));
+        first.Effects.Value = -35f;
+        first.Quality.Value = 2;
+        var music = first.Music.Value;
+        Assert.InRange(music, -21f, -19f);
+        Assert.Equal(music, first.Parameter("MusicVolume"));
+        Assert.Equal(first.Render.QualityLevels[2].DrawDistance, first.Render.Quality.DrawDistance);
+        Assert.True(first.World.Service<Tankline.Engine.Storage.PrefsStore>().Save());
+
+        var again = Open(onDisk: true);
+
+        Assert.Equal([music, -35f], new[] { again.Music.Value, again.Effects.Value });
+        Assert.Equal([music, -35f], new[] { again.Parameter("MusicVolume"), again.Parameter("EffectsVolume") });
+        Assert.Equal(2, again.Quality.Value);
+        Assert.Equal(2, again.Render.QualityLevel);
+        Assert.Equal("-35 dB", again.Find<UIText>("EffectsVolumeValue").Text);
+        Assert.False(again.Effects.Owner.GetComponent<ButtonClickSound>()!.Audio!.IsPlaying);
+    }
+
+    [Fact]
+    public void ResetPutsTheVolumesAtZeroAndTheQualityAtLevelOne()
+    {
+        var p = Open();
+        p.Music.Value = -50f;
+        p.Effects.Value = -10f;
+
+        new UITestDriver(p.Host).Click(p.Find<UIButton>("ResetButton"));
+
+        Assert.Equal([0f, 0f, 0f], new[] { p.Music.Value, p.Parameter("MusicVolume"), p.Parameter("EffectsVolume") });
+        Assert.Equal(1, p.Quality.Value);
+        Assert.Equal(1, p.World.Service<Tankline.Engine.Storage.PrefsStore>().GetInt("QualityLevel"));
+        Assert.Equal(1, p.Render.QualityLevel);
+        Assert.Equal("0 dB", p.Find<UIText>("MusicVolumeValue").Text);
+    }
+
+    [Fact]
+    public void TheSoundSwitchShowsItsStateAndSilencesTheGame()
+    {
+        var p = Open();
+        var toggle = p.Find<UIToggle>("SoundToggle");
+        var on = toggle.Owner.Transform.FindPath("Label/OnOn")!.Owner;
+        var off = toggle.Owner.Transform.FindPath("Label/OnOff")!.Owner;
+        Assert.Equal([true, false], new[] { on.ActiveSelf, off.ActiveSelf });
+
+        new UITestDriver(p.Host).Click(toggle);
+        p.Host.RunFrames(1);
+
+        Assert.Equal([false, true], new[] { on.ActiveSelf, off.ActiveSelf });
+        Assert.Equal(0f, p.World.Service<AudioSystem>().MasterVolume);
+        Assert.True(toggle.Owner.GetComponent<ButtonClickSound>()!.Audio!.IsPlaying);
+    }
+
+    [Fact]
+    public void AToggleHandlerWithNeitherObjectLeavesEverythingAlone()
+    {
+        var host = new GameTestHost();
+        UIToggle toggle = null!;
+        host.World.Build(() =>
+        {
+            toggle = UIBuilder.Toggle(UIBuilder.Canvas(host.World, "Canvas").Owner, "Toggle", "", new System.Numerics.Vector2(200, 40), isOn: true);
+            toggle.Owner.AddComponent<TogleHandler>();
+            return 0;
+        });
+        var objects = host.World.Objects.Count(o => o.ActiveSelf);
+
+        host.RunFrames(2);
+        toggle.IsOn = false;
+        host.RunFrames(2);
+
+        Assert.Equal(objects, host.World.Objects.Count(o => o.ActiveSelf));
+        Assert.DoesNotContain(host.World.Log.Lines, l => l.Contains("stopped:"));
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 1f)]
+    [InlineData(2, 0.5f)]
+    public void TheSoundSwitchOfTheMenuIsAppliedWhenAnotherSceneStarts(int sound, float master)
+    {
+        var host = new GameTestHost();
+        host.World.Service<AudioSystem>().MasterVolume = 0.5f;
+        SocailManager.SOUND = sound;
+
+        host.World.Build(() => host.World.Create("Environment").AddComponent<EnviormentSetting>());
+        host.RunFrames(1);
+
+        Assert.Equal(master, host.World.Service<AudioSystem>().MasterVolume);
+    }
+
+    [Fact]
+    public void AClickSoundPlaysTwoDimensionallyThroughItsGroupOnlyWhenClicked()
+    {
+        var p = Open();
+        var close = p.Find<UIButton>("CloseButton");
+        var sound = close.Owner.GetComponent<ButtonClickSound>()!;
+        Assert.False(sound.Audio!.IsPlaying);
+        Assert.Equal((0f, AudioMixer.EffectsGroup), (sound.Audio.SpatialBlend, sound.Audio.MixerGroup));
+
+        new UITestDriver(p.Host).Click(close);
+
+        Assert.True(sound.Audio.IsPlaying);
+        Assert.False(p.Root.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASliderCaptionShowsPrefixValueAndPostfixWhenEnabled()
+    {
+        var host = new GameTestHost();
+        SliderValueText caption = null!;
+        host.World.Build(() =>
+        {
+            var canvas = UIBuilder.Canvas(host.World, "Canvas").Owner;
+            var slider = UIBuilder.Slider(canvas, "Slider", new System.Numerics.Vector2(200, 30), 0, 10, 7);
+            caption = UIBuilder.Text(canvas, "Caption", "", new System.Numerics.Vector2(200, 30)).Owner
+                .AddComponent(new SliderValueText { Prefix = "Speed ", Postfix = " km", SliderValue = slider });
+            caption.Owner.SetActive(false);
+            return 0;
+        });
+        caption.SliderValue!.Value = 4;
+
+        caption.Owner.SetActive(true);
+
+        Assert.Equal("Speed 4 km", caption.T!.Text);
+    }
+}
