@@ -36,7 +36,6 @@ internal sealed class ContactTracker
 
     public void Add(Collider c)
     {
-        // Ids rise with attachment, so the list stays in id order and pair tests run in a fixed order.
         c.Slot = _colliders.Count;
         _colliders.Add(c);
         c.Participating = false;
@@ -47,8 +46,12 @@ internal sealed class ContactTracker
     {
         var slot = c.Slot;
         if (slot < 0) return;
-        _colliders.RemoveAt(slot);
-        for (var i = slot; i < _colliders.Count; i++) _colliders[i].Slot = i;
+        // Order does not matter here (pair tests follow the order colliders moved in), so the last
+        // one takes the free slot and a scene of thousands unloads in linear time.
+        var last = _colliders[^1];
+        _colliders[slot] = last;
+        last.Slot = slot;
+        _colliders.RemoveAt(_colliders.Count - 1);
         c.Slot = -1;
         _physics.Grid.Remove(c);
         c.Participating = false;
@@ -179,7 +182,7 @@ internal sealed class ContactTracker
             {
                 var o = _near[k];
                 if (o == m || !o.Participating || !PhysicsWorld.BoundsMeet(min, max, o.AabbMin, o.AabbMax)) continue;
-                // Two colliders that both moved are tested once, from the one earlier in the list.
+                // Two colliders that both moved are tested once, from the one with the lower id.
                 if (o.Moved && o.Id < m.Id) continue;
                 var kind = Classify(m, o);
                 if (kind == PairKind.None) continue;
