@@ -1,0 +1,176 @@
+using System.Numerics;
+using Tankline.Engine.Animation;
+using Tankline.Engine.Core;
+using Tankline.Engine.Physics;
+using Tankline.Engine.Rendering;
+using Tankline.Game.content.levels;
+using Tankline.Game.content.models;
+using Tankline.Game.track;
+
+namespace Tankline.Game.scenes.gameplay;
+
+/// <summary>
+/// One route of the gameplay scene made from a level file: rails, junctions (guides, switching zone,
+/// route indicator), crossing records, zones, obstacles, stations and scenery under one route object.
+/// Rails, stations and scenery are drawn only for routes that may be driven in this load (the
+/// selected one and those with a file of their own); the others keep only what the logic needs.
+/// </summary>
+internal sealed class GameplayRoutePieces
+{
+    private readonly GameplaySceneContext _scene;
+    private readonly World _world;
+    private readonly LevelFile _level;
+    private readonly int _index;
+    private readonly SliderControler _slider;
+    private readonly bool _dressed;
+    private readonly Dictionary<string, SceneObject> _named = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (SceneObject Left, SceneObject Right)> _signals = new(StringComparer.Ordinal);
+    private LevelTrack _track = null!;
+
+    public GameplayRoutePieces(GameplaySceneContext scene, LevelFile level, int index, string name, SliderControler slider, bool selected)
+    {
+        _scene = scene;
+        _world = scene.World;
+        _level = level;
+        _index = index;
+        _slider = slider;
+        _dressed = selected || level.Level == index;
+        Root = _world.Create(name);
+    }
+
+    public SceneObject Root { get; }
+
+    public List<SceneObject> JunctionObjects { get; } = new();
+
+    public void Build()
+    {
+        _track = LevelTrack.Build(_level);
+        var routeTrack = Root.AddComponent<RouteTrack>();
+        routeTrack.Level = _index;
+        routeTrack.Track = _track;
+        if (_dressed)
+        {
+            var rails = _world.Create("Rails", Root.Transform);
+            foreach (var segment in _track.Network.Segments) TrackModels.Rails(_world, segment, rails.Transform);
+        }
+        foreach (var junction in _level.Junctions) Junction(junction);
+        foreach (var zone in _level.Zones) Zone(zone, routeTrack);
+        foreach (var obstacle in _level.Obstacles) Obstacle(obstacle);
+        var stations = new GameplayStationPieces(_scene, _track, Root, _index, _dressed);
+        foreach (var station in _level.Stations) _named[station.Name] = stations.Station(station, routeTrack.Destination);
+        if (_dressed)
+        {
+            var scenery = _world.Create("Scenery", Root.Transform);
+            foreach (var item in _level.Scenery) BuildingModels.Scenery(_world, item.Kind, item.Position, item.Heading, item.Scale, scenery.Transform);
+        }
+        Root.AddComponent<RouteHandler>().ActiveCrossingInfo = _level.Crossings.Select(Record).ToArray();
+    }
+
+    private void Junction(LevelJunction spec)
+    {
+        var junction = _track.Junctions[spec.Name];
+        var guides = _world.Create($"{spec.Name}Guides", Root.Transform);
+        var controller = guides.AddComponent<CrossingController>();
+        var kit = ModelKit.For(_world);
+        var blade = kit.Mesh("switchblade", b => b.Box(new Vector3(0, 0.12f, 0), new Vector3(0.25f, 0.12f, 6f), Palette.Warning));
+        foreach (var (branch, end) in spec.Branches)
+        {
+            var guide = _world.Create($"{LevelLoader.Word(branch)} guide", guides.Transform);
+            var at = _track.End(end);
+            var d = at.End == SegmentEnd.Start ? 3.0 : at.Segment.Length - 3.0;
+            var (position, rotation) = _track.PoseAt(at.Segment.Name, d);
+            guide.Transform.SetPositionAndRotation(position, rotation);
+            // The lit blade shows the driver which way the points are set.
+            kit.Painted(_world, "Blade", blade, guide.Transform);
+            junction.SetGuide(branch, guide);
+            switch (branch)
+            {
+                case JunctionBranch.Left: controller.LeftRailCollider = guide; break;
+                case JunctionBranch.Centre: controller.StriaghtRailCollider = guide; break;
+                default: controller.RightRailCollider = guide; break;
+            }
+        }
+
+        var obj = _world.Create(spec.Name, Root.Transform);
+        var (centre, turn, length) = _track.SpanBox(spec.Zone);
+        obj.Transform.SetPositionAndRotation(centre, turn);
+        var zone = obj.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Center = new Vector3(0, 2, 0);
+        zone.Size = new Vector3(6, 6, length);
+        var handler = obj.AddComponent<CrossingHandler>();
+        handler.crossController = controller;
+        handler.sController = _slider;
+        JunctionObjects.Add(obj);
+        _named[spec.Name] = obj;
+
+        var indicator = SignalModels.RouteIndicator(_world, Root.Transform);
+        var (post, facing) = _track.PoseAt(spec.Zone.Segment, spec.Zone.From, SignalModels.Offset);
+        // Turned with the track, the lit faces (towards the indicator's −Z) look at the driver coming
+        // up the trunk, and its +X lamp is on the driver's right.
+        indicator.Root.Transform.SetPositionAndRotation(post, facing);
+        indicator.Root.Name = $"{spec.Name}Signal";
+        indicator.Second.SetActive(false);
+        var (left, right) = indicator.First.Transform.LocalPosition.X < indicator.Third.Transform.LocalPosition.X
+            ? (indicator.First, indicator.Third) : (indicator.Third, indicator.First);
+        left.Name = "LeftGreenSignal";
+        right.Name = "RightGreenSignal";
+        _signals[spec.Name] = (left, right);
+    }
+
+    private void Zone(LevelZone spec, RouteTrack routeTrack)
+    {
+        var obj = _world.Create(spec.Name, Root.Transform);
+        var (centre, turn, length) = _track.SpanBox(spec.Span, spec.Offset);
+        obj.Transform.SetPositionAndRotation(centre, turn);
+        var box = obj.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0, spec.Height / 2, 0);
+        box.Size = new Vector3(spec.Width, spec.Height, length);
+        _named[spec.Name] = obj;
+        _scene.Keep($"Route{_index}/{spec.Name}", obj);
+        if (spec.Kind != LevelZoneKind.Destination) return;
+        obj.Tag = "DestinationHandler";
+        routeTrack.Destination = obj;
+        StationModels.StopMarker(_world, length, obj.Transform);
+    }
+
+    private void Obstacle(LevelObstacle spec)
+    {
+        var obj = _world.Create(spec.Name, Root.Transform);
+        var (position, rotation) = _track.PoseAt(spec.Segment, spec.Distance);
+        obj.Transform.SetPositionAndRotation(position, rotation);
+        var box = obj.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, spec.Size.Y / 2, 0);
+        box.Size = new Vector3(spec.Size.X, spec.Size.Y, spec.Size.Z);
+        var kit = ModelKit.For(_world);
+        kit.Painted(_world, "Block", kit.Mesh($"railblock{spec.Size.X:0.0}{spec.Size.Y:0.0}{spec.Size.Z:0.0}", b =>
+        {
+            b.Box(new Vector3(0, spec.Size.Y / 2, 0), spec.Size, Palette.Concrete);
+            for (var i = 0; i < 3; i++)
+                b.Box(new Vector3(0, spec.Size.Y * (0.25f + i * 0.25f), -spec.Size.Z / 2 - 0.01f), new Vector3(spec.Size.X, spec.Size.Y * 0.1f, 0.02f), i % 2 == 0 ? Palette.Red : Palette.White);
+        }), obj.Transform);
+        _named[spec.Name] = obj;
+        _scene.Keep($"Route{_index}/{spec.Name}", obj);
+    }
+
+    private CrossingInfo Record(LevelCrossing spec)
+    {
+        var start = _world.Create($"{spec.Junction}Start", Root.Transform);
+        var (position, rotation) = _track.PoseOf(spec.Start);
+        start.Transform.SetPositionAndRotation(position, rotation);
+        var (left, right) = _signals[spec.Junction];
+        return new CrossingInfo
+        {
+            CrossingObject = _named[spec.Junction],
+            StartPosition = start.Transform,
+            EndObject = _named[spec.EndObject],
+            isSignalLeft = spec.SignalLeft,
+            LeftGreenSignal = left,
+            RightGreenSignal = right,
+            LeftTrack = spec.StartTrack == JunctionBranch.Left,
+            CenterTrack = spec.StartTrack == JunctionBranch.Centre,
+            RightTrack = spec.StartTrack == JunctionBranch.Right,
+        };
+    }
+}
