@@ -1,6 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
+using Tankline.Game.presentation;
 
 namespace Tankline.Game.menus;
 
@@ -30,5 +31,7 @@ public sealed class DailyRewardUI : GameBehaviour
         highlight.SetActive(true);
         highlight.Transform.SetParent(Owner.Transform, keepWorldPose: false);
         highlight.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        foreach (var part in new Component[] { Icon, Name, Ammount })
+            if (part.Owner.GetComponent<ScaleUpDown>() is null) part.Owner.AddComponent<ScaleUpDown>();
     }
 }

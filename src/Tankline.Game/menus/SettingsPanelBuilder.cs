@@ -21,9 +21,10 @@ public static class SettingsPanelBuilder
     /// Builds the panel (inactive) under <paramref name="parentCanvas"/>. The sound switch calls
     /// <c>SoundON_OFF</c> of <paramref name="menu"/> (the main menu's controller) and Close its
     /// <c>ExitSettings</c>; without a menu the switch sets the master volume itself and Close hides
-    /// the panel. Returns the panel's root "Settings".
+    /// the panel. With <paramref name="shop"/> a button between them opens the advert test page.
+    /// Returns the panel's root "Settings".
     /// </summary>
-    public static SceneObject Build(SceneObject parentCanvas, World world, SocailManager? menu = null)
+    public static SceneObject Build(SceneObject parentCanvas, World world, SocailManager? menu = null, MainMenuButtons? shop = null)
     {
         var click = new AudioSynth(new Random(11)).Click();
         var panel = MenuStyle.TitledPanel(parentCanvas, "Settings", "Settings", PanelSize, out var heading);
@@ -76,6 +77,16 @@ public static class SettingsPanelBuilder
         else close.Click.Add(() => root.SetActive(false));
         DailyRewardPanelBuilder.Translate(MenuStyle.CaptionOf(close), "Close");
         Clicks(close.Owner, click);
+
+        if (shop is not null)
+        {
+            var adsSize = new Vector2(260, MenuStyle.SmallButtonSize.Y);
+            var ads = MenuStyle.Button(panel.Owner, "AdsTest", "Advert test page", MenuStyle.ButtonKind.Secondary, adsSize)
+                .At(r => r.AnchoredAt(UIAlignment.BottomCenter, adsSize, new Vector2(0, 30)))
+                .Bind(shop, nameof(MainMenuButtons.AdsTestButtonPressed));
+            DailyRewardPanelBuilder.Translate(MenuStyle.CaptionOf(ads), "AdvertTestPage");
+            Clicks(ads.Owner, click);
+        }
 
         root.SetActive(false);
         return root;

@@ -21,6 +21,8 @@ public sealed class RewardsDailyTests
         Assert.False(dialogue.NoClaim.ActiveInHierarchy);
         Assert.Equal(["Today", "Day 2", "Day 7"], new[] { Heading(dialogue, 0), Heading(dialogue, 1), Heading(dialogue, 6) });
         Assert.Equal(dialogue.Rewards[0].UI!.Owner, dialogue.ClaimObjectGlow.Parent);
+        Assert.NotNull(dialogue.Rewards[0].UI!.Icon.Owner.GetComponent<Tankline.Game.presentation.ScaleUpDown>());
+        Assert.Null(dialogue.Rewards[1].UI!.Icon.Owner.GetComponent<Tankline.Game.presentation.ScaleUpDown>());
         Assert.Equal(["100", "Coins"], new[] { dialogue.Rewards[0].UI!.Ammount.Text, dialogue.Rewards[0].UI!.Name.Text });
         Assert.Equal(["1", "Golden Horn"], new[] { dialogue.Rewards[3].UI!.Ammount.Text, dialogue.Rewards[3].UI!.Name.Text });
         // Centred on day 1, the last days lie beyond the panel and fade out rather than spill over it.
