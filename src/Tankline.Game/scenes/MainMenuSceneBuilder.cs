@@ -50,8 +50,13 @@ public static class MainMenuSceneBuilder
         MenuStyle.Button(counters.Owner, "Shop", "Shop", MenuStyle.ButtonKind.Primary, new Vector2(110, 56))
             .Bind(shop, nameof(MainMenuButtons.ProductsPurchaseButtonPressed));
 
-        var bar = MenuStyle.Group(canvas, "BottomBar").At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(1140, 64), new Vector2(0, 26)));
-        bar.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 14, ChildAlignment = UIAlignment.MiddleCenter });
+        // The bar spans the screen less a margin and its buttons share the width, so it fits any window shape.
+        var bar = MenuStyle.Group(canvas, "BottomBar");
+        bar.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        bar.Pivot = new Vector2(0.5f, 1);
+        bar.SizeDelta = new Vector2(-60, 64);
+        bar.AnchoredPosition = new Vector2(0, -26);
+        bar.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 14, ChildAlignment = UIAlignment.MiddleCenter, ControlChildWidth = true });
         var small = new Vector2(176, 62);
         MenuStyle.Button(bar.Owner, "SettingsButton", "Settings", MenuStyle.ButtonKind.Secondary, small).Bind(manager, nameof(SocailManager.SettingsBtn));
         MenuStyle.Button(bar.Owner, "LanguageButton", "Language", MenuStyle.ButtonKind.Secondary, small).Bind(manager, nameof(SocailManager.LanguageBtnClicked));

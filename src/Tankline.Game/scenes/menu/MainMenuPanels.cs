@@ -65,9 +65,9 @@ public static class MainMenuPanels
     /// <summary>The welcome note shown on the first visit, with its own OK button.</summary>
     public static SceneObject Welcome(SceneObject canvas)
     {
-        var panel = MenuStyle.PanelBox(canvas, "Welcome", new Vector2(330, 250));
+        var panel = MenuStyle.PanelBox(canvas, "Welcome", new Vector2(300, 250));
         var box = panel.Owner.Parent!.GetComponent<UIRect>()!;
-        box.AnchoredAt(UIAlignment.MiddleRight, new Vector2(330, 250), new Vector2(40, -20));
+        box.AnchoredAt(UIAlignment.MiddleRight, new Vector2(300, 250), new Vector2(24, -20));
         var heading = MenuStyle.Label(panel.Owner, "Heading", "Welcome, driver!", 28, UIAlignment.TopCenter, MenuStyle.Accent, bold: true);
         heading.Rect.StretchWithInsets(20, 20, 20, 190);
         var text = MenuStyle.Label(panel.Owner, "Text", "Pick Play levels to take your first oil train out, or try any engine in free play.", 21, UIAlignment.TopCenter, MenuStyle.TextMuted);

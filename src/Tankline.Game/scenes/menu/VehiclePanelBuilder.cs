@@ -60,9 +60,10 @@ public static class VehiclePanelBuilder
             .Bind(camera, nameof(CameAnimScript.PressNext))
             .At(r => r.AnchoredAt(UIAlignment.MiddleRight, new Vector2(84, 110), new Vector2(28, 0))).Owner;
 
-        var select = MenuStyle.Group(panel.Owner, "SelectedBtn").At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(420, 86), new Vector2(0, 26)));
+        var select = MenuStyle.Group(panel.Owner, "SelectedBtn").At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(340, 86), new Vector2(0, 26)));
+        // The coin icon is the first child (drawn first), so it sits just outside the button's left end.
         var coinIcon = MenuStyle.CoinIcon(select.Owner, "CoinIcon", 46);
-        coinIcon.Rect.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(46, 46), new Vector2(0, -3));
+        coinIcon.Rect.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(46, 46), new Vector2(-58, -3));
         var button = MenuStyle.Button(select.Owner, "SelectButton", "Select", MenuStyle.ButtonKind.Primary, new Vector2(340, 86))
             .Bind(vehicles, nameof(VecicleSelectionController.SelectedBtnClick))
             .At(r => r.AnchoredAt(UIAlignment.MiddleRight, new Vector2(340, 86)));
