@@ -83,4 +83,27 @@ public sealed class CollisionTests
         Assert.Single(train.Bodies[0].GetComponent<ZoneProbe>()!.Collisions);
         Assert.Equal(-1f, hit.ContactPoint.X, 1);
     }
+
+    [Fact]
+    public void ADerailedBodySlidingIntoASolidStopsAtItAndBothSidesHearTheCollision()
+    {
+        var rig = new RailRig();
+        var track = rig.Straight("spur", 100);
+        var train = rig.MakeTrain(1000);
+        train.PlaceAt(track, 90, TrackDirection.Forward);
+        var wall = rig.Zone("wall", new Vector3(0, 0, 110), new Vector3(6, 4, 2), trigger: false);
+        train.Speed = 15;
+
+        rig.Seconds(3);
+
+        var body = train.Bodies[0];
+        Assert.True(train.IsDerailed);
+        Assert.Equal(DerailCause.NoWayOn, train.DerailCause);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.InRange(body.Transform.Position.Z, 107 - 0.01f, 107);
+        var hit = Assert.Single(wall.Probe.Collisions);
+        Assert.Equal(109f, hit.ContactPoint.Z, 1);
+        Assert.True(hit.RelativeVelocity.Z > 10);
+        Assert.Single(body.GetComponent<ZoneProbe>()!.Collisions);
+    }
 }
