@@ -121,8 +121,51 @@ public sealed class TrackSegment
     /// <summary>Signed curvature at <paramref name="distance"/>, 1 / world units, positive bending left.</summary>
     public float CurvatureAt(double distance) => (float)_pieces[PieceIndexAt(Math.Clamp(distance, 0, Length))].Curvature;
 
+    /// <summary>
+    /// The distance along the segment whose point is nearest to <paramref name="point"/> over the
+    /// ground plane (height ignored), and that horizontal gap in <paramref name="gap"/>, world units.
+    /// </summary>
+    public double NearestDistance(Vector3 point, out float gap)
+    {
+        var bestDistance = 0.0;
+        var bestGap = double.MaxValue;
+        for (var i = 0; i < _pieces.Length; i++)
+        {
+            var local = NearestOnPiece(i, point.X, point.Z);
+            Offset(i, local, out var x, out var z, out _);
+            var g = Math.Sqrt((x - point.X) * (x - point.X) + (z - point.Z) * (z - point.Z));
+            if (g >= bestGap) continue;
+            bestGap = g;
+            bestDistance = _pieceStart[i] + local;
+        }
+        gap = (float)bestGap;
+        return bestDistance;
+    }
+
     /// <inheritdoc/>
     public override string ToString() => Name;
+
+    private double NearestOnPiece(int piece, double px, double pz)
+    {
+        var p = _pieces[piece];
+        var h0 = _startHeading[piece];
+        double dx = Math.Sin(h0), dz = Math.Cos(h0);
+        double rx = px - _startX[piece], rz = pz - _startZ[piece];
+        if (p.IsStraight) return Math.Clamp(rx * dx + rz * dz, 0, p.Length);
+        // The centre lies one radius to the side the arc bends: left of heading h is (−cos h, sin h).
+        var k = p.Curvature;
+        double cx = _startX[piece] - dz / k, cz = _startZ[piece] + dx / k;
+        double ax = _startX[piece] - cx, az = _startZ[piece] - cz;
+        double bx = px - cx, bz = pz - cz;
+        var sense = Math.Sign(ax * dz - az * dx);
+        var angle = Math.Atan2(ax * bz - az * bx, ax * bx + az * bz) * sense;
+        if (angle < 0) angle += 2 * Math.PI;
+        var s = angle * p.Radius;
+        if (s <= p.Length) return s;
+        Offset(piece, p.Length, out var ex, out var ez, out _);
+        var toEnd = (ex - px) * (ex - px) + (ez - pz) * (ez - pz);
+        return toEnd < rx * rx + rz * rz ? p.Length : 0;
+    }
 
     private void Offset(int piece, double s, out double x, out double z, out double heading)
     {

@@ -86,4 +86,32 @@ public sealed class TrackGeometryTests
         Assert.Equal("b", cursor.Segment.Name);
         Assert.Equal(20, cursor.Distance, 9);
     }
+
+    [Theory]
+    [InlineData(TrackTurn.Left)]
+    [InlineData(TrackTurn.Right)]
+    public void TheNearestDistanceFindsThePointOfTheTrackClosestToAnyPoint(TrackTurn turn)
+    {
+        var net = new TrackNetwork();
+        var seg = net.AddSegment("s", new Vector3(5, 1, -5), 30, new[]
+        {
+            TrackPiece.Straight(40),
+            TrackPiece.Arc(50, 120, turn),
+            TrackPiece.Straight(30),
+            TrackPiece.Arc(20, 270, turn == TrackTurn.Left ? TrackTurn.Right : TrackTurn.Left),
+        });
+        for (var d = 0.0; d <= seg.Length; d += 7.3)
+        {
+            var sample = seg.Sample(d);
+            var side = new Vector3(sample.Tangent.Z, 0, -sample.Tangent.X);
+            var probe = sample.Position + side * 1.5f + new Vector3(0, 4, 0);
+
+            var found = seg.NearestDistance(probe, out var gap);
+
+            Assert.Equal(d, found, 2);
+            Assert.Equal(1.5f, gap, 3);
+        }
+        Assert.Equal(0, seg.NearestDistance(new Vector3(5, 0, -5) - 10 * seg.TangentAt(0), out var before), 6);
+        Assert.Equal(10f, before, 3);
+    }
 }
