@@ -28,7 +28,7 @@ public static class LoadingSceneBuilder
         var canvas = MenuStyle.Canvas(world, "LoadingCanvas").Owner;
         MenuBackdrop.Build(canvas);
         var heading = MenuStyle.Label(canvas, "Heading", "GET READY", 52, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true);
-        heading.Rect.AnchorMin = heading.Rect.AnchorMax = new Vector2(0.5f, 0.14f);
+        heading.Rect.AnchorMin = heading.Rect.AnchorMax = new Vector2(0.5f, 0.1f);
         heading.Rect.SizeDelta = new Vector2(800, 80);
 
         var facts = new SceneObject[Facts.Length];
@@ -37,7 +37,7 @@ public static class LoadingSceneBuilder
             var panel = MenuStyle.TitledPanel(canvas, $"Fact{i + 1}", "Driver's tip: " + Facts[i].Heading, new Vector2(760, 250), out _);
             var root = panel.Owner.Parent!;
             var box = root.GetComponent<UIRect>()!;
-            box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 0.42f);
+            box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 0.36f);
             var text = MenuStyle.Label(panel.Owner, "Text", Facts[i].Text, 26, UIAlignment.MiddleCenter, MenuStyle.Text);
             text.Rect.StretchWithInsets(40, 80, 40, 24);
             facts[i] = root;
@@ -45,13 +45,13 @@ public static class LoadingSceneBuilder
 
         var slider = UIBuilder.Slider(canvas, "LoadingSlider", new Vector2(760, 26));
         slider.Interactable = false;
-        slider.Rect().AnchorMin = slider.Rect().AnchorMax = new Vector2(0.5f, 0.68f);
+        slider.Rect().AnchorMin = slider.Rect().AnchorMax = new Vector2(0.5f, 0.57f);
         if (slider.HandleRect is { } handle) handle.Owner.SetActive(false);
         if (slider.FillRect?.Owner.GetComponent<UIImage>() is { } fillImage) fillImage.Color = MenuStyle.Accent;
         var caption = MenuStyle.Label(canvas, "Caption", "Loading the route…", MenuStyle.BodySize, UIAlignment.MiddleCenter, MenuStyle.TextMuted);
-        caption.Rect.AnchorMin = caption.Rect.AnchorMax = new Vector2(0.5f, 0.68f);
+        caption.Rect.AnchorMin = caption.Rect.AnchorMax = new Vector2(0.5f, 0.57f);
         caption.Rect.SizeDelta = new Vector2(600, 40);
-        caption.Rect.AnchoredPosition = new Vector2(0, 40);
+        caption.Rect.AnchoredPosition = new Vector2(0, 36);
 
         world.Create("LoadingManager").AddComponent(new LoadingManager
         {
