@@ -33,8 +33,13 @@ public static class DailyRewardCellBuilder
 
         var claimed = world.Create("Claimed", cell.Transform).AddComponent(new UIImage { Color = new Color(0, 0, 0, 0.55f), CornerRadius = 12, RaycastTarget = false });
         claimed.Rect.StretchWithInsets(2, 2, 2, 2);
-        var tick = MenuStyle.Label(claimed.Owner, "Tick", "\u2713", 64, UIAlignment.MiddleCenter, MenuStyle.Success, bold: true);
-        tick.Rect.StretchFull();
+        var badge = world.Create("Badge", claimed.Owner.Transform).AddComponent(new UIImage { Color = MenuStyle.Success, CornerRadius = 14, RaycastTarget = false });
+        badge.Rect.CenteredBox(new Vector2(CellSize.X - 16, 40), new Vector2(0, -10));
+        var stamp = MenuStyle.Label(badge.Owner, "Stamp", "Claimed", 20, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
+        stamp.BestFit = true;
+        stamp.BestFitMinSize = 12;
+        stamp.BestFitMaxSize = 20;
+        DailyRewardPanelBuilder.Translate(stamp, "Claimed");
         claimed.Owner.SetActive(false);
 
         var ui = cell.AddComponent<DailyRewardUI>();

@@ -71,7 +71,7 @@ public sealed class DailyRewardDialogueHandler : GameBehaviour
         if (_cellsMade && CurrentDailyRewardToShowIndex == -1) UpdateTime();
     }
 
-    /// <summary>Marks claimed days and today's cell, shows the claim button or the countdown, and centres the strip.</summary>
+    /// <summary>Marks claimed days and today's cell, shows the claim button or the countdown, and centres the strip on the first unclaimed day.</summary>
     public void RefreshClaim()
     {
         var next = PrefsStore.GetInt("NextDailyRewardToShowIndex");
@@ -179,7 +179,12 @@ public sealed class DailyRewardDialogueHandler : GameBehaviour
         var cellWidth = CellWidth();
         var step = spacing + cellWidth;
         var view = strip.ParentRect?.Size.X ?? 0f;
-        strip.AnchoredPosition = new System.Numerics.Vector2(view * 0.5f - step * (firstUnclaimed + 0.5f), strip.AnchoredPosition.Y);
+        var x = view * 0.5f - step * (firstUnclaimed + 0.5f);
+        // Kept from sliding past its ends, the way a scrolled strip stops, so no empty gap opens
+        // beside the days; a strip shorter than the view sits in its middle.
+        var width = step * Rewards.Count - spacing;
+        x = width <= view ? (view - width) * 0.5f : Math.Clamp(x, view - width, 0f);
+        strip.AnchoredPosition = new System.Numerics.Vector2(x, strip.AnchoredPosition.Y);
     }
 
     private float CellWidth() => Rewards.Count > 0 && Rewards[0].UI is { } first ? first.Owner.GetComponent<UIRect>()!.SizeDelta.X : 0f;

@@ -56,17 +56,21 @@ internal sealed class RewardsDailyFixture
 
     public int Int(string key) => Host.Store.GetInt(key);
 
-    public static BRIXGameplaySettings SevenDays(bool on = true, bool alwaysShow = false, float hours = 24f) => new()
+    public static BRIXGameplaySettings SevenDays(bool on = true, bool alwaysShow = false, float hours = 24f, int days = 7)
     {
-        DailyRewards = on,
-        AlwaysShowDailyRewardOnStart = alwaysShow,
-        HoursToCheckBeforeNextReward = hours,
-        Products = [new ProductInfo { ProductId = 7, ProductName = "Golden Horn", AmmountToAddWhenPurchased = 1 }],
-        DailyRewardDays =
+        DailyRewardDay[] week =
         [
             new(RewardType.Coins, CoinsToGive: 100), new(RewardType.Diamonds, DiamondsToGive: 2), new(RewardType.Coins, CoinsToGive: 200),
             new(RewardType.Product, ProductIdToGive: 0), new(RewardType.Coins, CoinsToGive: 300), new(RewardType.Diamonds, DiamondsToGive: 5),
             new(RewardType.Coins, CoinsToGive: 500),
-        ],
-    };
+        ];
+        return new BRIXGameplaySettings
+        {
+            DailyRewards = on,
+            AlwaysShowDailyRewardOnStart = alwaysShow,
+            HoursToCheckBeforeNextReward = hours,
+            Products = [new ProductInfo { ProductId = 7, ProductName = "Golden Horn", AmmountToAddWhenPurchased = 1 }],
+            DailyRewardDays = Enumerable.Range(0, days).Select(i => week[i % week.Length]).ToList(),
+        };
+    }
 }

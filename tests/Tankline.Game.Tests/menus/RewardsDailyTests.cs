@@ -6,6 +6,10 @@ namespace Tankline.Game.Tests.menus;
 
 public sealed class RewardsDailyTests
 {
+    private static Rect View(DailyRewardDialogueHandler d) => d.RewardCellsParent.GetComponent<UIRect>()!.ParentRect!.CanvasRect;
+
+    private static Rect Cell(DailyRewardDialogueHandler d, int day) => d.Rewards[day].UI!.Owner.GetComponent<UIRect>()!.CanvasRect;
+
     private static float Alpha(DailyReward day) => day.UI!.Owner.GetComponent<CanvasGroup>()!.Alpha;
 
     private static string Heading(DailyRewardDialogueHandler d, int day) => d.Rewards[day].UI!.Heading.Text;
@@ -25,8 +29,7 @@ public sealed class RewardsDailyTests
         Assert.Null(dialogue.Rewards[1].UI!.Icon.Owner.GetComponent<Tankline.Game.presentation.ScaleUpDown>());
         Assert.Equal(["100", "Coins"], new[] { dialogue.Rewards[0].UI!.Ammount.Text, dialogue.Rewards[0].UI!.Name.Text });
         Assert.Equal(["1", "Golden Horn"], new[] { dialogue.Rewards[3].UI!.Ammount.Text, dialogue.Rewards[3].UI!.Name.Text });
-        // Centred on day 1, the last days lie beyond the panel and fade out rather than spill over it.
-        Assert.Equal([1f, 0f], new[] { Alpha(dialogue.Rewards[0]), Alpha(dialogue.Rewards[6]) });
+        Assert.All(dialogue.Rewards, r => Assert.Equal(1f, Alpha(r)));
 
         new UITestDriver(f.Host.Host).Click(dialogue.Claim.GetComponent<UIButton>()!);
         f.Host.RunFrames(1);
@@ -58,20 +61,46 @@ public sealed class RewardsDailyTests
     [Fact]
     public void ClaimedDaysAreMarkedTodayIsHighlightedAndTheStripIsCentredOnIt()
     {
-        var f = new RewardsDailyFixture();
-        f.Claimed(TimeSpan.FromDays(2), nextDay: 3);
+        var f = new RewardsDailyFixture(RewardsDailyFixture.SevenDays(days: 12));
+        f.Claimed(TimeSpan.FromDays(2), nextDay: 6);
 
         var dialogue = f.OpenMenu().Dialogue!;
 
-        Assert.Equal([true, true, true, false, false, false, false], dialogue.Rewards.Select(r => r.UI!.Claimed.ActiveSelf));
-        Assert.Equal("Today", Heading(dialogue, 3));
-        Assert.Equal(Tankline.Engine.Core.Color.Yellow, dialogue.Rewards[3].UI!.Heading.Color);
-        var strip = dialogue.RewardCellsParent.GetComponent<UIRect>()!;
-        var view = strip.ParentRect!.CanvasRect;
-        var today = dialogue.Rewards[3].UI!.Owner.GetComponent<UIRect>()!.CanvasRect;
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => i < 6), dialogue.Rewards.Select(r => r.UI!.Claimed.ActiveSelf));
+        Assert.Equal("Today", Heading(dialogue, 6));
+        Assert.Equal(Tankline.Engine.Core.Color.Yellow, dialogue.Rewards[6].UI!.Heading.Color);
+        var view = View(dialogue);
         // Each step is a cell and the gap after it, so today's cell sits half a gap left of the centre.
         var gap = dialogue.RewardCellsParent.GetComponent<HorizontalLayoutGroup>()!.Spacing;
-        Assert.Equal(view.Center.X - gap / 2, today.Center.X, 0.5f);
+        Assert.Equal(view.Center.X - gap / 2, Cell(dialogue, 6).Center.X, 0.5f);
+        // Days beyond the panel fade out rather than spill over it.
+        Assert.Equal([0f, 1f, 0f], new[] { Alpha(dialogue.Rewards[0]), Alpha(dialogue.Rewards[6]), Alpha(dialogue.Rewards[11]) });
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(11)]
+    public void TheStripStopsAtItsEndsInsteadOfLeavingAGap(int nextDay)
+    {
+        var f = new RewardsDailyFixture(RewardsDailyFixture.SevenDays(days: 12));
+        f.Claimed(TimeSpan.FromDays(2), nextDay);
+
+        var dialogue = f.OpenMenu().Dialogue!;
+
+        var view = View(dialogue);
+        if (nextDay == 0) Assert.Equal(view.X, Cell(dialogue, 0).X, 0.5f);
+        else Assert.Equal(view.Right, Cell(dialogue, 11).Right, 0.5f);
+    }
+
+    [Fact]
+    public void AWeekThatFitsThePanelSitsInItsMiddle()
+    {
+        var f = new RewardsDailyFixture();
+        f.Claimed(TimeSpan.FromDays(2), nextDay: 5);
+
+        var dialogue = f.OpenMenu().Dialogue!;
+
+        Assert.Equal(View(dialogue).Center.X, (Cell(dialogue, 0).X + Cell(dialogue, 6).Right) / 2, 0.5f);
         Assert.All(dialogue.Rewards, r => Assert.Equal(1f, Alpha(r)));
     }
 
