@@ -83,8 +83,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
+            if (!b.TakesPart)
+            {
+                // Forces given to a body that takes no part are dropped, not saved up for later.
+                b.ClearForces();
+                continue;
+            }
             // A train that came off this step has already moved this step.
-            if (!b.TakesPart || b.IsOnRails || b.Train?.DerailedAtStep == StepCount) continue;
+            if (b.IsOnRails || b.Train?.DerailedAtStep == StepCount) continue;
             FreeMotion.Step(b, step, StepCount, this, _hits);
         }
         _contacts.Update(StepCount);
