@@ -27,7 +27,6 @@ internal static class DieselBodies
             b.Box(new(s * 1.38f, deck + 1.95f, 4.93f), new(0.14f, 1.5f, 0.14f), BrownPaint);
             b.Box(new(s * 1.4f, deck + 1.95f, 3.0f), new(0.1f, 1.5f, 0.14f), BrownPaint);
         }
-        b.Box(new(0, deck + 1.95f, 4.95f), new(0.1f, 1.5f, 0.1f), BrownPaint);
         b.Box(new(0, deck + 1.35f, 1.85f), new(2.9f, 2.7f, 0.1f), BrownPaint);
         b.Box(new(0, deck + 2.78f, 3.4f), new(3.1f, 0.16f, 3.5f), Palette.Soot);
         b.CylinderZ(new(0.6f, deck + 3.0f, 3.6f), 0.08f, 0.7f, Palette.Brass, 8);
@@ -80,7 +79,6 @@ internal static class DieselBodies
             b.Box(new(s * 1.42f, deck + 2.0f, 7.42f), new(0.16f, 1.4f, 0.16f), BluePaint);
             b.Box(new(s * 1.45f, deck + 2.0f, 5.6f), new(0.1f, 1.4f, 0.2f), BluePaint);
         }
-        b.Box(new(0, deck + 2.0f, 7.45f), new(0.12f, 1.4f, 0.1f), BluePaint);
         b.Box(new(0, deck + 2.85f, 7.45f), new(3.0f, 0.3f, 0.1f), BluePaint);
         b.Box(new(0, deck + 3.1f, 6.25f), new(3.0f, 0.2f, 2.6f), Palette.Shade(BluePaint, 0.8f));
         b.Box(new(0, deck + 1.35f, 7.53f), new(3.0f, 0.08f, 0.03f), Palette.Soot);

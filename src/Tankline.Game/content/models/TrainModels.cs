@@ -24,10 +24,10 @@ public static class TrainModels
     /// <summary>The driver's eye of an engine in its model's space (vehicles outside 0–3 use engine 0's).</summary>
     public static Vector3 CabEye(int vehicleIndex) => vehicleIndex switch
     {
-        1 => new Vector3(0.5f, 3.25f, 6.75f),
+        1 => new Vector3(0.55f, 3.25f, 6.6f),
         2 => new Vector3(0.55f, 4.3f, -3.3f),
         3 => new Vector3(0.55f, 4.3f, -3.3f),
-        _ => new Vector3(0.45f, 3.45f, 4.55f),
+        _ => new Vector3(0.55f, 3.45f, 4.2f),
     };
 
     /// <summary>Builds engine <paramref name="vehicleIndex"/> (0–3) as a new object tree, under <paramref name="parent"/> when given.</summary>
