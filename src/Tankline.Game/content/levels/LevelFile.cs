@@ -19,6 +19,9 @@ public sealed record LevelFile(
     IReadOnlyList<LevelStation> Stations,
     IReadOnlyList<LevelScenery> Scenery)
 {
+    /// <summary>The roads over the level crossings, with their road cars (none by default).</summary>
+    public IReadOnlyList<LevelRoad> Roads { get; init; } = [];
+
     /// <summary>The segment of that name (the checker made sure every reference has one).</summary>
     public LevelSegment Segment(string name) => Segments.First(s => s.Name == name);
 

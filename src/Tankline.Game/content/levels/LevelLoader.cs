@@ -70,7 +70,7 @@ public static class LevelLoader
 
     private static LevelFile Read(LevelJson root, string path)
     {
-        root.Object("format", "level", "name", "segments", "joins", "junctions", "start", "crossings", "zones", "obstacles", "stations", "scenery");
+        root.Object("format", "level", "name", "segments", "joins", "junctions", "start", "crossings", "zones", "obstacles", "stations", "scenery", "roads");
         var format = root.Integer("format");
         if (format != Format) throw root.Fail("format", $"is version {format}; this game reads version {Format}");
         var levelIndex = root.Integer("level");
@@ -88,7 +88,9 @@ public static class LevelLoader
         var scenery = root.List("scenery").Select(ReadScenery).ToList();
         var destination = zones.FirstOrDefault(z => z.Kind == LevelZoneKind.Destination)?.Name ?? "";
         var crossings = root.List("crossings").Select(c => ReadCrossing(c, start, destination)).ToList();
-        return new LevelFile(path, levelIndex, name, segments, joins, junctions, start, crossings, zones, obstacles, stations, scenery);
+        // Roads, road cars and the zone settings that name them: the trackside section (LevelRoads).
+        var roads = LevelRoads.Read(root, zones);
+        return new LevelFile(path, levelIndex, name, segments, joins, junctions, start, crossings, zones, obstacles, stations, scenery) { Roads = roads };
     }
 
     private static LevelSegment ReadSegment(LevelJson s)
