@@ -87,7 +87,7 @@ public class MenuFlowPlaythroughTests
         Assert.Equal(level, menu.Game.Store.GetInt("SelectedLevel"));
         Assert.Equal(level, PlayerPositionManager.currentLevel);
         if (menu.World.FindByType<RouteController>() is { Routes.Length: > 0 } routes)
-            Assert.Equal(new[] { level }, Enumerable.Range(0, routes.Routes.Length).Where(i => routes.Routes[i].ActiveSelf));
+            Assert.Equal(new[] { level }, Enumerable.Range(0, routes.Routes.Length).Where(i => routes.Routes[i] is { IsDestroyed: false, IsDestroyPending: false, ActiveSelf: true }));
     }
 
     [Fact]
