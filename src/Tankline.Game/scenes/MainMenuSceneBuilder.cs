@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tankline.Engine.Core;
-using Tankline.Engine.Storage;
 using Tankline.Engine.UI;
 using Tankline.Game.menus;
 using Tankline.Game.menus.ui;
@@ -20,7 +19,6 @@ public static class MainMenuSceneBuilder
     {
         world.Create(SceneNames.MainMenu);
         MenuScenery.Camera(world);
-        var store = world.Service<PrefsStore>();
         var canvas = MenuStyle.Canvas(world, "MainMenuCanvas").Owner;
         MenuBackdrop.Build(canvas);
 
@@ -45,8 +43,9 @@ public static class MainMenuSceneBuilder
 
         var counters = MenuStyle.Group(canvas, "Counters").At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(500, 56), new Vector2(24, 24)));
         counters.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 12, ChildAlignment = UIAlignment.MiddleRight });
-        MenuStyle.Counter(counters.Owner, "Diamonds", diamonds: true).Text = store.GetInt("TotalDiamonds").ToString();
-        MenuStyle.Counter(counters.Owner, "Coins").Text = store.GetInt("TotalCoins").ToString();
+        var diamondsCount = MenuStyle.Counter(counters.Owner, "Diamonds", diamonds: true);
+        var coinsCount = MenuStyle.Counter(counters.Owner, "Coins");
+        counters.Owner.AddComponent(new CoinsDiamondsDisplayCount { CoinsCountDisplay = coinsCount, DiamondsCountDisplay = diamondsCount });
         MenuStyle.Button(counters.Owner, "Shop", "Shop", MenuStyle.ButtonKind.Primary, new Vector2(110, 56))
             .Bind(shop, nameof(MainMenuButtons.ProductsPurchaseButtonPressed));
 
@@ -70,10 +69,12 @@ public static class MainMenuSceneBuilder
 
         manager.BlackOut = MenuStyle.DimCover(canvas).Owner;
         manager.BlackOut.SetActive(false);
-        manager.Settings = MainMenuPanels.Settings(canvas, manager, shop);
-        manager.LangPanel = MainMenuPanels.Language(canvas, manager);
+        manager.Settings = SettingsPanelBuilder.Build(canvas, world, manager, shop);
+        manager.LangPanel = LanguagePanelBuilder.Build(canvas, world, manager);
         manager.SocialPanel = MainMenuPanels.Social(canvas, manager);
         manager.Loading = MainMenuPanels.LoadingCover(canvas);
+
+        DailyRewardPanelBuilder.Build(canvas, world);
 
         var back = world.Create("BackHandler");
         back.AddComponent(new MainMenuBackHandler { ExitDialogue = MenuDialogues.MainMenuExit });

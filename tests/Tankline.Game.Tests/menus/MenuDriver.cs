@@ -54,5 +54,7 @@ internal sealed class MenuDriver
     {
         Assert.True(Game.RunUntil(() => Scene == scene, seconds), $"still in {Scene}, waiting for {scene}");
         Game.RunFrames(1);
+        // A first launch opens the daily reward over the main menu; a player closes it first.
+        if (World.Find("DailyRewardDialogue") is not null) Click("DailyRewardDialogue/Panel/Body/CloseButton");
     }
 }
