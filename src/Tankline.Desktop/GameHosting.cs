@@ -2,6 +2,8 @@ using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
 using Tankline.Engine.Storage;
 using Tankline.Game;
+using Tankline.Game.menus;
+using Tankline.Game.scenes;
 
 namespace Tankline.Desktop;
 
@@ -12,12 +14,8 @@ namespace Tankline.Desktop;
 /// </summary>
 internal static class GameHosting
 {
-    /// <summary>
-    /// The scene shown when the command line names none. The demonstration scene stays the default
-    /// while the game's own first scene has nothing to draw; pointing this at the game's start
-    /// scene is the whole switch.
-    /// </summary>
-    public const string DefaultScene = DemoScene.Name;
+    /// <summary>The scene shown when the command line names none: the game's start scene.</summary>
+    public const string DefaultScene = SceneNames.Start;
 
     /// <summary>Lets the game set itself up in <paramref name="world"/>; returns its store, saved on quit.</summary>
     public static PrefsStore Register(World world, DesktopOptions options, string dataFolder, IAudioDevice audio)
@@ -29,6 +27,7 @@ internal static class GameHosting
             Verbose = options.Verbose,
         });
         world.Scenes.Registry.Add(DemoScene.Name, DemoScene.Build);
+        world.SetService<ILinkOpener>(new SystemLinkOpener(world.Log));
         return store;
     }
 
