@@ -67,14 +67,13 @@ public static class MainMenuSceneBuilder
         var welcome = MainMenuPanels.Welcome(canvas);
         world.Create("FirstVisit").AddComponent(new FirstTimeSceneLoad { OnLoad = welcome });
 
+        DailyRewardPanelBuilder.Build(canvas, world);
         manager.BlackOut = MenuStyle.DimCover(canvas).Owner;
         manager.BlackOut.SetActive(false);
         manager.Settings = SettingsPanelBuilder.Build(canvas, world, manager, shop);
         manager.LangPanel = LanguagePanelBuilder.Build(canvas, world, manager);
         manager.SocialPanel = MainMenuPanels.Social(canvas, manager);
         manager.Loading = MainMenuPanels.LoadingCover(canvas);
-
-        DailyRewardPanelBuilder.Build(canvas, world);
 
         var back = world.Create("BackHandler");
         back.AddComponent(new MainMenuBackHandler { ExitDialogue = MenuDialogues.MainMenuExit });
