@@ -1,11 +1,256 @@
+using System.Numerics;
+using Tankline.Engine.Animation;
+using Tankline.Engine.Audio;
+using Tankline.Engine.Core;
+using Tankline.Engine.Physics;
+using Tankline.Engine.UI;
+using Tankline.Game.level;
+using Tankline.Game.progress;
+using Tankline.Game.services;
+using Tankline.Game.train;
+using static Tankline.Game.menus.ui.MenuStyle;
+
 namespace Tankline.Game.scenes.gameplay;
 
-/// <summary>Builds the driving screen, the flow controllers and the end screens.</summary>
+/// <summary>
+/// Builds the driving screen (throttle, reverser, brake, horn, switch slider with its lamps, speed
+/// and distance, experience points, coins, countdown, camera and pause), the oil-filling panel,
+/// tap-to-continue, the objective panel, the key help and the black-out; the level flow
+/// controllers with the scene's sounds; and, through <see cref="GameplayEndScreensBuilder"/>, the
+/// screens over the drive. It wires what the earlier parts made (engine, train models, routes,
+/// junction slider, destination) and keeps what the cameras part needs.
+/// </summary>
+/// <remarks>
+/// Kept for later parts: "TrainControls", "SwitchSlider", "LeftLight", "CenterLight", "RightLight",
+/// "ThrottleSlider", "InnerCamDB", "BlackOut", "SignalWarning", "ResumeButton", and the
+/// <see cref="GameManager"/> and <see cref="GameplayController"/> behaviours. Objects kept by earlier
+/// parts under names with "/Fuelfiller" (the oil stations' hoses) are shown while filling.
+/// </remarks>
 public static class GameplayScreensBuilder
 {
+    /// <summary>Seed of the synthesised clips, so every run sounds the same.</summary>
+    public const int SoundSeed = 20;
+
     /// <summary>Makes this part of the gameplay scene.</summary>
     public static void Build(GameplaySceneContext scene)
     {
-        menu.GameplayBackKeyBuilder.Build(scene.World);
+        var world = scene.World;
+        var controllers = world.Create("GameplayControllers");
+        var sounds = Sounds(scene);
+        var flow = scene.Keep(controllers.AddComponent<GameManager>());
+        var gp = scene.Keep(controllers.AddComponent<GameplayController>());
+        var timer = controllers.AddComponent<TimeManager>();
+        var score = controllers.AddComponent<ScoreManager>();
+        var handler = scene.Keep(controllers.AddComponent<GameplayScreensHandler>());
+        flow.soundController = sounds;
+        gp.soundController = sounds;
+
+        var canvas = Canvas(world, "GameplayCanvas").Owner;
+        var keys = canvas.AddComponent<DrivingKeyBindings>();
+        var hud = Group(canvas, "GamePlayUI").Owner;
+        flow.gamePlayUI = hud;
+        var (xp, coins, clock, cameraButton, pauseButton) = TopBar(hud);
+        score.xpUIText = xp;
+        gp.CoinsText = coins;
+        timer.timerText = clock;
+        cameraButton.Bind(flow, "changeCameraNow");
+        pauseButton.Bind(gp, nameof(GameplayController.PauseBtn));
+
+        gp.InnerCamDB = scene.Keep("InnerCamDB", CabFrame(hud));
+        var controls = DrivingControls(scene, hud, flow, keys);
+        gp.TrainControls = scene.Keep("TrainControls", controls);
+        gp.SignalWarning = scene.Keep("SignalWarning", Banner(hud, "SignalWarning", "Junction ahead: choose your track with the switch"));
+        gp.SignalWarning.SetActive(false);
+
+        Filling(scene, hud, flow, gp);
+        (gp.Objective, gp.ObjectiveText) = ObjectivePanel(canvas, gp);
+        keys.cameraButton = cameraButton;
+        keys.pauseButton = pauseButton;
+        keys.helpOverlay = HelpOverlay(canvas);
+
+        GameplayEndScreensBuilder.Build(scene, flow, gp, handler);
+        keys.resumeButton = scene.Get("ResumeButton").GetComponent<UIButton>();
+
+        var blackCanvas = Canvas(world, "BlackOutCanvas", GameplayEndScreensBuilder.SortOrder + 10).Owner;
+        gp.BlackOut = scene.Keep("BlackOut", Background(blackCanvas, "BlackOut", Color.Black).Owner);
+        gp.BlackOut.SetActive(false);
+
+        GameplayScreensWiring.Wire(scene, flow, gp, sounds);
+    }
+
+    private static SoundController Sounds(GameplaySceneContext scene)
+    {
+        var synth = new AudioSynth(new Random(SoundSeed));
+        var sounds = scene.Keep(scene.World.Create("SoundController").AddComponent<SoundController>());
+        sounds.BtnAudioClip = synth.Horn();
+        sounds.RainSound = synth.Rain();
+        sounds.RainFalling = synth.RainFalling();
+        sounds.Brakes = synth.BrakeSqueal();
+        sounds.explosion = synth.Explosion();
+        sounds.EngineClip = synth.EngineHum();
+        return sounds;
+    }
+
+    private static (UIText Xp, UIText Coins, UIText Clock, UIButton Camera, UIButton Pause) TopBar(SceneObject hud)
+    {
+        var xpPill = hud.World.Create("XP", hud.Transform).AddComponent(new UIImage { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 24 });
+        xpPill.Rect.AnchoredAt(UIAlignment.TopLeft, new Vector2(200, 52), new Vector2(20, 20));
+        var xp = Label(xpPill.Owner, "XPText", "XP: 0", 28, UIAlignment.MiddleCenter, Accent, bold: true);
+        var coins = Counter(hud, "Coins");
+        coins.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.TopLeft, new Vector2(200, 52), new Vector2(236, 20));
+
+        var clockPill = hud.World.Create("Timer", hud.Transform).AddComponent(new UIImage { Color = new Color(0, 0, 0, 0.55f), CornerRadius = 24 });
+        clockPill.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(170, 60), new Vector2(0, 16));
+        var clock = Label(clockPill.Owner, "TimerText", "10:00", 36, UIAlignment.MiddleCenter, Text, bold: true);
+
+        var pause = Button(hud, "PauseButton", "II", ButtonKind.Secondary, new Vector2(64, 64)).At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(64, 64), new Vector2(20, 16)));
+        var camera = Button(hud, "CameraButton", "CAM", ButtonKind.Secondary, new Vector2(96, 64)).At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(96, 64), new Vector2(100, 16)));
+        Label(hud, "HelpHint", "F1: keys", 18, UIAlignment.MiddleRight, TextMuted).At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(180, 24), new Vector2(20, 88)));
+        return (xp, coins, clock, camera, pause);
+    }
+
+    private static SceneObject CabFrame(SceneObject hud)
+    {
+        var frame = hud.World.Create("InnerCamDB", hud.Transform);
+        frame.AddComponent<UIRect>().StretchFull();
+        var band = frame.World.Create("Sill", frame.Transform).AddComponent(new UIImage { Color = new Color(0.05f, 0.05f, 0.06f, 0.35f), RaycastTarget = false });
+        band.Rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        band.Rect.Pivot = new Vector2(0.5f, 1);
+        band.Rect.SizeDelta = new Vector2(0, 36);
+        band.Rect.AnchoredPosition = Vector2.Zero;
+        return frame;
+    }
+
+    private static SceneObject DrivingControls(GameplaySceneContext scene, SceneObject hud, GameManager flow, DrivingKeyBindings keys)
+    {
+        var controls = Group(hud, "TrainControls").Owner;
+
+        var throttleBox = PanelBox(controls, "ThrottlePanel", new Vector2(130, 400));
+        throttleBox.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomRight, new Vector2(130, 400), new Vector2(24, 24));
+        Label(throttleBox.Owner, "Caption", "THROTTLE", 18, UIAlignment.TopCenter, TextMuted, bold: true).Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(120, 28), new Vector2(0, 10));
+        var throttle = UIBuilder.Slider(throttleBox.Owner, "ThrottleSlider", new Vector2(56, 260), 0f, 1f, 0f, SliderDirection.BottomToTop);
+        throttle.Owner.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.TopCenter, new Vector2(56, 260), new Vector2(0, 44));
+        scene.Keep("ThrottleSlider", throttle.Owner);
+        var reverser = Button(throttleBox.Owner, "Reverser", "FWD", ButtonKind.Secondary, new Vector2(104, 56))
+            .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(104, 56), new Vector2(0, 12)));
+        scene.Keep("Reverser", reverser.Owner);
+
+        var brake = Button(controls, "BrakeButton", "BRAKE", ButtonKind.Danger, new Vector2(170, 120))
+            .At(r => r.AnchoredAt(UIAlignment.BottomLeft, new Vector2(170, 120), new Vector2(24, 24)));
+        var horn = Button(controls, "HornButton", "HORN", ButtonKind.Primary, new Vector2(170, 80))
+            .At(r => r.AnchoredAt(UIAlignment.BottomLeft, new Vector2(170, 80), new Vector2(24, 160)));
+        horn.Down.AddOperation(flow, nameof(GameManager.Horn));
+        horn.Up.AddOperation(flow, nameof(GameManager.HornStop));
+        scene.Keep("BrakeButton", brake.Owner);
+
+        var switchBox = PanelBox(controls, "SwitchPanel", new Vector2(420, 130));
+        switchBox.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomCenter, new Vector2(420, 130), new Vector2(0, 20));
+        var lamps = new[] { "LeftLight", "CenterLight", "RightLight" };
+        for (var i = 0; i < lamps.Length; i++)
+        {
+            var lamp = switchBox.Owner.World.Create(lamps[i], switchBox.Owner.Transform).AddComponent(new UIImage { Color = i == 1 ? new Color(0, 1, 0) : new Color(1, 0, 0), CornerRadius = 16, RaycastTarget = false });
+            lamp.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(32, 32), new Vector2((i - 1) * 150, 14));
+            scene.Keep(lamps[i], lamp.Owner);
+        }
+        Label(switchBox.Owner, "Caption", "SWITCH", 16, UIAlignment.TopCenter, TextMuted, bold: true).Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(120, 24), new Vector2(0, 18));
+        var switcher = UIBuilder.Slider(switchBox.Owner, "SwitchSlider", new Vector2(340, 44), -1f, 1f, 0f);
+        switcher.Owner.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomCenter, new Vector2(340, 44), new Vector2(0, 18));
+        scene.Keep("SwitchSlider", switcher.Owner);
+
+        var gauge = PanelBox(controls, "Gauges", new Vector2(230, 120));
+        gauge.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomRight, new Vector2(230, 120), new Vector2(170, 24));
+        var speed = Label(gauge.Owner, "SpeedText", "0 km/h", 40, UIAlignment.MiddleCenter, Text, bold: true);
+        speed.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(220, 60), new Vector2(0, 8));
+        var distance = Label(gauge.Owner, "DistanceText", "", 26, UIAlignment.MiddleCenter, Accent, bold: true);
+        distance.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(150, 40), new Vector2(-20, 10));
+        Label(gauge.Owner, "DistanceUnit", "to go", 18, UIAlignment.MiddleLeft, TextMuted).Rect.AnchoredAt(UIAlignment.BottomRight, new Vector2(60, 40), new Vector2(12, 10));
+        scene.Keep("SpeedText", speed.Owner);
+        scene.Keep("DistanceText", distance.Owner);
+
+        keys.throttle = throttle;
+        keys.brake = brake;
+        keys.horn = horn;
+        keys.switchSlider = switcher;
+        keys.reverser = reverser;
+        return controls;
+    }
+
+    private static SceneObject Banner(SceneObject parent, string name, string text)
+    {
+        var pill = parent.World.Create(name, parent.Transform).AddComponent(new UIImage { Color = new Color(0.6f, 0.35f, 0.02f, 0.85f), CornerRadius = 20 });
+        pill.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(620, 48), new Vector2(0, 90));
+        Label(pill.Owner, "Text", text, 22, UIAlignment.MiddleCenter, Text, bold: true);
+        return pill.Owner;
+    }
+
+    private static void Filling(GameplaySceneContext scene, SceneObject hud, GameManager flow, GameplayController gp)
+    {
+        var world = hud.World;
+        var panel = PanelBox(hud, "FillEngine", new Vector2(460, 200));
+        var panelRoot = panel.Owner.Parent!;
+        panelRoot.GetComponent<UIRect>()!.CenteredBox(new Vector2(460, 200), new Vector2(0, 40));
+        Label(panel.Owner, "Caption", "Fill the oil tanks", 26, UIAlignment.TopCenter, Text, bold: true).Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(420, 40), new Vector2(0, 14));
+
+        var fill = Button(panel.Owner, "FillButton", "FILL", ButtonKind.Primary, new Vector2(200, 70))
+            .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(200, 70), new Vector2(0, 24)));
+        fill.Click.AddOperation(flow, nameof(GameManager.FillerBtnClick));
+        var pulse = new AnimationClip("Beckon").Alpha("Face/Shine", (0f, 0.1f), (0.6f, 1f), (1.2f, 0.1f));
+        var beckon = new AnimatorController();
+        beckon.AddState("Beckon", pulse, loop: true);
+        flow.fillBtn = fill.Owner.AddComponent(new Animator { Controller = beckon });
+        flow.fillerBtn = fill.Owner;
+
+        var bar = world.Create("OilfillingBar", panel.Owner.Transform);
+        bar.AddComponent(new UIImage { Color = new Color(0, 0, 0, 0.5f), CornerRadius = 10 }).Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(400, 30), new Vector2(0, 104));
+        var filling = bar.AddComponent<OilFillingBar>();
+        filling.fill = world.Create("Fill", bar.Transform).AddComponent(new UIImage { Color = new Color(0.16f, 0.10f, 0.04f), Type = ImageType.Filled, CornerRadius = 10, RaycastTarget = false });
+        filling.fill.Rect.StretchWithInsets(3, 3, 3, 3);
+        filling.percent = Label(bar, "Percent", "0%", 20, UIAlignment.MiddleCenter, Text, bold: true);
+        flow.OilfillingBar = bar;
+        bar.SetActive(false);
+
+        // The oil pouring on screen, shown with the station's hoses while the tanks fill.
+        var flowEffect = world.Create("Fuelfiller", panel.Owner.Transform).AddComponent(new UIImage { Color = new Color(0.16f, 0.10f, 0.04f, 0.9f), CornerRadius = 6, RaycastTarget = false });
+        flowEffect.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(18, 50), new Vector2(0, 52));
+        var pour = new AnimationClip("Pour").Alpha("", (0f, 0.9f), (0.3f, 0.4f), (0.6f, 0.9f));
+        var pouring = new AnimatorController();
+        pouring.AddState("Pour", pour, loop: true);
+        flowEffect.Owner.AddComponent(new Animator { Controller = pouring });
+        flow.Fuelfiller = [flowEffect.Owner];
+        flow.FillEngine = panelRoot;
+
+        var tap = Button(hud, "TapToContinue", "Tap to continue", ButtonKind.Primary, new Vector2(420, 90))
+            .At(r => r.CenteredBox(new Vector2(420, 90), new Vector2(0, 40)));
+        tap.Click.AddOperation(gp, nameof(GameplayController.TapToContinueBtn));
+        tap.Click.Add(() => tap.Owner.SetActive(false));
+        flow.taptoContinueBtn = tap.Owner;
+        tap.Owner.SetActive(false);
+    }
+
+    private static (SceneObject Panel, UIText Sentence) ObjectivePanel(SceneObject canvas, GameplayController gp)
+    {
+        var root = canvas.World.Create("Objective", canvas.Transform);
+        root.AddComponent<UIRect>().StretchFull();
+        DimCover(root, "Cover");
+        var panel = TitledPanel(root, "Panel", "Objective", new Vector2(680, 320), out _);
+        var sentence = Label(panel.Owner, "Sentence", GameplayController.ObjectiveSentence, BodySize + 2, UIAlignment.MiddleCenter, Text);
+        sentence.Rect.StretchWithInsets(40, 84, 40, 110);
+        Button(panel.Owner, "OK", "Let's go", ButtonKind.Primary, SmallButtonSize)
+            .At(r => r.AnchoredAt(UIAlignment.BottomCenter, SmallButtonSize, new Vector2(0, 28)))
+            .Bind(gp, nameof(GameplayController.HideO));
+        root.SetActive(false);
+        return (root, sentence);
+    }
+
+    private static SceneObject HelpOverlay(SceneObject canvas)
+    {
+        var root = canvas.World.Create("HelpOverlay", canvas.Transform);
+        root.AddComponent<UIRect>().StretchFull();
+        var panel = TitledPanel(root, "Panel", "Keys and gamepad", new Vector2(760, 420), out _);
+        var lines = DrivingKeyBindings.Bindings.Select(b => $"{b.Keys}  —  {b.Action}");
+        Label(panel.Owner, "Lines", string.Join("\n", lines), 20, UIAlignment.MiddleLeft, Text).Rect.StretchWithInsets(36, 80, 36, 24);
+        foreach (var image in root.GetComponentsInChildren<UIImage>(includeInactive: true)) image.RaycastTarget = false;
+        root.SetActive(false);
+        return root;
     }
 }

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tankline.Engine.Core;
+using Tankline.Engine.UI;
+using Tankline.Game.level;
+using Tankline.Game.menus.ui;
+using Tankline.Game.services;
+using static Tankline.Game.menus.ui.MenuStyle;
+
+namespace Tankline.Game.scenes.gameplay;
+
+/// <summary>
+/// The screens over the drive: the pause, failure, completion and crash screens of the level flow
+/// controller, the pause, complete, fail and gift screens of the gameplay screens handler, and the
+/// loading overlay. Each screen is a cover over the driving screen with a titled panel and its
+/// buttons, hidden until its behaviour shows it.
+/// </summary>
+public static class GameplayEndScreensBuilder
+{
+    /// <summary>Sort order of the screens' canvas: above the driving screen, below the black-out.</summary>
+    public const int SortOrder = 10;
+
+    /// <summary>Makes the screens and binds their buttons to <paramref name="flow"/>, <paramref name="gp"/> and <paramref name="handler"/>.</summary>
+    public static void Build(GameplaySceneContext scene, GameManager flow, GameplayController gp, GameplayScreensHandler handler)
+    {
+        var world = scene.World;
+        var canvas = Canvas(world, "ScreensCanvas", SortOrder).Owner;
+
+        flow.pauseMenu = Screen(canvas, "pauseMenu", "Paused", "The train waits for you.", out var row);
+        ButtonIn(row, "Resume", "Resume", ButtonKind.Primary).Bind(flow, nameof(GameManager.resumeGame));
+        ButtonIn(row, "Restart", "Restart").Bind(flow, nameof(GameManager.restartGame));
+        ButtonIn(row, "Home", "Menu", ButtonKind.Danger).Bind(flow, nameof(GameManager.backToMain));
+
+        flow.levelFailedMenu = Screen(canvas, "levelFailedMenu", "Level Failed", "The run is over. Try the route again.", out row);
+        ButtonIn(row, "Restart", "Try Again", ButtonKind.Primary).Bind(flow, nameof(GameManager.restartGame));
+        ButtonIn(row, "Home", "Menu", ButtonKind.Danger).Bind(flow, nameof(GameManager.backToMain));
+
+        flow.levelCompleteMenu = Screen(canvas, "levelCompleteMenu", "Level Complete", "The oil is delivered.", out row);
+        ButtonIn(row, "Next", "Next Level", ButtonKind.Primary).Bind(flow, nameof(GameManager.nextLevel));
+        ButtonIn(row, "Restart", "Replay").Bind(flow, nameof(GameManager.restartGame));
+        ButtonIn(row, "Home", "Menu", ButtonKind.Danger).Bind(flow, nameof(GameManager.backToMain));
+
+        flow.crashedScreen = world.Create("crashedScreen", canvas.Transform);
+        flow.crashedScreen.AddComponent<UIRect>().StretchFull();
+        DimCover(flow.crashedScreen, "Cover", new Color(0.35f, 0.02f, 0f, 0.45f));
+        Title(flow.crashedScreen, "Title", "CRASHED!").Color = Danger;
+
+        handler.PauseScreen = Screen(canvas, "PauseScreen", "Paused", "Take a breath.", out row);
+        ButtonIn(row, "Resume", "Resume", ButtonKind.Primary).Bind(gp, nameof(GameplayController.ResumeBtn));
+        ButtonIn(row, "Replay", "Restart").Bind(gp, nameof(GameplayController.ReplayBtn));
+        ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Bind(gp, nameof(GameplayController.HomeBtn));
+        scene.Keep("ResumeButton", row.Owner.Transform.FindChild("Resume")!.Owner);
+
+        handler.GCScreen = Screen(canvas, "GameCompleteScreen", "Level Complete!", "Oil delivered to the station. Your coins are paid.", out row);
+        ButtonIn(row, "Next", "Next Level", ButtonKind.Primary).Bind(gp, nameof(GameplayController.NextLevelBtn));
+        ButtonIn(row, "Replay", "Replay").Bind(gp, nameof(GameplayController.ReplayBtn));
+        ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Bind(gp, nameof(GameplayController.HomeBtn));
+
+        handler.GFScreen = Screen(canvas, "GameFailScreen", "Level Failed", "The train did not make it.", out row);
+        ButtonIn(row, "Replay", "Try Again", ButtonKind.Primary).Bind(gp, nameof(GameplayController.ReplayBtn));
+        ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Bind(gp, nameof(GameplayController.HomeBtn));
+
+        handler.RandomCardScreen = Screen(canvas, "RandomCardScreen", "A Gift for You", "Open your gift card.", out row);
+        ButtonIn(row, "Open", "Open Gift", ButtonKind.Success).Bind(handler, nameof(GameplayScreensHandler.GiftDidGivenNonStatic));
+
+        flow.LoadingScreen = world.Create("LoadingScreen", canvas.Transform);
+        flow.LoadingScreen.AddComponent<UIRect>().StretchFull();
+        Background(flow.LoadingScreen, "Cover");
+        Label(flow.LoadingScreen, "Text", "Loading…", HeadingSize, UIAlignment.MiddleCenter, TextMuted);
+
+        foreach (var screen in new[] { flow.pauseMenu, flow.levelFailedMenu, flow.levelCompleteMenu, flow.crashedScreen, handler.PauseScreen, handler.GCScreen, handler.GFScreen, handler.RandomCardScreen })
+            screen.SetActive(false);
+    }
+
+    private static SceneObject Screen(SceneObject canvas, string name, string heading, string message, out UIRect buttonRow)
+    {
+        var root = canvas.World.Create(name, canvas.Transform);
+        root.AddComponent<UIRect>().StretchFull();
+        DimCover(root, "Cover");
+        var panel = TitledPanel(root, "Panel", heading, new Vector2(720, 360), out _);
+        Label(panel.Owner, "Message", message, BodySize, UIAlignment.MiddleCenter, TextMuted).Rect.StretchWithInsets(36, 80, 36, 120);
+        buttonRow = panel.Owner.World.Create("Buttons", panel.Owner.Transform).AddComponent<UIRect>();
+        buttonRow.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        buttonRow.Pivot = new Vector2(0.5f, 1);
+        buttonRow.SizeDelta = new Vector2(-48, 80);
+        buttonRow.AnchoredPosition = new Vector2(0, -24);
+        buttonRow.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 20, ChildAlignment = UIAlignment.MiddleCenter });
+        return root;
+    }
+
+    private static UIButton ButtonIn(UIRect row, string name, string caption, ButtonKind kind = ButtonKind.Secondary) =>
+        Button(row.Owner, name, caption, kind, SmallButtonSize);
+}
