@@ -1,4 +1,5 @@
 using Tankline.Engine.Physics;
+using Tankline.Game.level;
 using Tankline.Game.platform;
 
 namespace Tankline.Game.track;
@@ -16,6 +17,9 @@ public sealed class CrossingHandler : GameBehaviour
 
     /// <summary>The switch slider (the same for every junction).</summary>
     public SliderControler? sController;
+
+    /// <summary>The scene's bootstrap, found by type on the first frame; its signal warning shows while the train is in the zone.</summary>
+    public GameplayController? gpController;
 
     /// <summary>Sets the junction to its left track (centre when it has none).</summary>
     public void MoveLeftTrack()
@@ -66,10 +70,14 @@ public sealed class CrossingHandler : GameBehaviour
     public void ResetSlider() => sController!.GoStraight();
 
     /// <inheritdoc/>
+    protected override void OnFirstFrame() => gpController = World.FindByType<GameplayController>();
+
+    /// <inheritdoc/>
     protected override void OnZoneEnter(Collider other)
     {
         if (!TrainTag.IsTrain(other)) return;
         sController!.isCrossingSliderActive = true;
+        gpController!.SignalWarning!.SetActive(true);
     }
 
     /// <inheritdoc/>
@@ -87,5 +95,6 @@ public sealed class CrossingHandler : GameBehaviour
         if (!TrainTag.IsTrain(other)) return;
         sController!.isCrossingSliderActive = false;
         Schedule(nameof(ResetSlider), 2f);
+        gpController!.SignalWarning!.SetActive(false);
     }
 }

@@ -46,6 +46,10 @@ internal sealed class JunctionFixture
             Handler.crossController = Controller;
             Handler.sController = Switch;
 
+            SignalWarning = w.Create("SignalWarning");
+            SignalWarning.SetActive(false);
+            w.Create("GameplayController").AddComponent<Tankline.Game.level.GameplayController>().SignalWarning = SignalWarning;
+
             Body = w.Create("Cart");
             Body.Tag = "train";
             Body.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 4);
@@ -62,6 +66,7 @@ internal sealed class JunctionFixture
     public UIImage[] Lamps { get; private set; } = [];
     public SceneObject Junction { get; private set; } = null!;
     public SceneObject Body { get; private set; } = null!;
+    public SceneObject SignalWarning { get; private set; } = null!;
 
     /// <summary>Which guides are on, as "L", "C", "R" letters; "" for none.</summary>
     public string GuidesOn => string.Concat(

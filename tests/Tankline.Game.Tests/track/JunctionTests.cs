@@ -72,6 +72,7 @@ public sealed class JunctionTests
 
         f.EnterZone();
         Assert.True(f.Switch.isCrossingSliderActive);
+        Assert.True(f.SignalWarning.ActiveSelf);
         Assert.Equal("L", f.GuidesOn);
         f.SetSlider(1);
         f.Host.RunFrames(1);
@@ -79,6 +80,7 @@ public sealed class JunctionTests
 
         f.LeaveZone();
         Assert.False(f.Switch.isCrossingSliderActive);
+        Assert.False(f.SignalWarning.ActiveSelf);
         f.SetSlider(-1);
         f.Host.RunFrames(2);
         Assert.Equal("R", f.GuidesOn);

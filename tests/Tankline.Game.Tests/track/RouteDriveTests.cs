@@ -68,8 +68,11 @@ public sealed class RouteDriveTests
         Assert.True(d.Run(() => d.Hold(22), () => f.Segment == "j2-right", 60));
         Assert.True(d.Run(() => d.Hold(StopBy(f, 398)), () => d.Speed == 0, 180));
 
+        // The zone takes the stop as soon as the engine's front is in it at 30 km/h or less.
+        Assert.True(f.Destination.Done);
+        Assert.All(f.Train.Bodies, b => Assert.True(b.IsKinematic));
         Assert.False(f.Train.IsDerailed);
-        Assert.InRange(At(f), 380, 420);
+        Assert.InRange(At(f), 380 - 7.5, 420);
         Assert.True(arrived.Entered > 0);
         Assert.True(f.World.Time.TimeSinceStart < 240, $"the drive took {f.World.Time.TimeSinceStart:0} s");
     }
@@ -120,13 +123,14 @@ public sealed class RouteDriveTests
         f.Switch.Value = -1;
         Assert.True(d.Run(() => d.Hold(At(f) < 180 && f.Segment == "j1-left" ? 20 : f.Segment == "j1-left" ? 13 : 22), () => f.Segment == "j1-left" && At(f) > 420, 150));
         f.Switch.Value = 1;
-        Assert.True(d.Run(() => d.Hold(f.Segment != "j2-right" ? 15 : At(f) < 300 ? 10 : At(f) < 440 ? 8 : 0), () => f.Segment == "j2-right" && At(f) > 440 && d.Speed == 0, 150));
-        Assert.True(At(f) > 420, "past the zone");
+        Assert.True(d.Run(() => d.Hold(f.Segment != "j2-right" ? 15 : At(f) < 400 ? 14 : At(f) < 482 ? 12 : 0), () => f.Segment == "j2-right" && At(f) > 482 && d.Speed == 0, 150));
+        Assert.False(f.Destination.Done);
+        Assert.Contains("Game Over", f.World.Log.Lines);
 
         movement.ToggleReverser();
         Assert.True(movement.isReverse);
-        Assert.True(d.Run(() => d.Hold(At(f) > 405 ? 4 : 0), () => At(f) < 405 && d.Speed == 0, 120));
-        Assert.InRange(At(f), 380, 420);
-        Assert.True(f.Train.Speed == 0);
+        Assert.True(d.Run(() => d.Hold(4), () => f.Destination.Done, 120));
+        Assert.InRange(At(f), 420, 482);
+        Assert.False(f.Train.IsDerailed);
     }
 }

@@ -2,7 +2,11 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Engine.UI;
+using Tankline.Game.level;
+using Tankline.Game.progress;
 using Tankline.Game.scenes.gameplay;
+using Tankline.Game.services;
+using Tankline.Game.stations;
 using Tankline.Game.track;
 
 namespace Tankline.Game.Tests.track;
@@ -10,7 +14,7 @@ namespace Tankline.Game.Tests.track;
 /// <summary>
 /// The gameplay scene's routes and train from their builders, with a throttle, readouts, the switch
 /// slider and its lamps standing in for the driving screen, and the level bootstrap's first-frame
-/// work on the selected route (engine to the start pose, junctions on and set).
+/// controller's first frame on the selected route (engine to the start pose, junctions on and set).
 /// </summary>
 internal sealed class RouteSceneFixture
 {
@@ -47,7 +51,32 @@ internal sealed class RouteSceneFixture
             var info = Scene.Find<Tankline.Game.train.TrainEngineInfo>()!;
             info.speedText = speed;
             info.DistanceText = distance;
-            w.Create("Bootstrap").AddComponent<BootstrapStandIn>().Fixture = this;
+            SignalWarning = w.Create("SignalWarning", ui.Transform);
+            SignalWarning.SetActive(false);
+            BlackOut = w.Create("BlackOut", ui.Transform);
+            BlackOut.SetActive(false);
+            Controls = w.Create("TrainControls", ui.Transform);
+            var screens = w.Create("Screens").AddComponent<GameplayScreensHandler>();
+            screens.GCScreen = w.Create("GameCompleteScreen", ui.Transform);
+            screens.GFScreen = w.Create("GameFailScreen", ui.Transform);
+            screens.PauseScreen = w.Create("PauseScreen", ui.Transform);
+            w.Create("Score").AddComponent<ScoreManager>().xpUIText = w.Create("XP", ui.Transform).AddComponent<UIText>();
+            var rig = Scene;
+            Bootstrap = w.Create("GameplayController").AddComponent<GameplayController>();
+            Bootstrap.routesCrontroller = Routes;
+            Bootstrap.TrainEngine = rig.Get("Engine");
+            Bootstrap.Train = rig.Get("Train");
+            Bootstrap.Trains = Enumerable.Range(0, 4).Select(i => rig.Get($"Trains{i}")).ToArray();
+            Bootstrap.OilTanks = [rig.Get("OilTanks0"), rig.Get("OilTanks1")];
+            Bootstrap.BlackOut = BlackOut;
+            Bootstrap.Objective = w.Create("Objective", ui.Transform);
+            Bootstrap.ObjectiveText = w.Create("ObjectiveText", ui.Transform).AddComponent<UIText>();
+            Bootstrap.CoinsText = w.Create("Coins", ui.Transform).AddComponent<UIText>();
+            Bootstrap.SignalWarning = SignalWarning;
+            Bootstrap.TrainControls = Controls;
+            Bootstrap.MainCam = w.Create("MainCam");
+            Bootstrap.InnerCamDB = w.Create("InnerCamDB");
+            foreach (var destination in w.FindAllByType<DestinationHandler>(includeInactive: true)) destination.slider = Throttle;
             return 0;
         });
         Host.RunFrames(1);
@@ -62,43 +91,17 @@ internal sealed class RouteSceneFixture
     public SceneObject Engine => Scene.Get("Engine");
     public PhysicsBody EngineBody => Engine.GetComponent<PhysicsBody>()!;
     public Train Train => EngineBody.Train!;
+    public GameplayController Bootstrap { get; private set; } = null!;
+    public SceneObject SignalWarning { get; private set; } = null!;
+    public SceneObject BlackOut { get; private set; } = null!;
+    public SceneObject Controls { get; private set; } = null!;
+    public DestinationHandler Destination => World.FindByType<DestinationHandler>()!;
     public SceneObject Zone(string name, int route = 0) => Scene.Get($"Route{route}/{name}");
     public RouteHandler SelectedRoute => World.FindAllByType<RouteHandler>().Single();
 
     /// <summary>Which segment the engine is on.</summary>
     public string Segment => EngineBody.Cursor.Segment?.Name ?? "(off the rails)";
 
-    /// <summary>What the level bootstrap does on the first frame with the selected route's records.</summary>
-    private sealed class BootstrapStandIn : GameBehaviourStandIn
-    {
-        public RouteSceneFixture? Fixture;
-
-        protected override void OnFirstFrame()
-        {
-            var f = Fixture!;
-            var selected = f.Host.Store.GetInt("SelectedLevel");
-            var routes = f.Routes.Routes;
-            for (var i = 0; i < routes.Length; i++)
-            {
-                if (i != selected) { routes[i].SetActive(false); continue; }
-                foreach (var record in routes[i].GetComponent<RouteHandler>()!.ActiveCrossingInfo)
-                {
-                    f.Engine.Transform.Position = record.StartPosition!.Position;
-                    f.Engine.Transform.Rotation = record.StartPosition.Rotation;
-                    record.EndObject!.SetActive(true);
-                    record.CrossingObject!.SetActive(true);
-                    var handler = record.CrossingObject.GetComponent<CrossingHandler>()!;
-                    if (record.LeftTrack) handler.MoveLeftTrack();
-                    if (record.CenterTrack) handler.MoveCenterTrack();
-                    if (record.RightTrack) handler.MoveRightTrack();
-                }
-            }
-        }
-    }
-
     /// <summary>Runs until <paramref name="done"/> or the time is up; true when done.</summary>
     public bool DriveUntil(Func<bool> done, double seconds) => Host.RunUntil(done, seconds);
 }
-
-/// <summary>A behaviour of the tests' own.</summary>
-internal abstract class GameBehaviourStandIn : Tankline.Game.platform.GameBehaviour;

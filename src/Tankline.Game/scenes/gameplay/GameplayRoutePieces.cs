@@ -23,6 +23,7 @@ internal sealed class GameplayRoutePieces
     private readonly int _index;
     private readonly SliderControler _slider;
     private readonly bool _dressed;
+    private readonly bool _selected;
     private readonly Dictionary<string, SceneObject> _named = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (SceneObject Left, SceneObject Right)> _signals = new(StringComparer.Ordinal);
     private LevelTrack _track = null!;
@@ -34,6 +35,7 @@ internal sealed class GameplayRoutePieces
         _level = level;
         _index = index;
         _slider = slider;
+        _selected = selected;
         _dressed = selected || level.Level == index;
         Root = _world.Create(name);
     }
@@ -56,7 +58,7 @@ internal sealed class GameplayRoutePieces
         foreach (var junction in _level.Junctions) Junction(junction);
         foreach (var zone in _level.Zones) Zone(zone, routeTrack);
         foreach (var obstacle in _level.Obstacles) Obstacle(obstacle);
-        var stations = new GameplayStationPieces(_scene, _track, Root, _index, _dressed);
+        var stations = new GameplayStationPieces(_scene, _track, Root, _index, _dressed, _selected);
         foreach (var station in _level.Stations) _named[station.Name] = stations.Station(station, routeTrack.Destination);
         if (_dressed)
         {

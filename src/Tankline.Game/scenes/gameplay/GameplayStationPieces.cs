@@ -13,7 +13,7 @@ namespace Tankline.Game.scenes.gameplay;
 /// pick-up platform with its passengers and camera, and the destination platform with its coin
 /// display, two animated coins, alighting passengers and camera.
 /// </summary>
-internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTrack track, SceneObject route, int index, bool dressed)
+internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTrack track, SceneObject route, int index, bool dressed, bool selected)
 {
     private readonly World _world = scene.World;
 
@@ -31,7 +31,8 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
             case LevelStationKind.Pickup:
                 root = Platform(spec, side);
                 Passengers(root, spec, side, boarding: true);
-                Camera(root, "CameraPassengerPick", side);
+                var pickCamera = Camera(root, "CameraPassengerPick", side);
+                if (selected) PickUp(pickCamera);
                 break;
             default:
                 root = Platform(spec, side);
@@ -42,6 +43,8 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
         }
         root.Name = spec.Name;
         root.Transform.SetPositionAndRotation(position, rotation);
+        foreach (var (walk, target) in PendingWalks) walk.startMoveDirection = target.Transform.Position;
+        PendingWalks.Clear();
         return root;
     }
 
@@ -102,7 +105,15 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
     /// <summary>Walks whose targets are known once the station stands in its place.</summary>
     public List<(PassengerBoarding Walk, SceneObject Target)> PendingWalks { get; } = new();
 
-    private void Camera(SceneObject station, string name, int side)
+    // One pick-up phase per scene, watched through the selected route's pick-up camera.
+    private void PickUp(SceneObject camera)
+    {
+        var handler = scene.Keep(_world.Create("PassengerPickHandler").AddComponent<PassengerPickHandler>());
+        handler.MyCamera = camera;
+        handler.NoStartAnim = false;
+    }
+
+    private SceneObject Camera(SceneObject station, string name, int side)
     {
         var camera = _world.Create(name, station.Transform);
         camera.Transform.LocalPosition = new Vector3(-side * 9f, 4.5f, -16f);
@@ -112,6 +123,7 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
         lens.FieldOfView = 55f;
         camera.SetActive(false);
         scene.Keep($"Route{index}/{name}", camera);
+        return camera;
     }
 
     private void Coins(SceneObject station, int side, SceneObject? zone, SceneObject alighting)
@@ -137,8 +149,28 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
         scene.Keep($"Route{index}/CoinsController", display);
         scene.Keep($"Route{index}/coin1", coins[0]);
         scene.Keep($"Route{index}/coin2", coins[1]);
-        _ = zone;
-        _ = alighting;
+        if (zone is null) return;
+        var handler = zone.AddComponent<DestinationHandler>();
+        handler.CoinsController = display;
+        handler.coin1 = coins[0];
+        handler.coin2 = coins[1];
+        handler.EnginePos = StartPose("EnginePos", 0);
+        handler.cabinsPos = Enumerable.Range(0, 2 * GameplayTrainBuilder.CartsPerSet)
+            .Select(i => StartPose($"CabinPos{i}", GameplayTrainBuilder.FirstCartOffset + i / 2 * GameplayTrainBuilder.CartSpacing)).ToArray();
+        scene.Keep($"Route{index}/{alighting.Name}", alighting);
+    }
+
+    // Where a vehicle stands at the level's start, <paramref name="behind"/> units behind the engine.
+    private SceneObject StartPose(string name, double behind)
+    {
+        var start = track.Level.Start;
+        var cursor = track.Cursor(start);
+        Tankline.Engine.Physics.TrackNetwork.Move(ref cursor, -behind);
+        var pose = _world.Create(name, route.Transform);
+        var place = new LevelPlace(cursor.Segment.Name, cursor.Distance, cursor.Direction);
+        var (position, rotation) = track.PoseOf(place);
+        pose.Transform.SetPositionAndRotation(position, rotation);
+        return pose;
     }
 
     private static AnimatorController PassengerMoves()

@@ -5,6 +5,7 @@ using Tankline.Engine.Rendering;
 using Tankline.Engine.Storage;
 using Tankline.Game.content.models;
 using Tankline.Game.progress;
+using Tankline.Game.stations;
 using Tankline.Game.track;
 using Tankline.Game.train;
 
@@ -68,6 +69,13 @@ public static class GameplayTrainBuilder
         scene.Keep(rig.Placement);
 
         PlaceOnSelectedRoute(world, rig);
+        foreach (var destination in world.FindAllByType<DestinationHandler>(includeInactive: true))
+        {
+            destination.StopEngine = rig.EngineBody;
+            destination.engine = rig.EngineBody;
+            destination.Engine = rig.Engine;
+            destination.TrainCabins = rig.Carts;
+        }
     }
 
     /// <summary>Makes the train (parked, not yet on any rails); the gameplay scene and the train's tests build it the same way.</summary>
