@@ -12,13 +12,16 @@ namespace Tankline.Game.presentation;
 /// anchor's direction, <see cref="height"/> above it, and looks at the point
 /// <see cref="height"/> × <see cref="targetHeightRatio"/> above the target. A view that moves the
 /// anchor without those messages is shown from the anchor itself. A change of view cuts; while
-/// the view holds, the camera trails the train smoothly, the same at any frame rate. While an
+/// the view holds, the camera trails the train smoothly, the same at any frame rate, even when
+/// it hangs under the anchor (so that switching the anchor's object off hides it). While an
 /// enabled <see cref="DragMouseOrbit"/> on the same object owns the camera, this one keeps still.
 /// </summary>
 public sealed class SmoothFollowCamera : GameBehaviour
 {
     private Vector3 _framedFor;
     private Vector3 _lastAnchor;
+    private Vector3 _position;
+    private Quaternion _rotation = Quaternion.Identity;
     private bool _pendingFrame;
     private bool _placed;
 
@@ -107,13 +110,18 @@ public sealed class SmoothFollowCamera : GameBehaviour
         var (position, rotation) = Goal();
         if (cut)
         {
-            Transform.Position = position;
-            Transform.Rotation = rotation;
+            _position = position;
+            _rotation = rotation;
             _placed = true;
-            return;
         }
-        var dt = Time.Delta;
-        Transform.Position = Vector3.Lerp(Transform.Position, position, 1f - MathF.Exp(-positionDamping * dt));
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, rotation, 1f - MathF.Exp(-rotationDamping * dt));
+        else
+        {
+            // From where it stood last frame, not where a moving parent has carried it since.
+            var dt = Time.Delta;
+            _position = Vector3.Lerp(_position, position, 1f - MathF.Exp(-positionDamping * dt));
+            _rotation = Quaternion.Slerp(_rotation, rotation, 1f - MathF.Exp(-rotationDamping * dt));
+        }
+        Transform.Position = _position;
+        Transform.Rotation = _rotation;
     }
 }

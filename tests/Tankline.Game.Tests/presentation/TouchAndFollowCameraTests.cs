@@ -63,7 +63,7 @@ public sealed class TouchAndFollowCameraTests
         Assert.False(float.IsNaN(obj.Transform.Rotation.W) || float.IsNaN(cam.OrthographicSize));
     }
 
-    private static (SmoothFollowCamera Follow, SceneObject Engine, SceneObject Anchor) Rig(GameTestHost game)
+    private static (SmoothFollowCamera Follow, SceneObject Engine, SceneObject Anchor) Rig(GameTestHost game, bool carried = false)
     {
         return game.World.Build(() =>
         {
@@ -73,7 +73,7 @@ public sealed class TouchAndFollowCameraTests
             var anchor = game.World.Create("forCamra", engine.Transform);
             anchor.Transform.LocalPosition = new Vector3(0, 5, 28);
             anchor.Transform.LocalEulerAngles = new Vector3(8, 180, 0);
-            var cam = game.World.Create("CameraMain");
+            var cam = game.World.Create("CameraMain", carried ? anchor.Transform : null);
             var follow = cam.AddComponent<SmoothFollowCamera>();
             follow.anchor = anchor;
             follow.target = focus;
@@ -113,13 +113,14 @@ public sealed class TouchAndFollowCameraTests
     }
 
     [Theory]
-    [InlineData(30)]
-    [InlineData(60)]
-    [InlineData(144)]
-    public void TheCameraTrailsAMovingTrainByTheSameDistanceAtAnyFrameRate(int fps)
+    [InlineData(30, false)]
+    [InlineData(60, false)]
+    [InlineData(144, false)]
+    [InlineData(60, true)]
+    public void TheCameraTrailsAMovingTrainByTheSameDistanceAtAnyFrameRate(int fps, bool carriedByTheAnchor)
     {
         var game = new GameTestHost(1f / fps);
-        var (follow, engine, anchor) = Rig(game);
+        var (follow, engine, anchor) = Rig(game, carriedByTheAnchor);
         game.RunFrames(1);
         const float speed = 30f;
         for (var i = 0; i < fps * 3; i++)

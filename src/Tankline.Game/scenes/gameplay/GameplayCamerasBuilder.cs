@@ -3,6 +3,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Rendering;
 using Tankline.Engine.Storage;
 using Tankline.Game.content.models;
+using Tankline.Game.level;
 using Tankline.Game.menus;
 using Tankline.Game.presentation;
 using Tankline.Game.progress;
@@ -97,5 +98,25 @@ public static class GameplayCamerasBuilder
         scene.Keep("CameraTarget", target);
         for (var i = 0; i < anchors.Length; i++) scene.Keep($"CamPosition{i}", anchors[i].Owner);
         for (var i = 0; i < db.Length; i++) scene.Keep(CabDashboards.Names[i], db[i]);
+
+        var manager = scene.Find<GameManager>() ?? world.FindByType<GameManager>(includeInactive: true);
+        if (manager is null)
+        {
+            world.Log.Write("Gameplay cameras: the scene has no GameManager; the camera views are not wired");
+            return;
+        }
+        manager.db_brown = db[0];
+        manager.db_blue = db[1];
+        manager.db_steam = db[2];
+        manager.db_defaultSteam = db[3];
+        manager.CameraMain = main;
+        manager.CameraInner = inner;
+        manager.forCamra = forCamra;
+        manager.camPositions = anchors;
+        if (scene.Objects.TryGetValue("destinationPassengers", out var passengers)) manager.destinationPassengers ??= passengers;
+        var controller = scene.Find<GameplayController>() ?? world.FindByType<GameplayController>(includeInactive: true);
+        if (controller is null) return;
+        controller.MainCam ??= forCamra;
+        controller.InnerCamDB ??= dashboards;
     }
 }
