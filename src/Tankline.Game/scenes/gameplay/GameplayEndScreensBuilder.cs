@@ -59,8 +59,8 @@ public static class GameplayEndScreensBuilder
         ButtonIn(row, "Replay", "Try Again", ButtonKind.Primary).Bind(gp, nameof(GameplayController.ReplayBtn));
         ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Bind(gp, nameof(GameplayController.HomeBtn));
 
-        handler.RandomCardScreen = Screen(canvas, "RandomCardScreen", "A Gift for You", "Open your gift card.", out row);
-        ButtonIn(row, "Open", "Open Gift", ButtonKind.Success).Bind(handler, nameof(GameplayScreensHandler.GiftDidGivenNonStatic));
+        handler.RandomCardScreen = menus.GiftCardScreenBuilder.Build(canvas, world, handler.Owner);
+        handler.GiveCardOnLevelComplete = true;
 
         flow.LoadingScreen = world.Create("LoadingScreen", canvas.Transform);
         flow.LoadingScreen.AddComponent<UIRect>().StretchFull();
