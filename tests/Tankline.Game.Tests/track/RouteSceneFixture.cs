@@ -70,6 +70,7 @@ internal sealed class RouteSceneFixture
             Bootstrap.OilTanks = [rig.Get("OilTanks0"), rig.Get("OilTanks1")];
             Bootstrap.BlackOut = BlackOut;
             Bootstrap.Objective = w.Create("Objective", ui.Transform);
+            Bootstrap.Objective.SetActive(false);
             Bootstrap.ObjectiveText = w.Create("ObjectiveText", ui.Transform).AddComponent<UIText>();
             Bootstrap.CoinsText = w.Create("Coins", ui.Transform).AddComponent<UIText>();
             Bootstrap.SignalWarning = SignalWarning;
