@@ -1,0 +1,77 @@
+using System.Diagnostics;
+
+namespace Tankline.Bench.Gameplay;
+
+/// <summary>
+/// The first level's drive, frame by frame, as the window runs it but without the GPU: the driver's
+/// keys, the engine frame (physics steps, per-frame work, timed calls and routines) and building the
+/// draw list. After a warm-up stretch, 5,000 frames are timed one by one and the bytes they allocate
+/// on this thread counted; the gen-1 and gen-2 collections are counted over the whole level, from
+/// loading the scene to the level-complete screens. Each run starts with a fresh scene.
+/// </summary>
+public sealed class FrameCostBenchmark : IBenchmark
+{
+    private const int Measured = 5_000;
+    private const int WarmUpFrames = 300;
+
+    /// <inheritdoc/>
+    public string Name => "frame";
+
+    /// <inheritdoc/>
+    public int Order => 20;
+
+    /// <inheritdoc/>
+    public void Run(BenchContext context)
+    {
+        var runs = context.Quick ? 3 : 7;
+        var medians = new List<double>();
+        var tails = new List<double>();
+        var bytes = new List<double>();
+        var gen1 = new List<double>();
+        var gen2 = new List<double>();
+        var items = 0;
+        WarmUp();
+        for (var r = 0; r < runs; r++)
+        {
+            var g1 = GC.CollectionCount(1);
+            var g2 = GC.CollectionCount(2);
+            var session = new GameplaySession();
+            session.Stage();
+            for (var i = 0; i < WarmUpFrames; i++) session.Frame();
+            var times = new double[Measured];
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < Measured; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                session.Frame();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            bytes.Add((GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Measured);
+            items = session.DrawItems;
+            for (var i = 0; i < 60 * 120 && !session.Completed && !session.Failed; i++) session.Frame();
+            gen1.Add(GC.CollectionCount(1) - g1);
+            gen2.Add(GC.CollectionCount(2) - g2);
+            medians.Add(BenchContext.Median(times));
+            tails.Add(BenchContext.Percentile(times, 99));
+            if (!session.Completed) context.Note($"frame: run {r + 1} did not complete the level ({(session.Failed ? "failed" : "still driving")})");
+        }
+        var median = BenchContext.Median(medians);
+        var tail = BenchContext.Median(tails);
+        var perFrame = BenchContext.Median(bytes);
+        var g1Median = BenchContext.Median(gen1);
+        var g2Max = gen2.Max();
+        context.Note($"frame: {runs} runs of {Measured} frames, {items} draw items in the last frame");
+        context.Report("CPU time per frame while driving (update, physics, draw list)", $"median {median:0.000} ms, 99th percentile {tail:0.000} ms",
+            "median < 0.5 ms, 99th < 2 ms", median < 0.5 && tail < 2);
+        context.Report("allocation per frame in steady driving", $"{perFrame:0} bytes a frame; in a full level {g1Median:0} gen-1 and {g2Max:0} gen-2 collections (most of any run)",
+            "< 256 bytes, no gen-2", perFrame < 256 && g2Max == 0);
+    }
+
+    // One whole drive first, so the code measured has been compiled at its final tier.
+    private static void WarmUp()
+    {
+        var session = new GameplaySession();
+        session.Stage();
+        for (var i = 0; i < 60 * 200 && !session.Completed && !session.Failed; i++) session.Frame();
+    }
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Tankline.Engine.Audio;
+using Tankline.Engine.Hosting;
+using Tankline.Game;
+using Tankline.Game.scenes;
+
+namespace Tankline.Bench.Scenes;
+
+/// <summary>
+/// Load time of every scene of the catalogue, headless: from asking for the scene to the end of
+/// the frame that built it and ran its first moments (the gameplay scene builds every level's
+/// route, then keeps the selected one on its first frame). Each scene is loaded once to warm up,
+/// then again and again in the same world, each load replacing the one before, as a replay does.
+/// </summary>
+public sealed class SceneLoadBenchmark : IBenchmark
+{
+    /// <inheritdoc/>
+    public string Name => "scenes";
+
+    /// <inheritdoc/>
+    public int Order => 30;
+
+    /// <inheritdoc/>
+    public void Run(BenchContext context)
+    {
+        var loads = context.Quick ? 7 : 20;
+        var host = new HeadlessHost();
+        GameSetup.Register(host.World, new GameOptions { AudioDevice = new NullAudioDevice() });
+        var medians = new Dictionary<string, double>();
+        foreach (var scene in host.World.Scenes.Registry.Scenes.Select(s => s.Name).ToList())
+        {
+            var times = new List<double>();
+            for (var i = 0; i <= loads; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                host.World.Scenes.Load(scene);
+                host.Frame();
+                var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (i > 0) times.Add(ms);
+            }
+            medians[scene] = BenchContext.Median(times);
+        }
+        context.Note($"scene loads, median of {loads}: " + string.Join(", ", medians.Select(m => $"{m.Key} {m.Value:0.0} ms")));
+        var gameplay = medians[SceneNames.Gameplay];
+        context.Report("scene load time", $"Gameplay {gameplay:0.0} ms, MainMenu {medians[SceneNames.MainMenu]:0.0} ms (median of {loads})", "Gameplay < 300 ms", gameplay < 300);
+    }
+}
