@@ -13,9 +13,14 @@ namespace Tankline.Game.Tests.track;
 internal sealed class TracksideRig
 {
     public TracksideRig(float frameTime = 1f / 60f)
+        : this(new GameTestHost(frameTime).Load("AdsTestScene"))
     {
-        Host = new GameTestHost(frameTime);
-        Host.Load("AdsTestScene");
+    }
+
+    /// <summary>The rig in a host whose scene is already loaded (the level flow's fixture, say).</summary>
+    public TracksideRig(GameTestHost host)
+    {
+        Host = host;
         Physics = PhysicsWorld.For(World);
         Track = Network.AddSegment("main", Vector3.Zero, 0, new[] { TrackPiece.Straight(2000) });
         Score = World.Build(() =>
