@@ -76,6 +76,7 @@ public static class GameplayScreensBuilder
         gp.BlackOut.SetActive(false);
 
         GameplayScreensWiring.Wire(scene, flow, gp, sounds);
+        GameplayTracksideBuilder.Build(scene);
     }
 
     private static SoundController Sounds(GameplaySceneContext scene)

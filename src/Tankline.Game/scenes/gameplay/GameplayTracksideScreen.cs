@@ -1,0 +1,77 @@
+using System.Numerics;
+using Tankline.Engine.Core;
+using Tankline.Engine.UI;
+using Tankline.Game.presentation;
+
+namespace Tankline.Game.scenes.gameplay;
+
+/// <summary>
+/// The driving screen's trackside widgets: the points notice ("XP +100" …) that pops up and fades,
+/// the warning panel the early warning and stop warning zones fill (apart from the junction
+/// warning, which means "set the switch now"), the crash picture and the cab-view warning label.
+/// All start switched off.
+/// </summary>
+public sealed class GameplayTracksideScreen
+{
+    private GameplayTracksideScreen(SceneObject notice, SceneObject warning, SceneObject crashImage, SceneObject cabWarning)
+    {
+        Notice = notice;
+        Warning = warning;
+        CrashImage = crashImage;
+        CabWarning = cabWarning;
+    }
+
+    /// <summary>The points notice: a canvas group with a text label child.</summary>
+    public SceneObject Notice { get; }
+
+    /// <summary>The warning panel with its text label.</summary>
+    public SceneObject Warning { get; }
+
+    /// <summary>The crash picture.</summary>
+    public SceneObject CrashImage { get; }
+
+    /// <summary>The label a cab-view zone shows.</summary>
+    public SceneObject CabWarning { get; }
+
+    /// <summary>Makes the widgets on a canvas of their own, over the driving controls.</summary>
+    public static GameplayTracksideScreen Build(GameplaySceneContext scene)
+    {
+        var world = scene.World;
+        var canvas = UIBuilder.Canvas(world, "TracksideScreen", sortOrder: 5).Owner;
+
+        var notice = world.Create("XpNotice", canvas.Transform);
+        notice.AddComponent<UIRect>().AnchoredAt(UIAlignment.TopCenter, new Vector2(360, 70), new Vector2(0, 170));
+        notice.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        notice.AddComponent<NoticeAppearance>();
+        var label = UIBuilder.Text(notice, "Label", "", new Vector2(360, 70), 46);
+        label.Rect.StretchFull();
+        label.Style = UIFontStyle.Bold;
+        notice.SetActive(false);
+
+        var warning = WarningPanel(canvas);
+        var crash = UIBuilder.Panel(canvas, "CrashImage", new Color(0.35f, 0.02f, 0.02f, 0.55f)).Owner;
+        var crashText = UIBuilder.Text(crash, "Text", "CRASHED!", new Vector2(700, 140), 84);
+        crashText.Color = Color.White;
+        crashText.Style = UIFontStyle.Bold;
+        crash.SetActive(false);
+
+        var cab = UIBuilder.Text(canvas, "CabWarning", "", new Vector2(640, 44), 26);
+        cab.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(640, 44), new Vector2(0, 150));
+        cab.Color = new Color(1f, 0.92f, 0.3f);
+        cab.Owner.SetActive(false);
+
+        return new GameplayTracksideScreen(notice, warning, crash, cab.Owner);
+    }
+
+    private static SceneObject WarningPanel(SceneObject canvas)
+    {
+        var panel = UIBuilder.Image(canvas, "TracksideWarning", new Vector2(560, 64), new Color(0.95f, 0.78f, 0.1f, 0.92f));
+        panel.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(560, 64), new Vector2(0, 90));
+        panel.CornerRadius = 12;
+        panel.RaycastTarget = false;
+        var text = UIBuilder.Text(panel.Owner, "Text", "Slow Down!", new Vector2(540, 60), 30);
+        text.Style = UIFontStyle.Bold;
+        panel.Owner.SetActive(false);
+        return panel.Owner;
+    }
+}
