@@ -167,7 +167,7 @@ public sealed partial class GameManager : GameBehaviour
     /// <summary>The train ran into an obstacle: front view, crash screen, failure 4 s later.</summary>
     public void Crashed()
     {
-        World.InvokeOperation(this, "FrontCam");
+        FrontCam();
         crashedScreen!.SetActive(true);
         Schedule(nameof(levelFailed), 4f);
     }

@@ -3,6 +3,7 @@ using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.level;
+using Tankline.Game.presentation;
 using Tankline.Game.services;
 using Tankline.Game.train;
 
@@ -50,6 +51,11 @@ internal sealed class FlowFixture
             Flow.db_blue = Make("db_blue");
             Flow.db_steam = Make("db_steam");
             Flow.db_defaultSteam = Make("db_defaultSteam");
+            Flow.CameraMain = Make("CameraMain", active: false);
+            Flow.CameraMain.AddComponent<DragMouseOrbit>();
+            Flow.CameraMain.AddComponent<PinchZoom>();
+            Flow.forCamra = Make("forCamra");
+            Flow.camPositions = [.. Enumerable.Range(0, 7).Select(i => Make($"CamPosition{i}").Transform)];
 
             Timer = Make("TimeManager").AddComponent<TimeManager>();
             Timer.timerText = Make("Timer").AddComponent<UIText>();
