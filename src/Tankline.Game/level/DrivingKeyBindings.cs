@@ -24,6 +24,7 @@ public sealed class DrivingKeyBindings : GameBehaviour
         ("C, pad Y", "camera"),
         ("P, pad Start", "pause / resume"),
         ("F1, pad Back", "this help"),
+        ("F9", "photo mode: fly with W/A/S/D and the mouse, F screenshot, I / O sequence, P pause"),
     ];
 
     /// <summary>The throttle slider.</summary>
