@@ -45,6 +45,8 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
         root.Transform.SetPositionAndRotation(position, rotation);
         foreach (var (walk, target) in PendingWalks) walk.startMoveDirection = target.Transform.Position;
         PendingWalks.Clear();
+        foreach (var (camera, at) in PendingLooks) camera.Transform.LookAt(root.Transform.TransformPoint(at));
+        PendingLooks.Clear();
         return root;
     }
 
@@ -102,6 +104,9 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
         return group;
     }
 
+    /// <summary>Cameras and the point (in the station's space) each looks at once the station stands in its place.</summary>
+    private List<(SceneObject Camera, Vector3 At)> PendingLooks { get; } = new();
+
     /// <summary>Walks whose targets are known once the station stands in its place.</summary>
     public List<(PassengerBoarding Walk, SceneObject Target)> PendingWalks { get; } = new();
 
@@ -116,8 +121,9 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
     private SceneObject Camera(SceneObject station, string name, int side)
     {
         var camera = _world.Create(name, station.Transform);
-        camera.Transform.LocalPosition = new Vector3(-side * 9f, 4.5f, -16f);
-        camera.Transform.LocalEulerAngles = new Vector3(12f, side * 28f, 0);
+        // From behind the platform's end, along it: the passengers, the platform edge and the train.
+        camera.Transform.LocalPosition = new Vector3(side * 13f, 7f, -30f);
+        PendingLooks.Add((camera, new Vector3(side * 3f, 1.5f, 4f)));
         var lens = camera.AddComponent<Camera>();
         lens.Depth = 5;
         lens.FieldOfView = 55f;

@@ -62,6 +62,8 @@ public static class GameplayTrainBuilder
         scene.Keep("OilTanks0", rig.OilTanks[0]);
         scene.Keep("OilTanks1", rig.OilTanks[1]);
         for (var i = 0; i < rig.Carts.Length; i++) scene.Keep($"Cart{i}", rig.Carts[i]);
+        // The driving screen's key bindings work the reverser button; Movement's own key would flip it back.
+        rig.Movement.reverserKey = Tankline.Engine.Input.Key.None;
         scene.Keep(rig.Movement);
         scene.Keep(rig.Input);
         scene.Keep(rig.Info);
