@@ -11,7 +11,8 @@ namespace Tankline.Engine.Storage;
 /// flushed to disk; then the old file becomes <c>prefs.json.bak</c> and the temporary file takes
 /// its name in one step; then the folder itself is flushed. A save that fails at any point leaves
 /// <c>prefs.json</c> exactly as it was.</para>
-/// <para>Loading: a missing file is a fresh install. A file that cannot be used (empty, cut short,
+/// <para>Loading: a missing file is a fresh install. A file of an older format version is read as it
+/// was, reported in one line and saved again in the current format soon after. A file that cannot be used (empty, cut short,
 /// not JSON, wrong types, an unknown format version, not UTF-8, over
 /// <see cref="MaxFileBytes"/>, nested too deep) is renamed to
 /// <c>prefs.json.damaged-yyyyMMdd-HHmmss</c> (time from the injected clock) before anything else
@@ -60,7 +61,12 @@ public sealed class JsonFilePrefsBacking : IPrefsBacking
         string? keptAs = null;
         if (File.Exists(FilePath))
         {
-            if (TryReadFile(FilePath, out var entries, out mainReason)) return new PrefsLoadResult(entries, null, false);
+            if (TryReadFile(FilePath, out var entries, out var version, out mainReason))
+            {
+                if (version == PrefsJsonFormat.Version) return new PrefsLoadResult(entries, null, false);
+                // Saved again soon in the current format; the older file stays as the backup until the save after that.
+                return new PrefsLoadResult(entries, $"Saved progress file {FilePath} is in the older format {version}; read it as it was, and it will be saved in format {PrefsJsonFormat.Version}.", true);
+            }
             keptAs = KeepAside(FilePath, out var keepProblem);
             if (keptAs is null)
             {
@@ -83,7 +89,7 @@ public sealed class JsonFilePrefsBacking : IPrefsBacking
             : $"Saved progress file was damaged ({mainReason})" + (keptAs is null ? "" : $"; kept it as {keptAs}");
 
         if (!File.Exists(BackupPath)) return Recovered([], head + "; there is no backup, so play starts from defaults.");
-        if (TryReadFile(BackupPath, out var backup, out var backupReason)) return Recovered(backup, head + $"; used the backup {BackupPath}.");
+        if (TryReadFile(BackupPath, out var backup, out _, out var backupReason)) return Recovered(backup, head + $"; used the backup {BackupPath}.");
 
         var backupKept = KeepAside(BackupPath, out var backupKeepProblem);
         var backupTail = backupKept is null ? $"could not be kept aside: {backupKeepProblem}" : $"kept as {backupKept}";
@@ -132,9 +138,10 @@ public sealed class JsonFilePrefsBacking : IPrefsBacking
 
     private static PrefsLoadResult Recovered(Dictionary<string, PrefsValue> entries, string line) => new(entries, line, true);
 
-    private static bool TryReadFile(string path, out Dictionary<string, PrefsValue> entries, out string reason)
+    private static bool TryReadFile(string path, out Dictionary<string, PrefsValue> entries, out int version, out string reason)
     {
         entries = [];
+        version = PrefsJsonFormat.Version;
         byte[] bytes;
         try
         {
@@ -161,7 +168,7 @@ public sealed class JsonFilePrefsBacking : IPrefsBacking
             reason = "it could not be read: " + e.Message;
             return false;
         }
-        return PrefsJsonFormat.TryRead(bytes, out entries, out reason);
+        return PrefsJsonFormat.TryRead(bytes, out entries, out version, out reason);
     }
 
     private string? KeepAside(string path, out string? problem)

@@ -20,13 +20,20 @@ namespace Tankline.Engine.Storage;
 /// shortest form that reads back to the same 32-bit value; NaN, Infinity and -Infinity, which JSON
 /// numbers cannot hold, are the strings "NaN", "Infinity" and "-Infinity". JSON numbers never
 /// depend on the culture, so a file written under one culture reads the same under any other.
-/// Keys are written in ordinal order so the file is stable between saves. Other top-level
-/// properties are ignored, so a later version may add some.
+/// Keys are written in ordinal order so the file is stable between saves.
+/// <para>Format version 0 is the same three sections with no "version" field: the form before the
+/// file carried its version. It is read as it was. A later format would carry a higher version,
+/// which this code refuses, so nothing but "version" and the three sections may stand at the top
+/// level of any version: a name there that is none of them (a section name with a flipped bit, say)
+/// marks the file as damaged instead of silently dropping a section of the player's progress.</para>
 /// </summary>
 internal static class PrefsJsonFormat
 {
-    /// <summary>The format version this code writes and the only one it reads.</summary>
+    /// <summary>The format version this code writes.</summary>
     public const int Version = 1;
+
+    /// <summary>The oldest format version this code reads: the sections without a version field.</summary>
+    public const int OldestVersion = 0;
 
     // The format is two levels deep; a little room is left so a slightly odd file gets a clear reason.
     private const int MaxDepth = 8;
@@ -66,8 +73,17 @@ internal static class PrefsJsonFormat
     /// Reads a file's bytes. Returns false with a short reason (for the log) when the bytes are not
     /// a good file of this format.
     /// </summary>
-    public static bool TryRead(ReadOnlySpan<byte> bytes, out Dictionary<string, PrefsValue> entries, out string reason)
+    public static bool TryRead(ReadOnlySpan<byte> bytes, out Dictionary<string, PrefsValue> entries, out string reason) =>
+        TryRead(bytes, out entries, out _, out reason);
+
+    /// <summary>
+    /// Reads a file's bytes and gives the format version it was written in (<see cref="OldestVersion"/>
+    /// to <see cref="Version"/>). Returns false with a short reason (for the log) when the bytes are
+    /// not a good file of a format this code reads.
+    /// </summary>
+    public static bool TryRead(ReadOnlySpan<byte> bytes, out Dictionary<string, PrefsValue> entries, out int version, out string reason)
     {
+        version = Version;
         entries = new Dictionary<string, PrefsValue>(StringComparer.Ordinal);
         reason = "";
         if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
@@ -84,7 +100,7 @@ internal static class PrefsJsonFormat
         }
         try
         {
-            var problem = Parse(bytes, entries);
+            var problem = Parse(bytes, entries, out version);
             if (problem is null) return true;
             reason = problem;
         }
@@ -127,8 +143,9 @@ internal static class PrefsJsonFormat
         w.WriteEndObject();
     }
 
-    private static string? Parse(ReadOnlySpan<byte> bytes, Dictionary<string, PrefsValue> entries)
+    private static string? Parse(ReadOnlySpan<byte> bytes, Dictionary<string, PrefsValue> entries, out int readVersion)
     {
+        readVersion = Version;
         var r = new Utf8JsonReader(bytes, ReaderOptions);
         if (!r.Read() || r.TokenType != JsonTokenType.StartObject) return "it is not a JSON object";
         int? version = null;
@@ -152,13 +169,16 @@ internal static class PrefsJsonFormat
             }
             else
             {
-                r.Skip();
+                return $"it holds \"{Shorten(name)}\", which is not part of the format";
             }
         }
         if (r.TokenType != JsonTokenType.EndObject) return "it is not a JSON object";
         if (r.Read()) return "there is more after the JSON object";
-        if (version is null) return "it has no format version";
-        if (version != Version) return $"its format version {version} is not one this game reads";
+        // Without a version, only a file of the sections can be a format-0 file; "{}" says nothing of the sort.
+        if (version is null && seenSections.Count == 0) return "it has no format version";
+        version ??= OldestVersion;
+        if (version is < OldestVersion or > Version) return $"its format version {version} is not one this game reads";
+        readVersion = version.Value;
         return null;
     }
 
