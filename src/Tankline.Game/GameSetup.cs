@@ -32,10 +32,10 @@ public static class GameSetup
 
         world.SetService(new SceneLoader(world));
         var content = ContentFolder.Locate(options.ContentFolder);
-        var publisher = new PublisherServices(store, log, GameplaySettings.Load(Path.Combine(content, GameplaySettings.RelativePath), log));
-        world.SetService(publisher);
-
         world.SetService(new GameContent(content));
+        // One settings record: the publisher services take the number of levels from the maker's.
+        var publisher = new PublisherServices(store, log, new GameplaySettings(BRIXGameplaySettings.For(world).getTotalLevels()));
+        world.SetService(publisher);
         world.SetService(new ScreenCaptureRequest(world, options.DataFolder));
         var localization = new Localization(log);
         var translations = Path.Combine(content, "translations");
@@ -51,7 +51,7 @@ public static class GameSetup
 
         SceneCatalog.Register(world);
         publisher.Attach(world);
-        publisher.Initialise(BRIXGameplaySettings.For(world).getTotalLevels());
+        publisher.Initialise();
         return store;
     }
 

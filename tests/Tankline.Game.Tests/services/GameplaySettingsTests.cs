@@ -1,55 +1,23 @@
-using Tankline.Engine.Logging;
-using Tankline.Engine.Storage;
-using Tankline.Game.services;
-
 namespace Tankline.Game.Tests.services;
 
 public sealed class GameplaySettingsTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("tankline-settings-").FullName;
+    private readonly string _content = Directory.CreateTempSubdirectory("tankline-content-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    [Fact]
-    public void AFreshGameStoresTenLevels()
-    {
-        var host = new GameTestHost();
-        Assert.Equal(10, host.Store.GetInt("TotalLevels"));
-    }
+    public void Dispose() => Directory.Delete(_content, recursive: true);
 
     [Theory]
     [InlineData(null, 10)]
-    [InlineData("{}", 10)]
-    [InlineData("{\"totalLevels\": 12}", 12)]
-    public void TheRecordGivesTheNumberOfLevelsStoredAtStart(string? json, int expected)
+    [InlineData("{ \"TotalLevels\": 12 }", 12)]
+    [InlineData("{ \"TotalLevels\": 0 }", 10)]
+    public void TheNumberOfLevelsStoredAtStartComesFromTheMakersSettings(string? json, int stored)
     {
-        var path = Path.Combine(_folder, "gameplay.json");
-        if (json is not null) File.WriteAllText(path, json);
-        var log = new GameLog();
-        var store = PrefsStore.InMemory(log);
+        Directory.CreateDirectory(Path.Combine(_content, "levels"));
+        if (json is not null) File.WriteAllText(Path.Combine(_content, "GameplaySettings.json"), json);
+        var host = new Tankline.Engine.Hosting.HeadlessHost();
+        var store = GameSetup.Register(host.World, new GameOptions { ContentFolder = _content });
 
-        new PublisherServices(store, log, GameplaySettings.Load(path, log)).Initialise();
-
-        Assert.Equal(expected, store.GetInt("TotalLevels"));
-        Assert.Empty(log.Lines);
-    }
-
-    [Theory]
-    [InlineData("{\"totalLevels\": \"ten\"}", "totalLevels must be a whole number")]
-    [InlineData("{\"totalLevels\": 0}", "totalLevels must be at least 1")]
-    [InlineData("[1]", "(root) must be an object")]
-    [InlineData("{\"totalLevels\": ", "(file) is not valid JSON")]
-    public void AMistakeIsRefusedNamingTheFileAndFieldAndTheDefaultsStand(string json, string problem)
-    {
-        var path = Path.Combine(_folder, "gameplay.json");
-        File.WriteAllText(path, json);
-        var log = new GameLog();
-
-        var settings = GameplaySettings.Load(path, log);
-
-        Assert.Equal(10, settings.TotalLevels);
-        var line = Assert.Single(log.Lines);
-        Assert.Contains(path, line);
-        Assert.Contains(problem, line);
+        Assert.Equal(stored, store.GetInt("TotalLevels"));
+        Assert.Equal(stored, host.World.Service<Tankline.Game.services.PublisherServices>().Settings.TotalLevels);
     }
 }
