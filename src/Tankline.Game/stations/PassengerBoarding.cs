@@ -22,7 +22,7 @@ public sealed class PassengerBoarding : GameBehaviour
             Log.Write("Turning...");
             GetComponent<Animator>()!.SetBool("Turn", true);
         });
-        var sequence = Tweens.Sequence(World).Append(walk);
+        var sequence = Tweens.Sequence(World).Link(Owner).Append(walk);
         sequence.OnComplete(() => Log.Write("Just completed the animation"));
     }
 }

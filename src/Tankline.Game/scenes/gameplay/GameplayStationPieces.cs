@@ -78,7 +78,8 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
         scene.Keep($"Route{index}/{group.Name}", group);
         var kit = ModelKit.For(_world);
         var platformEdge = side * 2.6f;
-        for (var i = 0; i < spec.Passengers; i++)
+        // A route that cannot be driven in this load keeps only the empty group.
+        for (var i = 0; i < (dressed ? spec.Passengers : 0); i++)
         {
             var z = (i - (spec.Passengers - 1) / 2f) * 3.5f;
             var figure = _world.Create($"Passenger{i}", group.Transform);
