@@ -153,4 +153,26 @@ public sealed class GameplayScreensTests
         Assert.True(g.Flow.CameraMain!.ActiveSelf);
         Assert.False(g.Flow.CameraInner!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("levelCompleteMenu", "Next", "loading", 1)]
+    [InlineData("levelFailedMenu", "Restart", "Gameplay", 0)]
+    [InlineData("pauseMenu", "Home", "MainMenu", 0)]
+    [InlineData("GameCompleteScreen", "Next", "BRIXInGameLoadingAnimated", 1)]
+    [InlineData("GameFailScreen", "Replay", "BRIXInGameLoadingAnimated", 0)]
+    [InlineData("PauseScreen", "Home", "BRIXInGameLoadingAnimated", 0)]
+    public void TheEndScreensButtonsLeaveTheDriveTheirWay(string screen, string button, string scene, int selectedLevel)
+    {
+        var g = new Gameplay();
+        g.Host.Store.SetInt("UnlockedLevelsCount", 1);
+        var root = g.Object(screen);
+        root.SetActive(true);
+
+        g.Ui.Click(root.GetComponentsInChildren<UIButton>().Single(b => b.Owner.Name == button));
+        g.Host.RunFrames(1);
+
+        Assert.Equal(scene, g.Host.Scenes.ActiveSceneName);
+        Assert.Equal(selectedLevel, g.Host.Store.GetInt("SelectedLevel"));
+        Assert.Equal(1f, g.World.Time.Scale);
+    }
 }
