@@ -53,7 +53,7 @@ public static class GameplayScreensBuilder
         score.xpUIText = xp;
         gp.CoinsText = coins;
         timer.timerText = clock;
-        cameraButton.Bind(flow, "changeCameraNow");
+        cameraButton.Bind(flow, nameof(GameManager.changeCameraNow));
         pauseButton.Bind(gp, nameof(GameplayController.PauseBtn));
 
         gp.InnerCamDB = scene.Keep("InnerCamDB", CabFrame(hud));
@@ -153,7 +153,6 @@ public static class GameplayScreensBuilder
             lamp.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(32, 32), new Vector2((i - 1) * 150, 14));
             scene.Keep(lamps[i], lamp.Owner);
         }
-        Label(switchBox.Owner, "Caption", "SWITCH", 16, UIAlignment.TopCenter, TextMuted, bold: true).Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(120, 24), new Vector2(0, 18));
         var switcher = UIBuilder.Slider(switchBox.Owner, "SwitchSlider", new Vector2(340, 44), -1f, 1f, 0f);
         switcher.Owner.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomCenter, new Vector2(340, 44), new Vector2(0, 18));
         scene.Keep("SwitchSlider", switcher.Owner);
