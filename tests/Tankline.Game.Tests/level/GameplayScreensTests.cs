@@ -16,6 +16,8 @@ public sealed class GameplayScreensTests
         {
             Host.Load("Gameplay");
             Host.RunFrames(2);
+            // The first level opens with the driver's walk to the engine; the fill panel comes up after it.
+            Host.RunUntil(() => GameManager.instance?.FillEngine is { ActiveInHierarchy: true }, 10);
             Ui = new UITestDriver(Host.Host);
         }
 

@@ -15,7 +15,8 @@ namespace Tankline.Game.scenes.gameplay;
 /// the behaviour of its kind (speed limit with its sign, early warning with its board, level
 /// crossing, crash zone, stop warning, cab view), each obstacle its explosion, and each road its
 /// surface, gates or lights, cars and car stop zones. Also makes the trackside widgets of the
-/// driving screen and the photo mode. Runs after the routes and the driving screen are made.
+/// driving screen, the photo mode and the staged intro (<see cref="GameplayIntroBuilder"/>).
+/// Runs after the routes and the driving screen are made.
 /// </summary>
 public static class GameplayTracksideBuilder
 {
@@ -29,6 +30,7 @@ public static class GameplayTracksideBuilder
         scene.Keep("PhotoMode", PhotoMode.Create(scene.World).Owner);
         foreach (var (name, root) in scene.Objects.ToArray())
             if (IsRouteKey(name) && root.GetComponent<RouteTrack>() is { Track: not null } route) Route(scene, route, screen);
+        GameplayIntroBuilder.Build(scene);
     }
 
     private static bool IsRouteKey(string name) => name.StartsWith("Route", StringComparison.Ordinal) && name.Length > 5 && name[5..].All(char.IsAsciiDigit);
