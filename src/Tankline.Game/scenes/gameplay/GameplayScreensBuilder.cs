@@ -35,6 +35,7 @@ public static class GameplayScreensBuilder
     public static void Build(GameplaySceneContext scene)
     {
         var world = scene.World;
+        menu.GameplayBackKeyBuilder.Build(world);
         var controllers = world.Create("GameplayControllers");
         var sounds = Sounds(scene);
         var flow = scene.Keep(controllers.AddComponent<GameManager>());
