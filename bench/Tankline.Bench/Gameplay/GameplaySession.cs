@@ -29,6 +29,7 @@ internal sealed class GameplaySession
     public GameplaySession(float frameTime = 1f / 60f)
     {
         Host = new HeadlessHost(frameTime, new SeededRandom(1));
+        Input = new InputRecorder(Host.Input, Host.World);
         GameSetup.Register(World, new GameOptions { AudioDevice = new NullAudioDevice() });
         World.Scenes.Load(SceneNames.Gameplay);
         Host.Frame();
@@ -42,6 +43,9 @@ internal sealed class GameplaySession
     public HeadlessHost Host { get; }
 
     public World World => Host.World;
+
+    /// <summary>Every key and click of the session, recorded as an input script.</summary>
+    public InputRecorder Input { get; }
 
     public GameManager? Manager { get; }
 
@@ -70,18 +74,18 @@ internal sealed class GameplaySession
         var fill = Manager?.FillEngine?.GetComponentInChildren<UIButton>(includeInactive: true);
         if (fill is null) return Note("no fill button (GameManager.FillEngine)");
         if (!Host.RunUntil(() => fill.Owner.ActiveInHierarchy && fill.IsInteractable, 60)) return Note("the fill button never came up");
-        ui.Click(fill);
+        Click(ui, fill);
         var tap = Manager!.taptoContinueBtn?.GetComponentInChildren<UIButton>(includeInactive: true);
         if (tap is null) return Note("no tap-to-continue button");
         if (!Host.RunUntil(() => tap.Owner.ActiveInHierarchy && tap.IsInteractable, 15)) return Note("tap to continue never came up");
-        ui.Click(tap);
+        Click(ui, tap);
         var objective = Manager.gpController?.Objective ?? World.FindByType<GameplayController>(includeInactive: true)?.Objective;
         if (objective is null) return Note("no objective panel");
         if (!Host.RunUntil(() => objective.ActiveInHierarchy, 6)) return Note("the objective panel never came up");
         Host.RunFrames(2);
         var close = objective.GetComponentInChildren<UIButton>(includeInactive: false);
         if (close is null) return Note("the objective panel has no button");
-        ui.Click(close);
+        Click(ui, close);
         Host.RunSeconds(0.5);
         if (World.Time.Scale < 1f) return Note($"the game is still at time scale {World.Time.Scale} after the objective panel");
         return true;
@@ -93,6 +97,12 @@ internal sealed class GameplaySession
         Driver.Steer();
         Host.Frame();
         if (draw) _render.Build(World, 16f / 9f);
+    }
+
+    private void Click(UITestDriver ui, UIButton button)
+    {
+        Input.Click(ui.CentreOf(button));
+        Host.RunFrames(2);
     }
 
     private bool Note(string what)

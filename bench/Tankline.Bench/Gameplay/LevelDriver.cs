@@ -41,12 +41,12 @@ internal sealed class LevelDriver(GameplaySession session, RouteMap map)
     /// <summary>Sets the keys for the coming frame.</summary>
     public void Steer()
     {
-        var input = session.Host.Input;
+        var input = session.Input;
         _keys ??= session.World.FindByType<DrivingKeyBindings>(includeInactive: true);
         if (Position is not { } s)
         {
-            input.Release(Key.W);
-            input.Hold(Key.Space);
+            input.Set(Key.W, false);
+            input.Set(Key.Space, true);
             return;
         }
         var v = Speed;
@@ -86,18 +86,14 @@ internal sealed class LevelDriver(GameplaySession session, RouteMap map)
             var showing = (int)MathF.Round(slider.Value);
             if (showing != want)
             {
-                session.Host.Input.Tap(showing < want ? Key.D : Key.A);
+                session.Input.Tap(showing < want ? Key.D : Key.A);
                 _tapCooldown = 3;
             }
             return;
         }
     }
 
-    private void Set(Key key, bool down)
-    {
-        if (down) session.Host.Input.Hold(key);
-        else session.Host.Input.Release(key);
-    }
+    private void Set(Key key, bool down) => session.Input.Set(key, down);
 
     // The scene names each level's segments after the level; the map uses the file's names.
     private static string LevelName(string networkName)

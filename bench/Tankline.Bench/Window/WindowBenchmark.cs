@@ -1,0 +1,123 @@
+using System.Globalization;
+using Tankline.Bench.Gameplay;
+
+namespace Tankline.Bench.Window;
+
+/// <summary>
+/// The real desktop program on a virtual 1280×720 screen at the medium quality level. First the
+/// first level is driven headless and its keys and clicks written as an input script; the window
+/// replays it at a fixed 1/60 s of game time a frame, as fast as it can draw, printing each frame's
+/// wall-clock time. The same script is replayed by the minimal raylib program, which hands the same
+/// meshes straight to raylib; the ratio of the two medians over the drive's frames is what our engine
+/// and its renderer add. Then the start-up: from launching the program to the end of the first drawn
+/// frame of the main menu. Peak resident memory is read from /proc during the level.
+/// </summary>
+public sealed class WindowBenchmark : IBenchmark
+{
+    private const int Medium = 1;
+    // Software drawing takes tens of milliseconds a frame here, so the window's runs advance the game
+    // a tenth of a second a frame (five physics steps) to get through the staging and the drive in
+    // a bearable time; the picture, and so the cost of drawing it, does not depend on the step.
+    private const float GameSecondsPerFrame = 0.1f;
+    private static readonly string FrameTime = GameSecondsPerFrame.ToString("R", CultureInfo.InvariantCulture);
+
+    /// <inheritdoc/>
+    public string Name => "window";
+
+    /// <inheritdoc/>
+    public int Order => 33;
+
+    /// <inheritdoc/>
+    public void Run(BenchContext context)
+    {
+        using var screen = VirtualScreen.Start(out var problem);
+        if (screen is null)
+        {
+            context.Note($"window: not measured: {problem}");
+            return;
+        }
+        var desktop = Repository.Program("src", "Tankline.Desktop");
+        var baseline = Repository.Program("bench", "Tankline.RaylibBaseline");
+        var folder = Directory.CreateTempSubdirectory("tankline-bench-");
+        try
+        {
+            var drivingFrames = context.Quick ? 90 : int.MaxValue;
+            var (script, firstDriven, frames, outcome) = RecordDrive(drivingFrames);
+            var scriptPath = Path.Combine(folder.FullName, "drive.txt");
+            File.WriteAllText(scriptPath, script);
+            context.Note($"window: the drive recorded headless: {outcome}; frames {firstDriven}..{frames} are the drive");
+
+            var runs = context.Quick ? 1 : 3;
+            var window = new List<(double Median, double Tail)>();
+            var direct = new List<(double Median, double Tail)>();
+            var resident = new List<double>();
+            var limit = TimeSpan.FromSeconds(context.Quick ? 60 : 600);
+            for (var r = 0; r < runs; r++)
+            {
+                var data = FreshDataFolder(folder.FullName, $"level{r}");
+                var game = ProgramRun.Start(desktop, ["--data-dir", data, "--scene", "Gameplay", "--width", "1280", "--height", "720",
+                    "--fixed-frame-time", FrameTime, "--input-script", scriptPath, "--frames", $"{frames}", "--verbose"], screen, limit);
+                window.Add(Figures(game, firstDriven, "window"));
+                resident.Add(game.PeakResident / 1048576.0);
+                if (r == 0) context.Note($"window: the window's drive {(game.Lines.Any(l => l.Line.Contains("Now total coins are", StringComparison.Ordinal)) ? "completed the level" : "did not complete the level")}, exit {game.ExitCode}");
+                var plain = ProgramRun.Start(baseline, ["--input-script", scriptPath, "--frames", $"{frames}", "--frame-time", FrameTime,
+                    "--draw-from", $"{firstDriven}", "--quality", $"{Medium}"], screen, limit);
+                direct.Add(Figures(plain, firstDriven, "baseline"));
+            }
+            var wMedian = BenchContext.Median(window.Select(w => w.Median).ToList());
+            var wTail = BenchContext.Median(window.Select(w => w.Tail).ToList());
+            var bMedian = BenchContext.Median(direct.Select(w => w.Median).ToList());
+            var bTail = BenchContext.Median(direct.Select(w => w.Tail).ToList());
+            var ratio = wMedian / bMedian;
+            context.Report("window frame time at 1280×720, medium, driving",
+                $"median {wMedian:0.00} ms, 99th {wTail:0.00} ms; raylib alone median {bMedian:0.00} ms, 99th {bTail:0.00} ms; ratio {ratio:0.00}",
+                "ratio < 1.25", ratio < 1.25);
+
+            var starts = new List<double>();
+            for (var r = 0; r < (context.Quick ? 3 : 7); r++)
+            {
+                var data = FreshDataFolder(folder.FullName, $"start{r}");
+                var run = ProgramRun.Start(desktop, ["--data-dir", data, "--scene", "MainMenu", "--frames", "1", "--verbose"], screen, TimeSpan.FromSeconds(30));
+                starts.Add(run.FirstLine("frame 1:") ?? throw new InvalidOperationException($"the program drew no frame: {run.Errors.Trim()}"));
+            }
+            var start = BenchContext.Median(starts);
+            var peak = BenchContext.Median(resident);
+            context.Report("start-up to the main menu's first drawn frame; peak memory during a level",
+                $"{start * 1000:0} ms (median of {starts.Count}); peak RSS {peak:0} MB", "< 1.5 s, < 300 MB", start < 1.5 && peak < 300);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    // The window and the plain program show different first frames (loading, staging); only the drive is compared.
+    private static (double Median, double Tail) Figures(ProgramRun run, int firstDriven, string what)
+    {
+        var times = run.FrameTimes().Where(f => f.Key >= firstDriven).Select(f => f.Value).ToList();
+        if (times.Count == 0) throw new InvalidOperationException($"the {what} program printed no frame times (exit {run.ExitCode}): {run.Errors.Trim()}");
+        return (BenchContext.Median(times), BenchContext.Percentile(times, 99));
+    }
+
+    private static (string Script, int FirstDriven, int Frames, string Outcome) RecordDrive(int drivingFrames)
+    {
+        var session = new GameplaySession(GameSecondsPerFrame);
+        var staged = session.Stage();
+        var first = (int)session.World.Time.FrameCount + 1;
+        for (var i = 0; i < drivingFrames && i < 3000 && !session.Completed && !session.Failed; i++) session.Frame(draw: false);
+        // A few more frames show the end of the drive, as a player would see it.
+        for (var i = 0; i < 10; i++) session.Frame(draw: false);
+        var outcome = (session.Completed ? "level completed" : session.Failed ? "level failed" : "drive cut short")
+            + (staged ? "" : " (staging: " + string.Join("; ", session.Notes) + ")");
+        return (session.Input.Script, first, (int)session.World.Time.FrameCount, outcome);
+    }
+
+    // A data folder of its own for each run, at the medium quality level.
+    private static string FreshDataFolder(string parent, string name)
+    {
+        var path = Path.Combine(parent, name);
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "prefs.json"), $$"""{ "version": 1, "ints": { "QualityLevel": {{Medium}} } }""");
+        return path;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Raylib_cs;
+using Tankline.Engine.Rendering;
+using Convert = Tankline.Desktop.Convert;
+using GpuMeshCache = Tankline.Desktop.GpuMeshCache;
+using ShaderSources = Tankline.Desktop.ShaderSources;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Tankline.RaylibBaseline;
+
+/// <summary>
+/// Draws a render snapshot the plainest way raylib allows: per view, the sky quad, then each run of
+/// one mesh and material in one call (instanced where the snapshot says so), then the see-through
+/// meshes, with the window's lit shader. No state is cached between calls beyond the material.
+/// </summary>
+internal sealed unsafe class DirectDraw : IDisposable
+{
+    private readonly GpuMeshCache _meshes = new();
+    private readonly Shader _lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+    private readonly Shader _instanced = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.LitFragment);
+    private readonly Shader _sky = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+    private RlMaterial _litMaterial = Raylib.LoadMaterialDefault();
+    private RlMaterial _instancedMaterial = Raylib.LoadMaterialDefault();
+    private Matrix4x4[] _instances = new Matrix4x4[256];
+
+    public DirectDraw()
+    {
+        _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instanced, "instanceTransform");
+        _litMaterial.Shader = _lit;
+        _instancedMaterial.Shader = _instanced;
+    }
+
+    public void Draw(RenderFrame frame, int width, int height)
+    {
+        var s = frame.Settings!;
+        Raylib.ClearBackground(Convert.ToRl(s.SkyHorizon));
+        for (var v = 0; v < frame.ViewCount; v++)
+        {
+            var view = frame.View(v);
+            if (view.Clear == CameraClear.Sky) Sky(view, frame, width, height);
+            else if (view.Clear == CameraClear.Color) Raylib.ClearBackground(Convert.ToRl(view.Background));
+            Rlgl.SetClipPlanes(view.Near, view.Far);
+            Raylib.BeginMode3D(new Camera3D
+            {
+                Position = Convert.ToGl(view.Position),
+                Target = Convert.ToGl(view.Position + view.Forward),
+                Up = Convert.ToGl(view.Up),
+                FovY = view.Orthographic ? view.OrthographicSize * 2f : view.FieldOfView,
+                Projection = view.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+            });
+            Scene(_lit, frame, view);
+            Scene(_instanced, frame, view);
+            var batches = view.Batches;
+            for (var b = 0; b < batches.Count; b++)
+            {
+                var batch = batches[b];
+                var first = view.Opaque[batch.Start];
+                if (batch.Instanced)
+                {
+                    if (_instances.Length < batch.Count) _instances = new Matrix4x4[batch.Count * 2];
+                    for (var i = 0; i < batch.Count; i++) _instances[i] = Convert.ToGl(view.Opaque[batch.Start + i].World);
+                    Surface(_instanced, ref _instancedMaterial, first.Material);
+                    Raylib.DrawMeshInstanced(_meshes.Get(first.Mesh), _instancedMaterial, _instances, batch.Count);
+                    continue;
+                }
+                Surface(_lit, ref _litMaterial, first.Material);
+                for (var i = batch.Start; i < batch.Start + batch.Count; i++)
+                    Raylib.DrawMesh(_meshes.Get(view.Opaque[i].Mesh), _litMaterial, Convert.ToGl(view.Opaque[i].World));
+            }
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < view.Transparent.Count; i++)
+            {
+                var item = view.Transparent[i];
+                Surface(_lit, ref _litMaterial, item.Material);
+                Raylib.DrawMesh(_meshes.Get(item.Mesh), _litMaterial, Convert.ToGl(item.World));
+            }
+            Rlgl.EnableDepthMask();
+            Raylib.EndMode3D();
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        Raylib.UnloadShader(_lit);
+        Raylib.UnloadShader(_instanced);
+        Raylib.UnloadShader(_sky);
+    }
+
+    private static void Scene(Shader shader, RenderFrame frame, CameraView view)
+    {
+        var s = frame.Settings!;
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "sunDirection"), Convert.ToGl(frame.SunDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "sunColor"), Convert.Rgb(frame.SunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambientColor"), Convert.Rgb(s.Ambient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogColor"), Convert.Rgb(s.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogDensity"), Math.Max(0f, s.FogDensity), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "viewPosition"), Convert.ToGl(view.Position), ShaderUniformDataType.Vec3);
+    }
+
+    private static void Surface(Shader shader, ref RlMaterial material, Tankline.Engine.Rendering.Material m)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(m.Color);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "emission"), Convert.Rgb(m.Emission), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "unlit"), m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "useVertexColor"), m.UseVertexColors ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    private void Sky(CameraView view, RenderFrame frame, int width, int height)
+    {
+        var s = frame.Settings!;
+        void Set<T>(string name, T value, ShaderUniformDataType type) where T : unmanaged =>
+            Raylib.SetShaderValue(_sky, Raylib.GetShaderLocation(_sky, name), value, type);
+        Set("resolution", new Vector2(width, height), ShaderUniformDataType.Vec2);
+        Set("camRight", Vector3.Transform(Vector3.UnitX, view.Rotation), ShaderUniformDataType.Vec3);
+        Set("camUp", view.Up, ShaderUniformDataType.Vec3);
+        Set("camForward", view.Forward, ShaderUniformDataType.Vec3);
+        Set("tanHalfFov", MathF.Tan(view.FieldOfView * MathF.PI / 360f), ShaderUniformDataType.Float);
+        Set("aspect", (float)width / Math.Max(1, height), ShaderUniformDataType.Float);
+        Set("orthographic", view.Orthographic ? 1 : 0, ShaderUniformDataType.Int);
+        Set("skyTop", Convert.Rgb(s.SkyTop), ShaderUniformDataType.Vec3);
+        Set("skyHorizon", Convert.Rgb(s.SkyHorizon), ShaderUniformDataType.Vec3);
+        Set("skyGround", Convert.Rgb(s.SkyGround), ShaderUniformDataType.Vec3);
+        Set("sunDirection", frame.SunDirection, ShaderUniformDataType.Vec3);
+        Set("rotation", s.SkyRotation % 360f * MathF.PI / 180f, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(_sky);
+        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        Raylib.EndShaderMode();
+    }
+}
