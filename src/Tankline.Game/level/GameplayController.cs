@@ -82,6 +82,9 @@ public sealed class GameplayController : GameBehaviour
     /// <summary>The two oil-tank sets: element 0 goes with vehicles 0 and 3, element 1 with 1 and 2.</summary>
     public SceneObject[] OilTanks = [];
 
+    private int _shownCoins;
+    private string? _coinsText;
+
     /// <summary>Keeps the selected route and applies its crossing records in order.</summary>
     public void initRoutes()
     {
@@ -226,6 +229,12 @@ public sealed class GameplayController : GameBehaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        CoinsText!.Text = PrefsStore.GetInt(ProgressKeys.TotalCoins).ToString(CultureInfo.InvariantCulture);
+        var coins = PrefsStore.GetInt(ProgressKeys.TotalCoins);
+        if (coins != _shownCoins || _coinsText is null || !ReferenceEquals(CoinsText!.Text, _coinsText))
+        {
+            _shownCoins = coins;
+            _coinsText = coins.ToString(CultureInfo.InvariantCulture);
+        }
+        CoinsText!.Text = _coinsText;
     }
 }

@@ -32,6 +32,8 @@ public sealed class TimeManager : GameBehaviour
 
     private List<DestinationHandler> _handlers = [];
     private List<DestinationManager> _managers = [];
+    private int _shown = -1;
+    private string? _shownText;
 
     /// <summary>Takes the allowance of <paramref name="level"/> (zero-based; 10 is free play).</summary>
     public void timeSetter(int level)
@@ -79,7 +81,13 @@ public sealed class TimeManager : GameBehaviour
         time -= Time.Delta;
         // The last frame may take the time just below zero; the display stops at 00:00.
         timeSpan = TimeSpan.FromSeconds(Math.Max(0f, time));
-        timerText!.Text = $"{timeSpan.Minutes:D2}:{timeSpan.Seconds:D2}";
+        var shown = timeSpan.Minutes * 60 + timeSpan.Seconds;
+        if (shown != _shown || _shownText is null || !ReferenceEquals(timerText!.Text, _shownText))
+        {
+            _shown = shown;
+            _shownText = $"{timeSpan.Minutes:D2}:{timeSpan.Seconds:D2}";
+        }
+        timerText!.Text = _shownText;
         if (time <= 0f) timesUP();
     }
 

@@ -25,6 +25,9 @@ public sealed class ScoreManager : GameBehaviour
     /// <summary>The points display of the driving screen.</summary>
     public UIText? xpUIText;
 
+    private float _shownXp;
+    private string? _shownText;
+
     /// <summary>The points; writing them marks the display for update.</summary>
     public float XP
     {
@@ -61,6 +64,14 @@ public sealed class ScoreManager : GameBehaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        if (xpUpdated) xpUIText!.Text = "XP: " + xp.ToString(CultureInfo.CurrentCulture);
+        if (!xpUpdated) return;
+        // The text is made again only when the points changed or the label shows something else,
+        // so a steady drive allocates nothing here.
+        if (_shownText is null || _shownXp != xp || !ReferenceEquals(xpUIText!.Text, _shownText))
+        {
+            _shownXp = xp;
+            _shownText = "XP: " + xp.ToString(CultureInfo.CurrentCulture);
+        }
+        xpUIText!.Text = _shownText;
     }
 }
