@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tankline.Engine.Json;
 using Tankline.Engine.Logging;
 
 namespace Tankline.Engine.Localisation;
@@ -169,23 +170,31 @@ public sealed class Localization
         }
         catch (JsonException e)
         {
-            return $"not valid JSON (line {e.LineNumber + 1}: {FirstSentence(e.Message)})";
+            var (path, line) = JsonLocation.Failure(json) ?? ("$", (int)(e.LineNumber ?? 0) + 1);
+            return $"not valid JSON at {path} (line {line}: {FirstSentence(e.Message)})";
         }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                return $"expected an object of key → text, found {doc.RootElement.ValueKind}";
+                return $"expected an object of key → text, found {doc.RootElement.ValueKind} ($, line {JsonLocation.LineOf(json, "$")})";
             var result = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
                 if (entry.Value.ValueKind != JsonValueKind.String)
-                    return $"key '{entry.Name}' holds {entry.Value.ValueKind}, expected a text";
+                    return $"key '{entry.Name}' holds {entry.Value.ValueKind}, expected a text ({At(json, entry.Name, result.ContainsKey(entry.Name) ? 2 : 1)})";
                 if (!result.TryAdd(entry.Name, entry.Value.GetString()!))
-                    return $"key '{entry.Name}' appears twice";
+                    return $"key '{entry.Name}' appears twice ({At(json, entry.Name, 2)})";
             }
             table = result;
             return null;
         }
+    }
+
+    // A key given twice is pointed at in its second place, where the mistake is.
+    private static string At(string json, string key, int occurrence)
+    {
+        var path = JsonLocation.Child("$", key);
+        return $"{path}, line {JsonLocation.LineOf(json, path, occurrence)}";
     }
 
     private static string FirstSentence(string message)

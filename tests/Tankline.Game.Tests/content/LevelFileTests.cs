@@ -117,7 +117,8 @@ public sealed class LevelFileTests
     public void BrokenJsonIsRefusedWithItsLine()
     {
         var e = Assert.Throws<LevelFileException>(() => LevelLoader.Parse("x.json", "{\n \"format\": 1,\n \"level\": \n}"));
-        Assert.Equal("line 4", e.Field);
+        Assert.Equal("$.level", e.Field);
+        Assert.Equal(4, e.Line);
         Assert.Contains("not valid JSON", e.Problem);
     }
 

@@ -71,7 +71,8 @@ internal readonly struct LevelJson
     {
         if (Value.ValueKind != JsonValueKind.Number) throw Fail($"must be a number, not {Describe(Value)}");
         var d = Value.GetDouble();
-        if (!double.IsFinite(d)) throw Fail("must be a finite number");
+        // Every number of a level ends up in single precision somewhere.
+        if (!double.IsFinite(d) || Math.Abs(d) > float.MaxValue) throw Fail("must be a finite number no larger than 3.4e38");
         return d;
     }
 
@@ -93,7 +94,8 @@ internal readonly struct LevelJson
     {
         if (!Has(field) && fallback is { } f) return f;
         var v = Number(field);
-        if (allowZero ? v < 0 : v <= 0) throw Fail(field, $"must be {(allowZero ? "0 or more" : "greater than 0")}, not {Format(v)}");
+        // A value too small for single precision would become 0 in the track and the scene.
+        if (allowZero ? v < 0 : v <= 0 || (float)v <= 0) throw Fail(field, $"must be {(allowZero ? "0 or more" : "greater than 0")}, not {Format(v)}");
         return v;
     }
 
@@ -119,7 +121,7 @@ internal readonly struct LevelJson
 
     public T Choice<T>(string field, IReadOnlyDictionary<string, T> words, T fallback) => Has(field) ? Choice(field, words) : fallback;
 
-    public static string Format(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+    public static string Format(double v) => v.ToString(v != 0 && Math.Abs(v) < 0.001 ? "G4" : "0.###", CultureInfo.InvariantCulture);
 
     private static string Describe(JsonElement e) => e.ValueKind switch
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Tankline.Engine.Core;
+using Tankline.Engine.Json;
 using Tankline.Game.platform;
 
 namespace Tankline.Game.content.levels;
@@ -30,9 +31,9 @@ public sealed partial class LevelLibrary
             {
                 var level = LevelLoader.Load(path);
                 if (level.Level != number - 1)
-                    throw new LevelFileException(path, "$.level", $"is {level.Level}, but a file named {Path.GetFileName(path)} holds level {number - 1}");
+                    throw new LevelFileException(path, "$.level", $"is {level.Level}, but a file named {Path.GetFileName(path)} holds level {number - 1}", LevelLine(path));
                 if (!_levels.TryAdd(level.Level, level))
-                    throw new LevelFileException(path, "$.level", $"level {level.Level} is already given by {_levels[level.Level].Path}");
+                    throw new LevelFileException(path, "$.level", $"level {level.Level} is already given by {_levels[level.Level].Path}", LevelLine(path));
             }
             catch (LevelFileException e)
             {
@@ -62,6 +63,8 @@ public sealed partial class LevelLibrary
         world.SetService(library);
         return library;
     }
+
+    private static int LevelLine(string path) => JsonLocation.LineOf(File.ReadAllText(path), "$.level");
 
     [GeneratedRegex(@"^level-(\d+)\.json$")]
     private static partial Regex FileName();

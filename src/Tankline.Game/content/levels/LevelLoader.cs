@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tankline.Engine.Json;
 using Tankline.Engine.Physics;
 
 namespace Tankline.Game.content.levels;
@@ -58,13 +59,22 @@ public static class LevelLoader
         try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
         catch (JsonException e)
         {
-            throw new LevelFileException(path, $"line {(e.LineNumber ?? 0) + 1}", $"is not valid JSON ({e.Message})", e);
+            var (at, line) = JsonLocation.Failure(text) ?? ("$", (int)(e.LineNumber ?? 0) + 1);
+            throw new LevelFileException(path, at, $"is not valid JSON ({e.Message})", line, e);
         }
         using (doc)
         {
-            var level = Read(new LevelJson(path, doc.RootElement, "$"), path);
-            LevelChecker.Check(level);
-            return level;
+            try
+            {
+                var level = Read(new LevelJson(path, doc.RootElement, "$"), path);
+                LevelChecker.Check(level);
+                return level;
+            }
+            catch (LevelFileException e) when (e.Line == 0)
+            {
+                // The checks speak in JSON paths; the line is looked up only when one fails.
+                throw new LevelFileException(e.File, e.Field, e.Problem, JsonLocation.LineOf(text, e.Field), e.InnerException);
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tankline.Engine.Json;
 using Tankline.Engine.Logging;
 
 namespace Tankline.Game.services.settings;
@@ -24,21 +25,27 @@ public static class BRIXGameplaySettingsLoader
     public static BRIXGameplaySettings Load(string path, GameLog log)
     {
         if (!File.Exists(path)) return new BRIXGameplaySettings();
+        string json;
         try
         {
-            return Parse(File.ReadAllText(path));
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse(path, "(file)", $"cannot be read ({e.Message})", log);
+        }
+        try
+        {
+            return Parse(json);
         }
         catch (SettingsMistake m)
         {
-            return Refuse(path, m.Field, m.Message, log);
+            return Refuse(path, m.Field, $"{m.Message} (line {JsonLocation.LineOf(json, m.Field)})", log);
         }
         catch (JsonException e)
         {
-            return Refuse(path, "(file)", $"is not valid JSON (line {e.LineNumber + 1})", log);
-        }
-        catch (IOException e)
-        {
-            return Refuse(path, "(file)", $"cannot be read ({e.Message})", log);
+            var (at, line) = JsonLocation.Failure(json) ?? ("$", (int)(e.LineNumber ?? 0) + 1);
+            return Refuse(path, "(file)", $"is not valid JSON at {at} (line {line})", log);
         }
     }
 
@@ -134,8 +141,9 @@ public static class BRIXGameplaySettingsLoader
     private static float Number(JsonElement e, string field, float fallback, string at = "$")
     {
         if (!e.TryGetProperty(field, out var v)) return fallback;
-        if (v.ValueKind != JsonValueKind.Number) throw new SettingsMistake($"{at}.{field}", "must be a number");
-        return v.GetSingle();
+        // A number past the float range would read as infinity, or throw: neither is a setting.
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f)) throw new SettingsMistake($"{at}.{field}", "must be a number");
+        return f;
     }
 
     private static string Text(JsonElement e, string field, string fallback, string at = "$")
