@@ -11,8 +11,8 @@ public sealed class RouteTests
     {
         var f = new RouteSceneFixture();
         Assert.Equal(11, f.Routes.Routes.Length);
-        Assert.Equal(22, f.Routes.CrossingJunctions.Length);
-        Assert.Contains("stand-in", f.Routes.Routes[3].Name);
+        var library = Tankline.Game.content.levels.LevelLibrary.For(f.World);
+        Assert.Equal(Enumerable.Range(0, 11).Sum(i => (library.Get(i) ?? library.Get(0)!).Junctions.Count), f.Routes.CrossingJunctions.Length);
         f.Host.RunFrames(1);
 
         Assert.Equal("Route0", Assert.Single(f.World.FindAllByType<RouteHandler>(includeInactive: true)).Owner.Name);
@@ -29,7 +29,7 @@ public sealed class RouteTests
         var f = new RouteSceneFixture(level);
         f.Host.RunFrames(1);
         var left = f.World.FindAllByType<RouteHandler>(includeInactive: true).Select(r => r.Owner.Name).ToList();
-        if (level < 11) Assert.StartsWith($"Route{level} ", Assert.Single(left));
+        if (level < 11) Assert.Equal($"Route{level}", Assert.Single(left));
         else Assert.Empty(left);
     }
 

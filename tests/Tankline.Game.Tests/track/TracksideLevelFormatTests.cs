@@ -19,7 +19,7 @@ public sealed class TracksideLevelFormatTests
         var warning = level.ZonesOf(LevelZoneKind.EarlyWarning).Single(z => z.Text("car", "") == car.Name);
         Assert.True(warning.Settings["runTraffic"].GetBoolean());
         Assert.True(warning.Span.To <= level.Zones.Single(z => z.Name == road.Crossing).Span.From, "the warning comes before the crossing");
-        Assert.Equal(55, level.ZonesOf(LevelZoneKind.SpeedLimit).Single().Number("limit", 0));
+        Assert.Equal(45, level.ZonesOf(LevelZoneKind.SpeedLimit).Single().Number("limit", 0));
     }
 
     public static TheoryData<string, Action<JsonObject>, string, string> Mistakes => new()

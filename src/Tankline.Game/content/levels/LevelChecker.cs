@@ -88,7 +88,9 @@ public static class LevelChecker
             Span($"$.zones[{i}]", z.Span);
         }
         var destinations = level.Zones.Count(z => z.Kind == LevelZoneKind.Destination);
-        if (destinations != 1) throw Fail("$.zones", $"must hold exactly one zone of kind \"destination\", not {destinations}");
+        if (level.FreePlay && destinations != 0)
+            throw Fail("$.zones", $"holds {destinations} zone(s) of kind \"destination\"; free play has none, it is driven until the player leaves");
+        if (!level.FreePlay && destinations != 1) throw Fail("$.zones", $"must hold exactly one zone of kind \"destination\", not {destinations}");
 
         for (var i = 0; i < level.Obstacles.Count; i++)
         {
@@ -124,7 +126,26 @@ public static class LevelChecker
             if (!names.ContainsKey(c.EndObject)) throw Fail($"{path}.endObject", $"\"{c.EndObject}\" is not the name of a junction, zone, obstacle or station of this level");
         }
 
+        for (var i = 0; i < level.Scenery.Count; i++)
+        {
+            if (level.Scenery[i].At is not { } at) continue;
+            Segment($"$.scenery[{i}].at.segment", at.Segment);
+            OnSegment($"$.scenery[{i}].at.distance", at.Segment, at.Distance);
+        }
+
         CheckGeometry(level, Fail);
+        CheckWay(level, Fail);
+    }
+
+    // The correct branches must lead the train from the start to the station, or round free play's loop.
+    private static void CheckWay(LevelFile level, Func<string, string, LevelFileException> fail)
+    {
+        var way = LevelWay.Of(level);
+        var driven = string.Join(", ", way.Legs.Select(l => l.Segment));
+        if (level.FreePlay && way.End != LevelWayEnd.BackAtStart)
+            throw fail("$.junctions", $"taking every correct branch from the start ({driven}) must lead back to the start: free play runs on a loop");
+        if (!level.FreePlay && way.End != LevelWayEnd.Destination)
+            throw fail("$.junctions", $"taking every correct branch from the start ({driven}) never reaches the destination's segment \"{level.Destination.Span.Segment}\"");
     }
 
     private static void CheckGeometry(LevelFile level, Func<string, string, LevelFileException> fail)

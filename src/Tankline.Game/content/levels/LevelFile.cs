@@ -19,13 +19,18 @@ public sealed record LevelFile(
     IReadOnlyList<LevelStation> Stations,
     IReadOnlyList<LevelScenery> Scenery)
 {
+    /// <summary>
+    /// Free play's route: a loop with no destination zone, driven until the player leaves (false by default).
+    /// </summary>
+    public bool FreePlay { get; init; }
+
     /// <summary>The roads over the level crossings, with their road cars (none by default).</summary>
     public IReadOnlyList<LevelRoad> Roads { get; init; } = [];
 
     /// <summary>The segment of that name (the checker made sure every reference has one).</summary>
     public LevelSegment Segment(string name) => Segments.First(s => s.Name == name);
 
-    /// <summary>The destination zone (every level has exactly one).</summary>
+    /// <summary>The destination zone (every level but free play has exactly one).</summary>
     public LevelZone Destination => Zones.First(z => z.Kind == LevelZoneKind.Destination);
 
     /// <summary>The zones of one kind.</summary>

@@ -110,6 +110,19 @@ internal readonly struct LevelJson
 
     public Vector3 Vector(string field, Vector3 fallback) => Has(field) ? Vector(field) : fallback;
 
+    /// <summary>A true or false field, or <paramref name="fallback"/> when it is absent.</summary>
+    public bool Flag(string field, bool fallback)
+    {
+        if (!Has(field)) return fallback;
+        var f = Field(field);
+        return f.Value.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw f.Fail($"must be true or false, not {Describe(f.Value)}"),
+        };
+    }
+
     /// <summary>One of a fixed set of words.</summary>
     public T Choice<T>(string field, IReadOnlyDictionary<string, T> words)
     {

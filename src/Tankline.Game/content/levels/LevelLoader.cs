@@ -68,7 +68,7 @@ public static class LevelLoader
             {
                 var level = Read(new LevelJson(path, doc.RootElement, "$"), path);
                 LevelChecker.Check(level);
-                return level;
+                return LevelSceneryPlacement.Resolve(level);
             }
             catch (LevelFileException e) when (e.Line == 0)
             {
@@ -80,7 +80,7 @@ public static class LevelLoader
 
     private static LevelFile Read(LevelJson root, string path)
     {
-        root.Object("format", "level", "name", "segments", "joins", "junctions", "start", "crossings", "zones", "obstacles", "stations", "scenery", "roads");
+        root.Object("format", "level", "name", "freePlay", "segments", "joins", "junctions", "start", "crossings", "zones", "obstacles", "stations", "scenery", "roads");
         var format = root.Integer("format");
         if (format != Format) throw root.Fail("format", $"is version {format}; this game reads version {Format}");
         var levelIndex = root.Integer("level");
@@ -100,7 +100,11 @@ public static class LevelLoader
         var crossings = root.List("crossings").Select(c => ReadCrossing(c, start, destination)).ToList();
         // Roads, road cars and the zone settings that name them: the trackside section (LevelRoads).
         var roads = LevelRoads.Read(root, zones);
-        return new LevelFile(path, levelIndex, name, segments, joins, junctions, start, crossings, zones, obstacles, stations, scenery) { Roads = roads };
+        return new LevelFile(path, levelIndex, name, segments, joins, junctions, start, crossings, zones, obstacles, stations, scenery)
+        {
+            Roads = roads,
+            FreePlay = root.Flag("freePlay", false),
+        };
     }
 
     private static LevelSegment ReadSegment(LevelJson s)
@@ -204,10 +208,18 @@ public static class LevelLoader
 
     private static LevelScenery ReadScenery(LevelJson s)
     {
-        s.Object("kind", "position", "heading", "scale");
+        s.Object("kind", "position", "at", "heading", "scale");
         var kind = s.String("kind");
         if (!LevelScenery.Kinds.Contains(kind)) throw s.Fail("kind", $"must be one of {string.Join(", ", LevelScenery.Kinds.Select(k => $"\"{k}\""))}, not \"{kind}\"");
-        return new LevelScenery(kind, s.Vector("position"), (float)s.Number("heading", 0), (float)s.Positive("scale", 1));
+        LevelSceneryPlace? at = null;
+        if (s.Has("at"))
+        {
+            if (s.Has("position")) throw s.Fail("at", "cannot be given together with \"position\"");
+            var a = s.Field("at").Object("segment", "distance", "offset");
+            at = new LevelSceneryPlace(a.String("segment"), a.Positive("distance", allowZero: true), (float)a.Number("offset", 0));
+        }
+        var position = at is null ? s.Vector("position") : System.Numerics.Vector3.Zero;
+        return new LevelScenery(kind, position, (float)s.Number("heading", 0), (float)s.Positive("scale", 1)) { At = at };
     }
 
     private static LevelPlace ReadPlace(LevelJson p)
