@@ -83,7 +83,7 @@ public static class BuildingModels
             "hill" => SceneryModels.Hill(world, 12f, 5f, 3, position, parent),
             "house" => House(world, position, parent, heading),
             "fence" => Fence(world, position, parent, heading),
-            _ => null,
+            _ => LandmarkModels.Scenery(world, kind, position, heading, parent),
         };
         if (made is not null) made.Transform.LocalScale = new Vector3(scale);
         return made;

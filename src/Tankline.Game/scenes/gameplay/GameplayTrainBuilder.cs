@@ -4,6 +4,8 @@ using Tankline.Engine.Physics;
 using Tankline.Engine.Rendering;
 using Tankline.Engine.Storage;
 using Tankline.Game.content.models;
+using Tankline.Game.menus;
+using Tankline.Game.presentation;
 using Tankline.Game.progress;
 using Tankline.Game.stations;
 using Tankline.Game.track;
@@ -142,7 +144,7 @@ public static class GameplayTrainBuilder
                 var cart = world.Create($"TankCart{set}{i}", sets[set].Transform);
                 cart.Tag = TrainTag.Name;
                 cartBodies[set, i] = Body(cart, CartMass, TankCartModels.CartLength);
-                var model = TankCartModels.Build(world, set == 0 ? 0 : 1, cart.Transform);
+                var model = TankCartModels.Build(world, CartChoice.Model(SelectionManager.SELECTED_CART), cart.Transform);
                 foreach (var wheel in model.Wheels) Spin(wheel, cartBodies[set, i], wheel.Transform.LocalPosition.Y);
                 carts.Add(cart);
             }

@@ -5,6 +5,7 @@ using Tankline.Engine.Rendering;
 using Tankline.Engine.Storage;
 using Tankline.Game.content.models;
 using Tankline.Game.menus;
+using Tankline.Game.presentation;
 using Tankline.Game.progress;
 using Tankline.Game.track;
 
@@ -24,10 +25,11 @@ public static class GameplayWorldBuilder
     public static void Build(GameplaySceneContext scene)
     {
         var world = scene.World;
-        var preset = SkyPresets.Get(SelectionManager.SELECTED_WEATHER);
+        var preset = WeatherChoice.Preset(SelectionManager.SELECTED_WEATHER);
         var sun = world.Create("Sun").AddComponent<DirectionalLight>();
         SkyPresets.Apply(preset, RenderSettings.For(world), sun);
         scene.Keep("Sun", sun.Owner);
+        if (preset.Rain) scene.Keep("Rain", RainEffect.Create(world, null).Owner);
         var landscape = scene.Keep("Landscape", world.Create("Landscape"));
         scene.Keep("Ground", SceneryModels.Ground(world, GroundSize, new Vector3(0, -TrackModels.GroundDrop, 0), landscape.Transform));
         PhysicsWorld.For(world).GroundHeight = -TrackModels.GroundDrop;
@@ -73,6 +75,7 @@ public static class GameplayWorldBuilder
         }
         for (var i = 0; i < 14; i++)
             SceneryModels.Cloud(world, i, Around(random, centre, 0f, radius + 450f) + new Vector3(0, random.Range(150f, 230f), 0), parent);
+        SceneryChoice.Apply(world, SelectionManager.SELECTED_ENVIRNMENT, scene.Get("Landscape"), route.Owner);
     }
 
     private static Vector3 Around(SeededRandom random, Vector3 centre, float from, float to)
