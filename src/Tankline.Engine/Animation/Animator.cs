@@ -154,8 +154,9 @@ public sealed class Animator : Behaviour
         var length = clip.Length;
         if (!loop || length <= 0f)
         {
-            foreach (var e in events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 if (!(e.Time > from || (fresh && e.Time >= from)) || e.Time > to) continue;
                 Call(e);
                 if (_entries != entry) return;
@@ -168,8 +169,9 @@ public sealed class Animator : Behaviour
         if (lastPass - firstPass > 100) firstPass = lastPass - 100;
         for (var pass = firstPass; pass <= lastPass; pass++)
         {
-            foreach (var e in events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var when = (double)pass * length + e.Time;
                 if (when > to) break;
                 if (!(when > from || (fresh && when >= from))) continue;
@@ -196,25 +198,33 @@ public sealed class Animator : Behaviour
     {
         taken = null;
         var normalised = Normalised;
-        foreach (var t in _controller!.AnyStateTransitions)
+        // Indexed loops: a foreach over a read-only list interface would allocate an enumerator every frame.
+        var any = _controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (!t.CanRestartItsState && t.To == _state!.Name) continue;
             if (Holds(t, normalised)) { taken = t; break; }
         }
         if (taken is null)
-            foreach (var t in _state!.Outgoing)
-                if (Holds(t, normalised)) { taken = t; break; }
+        {
+            var outgoing = _state!.Outgoing;
+            for (var i = 0; i < outgoing.Count; i++)
+                if (Holds(outgoing[i], normalised)) { taken = outgoing[i]; break; }
+        }
         if (taken is null) return false;
-        foreach (var c in taken.Conditions)
-            if (c.Kind == ConditionKind.Trigger) _parameters.Set(c.Parameter, AnimatorParameterKind.Trigger, 0f);
+        var conditions = taken.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (conditions[i].Kind == ConditionKind.Trigger) _parameters.Set(conditions[i].Parameter, AnimatorParameterKind.Trigger, 0f);
         return true;
     }
 
     private bool Holds(AnimatorTransition t, double normalised)
     {
         if (t.ExitTime is { } exit && normalised < exit - 1e-6) return false;
-        foreach (var c in t.Conditions)
-            if (!c.IsMet(_parameters.Get(c.Parameter))) return false;
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (!conditions[i].IsMet(_parameters.Get(conditions[i].Parameter))) return false;
         return true;
     }
 

@@ -19,8 +19,10 @@ internal sealed class ClipBinder
 
     public void Sample(AnimationClip clip, float time)
     {
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             var v = track.Sample(time);
             if (track.Property == TrackProperty.Alpha)
             {

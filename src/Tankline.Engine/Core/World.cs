@@ -216,8 +216,10 @@ public sealed partial class World
         foreach (var o in _objects)
         {
             if (o.IsDestroyPending || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.Components)
-                if (c is T t && !c.IsDestroyed) list.Add(t);
+            // Indexed: a foreach over the read-only list would box an enumerator for every object.
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T t && !components[i].IsDestroyed) list.Add(t);
         }
         return list;
     }

@@ -90,12 +90,13 @@ public sealed class InputState
         foreach (var k in raw.KeysHeld) if (!_held.Contains(k)) _pressed.Add(k);
         foreach (var k in _held) if (!raw.KeysHeld.Contains(k)) _released.Add(k);
         _held.Clear();
-        _held.UnionWith(raw.KeysHeld);
+        // Element by element: UnionWith takes the set as an enumerable and boxes its enumerator every frame.
+        foreach (var k in raw.KeysHeld) _held.Add(k);
 
         _padPressed.Clear();
         foreach (var b in raw.GamepadHeld) if (!_padHeld.Contains(b)) _padPressed.Add(b);
         _padHeld.Clear();
-        _padHeld.UnionWith(raw.GamepadHeld);
+        foreach (var b in raw.GamepadHeld) _padHeld.Add(b);
         _axes.Clear();
         foreach (var (axis, value) in raw.GamepadAxes) _axes[axis] = Math.Abs(value) < 0.15f ? 0f : value;
 

@@ -48,12 +48,13 @@ public sealed class ScriptedInput : IInputSource
             foreach (var a in first.Value) a(this);
         }
         raw.Clear();
-        raw.KeysHeld.UnionWith(_state.KeysHeld);
+        // Element by element: UnionWith takes the set as an enumerable and boxes its enumerator every frame.
+        foreach (var key in _state.KeysHeld) raw.KeysHeld.Add(key);
         raw.PointerHeld = _state.PointerHeld;
         raw.PointerPosition = _state.PointerPosition;
         raw.Wheel = _state.Wheel;
         raw.Touches.AddRange(_state.Touches);
-        raw.GamepadHeld.UnionWith(_state.GamepadHeld);
+        foreach (var button in _state.GamepadHeld) raw.GamepadHeld.Add(button);
         foreach (var (k, v) in _state.GamepadAxes) raw.GamepadAxes[k] = v;
         raw.ScreenSize = _state.ScreenSize;
         _state.Wheel = 0;

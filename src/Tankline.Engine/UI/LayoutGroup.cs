@@ -13,6 +13,8 @@ namespace Tankline.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Component
 {
+    private readonly List<UIRect> _children = new();
+
     /// <summary>Space between children, canvas units.</summary>
     public float Spacing { get; set; }
 
@@ -36,9 +38,12 @@ public abstract class LayoutGroup : Component
     {
         var own = Owner.GetComponent<UIRect>();
         if (own is null) return;
-        var children = new List<UIRect>();
-        foreach (var t in Transform.Children)
-            if (t.Owner.ActiveSelf && t.Owner.GetComponent<UIRect>() is { } r) children.Add(r);
+        // Laid out twice a frame: the list is kept, and the children walked by index so no enumerator is boxed.
+        var children = _children;
+        children.Clear();
+        var transforms = Transform.Children;
+        for (var i = 0; i < transforms.Count; i++)
+            if (transforms[i].Owner.ActiveSelf && transforms[i].Owner.GetComponent<UIRect>() is { } r) children.Add(r);
         if (children.Count == 0) return;
 
         var size = own.Size;

@@ -21,6 +21,9 @@ public sealed class UIEventSystem : IWorldSystem
     private readonly List<LayoutGroup> _layouts = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<UIGraphic> _hits = new();
+    // Copies to walk while the lists may change under the walk; kept for reuse (one per nesting level), so a frame allocates none.
+    private readonly Stack<List<UISelectable>> _spareSelectables = new();
+    private readonly Stack<List<(int Depth, LayoutGroup Group)>> _spareLayouts = new();
     private long _registrations;
     private bool _down;
     private bool _hasLast;
@@ -117,19 +120,32 @@ public sealed class UIEventSystem : IWorldSystem
     public void RefreshLayout()
     {
         if (_layouts.Count == 0) return;
-        var groups = _layouts.Where(g => !g.IsDestroyed && g.Owner.ActiveInHierarchy).OrderBy(g => Depth(g.Owner)).ToArray();
-        foreach (var g in groups)
+        var groups = _spareLayouts.Count > 0 ? _spareLayouts.Pop() : new List<(int Depth, LayoutGroup Group)>();
+        foreach (var g in _layouts)
+        {
+            if (g.IsDestroyed || !g.Owner.ActiveInHierarchy) continue;
+            // Insertion by depth keeps groups of one depth in the order they registered.
+            var entry = (Depth(g.Owner), g);
+            var at = groups.Count;
+            while (at > 0 && groups[at - 1].Depth > entry.Item1) at--;
+            groups.Insert(at, entry);
+        }
+        foreach (var (_, g) in groups)
         {
             try { g.Apply(); }
             catch (Exception e) { World.ReportError(g, "layout", e); }
         }
+        groups.Clear();
+        _spareLayouts.Push(groups);
     }
 
     /// <inheritdoc/>
     public void OnInput()
     {
         RefreshLayout();
-        foreach (var s in _selectables.ToArray()) s.ReleaseIfStuck();
+        var selectables = CopyOfSelectables();
+        foreach (var s in selectables) s.ReleaseIfStuck();
+        ReturnCopy(selectables);
         if (PressedObject is { } p && (p.IsDestroyed || !p.ActiveInHierarchy)) CancelPress();
 
         var (position, down) = CurrentPointer();
@@ -140,12 +156,7 @@ public sealed class UIEventSystem : IWorldSystem
         var target = HandlerObject(hit);
 
         if (HoveredObject is { IsDestroyed: true }) HoveredObject = null;
-        if (target != HoveredObject)
-        {
-            if (HoveredObject is { } old) Send(old, h => h.OnPointerExit(Event(position, delta, old, hit)), "pointer exit", includeDisabled: true);
-            HoveredObject = target;
-            if (target is not null) Send(target, h => h.OnPointerEnter(Event(position, delta, target, hit)), "pointer enter");
-        }
+        if (target != HoveredObject) ChangeHover(position, delta, hit, target);
 
         if (down && !_down) Press(position, delta, hit, target);
         else if (down && PressedObject is { } pressed) Hold(position, delta, hit, pressed);
@@ -153,6 +164,14 @@ public sealed class UIEventSystem : IWorldSystem
         _down = down;
 
         RefreshVisuals();
+    }
+
+    // Apart from OnInput so that the closures the calls need are made only when the hover changes, not every frame.
+    private void ChangeHover(Vector2 position, Vector2 delta, UIGraphic? hit, SceneObject? target)
+    {
+        if (HoveredObject is { } old) Send(old, h => h.OnPointerExit(Event(position, delta, old, hit)), "pointer exit", includeDisabled: true);
+        HoveredObject = target;
+        if (target is not null) Send(target, h => h.OnPointerEnter(Event(position, delta, target, hit)), "pointer enter");
     }
 
     /// <inheritdoc/>
@@ -264,12 +283,27 @@ public sealed class UIEventSystem : IWorldSystem
 
     private void RefreshVisuals()
     {
-        foreach (var s in _selectables.ToArray())
+        var selectables = CopyOfSelectables();
+        foreach (var s in selectables)
         {
             if (s.IsDestroyed) continue;
             try { s.Refresh(); }
             catch (Exception e) { World.ReportError(s, "refresh", e); }
         }
+        ReturnCopy(selectables);
+    }
+
+    private List<UISelectable> CopyOfSelectables()
+    {
+        var copy = _spareSelectables.Count > 0 ? _spareSelectables.Pop() : new List<UISelectable>(_selectables.Count);
+        copy.AddRange(_selectables);
+        return copy;
+    }
+
+    private void ReturnCopy(List<UISelectable> copy)
+    {
+        copy.Clear();
+        _spareSelectables.Push(copy);
     }
 
     private void Collect(Vector2 screen, List<UIGraphic> hits, bool firstOnly)
@@ -299,16 +333,22 @@ public sealed class UIEventSystem : IWorldSystem
     private static void CollectDraw(SceneObject obj, List<UIGraphic> into)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyPending) return;
-        foreach (var c in obj.Components)
-            if (c is UIGraphic g && g.IsVisible) into.Add(g);
-        foreach (var child in obj.Transform.Children) CollectDraw(child.Owner, into);
+        // Indexed loops: the window walks the whole UI every frame, and a foreach over these read-only lists boxes an enumerator each time.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UIGraphic g && g.IsVisible) into.Add(g);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectDraw(children[i].Owner, into);
     }
 
     private static SceneObject? HandlerObject(UIGraphic? hit)
     {
         for (var o = hit?.Owner; o is not null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is IPointerHandler && IsHandlerEnabled(c)) return o;
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IPointerHandler && IsHandlerEnabled(components[i])) return o;
+        }
         return null;
     }
 
@@ -321,8 +361,9 @@ public sealed class UIEventSystem : IWorldSystem
 
     private static bool WantsImmediateDrag(SceneObject target)
     {
-        foreach (var c in target.Components)
-            if (c is IPointerHandler h && IsHandlerEnabled(c) && h.DragsWithoutThreshold) return true;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IPointerHandler h && IsHandlerEnabled(components[i]) && h.DragsWithoutThreshold) return true;
         return false;
     }
 
