@@ -116,6 +116,10 @@ public sealed class Movement : GameBehaviour
     /// <summary>Flips the reverser, if the train stands.</summary>
     public void ToggleReverser() => SetReverser(!isReverse);
 
+    // The readouts change a few times a second; their texts are made only then, not every frame.
+    private readonly NumberText _speedText = new(" km");
+    private readonly NumberText _distanceText = new("");
+
     /// <inheritdoc/>
     protected override void OnCreate()
     {
@@ -129,8 +133,8 @@ public sealed class Movement : GameBehaviour
         if (reverserKey != Key.None && Input.GetKeyDown(reverserKey)) ToggleReverser();
         force = speedSlider!.Value * ThrottleFactor;
         if (force >= ReleaseThreshold) startMovingTrain();
-        speedText!.Text = ((int)MathF.Floor(rb!.Velocity.Length() * SpeedFactor)).ToString(CultureInfo.InvariantCulture) + " km";
-        DistanceText!.Text = ((int)MathF.Floor(Vector3.Distance(Transform.Position, destination))).ToString(CultureInfo.InvariantCulture);
+        speedText!.Text = _speedText.Of((int)MathF.Floor(rb!.Velocity.Length() * SpeedFactor));
+        DistanceText!.Text = _distanceText.Of((int)MathF.Floor(Vector3.Distance(Transform.Position, destination)));
     }
 
     /// <inheritdoc/>

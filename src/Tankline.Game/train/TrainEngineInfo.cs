@@ -28,6 +28,9 @@ public sealed class TrainEngineInfo : GameBehaviour
     /// <summary>The engine's body.</summary>
     public PhysicsBody? rb;
 
+    private readonly NumberText _speedText = new(" km/h");
+    private readonly NumberText _distanceText = new("");
+
     /// <summary>Finds the destination zone by its tag (none when the scene has no such zone).</summary>
     public void CheckDestination() => destination = World.FindWithTag(DestinationTag);
 
@@ -41,8 +44,8 @@ public sealed class TrainEngineInfo : GameBehaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        speedText!.Text = ((int)MathF.Floor(rb!.Velocity.Length() * Movement.SpeedFactor)).ToString(CultureInfo.InvariantCulture) + " km/h";
+        speedText!.Text = _speedText.Of((int)MathF.Floor(rb!.Velocity.Length() * Movement.SpeedFactor));
         if (destination is null) return;
-        DistanceText!.Text = ((int)MathF.Floor(Vector3.Distance(Transform.Position, destination.Transform.Position))).ToString(CultureInfo.InvariantCulture);
+        DistanceText!.Text = _distanceText.Of((int)MathF.Floor(Vector3.Distance(Transform.Position, destination.Transform.Position)));
     }
 }
