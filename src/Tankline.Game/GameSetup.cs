@@ -3,6 +3,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Hosting;
 using Tankline.Engine.Localisation;
 using Tankline.Engine.Logging;
+using Tankline.Engine.Rendering;
 using Tankline.Engine.Storage;
 using Tankline.Game.platform;
 using Tankline.Game.scenes;
@@ -43,6 +44,8 @@ public static class GameSetup
         world.SetService(localization);
         // Players expect the language they chose to stay: the stored choice is applied again at every start.
         if (store.GetString("LanguageText") is { Length: > 0 } language) localization.SetLanguage(language);
+        // The graphics quality chosen in the settings holds from the start too, not only once the settings panel is opened.
+        RenderSettings.For(world).QualityLevel = store.GetInt("QualityLevel");
 
         var audio = new AudioSystem(options.AudioDevice ?? new NullAudioDevice(), log);
         audio.Open();
