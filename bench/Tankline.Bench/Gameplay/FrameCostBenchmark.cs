@@ -31,6 +31,8 @@ public sealed class FrameCostBenchmark : IBenchmark
         var gen2 = new List<double>();
         var items = 0;
         WarmUp();
+        using var sampler = new AllocationSampler();
+        IReadOnlyList<(string Type, long Bytes)> sampled = [];
         for (var r = 0; r < runs; r++)
         {
             var g1 = GC.CollectionCount(1);
@@ -40,6 +42,7 @@ public sealed class FrameCostBenchmark : IBenchmark
             for (var i = 0; i < WarmUpFrames; i++) session.Frame();
             var times = new double[Measured];
             var allocated = GC.GetAllocatedBytesForCurrentThread();
+            if (r == 0) sampler.Begin();
             for (var i = 0; i < Measured; i++)
             {
                 var start = Stopwatch.GetTimestamp();
@@ -47,6 +50,7 @@ public sealed class FrameCostBenchmark : IBenchmark
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             bytes.Add((GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Measured);
+            if (r == 0) sampled = sampler.End();
             items = session.DrawItems;
             for (var i = 0; i < 60 * 120 && !session.Completed && !session.Failed; i++) session.Frame();
             gen1.Add(GC.CollectionCount(1) - g1);
@@ -61,6 +65,8 @@ public sealed class FrameCostBenchmark : IBenchmark
         var g1Median = BenchContext.Median(gen1);
         var g2Max = gen2.Max();
         context.Note($"frame: {runs} runs of {Measured} frames, {items} draw items in the last frame");
+        if (sampled.Count > 0)
+            context.Note("frame: allocations sampled in the first run, by type: " + string.Join(", ", sampled.Take(8).Select(s => $"{s.Type} {s.Bytes / 1024} KB")));
         context.Report("CPU time per frame while driving (update, physics, draw list)", $"median {median:0.000} ms, 99th percentile {tail:0.000} ms",
             "median < 0.5 ms, 99th < 2 ms", median < 0.5 && tail < 2);
         context.Report("allocation per frame in steady driving", $"{perFrame:0} bytes a frame; in a full level {g1Median:0} gen-1 and {g2Max:0} gen-2 collections (most of any run)",

@@ -1,4 +1,3 @@
-using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
 using Tankline.Engine.Hosting;
 using Tankline.Engine.Rendering;
@@ -30,7 +29,7 @@ internal sealed class GameplaySession
     {
         Host = new HeadlessHost(frameTime, new SeededRandom(1));
         Input = new InputRecorder(Host.Input, Host.World);
-        GameSetup.Register(World, new GameOptions { AudioDevice = new NullAudioDevice() });
+        GameSetup.Register(World, new GameOptions { AudioDevice = new SilentAudioDevice() });
         World.Scenes.Load(SceneNames.Gameplay);
         Host.Frame();
         Host.RunFrames(2);

@@ -18,6 +18,7 @@ internal sealed class LevelDriver(GameplaySession session, RouteMap map)
     private const double Approach = 6;
     private const double EngineHalfLength = 7.5;
     private const double TrainLength = 56;
+    private static readonly char[] Separators = ['/', ':'];
     private DrivingKeyBindings? _keys;
     private int _tapCooldown;
 
@@ -55,7 +56,7 @@ internal sealed class LevelDriver(GameplaySession session, RouteMap map)
         Set(Key.W, v < target - 0.5 && throttle < 0.999f);
         Set(Key.S, v > target + 0.5 && throttle > 0.01f);
         Set(Key.Space, v > target + 1.2 || (s >= map.Destination.From + EngineHalfLength && s <= map.Destination.To));
-        Set(Key.H, map.Crossings.Any(c => s + EngineHalfLength >= c.From - 30 && s - EngineHalfLength <= c.To));
+        Set(Key.H, NearCrossing(s));
         Switch(s);
     }
 
@@ -71,6 +72,13 @@ internal sealed class LevelDriver(GameplaySession session, RouteMap map)
         }
         var gap = map.Destination.From + EngineHalfLength - s;
         return Math.Min(target, Math.Sqrt(Approach * Approach + 2 * Braking * Math.Max(0, gap - 20)));
+    }
+
+    private bool NearCrossing(double s)
+    {
+        foreach (var (from, to) in map.Crossings)
+            if (s + EngineHalfLength >= from - 30 && s - EngineHalfLength <= to) return true;
+        return false;
     }
 
     // The slider is set for the first junction whose zone the engine has not yet left.
@@ -98,7 +106,7 @@ internal sealed class LevelDriver(GameplaySession session, RouteMap map)
     // The scene names each level's segments after the level; the map uses the file's names.
     private static string LevelName(string networkName)
     {
-        var cut = networkName.LastIndexOfAny(['/', ':']);
+        var cut = networkName.LastIndexOfAny(Separators);
         return cut < 0 ? networkName : networkName[(cut + 1)..];
     }
 }
