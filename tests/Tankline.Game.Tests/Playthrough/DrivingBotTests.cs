@@ -4,41 +4,48 @@ using Tankline.Game.level;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
+using Tankline.Game.stations;
+using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.Playthrough;
 
-public sealed class DrivingBotTests
+public sealed class DrivingBotTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(30, 0)]
-    [InlineData(144, 2)]
-    public void TheBotCompletesTheFirstLevelWithinItsCountdownWithAnyEngineAndFrameRate(int fps, int vehicle)
+    [InlineData(0, 30, 0)]
+    [InlineData(0, 144, 2)]
+    [InlineData(1, 60, 1)]
+    [InlineData(2, 60, 3)]
+    [InlineData(3, 60, 0)]
+    [InlineData(4, 60, 0)]
+    [InlineData(5, 60, 0)]
+    [InlineData(6, 60, 0)]
+    [InlineData(7, 60, 0)]
+    [InlineData(8, 60, 0)]
+    [InlineData(9, 60, 0)]
+    public void TheBotCompletesTheLevelWithinItsCountdown(int level, int fps, int vehicle)
     {
         var game = new GameTestHost(1f / fps);
+        game.Store.SetInt(ProgressKeys.SelectedLevel, level);
         game.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
+        PlayerPositionManager.currentLevel = level;
         game.Load(SceneNames.Gameplay);
         game.RunFrames(2);
         var screen = DrivingScreen.Find(game.World);
-        var ui = new UITestDriver(game.Host);
-        var fill = screen.Manager.FillEngine!.GetComponentInChildren<UIButton>(includeInactive: true)!;
-        Assert.True(game.RunUntil(() => fill.Owner.ActiveInHierarchy && fill.IsInteractable, 60));
-        ui.Click(fill);
-        var tap = screen.Manager.taptoContinueBtn!.GetComponentInChildren<UIButton>(includeInactive: true)!;
-        Assert.True(game.RunUntil(() => tap.Owner.ActiveInHierarchy, 12));
-        ui.Click(tap);
-        var objective = screen.Controller.Objective!;
-        Assert.True(game.RunUntil(() => objective.ActiveInHierarchy, 5));
-        ui.Click(objective.GetComponentInChildren<UIButton>()!);
+        DriveStart.ToTheDrive(game, screen, new UITestDriver(game.Host));
 
-        var plan = RoutePlan.Of(LevelLibrary.For(game.World).Get(0)!);
+        var plan = RoutePlan.Of(LevelLibrary.For(game.World).Get(level) ?? throw new InvalidOperationException($"content/levels has no level {level}"));
         var bot = new DrivingBot(game, screen, plan);
         var handler = GameplayScreensHandler.Instance!;
         var timer = game.World.FindByType<TimeManager>()!.timerText!;
-        Assert.True(bot.Drive(() => handler.GCScreen!.ActiveInHierarchy || handler.RandomCardScreen!.ActiveInHierarchy, 600),
-            $"not there: {bot.Position:0} of {plan.Destination.From:0}, {screen.Speed.Text}, {screen.Distance.Text}");
+        var start = game.World.Time.TimeSinceStart;
+        var arrived = bot.Drive(() => handler.GCScreen!.ActiveInHierarchy || handler.RandomCardScreen!.ActiveInHierarchy || handler.GFScreen!.ActiveInHierarchy || screen.Manager.levelFailedMenu!.ActiveInHierarchy, 700);
+        output.WriteLine($"level {level}: {game.World.Time.TimeSinceStart - start:0} s, countdown {timer.Text}, junctions {string.Join(", ", bot.Switched)}");
+        Assert.True(arrived && !handler.GFScreen!.ActiveInHierarchy && !screen.Manager.levelFailedMenu!.ActiveInHierarchy,
+            $"level {level} not completed: at {bot.Position:0} of {plan.Destination.From:0}, {screen.Speed.Text}, {screen.Distance.Text} to go");
+        Assert.Equal(plan.Junctions.Select(j => j.Name), bot.Switched);
         // The countdown, as shown, still had time on it.
         var left = timer.Text.Split(':');
         Assert.True(int.Parse(left[0]) * 60 + int.Parse(left[1]) > 0, $"countdown shows {timer.Text}");
-        Assert.False(screen.Manager.levelFailedMenu!.ActiveInHierarchy);
     }
 }

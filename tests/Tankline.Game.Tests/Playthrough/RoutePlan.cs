@@ -95,8 +95,9 @@ internal sealed class RoutePlan
             if (leg.Segment != segment) continue;
             var lo = Math.Min(leg.From, leg.To);
             var hi = Math.Max(leg.From, leg.To);
-            if (distance < lo - 1e-6 || distance > hi + 1e-6) continue;
-            s = leg.PathStart + (leg.Forward ? distance - leg.From : leg.From - distance);
+            // Level files give a zone's end to three decimals; the segment's length may fall short of it by a hair.
+            if (distance < lo - 0.5 || distance > hi + 0.5) continue;
+            s = leg.PathStart + (leg.Forward ? Math.Clamp(distance, lo, hi) - leg.From : leg.From - Math.Clamp(distance, lo, hi));
             return true;
         }
         s = 0;
