@@ -29,7 +29,10 @@ public sealed class DesktopOptions
                                     pointer down X Y | pointer move X Y | pointer up | click X Y
                                     touch down ID X Y | touch move ID X Y | touch up ID
                                     wheel N | pad down B | pad up B | pad axis A V
-                                  (positions in window pixels, K a key name such as Space or F11)
+                                    window minimise | window restore | window size W H
+                                    scene NAME  (load the scene NAME)
+                                  (positions in window pixels, K a key name such as Space or F11;
+                                  the window's state after each window line is logged)
           --screenshot FRAME:PATH save a PNG of what frame FRAME showed (repeatable)
           --screenshot-scale F    screenshots at F times the window size, 1 to 4 (default 1)
         """;

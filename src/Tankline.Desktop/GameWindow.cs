@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
@@ -15,7 +16,9 @@ namespace Tankline.Desktop;
 /// The program's window and its loop. Each pass runs one engine frame (real frame time, or the
 /// fixed time of <c>--fixed-frame-time</c>), takes the render snapshot, draws the 3D views, the UI
 /// and the camera fade, then takes the screenshots due. A minimised window (a 0×0 picture) runs
-/// the game but draws nothing. On quit the store is saved and every device let go.
+/// the game but draws nothing. A frame whose real time passed the cap on one frame's time (a stall,
+/// a slow load) is written to the log with how far the game advanced. On quit the store is saved
+/// and every device let go.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -44,19 +47,34 @@ internal sealed class GameWindow
     private int Run()
     {
         ScriptedInput? script = null;
+        WindowScript? windowScript = null;
         if (_options.InputScript is { } scriptPath)
         {
-            try { script = ScriptedInput.Parse(File.ReadAllText(scriptPath)); }
+            try
+            {
+                var text = File.ReadAllText(scriptPath);
+                windowScript = WindowScript.Extract(ref text);
+                script = ScriptedInput.Parse(text);
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
                 Console.Error.WriteLine($"tankline: {e.Message}");
                 return 2;
             }
         }
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
         {
-            Console.Error.WriteLine($"tankline: {NoDisplayMessage}");
-            return 2;
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(display))
+            {
+                Console.Error.WriteLine($"tankline: {NoDisplayMessage}");
+                return 2;
+            }
+            if (!X11Display.CanOpen(display))
+            {
+                Console.Error.WriteLine($"tankline: cannot open the display \"{display}\": set DISPLAY to a running display or run under xvfb-run");
+                return 2;
+            }
         }
 
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
@@ -85,7 +103,7 @@ internal sealed class GameWindow
         _world.Scenes.SceneLoaded += _ => _sweepDue = true;
         GameHosting.Start(_world, _options);
 
-        try { Loop(script); }
+        try { Loop(script, windowScript); }
         finally
         {
             store.SaveIfDirty();
@@ -102,7 +120,7 @@ internal sealed class GameWindow
         return 0;
     }
 
-    private void Loop(ScriptedInput? script)
+    private void Loop(ScriptedInput? script, WindowScript? windowScript)
     {
         var screenshots = _options.Screenshots;
         var last = _clock.Elapsed.TotalMilliseconds;
@@ -110,7 +128,8 @@ internal sealed class GameWindow
         {
             ApplyFrameRate();
             if (script is not null) script.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _world.Frame(_options.FixedFrameTime ?? Raylib.GetFrameTime());
+            windowScript?.Apply(_world.Time.FrameCount + 1, _world);
+            RunFrame(_options.FixedFrameTime ?? Raylib.GetFrameTime());
             var frameNo = _world.Time.FrameCount;
             if (_world.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
             if (_sweepDue) Sweep();
@@ -133,6 +152,16 @@ internal sealed class GameWindow
             last = now;
             if (_world.QuitRequested || (_options.Frames is { } n && frameNo >= n)) break;
         }
+    }
+
+    private void RunFrame(float realSeconds)
+    {
+        var time = _world.Time;
+        var (game, unscaled) = (time.TimeSinceStart, time.UnscaledTimeSinceStart);
+        _world.Frame(realSeconds);
+        if (_options.FixedFrameTime is not null || realSeconds <= time.MaxFrameTime) return;
+        _world.Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"Long frame {time.FrameCount}: {realSeconds:0.000} s of real time; the game advanced {time.TimeSinceStart - game:0.000} s ({time.UnscaledTimeSinceStart - unscaled:0.000} s unscaled, the cap is {time.MaxFrameTime:0.000} s)"));
     }
 
     private void DrawAll(int width, int height, float scale)

@@ -59,7 +59,13 @@ public sealed class DesktopRun
     }
 
     /// <summary>Runs the program with <paramref name="args"/>; DISPLAY is set to <paramref name="display"/> (removed when null).</summary>
-    public static DesktopRun Start(string? display, string dataDir, params string[] args)
+    public static DesktopRun Start(string? display, string dataDir, params string[] args) => Start(display, dataDir, null, args);
+
+    /// <summary>
+    /// Runs the program as <see cref="Start(string?, string, string[])"/> does, handing each line of
+    /// standard output to <paramref name="onOutput"/> with the running process as it comes.
+    /// </summary>
+    public static DesktopRun Start(string? display, string dataDir, Action<Process, string>? onOutput, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -77,7 +83,12 @@ public sealed class DesktopRun
         using var p = Process.Start(psi)!;
         var output = new StringBuilder();
         var error = new StringBuilder();
-        p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (output) output.AppendLine(e.Data);
+            onOutput?.Invoke(p, e.Data);
+        };
         p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (error) error.AppendLine(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();

@@ -92,8 +92,10 @@ public sealed class DesktopSmokeTests(VirtualDisplay display)
     public void WithoutADisplayTheProgramSaysSoInOneLineAndExitsWithStatus2()
     {
         using var temp = new TempFolder();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         var run = DesktopRun.Start(null, temp.Path, "--frames", "1");
 
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"it took {watch.Elapsed.TotalSeconds:0.00} s to give up");
         Assert.Equal(2, run.ExitCode);
         Assert.Equal("tankline: no display found: set DISPLAY or run under xvfb-run", run.Error.Trim());
     }
