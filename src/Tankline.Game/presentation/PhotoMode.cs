@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Input;
 using Tankline.Engine.Rendering;
@@ -58,15 +59,22 @@ public sealed class PhotoMode : GameBehaviour
     private void TurnOn()
     {
         var view = CurrentView();
+        var cam = PhotoCamera!.Transform;
         if (view is not null)
         {
             var from = view.Owner.Transform;
-            PhotoCamera!.Transform.SetPositionAndRotation(from.Position, from.Rotation);
+            // Take the view's heading and pitch only: the tool flies level, without roll.
+            var f = from.Forward;
+            var yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+            var pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * 180f / MathF.PI;
+            cam.Position = from.Position;
+            cam.LocalEulerAngles = new Vector3(pitch, yaw, 0);
             PhotoCamera.GetComponent<Camera>()!.FieldOfView = view.FieldOfView;
         }
-        Tool!.rotationY = -PhotoCamera!.Transform.LocalEulerAngles.X;
+        var tool = Tool!;
+        tool.rotationY = Math.Clamp(-Pitch(cam), tool.minimumY, tool.maximumY);
         PhotoCamera.SetActive(true);
-        Log.Write("Photo mode on");
+        Log.Write($"Photo mode on at {cam.Position.X:0.0} {cam.Position.Y:0.0} {cam.Position.Z:0.0}, heading {cam.LocalEulerAngles.Y:0}, pitch {Pitch(cam):0}, from {view?.Owner.Name ?? "no view"}");
     }
 
     private void TurnOff()
@@ -80,6 +88,12 @@ public sealed class PhotoMode : GameBehaviour
         ScreenCaptureRequest.For(World).CursorLocked = false;
         PhotoCamera!.SetActive(false);
         Log.Write("Photo mode off");
+    }
+
+    private static float Pitch(Transform t)
+    {
+        var x = t.LocalEulerAngles.X;
+        return x > 180 ? x - 360 : x;
     }
 
     private Camera? CurrentView()

@@ -9,8 +9,8 @@ namespace Tankline.Game.presentation;
 /// <summary>
 /// The photo tool on a camera: F saves a screenshot (numbered on from the stored "ImageName"),
 /// I starts and O stops a sequence at <see cref="VideoRecordingFPS"/>, P pauses and resumes the
-/// game, and with <see cref="AllowMovement"/> W/A/S/D fly the camera, the mouse turns it and the
-/// wheel dollies it. Files go to the screenshots folder through <see cref="ScreenCaptureRequest"/>.
+/// game, and with <see cref="AllowMovement"/> W/A/S/D fly the camera, dragging with the mouse
+/// turns it and the wheel dollies it. Files go to the screenshots folder through <see cref="ScreenCaptureRequest"/>.
 /// It is switched off in normal play; <see cref="PhotoMode"/> switches it on.
 /// </summary>
 public sealed class ScreenShotScript : GameBehaviour
@@ -180,7 +180,15 @@ public sealed class ScreenShotScript : GameBehaviour
         if (Input.GetKey(Key.A)) t.Translate(-Vector3.UnitX * step, Space.Self);
         if (Input.GetKey(Key.D)) t.Translate(Vector3.UnitX * step, Space.Self);
 
+        // The window does not hold the cursor, so the mouse turns the camera only while its
+        // button is held (a drag); otherwise every trip to a button would swing the view.
         var local = t.LocalEulerAngles;
+        if (Input.PointerHeld) Turn(t, local);
+        Dolly(t);
+    }
+
+    private void Turn(Transform t, Vector3 local)
+    {
         switch (axes)
         {
             case RotationAxes.MouseX:
@@ -196,7 +204,10 @@ public sealed class ScreenShotScript : GameBehaviour
                 t.LocalEulerAngles = new Vector3(-rotationY, yaw, 0);
                 break;
         }
+    }
 
+    private void Dolly(Transform t)
+    {
         var s = Input.GetAxis("Mouse ScrollWheel");
         if (s == 0f) return;
         ZoomAmount = Math.Clamp(ZoomAmount + s, -MaxZoom, MaxZoom);

@@ -121,7 +121,13 @@ public sealed class ScreenShotToolTests : IDisposable
     {
         var (host, tool) = Tool(wire: t => t.AllowMovement = true);
         var cam = tool.Owner.Transform;
+        // Moving the mouse without its button does not turn the camera; dragging does.
+        host.Input.MoveTo(new Vector2(300, 300));
+        host.RunFrames(2);
         host.Input.MoveTo(new Vector2(0, 0));
+        host.RunFrames(2);
+        Assert.Equal(Vector3.Zero, cam.LocalEulerAngles);
+        host.Input.PointerDown(new Vector2(0, 0));
         host.RunFrames(1);
         // 400 pixels up and right is 40 axis units: far past the pitch limit and a full turn and more of yaw.
         host.Input.MoveTo(new Vector2(400, -400));

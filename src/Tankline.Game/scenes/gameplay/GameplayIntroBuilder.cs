@@ -59,8 +59,9 @@ public static class GameplayIntroBuilder
 
         var camera = world.Create("IntroCamera", holder.Transform);
         camera.AddComponent<Camera>().Depth = 10;
-        camera.Transform.LocalPosition = new Vector3(-7.5f, 3.2f, 2f);
-        camera.Transform.LookAt(holder.Transform.TransformPoint(new Vector3(-0.5f, 1.2f, WalkLength * 0.75f)));
+        // Behind the driver and a little above, between the train and the oil station, watching him walk up to the engine.
+        camera.Transform.LocalPosition = new Vector3(-0.2f, 4.2f, -7f);
+        camera.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.08f, 0.24f, 0f);
         camera.SetActive(false);
 
         var ui = UIBuilder.Canvas(world, "IntroCanvas", sortOrder: 4).Owner;
@@ -132,7 +133,7 @@ public static class GameplayIntroBuilder
         dot.CornerRadius = 42;
         dot.RaycastTarget = false;
         dot.Rect.AnchoredPosition = new Vector2(0, -12);
-        UIBuilder.Text(dot.Owner, "Finger", "\u261D", new Vector2(84, 84), 56);
+        UIBuilder.Text(dot.Owner, "Finger", "\u2191", new Vector2(84, 84), 56);
         var caption = UIBuilder.Text(hand, "Caption", "Tap to fill", new Vector2(200, 30), 22);
         caption.Rect.AnchoredPosition = new Vector2(0, 44);
         caption.Color = Color.White;

@@ -40,7 +40,7 @@ public sealed class GameplayTracksideScreen
         var canvas = UIBuilder.Canvas(world, "TracksideScreen", sortOrder: 5).Owner;
 
         var notice = world.Create("XpNotice", canvas.Transform);
-        notice.AddComponent<UIRect>().AnchoredAt(UIAlignment.TopCenter, new Vector2(360, 70), new Vector2(0, 170));
+        notice.AddComponent<UIRect>().AnchoredAt(UIAlignment.TopCenter, new Vector2(360, 70), new Vector2(0, 250));
         notice.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         notice.AddComponent<NoticeAppearance>();
         var label = UIBuilder.Text(notice, "Label", "", new Vector2(360, 70), 46);
