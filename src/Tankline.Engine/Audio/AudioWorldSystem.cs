@@ -11,6 +11,8 @@ public sealed class AudioWorldSystem : IWorldSystem
 {
     private readonly World _world;
     private readonly List<AudioSource> _sources = new();
+    // Listeners in the order they were made, so finding the first active one does not search the whole world every frame.
+    private readonly List<AudioListener> _listeners = new();
 
     private AudioWorldSystem(World world) => _world = world;
 
@@ -29,6 +31,10 @@ public sealed class AudioWorldSystem : IWorldSystem
 
     internal void Remove(AudioSource source) => _sources.Remove(source);
 
+    internal void Add(AudioListener listener) => _listeners.Add(listener);
+
+    internal void Remove(AudioListener listener) => _listeners.Remove(listener);
+
     /// <inheritdoc/>
     public void OnEndFrame()
     {
@@ -40,8 +46,13 @@ public sealed class AudioWorldSystem : IWorldSystem
             if (s.IsDestroyed) continue;
             s.State.WorldPosition = s.Transform.Position;
         }
-        var ears = _world.FindByType<AudioListener>();
-        if (ears is not null) listener = new AudioListenerPose(ears.Transform.Position, ears.Transform.Right);
+        for (var i = 0; i < _listeners.Count; i++)
+        {
+            var ears = _listeners[i];
+            if (ears.IsDestroyed || ears.Owner.IsDestroyPending || !ears.Owner.ActiveInHierarchy) continue;
+            listener = new AudioListenerPose(ears.Transform.Position, ears.Transform.Right);
+            break;
+        }
         system.Update(listener, _world.Time.UnscaledDelta);
     }
 }

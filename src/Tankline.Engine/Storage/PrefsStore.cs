@@ -150,8 +150,10 @@ public sealed class PrefsStore
     /// </summary>
     public bool SaveWhenDue(TimeSpan delay)
     {
+        // Called every frame: the clock is read only when something waits to be saved.
+        if (DirtySince is not { } since) return true;
         var now = _clock.GetUtcNow();
-        if (DirtySince is not { } since || now - since < delay || now < _noRetryBefore) return true;
+        if (now - since < delay || now < _noRetryBefore) return true;
         return Save();
     }
 

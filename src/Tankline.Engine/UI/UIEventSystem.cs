@@ -21,8 +21,7 @@ public sealed class UIEventSystem : IWorldSystem
     private readonly List<LayoutGroup> _layouts = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<UIGraphic> _hits = new();
-    // Copies to walk while the lists may change under the walk; kept for reuse (one per nesting level), so a frame allocates none.
-    private readonly Stack<List<UISelectable>> _spareSelectables = new();
+    // Layout groups in the order they are laid out, kept for reuse (one list per nesting level), so a frame allocates none.
     private readonly Stack<List<(int Depth, LayoutGroup Group)>> _spareLayouts = new();
     private long _registrations;
     private bool _down;
@@ -143,9 +142,8 @@ public sealed class UIEventSystem : IWorldSystem
     public void OnInput()
     {
         RefreshLayout();
-        var selectables = CopyOfSelectables();
-        foreach (var s in selectables) s.ReleaseIfStuck();
-        ReturnCopy(selectables);
+        // By index over the live list (twice a frame, so no copy): a control added or removed meanwhile is seen next frame.
+        for (var i = 0; i < _selectables.Count; i++) _selectables[i].ReleaseIfStuck();
         if (PressedObject is { } p && (p.IsDestroyed || !p.ActiveInHierarchy)) CancelPress();
 
         var (position, down) = CurrentPointer();
@@ -283,27 +281,13 @@ public sealed class UIEventSystem : IWorldSystem
 
     private void RefreshVisuals()
     {
-        var selectables = CopyOfSelectables();
-        foreach (var s in selectables)
+        for (var i = 0; i < _selectables.Count; i++)
         {
+            var s = _selectables[i];
             if (s.IsDestroyed) continue;
             try { s.Refresh(); }
             catch (Exception e) { World.ReportError(s, "refresh", e); }
         }
-        ReturnCopy(selectables);
-    }
-
-    private List<UISelectable> CopyOfSelectables()
-    {
-        var copy = _spareSelectables.Count > 0 ? _spareSelectables.Pop() : new List<UISelectable>(_selectables.Count);
-        copy.AddRange(_selectables);
-        return copy;
-    }
-
-    private void ReturnCopy(List<UISelectable> copy)
-    {
-        copy.Clear();
-        _spareSelectables.Push(copy);
     }
 
     private void Collect(Vector2 screen, List<UIGraphic> hits, bool firstOnly)

@@ -28,8 +28,22 @@ public sealed class UIRect : Component
     /// <summary>Size beyond the anchored area, canvas units (with point anchors this is the size).</summary>
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
-    /// <summary>Scale about the pivot, applied to this element and everything below it (tweens use it).</summary>
+    /// <summary>
+    /// Scale about the pivot, applied to this element and everything below it (tweens use it). It is
+    /// multiplied by the X and Y of the object's <see cref="Transform.LocalScale"/>, so a behaviour
+    /// that pulses a widget through its transform shows too.
+    /// </summary>
     public Vector2 Scale { get; set; } = Vector2.One;
+
+    /// <summary>The scale the element is drawn and hit at: <see cref="Scale"/> times the transform's local X and Y scale.</summary>
+    public Vector2 EffectiveScale
+    {
+        get
+        {
+            var local = Owner.Transform.LocalScale;
+            return Scale * new Vector2(local.X, local.Y);
+        }
+    }
 
     /// <summary>Top-left corner relative to the top-left anchor, canvas units.</summary>
     public Vector2 OffsetMin
@@ -149,8 +163,9 @@ public sealed class UIRect : Component
         var aMax = AnchorMax * pf.Size;
         var size = Vector2.Max(Vector2.Zero, aMax - aMin + SizeDelta);
         var pivotPoint = aMin + (aMax - aMin) * Pivot + AnchoredPosition;
-        var topLeft = pivotPoint - size * Pivot * Scale;
-        return new Frame(pf.Origin + topLeft * pf.Scale, pf.Scale * Scale, size);
+        var scale = EffectiveScale;
+        var topLeft = pivotPoint - size * Pivot * scale;
+        return new Frame(pf.Origin + topLeft * pf.Scale, pf.Scale * scale, size);
     }
 
     /// <summary>Where an element's unscaled local box sits: canvas-unit origin, accumulated scale, unscaled size.</summary>

@@ -22,13 +22,14 @@ public static class DailyRewardCellBuilder
         var body = world.Create("Body", cell.Transform).AddComponent(new UIImage { Color = MenuStyle.PanelHeader, CornerRadius = 12 });
         body.Rect.StretchWithInsets(2, 2, 2, 2);
 
-        var heading = MenuStyle.Label(cell, "Heading", "Day", 22, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
+        var heading = MenuStyle.Label(cell, "Heading", "Day", 22, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Phrases("Today", "DayNumber");
         heading.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(CellSize.X, 34), new Vector2(0, 8));
         var icon = world.Create("Icon", cell.Transform).AddComponent(new UIImage { Color = MenuStyle.Coin, CornerRadius = 28, RaycastTarget = false });
         icon.Rect.CenteredBox(new Vector2(56, 56), new Vector2(0, -10));
         var amount = MenuStyle.Label(cell, "Ammount", "0", 28, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
         amount.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(CellSize.X, 32), new Vector2(0, 36));
-        var name = MenuStyle.Label(cell, "Name", "", 18, UIAlignment.MiddleCenter, MenuStyle.TextMuted);
+        var name = MenuStyle.Label(cell, "Name", "", 18, UIAlignment.MiddleCenter, MenuStyle.TextMuted)
+            .Phrases("Coins", "Diamonds", "ProductFuelBoost", "ProductGoldenHorn", "ProductNightLamps");
         name.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(CellSize.X - 8, 26), new Vector2(0, 10));
 
         var claimed = world.Create("Claimed", cell.Transform).AddComponent(new UIImage { Color = new Color(0, 0, 0, 0.55f), CornerRadius = 12, RaycastTarget = false });

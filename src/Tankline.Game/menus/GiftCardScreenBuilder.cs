@@ -56,7 +56,8 @@ public static class GiftCardScreenBuilder
         }
         generator.Buttons = cards.ToArray();
 
-        var result = MenuStyle.Label(root, "RandomCardResult", "", 36, UIAlignment.MiddleCenter, MenuStyle.Coin, bold: true);
+        var result = MenuStyle.Label(root, "RandomCardResult", "", 36, UIAlignment.MiddleCenter, MenuStyle.Coin, bold: true)
+            .Phrases("NoGift", "NoGiftLeft", "GiftCoins", "GiftDiamonds", "GiftFuelBoost", "GiftGoldenHorn", "GiftNightLamps");
         result.Rect.CenteredBox(new Vector2(1100, 120), new Vector2(0, 10));
 
         var done = MenuStyle.Button(root, "DoneButton", "Done", MenuStyle.ButtonKind.Primary)

@@ -14,14 +14,17 @@ public sealed class TranslationController : GameBehaviour
     }
 
     /// <summary>
-    /// Switches the language, then refreshes every active translated label of the scene; hidden
-    /// labels refresh themselves when they are next shown.
+    /// Switches the language, then refreshes every active translated label of the scene (those a
+    /// behaviour writes at run time too); hidden labels refresh themselves when they are next shown.
     /// </summary>
     public void ChangeLanguageTo(string code)
     {
         Localization.SetLanguage(code);
         foreach (var label in World.FindAllByType<UIText>())
+        {
             label.Owner.GetComponent<TextTranslator>()?.UpdateText();
+            label.Owner.GetComponent<PhraseTranslator>()?.UpdateText();
+        }
     }
 
     /// <summary>Stores the number chosen together with a language under "LanguageSound".</summary>

@@ -24,20 +24,21 @@ public static class AdsTestSceneBuilder
         var handler = world.Create("AdsTestSceneHandler").AddComponent(new AdsTestSceneHandler());
         world.Create("BackHandler").AddComponent(new BackHandler());
 
-        MenuStyle.Button(canvas, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60))
+        MenuStyle.Button(canvas, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60)).Translated("Back")
             .Bind(handler, nameof(AdsTestSceneHandler.BackButtonPressed))
             .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(150, 60), new Vector2(24, 24)));
-        MenuStyle.Label(canvas, "Heading", "Advert test page", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true)
+        MenuStyle.Label(canvas, "Heading", "Advert test page", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("AdvertTestPage")
             .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 64), new Vector2(0, 22));
 
         var requests = world.Service<PublisherServices>().Requests;
-        var panel = MenuStyle.TitledPanel(canvas, "Requests", $"Advert requests this run: {requests.Count}", new Vector2(900, 540), out _);
+        var panel = MenuStyle.TitledPanel(canvas, "Requests", $"Advert requests this run: {requests.Count}", new Vector2(900, 540), out var heading);
+        heading.Phrases("AdvertRequests");
         panel.Owner.Parent!.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, 40);
         var list = MenuStyle.Group(panel.Owner, "List").At(r => r.StretchWithInsets(40, 84, 40, 20));
         list.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 4, ControlChildWidth = true });
         if (requests.Count == 0)
         {
-            MenuStyle.Label(list.Owner, "Empty", "No advert has been asked for yet.", MenuStyle.BodySize, UIAlignment.MiddleLeft, MenuStyle.TextMuted).Rect.CenteredBox(new Vector2(800, 34));
+            MenuStyle.Label(list.Owner, "Empty", "No advert has been asked for yet.", MenuStyle.BodySize, UIAlignment.MiddleLeft, MenuStyle.TextMuted).Translated("NoAdvertYet").Rect.CenteredBox(new Vector2(800, 34));
             return;
         }
         for (var i = 0; i < Math.Min(Shown, requests.Count); i++)

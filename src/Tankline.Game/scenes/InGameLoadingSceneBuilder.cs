@@ -36,7 +36,7 @@ public static class InGameLoadingSceneBuilder
         screen.Owner.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
         screen.Owner.AddComponent(new HDK_UIFade { FadeSpeed = 3f });
         MenuBackdrop.Build(screen.Owner);
-        var title = MenuStyle.Label(screen.Owner, "Heading", "LOADING", 54, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true);
+        var title = MenuStyle.Label(screen.Owner, "Heading", "LOADING", 54, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true).Translated("LoadingCaps");
         title.Rect.AnchorMin = title.Rect.AnchorMax = new Vector2(0.5f, 0.3f);
         title.Rect.SizeDelta = new Vector2(600, 80);
 
@@ -53,7 +53,8 @@ public static class InGameLoadingSceneBuilder
         percent.Rect.SizeDelta = new Vector2(200, 44);
         percent.Rect.AnchoredPosition = new Vector2(0, 48);
 
-        var tip = MenuStyle.Label(screen.Owner, "Tip", "", MenuStyle.BodySize, UIAlignment.MiddleCenter, MenuStyle.TextMuted);
+        var tip = MenuStyle.Label(screen.Owner, "Tip", "", MenuStyle.BodySize, UIAlignment.MiddleCenter, MenuStyle.TextMuted)
+            .Phrases("TipBrakeBeforeCurve", "TipHornAtCrossing", "TipSetJunction", "TipStopAtCrawl", "TipCoinsForEngines");
         tip.Rect.AnchorMin = tip.Rect.AnchorMax = new Vector2(0.5f, 0.58f);
         tip.Rect.SizeDelta = new Vector2(900, 60);
         tip.Owner.AddComponent(new CanvasGroup());

@@ -20,6 +20,9 @@ public static class LoadingSceneBuilder
         ("Speed limits", "Pass the speed-limit boards slowly to earn experience points. The clock is ticking, so pick your moments."),
     };
 
+    // The translation keys of each tip's heading; its text's key adds "Text".
+    private static readonly string[] FactKeys = { "TipSharpCurves", "TipCrossings", "TipJunctions", "TipStopping", "TipSpeedLimits" };
+
     /// <summary>Makes the scene's objects and wires them.</summary>
     public static void Build(World world)
     {
@@ -27,18 +30,19 @@ public static class LoadingSceneBuilder
         MenuScenery.Camera(world);
         var canvas = MenuStyle.Canvas(world, "LoadingCanvas").Owner;
         MenuBackdrop.Build(canvas);
-        var heading = MenuStyle.Label(canvas, "Heading", "GET READY", 52, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true);
+        var heading = MenuStyle.Label(canvas, "Heading", "GET READY", 52, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true).Translated("GetReady");
         heading.Rect.AnchorMin = heading.Rect.AnchorMax = new Vector2(0.5f, 0.1f);
         heading.Rect.SizeDelta = new Vector2(800, 80);
 
         var facts = new SceneObject[Facts.Length];
         for (var i = 0; i < Facts.Length; i++)
         {
-            var panel = MenuStyle.TitledPanel(canvas, $"Fact{i + 1}", "Driver's tip: " + Facts[i].Heading, new Vector2(760, 250), out _);
+            var panel = MenuStyle.TitledPanel(canvas, $"Fact{i + 1}", "Driver's tip: " + Facts[i].Heading, new Vector2(760, 250), out var tipHeading);
+            tipHeading.Translated(FactKeys[i]);
             var root = panel.Owner.Parent!;
             var box = root.GetComponent<UIRect>()!;
             box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 0.36f);
-            var text = MenuStyle.Label(panel.Owner, "Text", Facts[i].Text, 26, UIAlignment.MiddleCenter, MenuStyle.Text);
+            var text = MenuStyle.Label(panel.Owner, "Text", Facts[i].Text, 26, UIAlignment.MiddleCenter, MenuStyle.Text).Translated(FactKeys[i] + "Text");
             text.Rect.StretchWithInsets(40, 80, 40, 24);
             facts[i] = root;
         }
@@ -48,7 +52,7 @@ public static class LoadingSceneBuilder
         slider.Rect().AnchorMin = slider.Rect().AnchorMax = new Vector2(0.5f, 0.57f);
         if (slider.HandleRect is { } handle) handle.Owner.SetActive(false);
         if (slider.FillRect?.Owner.GetComponent<UIImage>() is { } fillImage) fillImage.Color = MenuStyle.Accent;
-        var caption = MenuStyle.Label(canvas, "Caption", "Loading the route…", MenuStyle.BodySize, UIAlignment.MiddleCenter, MenuStyle.TextMuted);
+        var caption = MenuStyle.Label(canvas, "Caption", "Loading the route…", MenuStyle.BodySize, UIAlignment.MiddleCenter, MenuStyle.TextMuted).Translated("LoadingRoute");
         caption.Rect.AnchorMin = caption.Rect.AnchorMax = new Vector2(0.5f, 0.57f);
         caption.Rect.SizeDelta = new Vector2(600, 40);
         caption.Rect.AnchoredPosition = new Vector2(0, 36);

@@ -34,11 +34,11 @@ public static class MainMenuSceneBuilder
         column.SizeDelta = new Vector2(400, 300);
         column.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 18, ChildAlignment = UIAlignment.MiddleCenter });
         var big = new Vector2(400, 82);
-        MenuStyle.Button(column.Owner, "PlayLevels", "Play levels", MenuStyle.ButtonKind.Primary, big)
+        MenuStyle.Button(column.Owner, "PlayLevels", "Play levels", MenuStyle.ButtonKind.Primary, big).Translated("PlayLevels")
             .Bind(manager, nameof(SocailManager.gotoLevel), SceneNames.LevelSelection);
-        MenuStyle.Button(column.Owner, "ChooseEngine", "Choose engine", MenuStyle.ButtonKind.Secondary, big)
+        MenuStyle.Button(column.Owner, "ChooseEngine", "Choose engine", MenuStyle.ButtonKind.Secondary, big).Translated("ChooseEngine")
             .Bind(manager, nameof(SocailManager.selectionMenu), SceneNames.LevelSelection);
-        MenuStyle.Button(column.Owner, "FreePlay", "Free play", MenuStyle.ButtonKind.Secondary, big)
+        MenuStyle.Button(column.Owner, "FreePlay", "Free play", MenuStyle.ButtonKind.Secondary, big).Translated("FreePlay")
             .Bind(manager, nameof(SocailManager.startFreePlay), SceneNames.LevelSelection);
 
         var counters = MenuStyle.Group(canvas, "Counters").At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(500, 56), new Vector2(24, 24)));
@@ -46,7 +46,7 @@ public static class MainMenuSceneBuilder
         var diamondsCount = MenuStyle.Counter(counters.Owner, "Diamonds", diamonds: true);
         var coinsCount = MenuStyle.Counter(counters.Owner, "Coins");
         counters.Owner.AddComponent(new CoinsDiamondsDisplayCount { CoinsCountDisplay = coinsCount, DiamondsCountDisplay = diamondsCount });
-        MenuStyle.Button(counters.Owner, "Shop", "Shop", MenuStyle.ButtonKind.Primary, new Vector2(110, 56))
+        MenuStyle.Button(counters.Owner, "Shop", "Shop", MenuStyle.ButtonKind.Primary, new Vector2(110, 56)).Translated("Shop")
             .Bind(shop, nameof(MainMenuButtons.ProductsPurchaseButtonPressed));
 
         // The bar spans the screen less a margin and its buttons share the width, so it fits any window shape.
@@ -57,12 +57,12 @@ public static class MainMenuSceneBuilder
         bar.AnchoredPosition = new Vector2(0, -26);
         bar.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 14, ChildAlignment = UIAlignment.MiddleCenter, ControlChildWidth = true });
         var small = new Vector2(176, 62);
-        MenuStyle.Button(bar.Owner, "SettingsButton", "Settings", MenuStyle.ButtonKind.Secondary, small).Bind(manager, nameof(SocailManager.SettingsBtn));
-        MenuStyle.Button(bar.Owner, "LanguageButton", "Language", MenuStyle.ButtonKind.Secondary, small).Bind(manager, nameof(SocailManager.LanguageBtnClicked));
-        MenuStyle.Button(bar.Owner, "SocialButton", "Follow us", MenuStyle.ButtonKind.Secondary, small).Bind(manager, nameof(SocailManager.SocialBtnClick));
-        MenuStyle.Button(bar.Owner, "RateButton", "Rate us", MenuStyle.ButtonKind.Secondary, small).Bind(manager, nameof(SocailManager.RateUs));
-        MenuStyle.Button(bar.Owner, "MoreGamesButton", "More games", MenuStyle.ButtonKind.Secondary, small).Bind(manager, nameof(SocailManager.MoreApps));
-        MenuStyle.Button(bar.Owner, "QuitButton", "Quit", MenuStyle.ButtonKind.Danger, small).Bind(manager, nameof(SocailManager.quitGame));
+        MenuStyle.Button(bar.Owner, "SettingsButton", "Settings", MenuStyle.ButtonKind.Secondary, small).Translated("Settings").Bind(manager, nameof(SocailManager.SettingsBtn));
+        MenuStyle.Button(bar.Owner, "LanguageButton", "Language", MenuStyle.ButtonKind.Secondary, small).Translated("Language").Bind(manager, nameof(SocailManager.LanguageBtnClicked));
+        MenuStyle.Button(bar.Owner, "SocialButton", "Follow us", MenuStyle.ButtonKind.Secondary, small).Translated("Social").Bind(manager, nameof(SocailManager.SocialBtnClick));
+        MenuStyle.Button(bar.Owner, "RateButton", "Rate us", MenuStyle.ButtonKind.Secondary, small).Translated("RateUs").Bind(manager, nameof(SocailManager.RateUs));
+        MenuStyle.Button(bar.Owner, "MoreGamesButton", "More games", MenuStyle.ButtonKind.Secondary, small).Translated("MoreGames").Bind(manager, nameof(SocailManager.MoreApps));
+        MenuStyle.Button(bar.Owner, "QuitButton", "Quit", MenuStyle.ButtonKind.Danger, small).Translated("Quit").Bind(manager, nameof(SocailManager.quitGame));
 
         var welcome = MainMenuPanels.Welcome(canvas);
         world.Create("FirstVisit").AddComponent(new FirstTimeSceneLoad { OnLoad = welcome });

@@ -27,10 +27,10 @@ public static class ProductPurchaseSceneBuilder
         var handler = world.Create("ProductSceneHandler").AddComponent(new ProductSceneHandler());
         world.Create("BackHandler").AddComponent(new BackHandler());
 
-        MenuStyle.Button(canvas, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60))
+        MenuStyle.Button(canvas, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60)).Translated("Back")
             .Bind(handler, nameof(ProductSceneHandler.StoreBackPressed))
             .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(150, 60), new Vector2(24, 24)));
-        MenuStyle.Label(canvas, "Heading", "Shop", MenuStyle.HeadingSize + 10, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true)
+        MenuStyle.Label(canvas, "Heading", "Shop", MenuStyle.HeadingSize + 10, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("Shop")
             .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(600, 64), new Vector2(0, 22));
 
         var row = MenuStyle.Group(canvas, "Products").At(r => r.CenteredBox(new Vector2(1160, 340), new Vector2(0, -10)));
@@ -38,15 +38,16 @@ public static class ProductPurchaseSceneBuilder
         foreach (var (name, gives, diamonds) in Products)
         {
             var card = MenuStyle.PanelBox(row.Owner, name, new Vector2(260, 320));
-            MenuStyle.Label(card.Owner, "Name", name, 28, UIAlignment.TopCenter, MenuStyle.Accent, bold: true).Rect.StretchWithInsets(12, 22, 12, 0);
+            MenuStyle.Label(card.Owner, "Name", name, 28, UIAlignment.TopCenter, MenuStyle.Accent, bold: true)
+                .Phrases("ProductCoinPouch", "ProductCoinChest", "ProductDiamondHandful", "ProductDiamondCrate").Rect.StretchWithInsets(12, 22, 12, 0);
             var icon = diamonds ? MenuStyle.DiamondIcon(card.Owner, "Icon", 84) : MenuStyle.CoinIcon(card.Owner, "Icon", 84);
             icon.Rect.AnchoredPosition = new Vector2(0, -20);
-            MenuStyle.Label(card.Owner, "Gives", gives, 26, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Rect.StretchWithInsets(12, 170, 12, 90);
-            var buy = MenuStyle.Button(card.Owner, "BuyButton", "Unavailable", MenuStyle.ButtonKind.Success, new Vector2(210, 60))
+            MenuStyle.Label(card.Owner, "Gives", gives, 26, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Phrases("CoinsAmount", "DiamondsAmount").Rect.StretchWithInsets(12, 170, 12, 90);
+            var buy = MenuStyle.Button(card.Owner, "BuyButton", "Unavailable", MenuStyle.ButtonKind.Success, new Vector2(210, 60)).Translated("Unavailable")
                 .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(210, 60), new Vector2(0, 20)));
             buy.Interactable = false;
         }
         MenuStyle.Label(canvas, "Note", "Purchases are not available in this version of the game. Earn coins by finishing levels.",
-            22, UIAlignment.MiddleCenter, MenuStyle.TextMuted).Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(1000, 50), new Vector2(0, 40));
+            22, UIAlignment.MiddleCenter, MenuStyle.TextMuted).Translated("ShopNote").Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(1000, 50), new Vector2(0, 40));
     }
 }

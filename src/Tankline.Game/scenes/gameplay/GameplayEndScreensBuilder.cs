@@ -2,6 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.level;
+using Tankline.Game.menus;
 using Tankline.Game.menus.ui;
 using Tankline.Game.services;
 using static Tankline.Game.menus.ui.MenuStyle;
@@ -25,39 +26,39 @@ public static class GameplayEndScreensBuilder
         var world = scene.World;
         var canvas = Canvas(world, "ScreensCanvas", SortOrder).Owner;
 
-        flow.pauseMenu = Screen(canvas, "pauseMenu", "Paused", "The train waits for you.", out var row);
-        ButtonIn(row, "Resume", "Resume", ButtonKind.Primary).Bind(flow, nameof(GameManager.resumeGame));
-        ButtonIn(row, "Restart", "Restart").Bind(flow, nameof(GameManager.restartGame));
-        ButtonIn(row, "Home", "Menu", ButtonKind.Danger).Bind(flow, nameof(GameManager.backToMain));
+        flow.pauseMenu = Screen(canvas, "pauseMenu", "Paused", "The train waits for you.", out var row).TranslatedPanel("Paused", "PausedText");
+        ButtonIn(row, "Resume", "Resume", ButtonKind.Primary).Translated("Resume").Bind(flow, nameof(GameManager.resumeGame));
+        ButtonIn(row, "Restart", "Restart").Translated("Restart").Bind(flow, nameof(GameManager.restartGame));
+        ButtonIn(row, "Home", "Menu", ButtonKind.Danger).Translated("Menu").Bind(flow, nameof(GameManager.backToMain));
 
-        flow.levelFailedMenu = Screen(canvas, "levelFailedMenu", "Level Failed", "The run is over. Try the route again.", out row);
-        ButtonIn(row, "Restart", "Try Again", ButtonKind.Primary).Bind(flow, nameof(GameManager.restartGame));
-        ButtonIn(row, "Home", "Menu", ButtonKind.Danger).Bind(flow, nameof(GameManager.backToMain));
+        flow.levelFailedMenu = Screen(canvas, "levelFailedMenu", "Level Failed", "The run is over. Try the route again.", out row).TranslatedPanel("LevelFailed", "RunOverText");
+        ButtonIn(row, "Restart", "Try Again", ButtonKind.Primary).Translated("TryAgain").Bind(flow, nameof(GameManager.restartGame));
+        ButtonIn(row, "Home", "Menu", ButtonKind.Danger).Translated("Menu").Bind(flow, nameof(GameManager.backToMain));
 
-        flow.levelCompleteMenu = Screen(canvas, "levelCompleteMenu", "Level Complete", "The oil is delivered.", out row);
-        ButtonIn(row, "Next", "Next Level", ButtonKind.Primary).Bind(flow, nameof(GameManager.nextLevel));
-        ButtonIn(row, "Restart", "Replay").Bind(flow, nameof(GameManager.restartGame));
-        ButtonIn(row, "Home", "Menu", ButtonKind.Danger).Bind(flow, nameof(GameManager.backToMain));
+        flow.levelCompleteMenu = Screen(canvas, "levelCompleteMenu", "Level Complete", "The oil is delivered.", out row).TranslatedPanel("LevelComplete", "OilDeliveredText");
+        ButtonIn(row, "Next", "Next Level", ButtonKind.Primary).Translated("NextLevel").Bind(flow, nameof(GameManager.nextLevel));
+        ButtonIn(row, "Restart", "Replay").Translated("Replay").Bind(flow, nameof(GameManager.restartGame));
+        ButtonIn(row, "Home", "Menu", ButtonKind.Danger).Translated("Menu").Bind(flow, nameof(GameManager.backToMain));
 
         flow.crashedScreen = world.Create("crashedScreen", canvas.Transform);
         flow.crashedScreen.AddComponent<UIRect>().StretchFull();
         DimCover(flow.crashedScreen, "Cover", new Color(0.35f, 0.02f, 0f, 0.45f));
-        Title(flow.crashedScreen, "Title", "CRASHED!").Color = Danger;
+        Title(flow.crashedScreen, "Title", "CRASHED!").TranslatedTitle("Crashed").Color = Danger;
 
-        handler.PauseScreen = Screen(canvas, "PauseScreen", "Paused", "Take a breath.", out row);
-        ButtonIn(row, "Resume", "Resume", ButtonKind.Primary).Bind(gp, nameof(GameplayController.ResumeBtn));
-        ButtonIn(row, "Replay", "Restart").Bind(gp, nameof(GameplayController.ReplayBtn));
-        ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Bind(gp, nameof(GameplayController.HomeBtn));
+        handler.PauseScreen = Screen(canvas, "PauseScreen", "Paused", "Take a breath.", out row).TranslatedPanel("Paused", "BreathText");
+        ButtonIn(row, "Resume", "Resume", ButtonKind.Primary).Translated("Resume").Bind(gp, nameof(GameplayController.ResumeBtn));
+        ButtonIn(row, "Replay", "Restart").Translated("Restart").Bind(gp, nameof(GameplayController.ReplayBtn));
+        ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Translated("Levels").Bind(gp, nameof(GameplayController.HomeBtn));
         scene.Keep("ResumeButton", row.Owner.Transform.FindChild("Resume")!.Owner);
 
-        handler.GCScreen = Screen(canvas, "GameCompleteScreen", "Level Complete!", "Oil delivered to the station. Your coins are paid.", out row);
-        ButtonIn(row, "Next", "Next Level", ButtonKind.Primary).Bind(gp, nameof(GameplayController.NextLevelBtn));
-        ButtonIn(row, "Replay", "Replay").Bind(gp, nameof(GameplayController.ReplayBtn));
-        ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Bind(gp, nameof(GameplayController.HomeBtn));
+        handler.GCScreen = Screen(canvas, "GameCompleteScreen", "Level Complete!", "Oil delivered to the station. Your coins are paid.", out row).TranslatedPanel("LevelCompleteExclaim", "CoinsPaidText");
+        ButtonIn(row, "Next", "Next Level", ButtonKind.Primary).Translated("NextLevel").Bind(gp, nameof(GameplayController.NextLevelBtn));
+        ButtonIn(row, "Replay", "Replay").Translated("Replay").Bind(gp, nameof(GameplayController.ReplayBtn));
+        ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Translated("Levels").Bind(gp, nameof(GameplayController.HomeBtn));
 
-        handler.GFScreen = Screen(canvas, "GameFailScreen", "Level Failed", "The train did not make it.", out row);
-        ButtonIn(row, "Replay", "Try Again", ButtonKind.Primary).Bind(gp, nameof(GameplayController.ReplayBtn));
-        ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Bind(gp, nameof(GameplayController.HomeBtn));
+        handler.GFScreen = Screen(canvas, "GameFailScreen", "Level Failed", "The train did not make it.", out row).TranslatedPanel("LevelFailed", "DidNotMakeItText");
+        ButtonIn(row, "Replay", "Try Again", ButtonKind.Primary).Translated("TryAgain").Bind(gp, nameof(GameplayController.ReplayBtn));
+        ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Translated("Levels").Bind(gp, nameof(GameplayController.HomeBtn));
 
         handler.RandomCardScreen = menus.GiftCardScreenBuilder.Build(canvas, world, handler.Owner);
         handler.GiveCardOnLevelComplete = true;
@@ -65,7 +66,7 @@ public static class GameplayEndScreensBuilder
         flow.LoadingScreen = world.Create("LoadingScreen", canvas.Transform);
         flow.LoadingScreen.AddComponent<UIRect>().StretchFull();
         Background(flow.LoadingScreen, "Cover");
-        Label(flow.LoadingScreen, "Text", "Loading…", HeadingSize, UIAlignment.MiddleCenter, TextMuted);
+        Label(flow.LoadingScreen, "Text", "Loading…", HeadingSize, UIAlignment.MiddleCenter, TextMuted).Translated("LoadingEllipsis");
 
         foreach (var screen in new[] { flow.pauseMenu, flow.levelFailedMenu, flow.levelCompleteMenu, flow.crashedScreen, handler.PauseScreen, handler.GCScreen, handler.GFScreen, handler.RandomCardScreen })
             screen.SetActive(false);

@@ -8,6 +8,7 @@ using Tankline.Game.level;
 using Tankline.Game.progress;
 using Tankline.Game.services;
 using Tankline.Game.train;
+using Tankline.Game.menus;
 using static Tankline.Game.menus.ui.MenuStyle;
 
 namespace Tankline.Game.scenes.gameplay;
@@ -60,7 +61,7 @@ public static class GameplayScreensBuilder
         gp.InnerCamDB = scene.Keep("InnerCamDB", CabFrame(hud));
         var controls = DrivingControls(scene, hud, flow, keys);
         gp.TrainControls = scene.Keep("TrainControls", controls);
-        gp.SignalWarning = scene.Keep("SignalWarning", Banner(hud, "SignalWarning", "Junction ahead: choose your track with the switch"));
+        gp.SignalWarning = scene.Keep("SignalWarning", Banner(hud, "SignalWarning", "Junction ahead: choose your track with the switch", "JunctionAhead"));
         gp.SignalWarning.SetActive(false);
 
         Filling(scene, hud, flow, gp);
@@ -97,7 +98,7 @@ public static class GameplayScreensBuilder
     {
         var xpPill = hud.World.Create("XP", hud.Transform).AddComponent(new UIImage { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 24 });
         xpPill.Rect.AnchoredAt(UIAlignment.TopLeft, new Vector2(200, 52), new Vector2(20, 20));
-        var xp = Label(xpPill.Owner, "XPText", "XP: 0", 28, UIAlignment.MiddleCenter, Accent, bold: true);
+        var xp = Label(xpPill.Owner, "XPText", "XP: 0", 28, UIAlignment.MiddleCenter, Accent, bold: true).Phrases("XpScore");
         var coins = Counter(hud, "Coins");
         coins.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.TopLeft, new Vector2(200, 52), new Vector2(236, 20));
 
@@ -106,8 +107,8 @@ public static class GameplayScreensBuilder
         var clock = Label(clockPill.Owner, "TimerText", "10:00", 36, UIAlignment.MiddleCenter, Text, bold: true);
 
         var pause = Button(hud, "PauseButton", "II", ButtonKind.Secondary, new Vector2(64, 64)).At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(64, 64), new Vector2(20, 16)));
-        var camera = Button(hud, "CameraButton", "CAM", ButtonKind.Secondary, new Vector2(96, 64)).At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(96, 64), new Vector2(100, 16)));
-        Label(hud, "HelpHint", "F1: keys", 18, UIAlignment.MiddleRight, TextMuted).At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(180, 24), new Vector2(20, 88)));
+        var camera = Button(hud, "CameraButton", "CAM", ButtonKind.Secondary, new Vector2(96, 64)).Translated("Camera").At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(96, 64), new Vector2(100, 16)));
+        Label(hud, "HelpHint", "F1: keys", 18, UIAlignment.MiddleRight, TextMuted).Translated("HelpHint").At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(180, 24), new Vector2(20, 88)));
         return (xp, coins, clock, camera, pause);
     }
 
@@ -129,17 +130,18 @@ public static class GameplayScreensBuilder
 
         var throttleBox = PanelBox(controls, "ThrottlePanel", new Vector2(130, 400));
         throttleBox.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomRight, new Vector2(130, 400), new Vector2(24, 24));
-        Label(throttleBox.Owner, "Caption", "THROTTLE", 18, UIAlignment.TopCenter, TextMuted, bold: true).Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(120, 28), new Vector2(0, 10));
+        Label(throttleBox.Owner, "Caption", "THROTTLE", 18, UIAlignment.TopCenter, TextMuted, bold: true).Translated("Throttle").Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(120, 28), new Vector2(0, 10));
         var throttle = UIBuilder.Slider(throttleBox.Owner, "ThrottleSlider", new Vector2(56, 260), 0f, 1f, 0f, SliderDirection.BottomToTop);
         throttle.Owner.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.TopCenter, new Vector2(56, 260), new Vector2(0, 44));
         scene.Keep("ThrottleSlider", throttle.Owner);
         var reverser = Button(throttleBox.Owner, "Reverser", "FWD", ButtonKind.Secondary, new Vector2(104, 56))
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(104, 56), new Vector2(0, 12)));
+        CaptionOf(reverser).Phrases("Forward", "Reverse");
         scene.Keep("Reverser", reverser.Owner);
 
-        var brake = Button(controls, "BrakeButton", "BRAKE", ButtonKind.Danger, new Vector2(170, 120))
+        var brake = Button(controls, "BrakeButton", "BRAKE", ButtonKind.Danger, new Vector2(170, 120)).Translated("Brake")
             .At(r => r.AnchoredAt(UIAlignment.BottomLeft, new Vector2(170, 120), new Vector2(24, 24)));
-        var horn = Button(controls, "HornButton", "HORN", ButtonKind.Primary, new Vector2(170, 80))
+        var horn = Button(controls, "HornButton", "HORN", ButtonKind.Primary, new Vector2(170, 80)).Translated("Horn")
             .At(r => r.AnchoredAt(UIAlignment.BottomLeft, new Vector2(170, 80), new Vector2(24, 160)));
         horn.Down.AddOperation(flow, nameof(GameManager.Horn));
         horn.Up.AddOperation(flow, nameof(GameManager.HornStop));
@@ -164,7 +166,7 @@ public static class GameplayScreensBuilder
         speed.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(220, 60), new Vector2(0, 8));
         var distance = Label(gauge.Owner, "DistanceText", "", 26, UIAlignment.MiddleCenter, Accent, bold: true);
         distance.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(150, 40), new Vector2(-20, 10));
-        Label(gauge.Owner, "DistanceUnit", "to go", 18, UIAlignment.MiddleLeft, TextMuted).Rect.AnchoredAt(UIAlignment.BottomRight, new Vector2(60, 40), new Vector2(12, 10));
+        Label(gauge.Owner, "DistanceUnit", "to go", 18, UIAlignment.MiddleLeft, TextMuted).Translated("ToGo").Rect.AnchoredAt(UIAlignment.BottomRight, new Vector2(60, 40), new Vector2(12, 10));
         scene.Keep("SpeedText", speed.Owner);
         scene.Keep("DistanceText", distance.Owner);
 
@@ -176,11 +178,11 @@ public static class GameplayScreensBuilder
         return controls;
     }
 
-    private static SceneObject Banner(SceneObject parent, string name, string text)
+    private static SceneObject Banner(SceneObject parent, string name, string text, string key)
     {
         var pill = parent.World.Create(name, parent.Transform).AddComponent(new UIImage { Color = new Color(0.6f, 0.35f, 0.02f, 0.85f), CornerRadius = 20 });
         pill.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(620, 48), new Vector2(0, 90));
-        Label(pill.Owner, "Text", text, 22, UIAlignment.MiddleCenter, Text, bold: true);
+        Label(pill.Owner, "Text", text, 22, UIAlignment.MiddleCenter, Text, bold: true).Translated(key);
         return pill.Owner;
     }
 
@@ -190,9 +192,9 @@ public static class GameplayScreensBuilder
         var panel = PanelBox(hud, "FillEngine", new Vector2(460, 200));
         var panelRoot = panel.Owner.Parent!;
         panelRoot.GetComponent<UIRect>()!.CenteredBox(new Vector2(460, 200), new Vector2(0, 40));
-        Label(panel.Owner, "Caption", "Fill the oil tanks", 26, UIAlignment.TopCenter, Text, bold: true).Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(420, 40), new Vector2(0, 14));
+        Label(panel.Owner, "Caption", "Fill the oil tanks", 26, UIAlignment.TopCenter, Text, bold: true).Translated("FillTanks").Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(420, 40), new Vector2(0, 14));
 
-        var fill = Button(panel.Owner, "FillButton", "FILL", ButtonKind.Primary, new Vector2(200, 70))
+        var fill = Button(panel.Owner, "FillButton", "FILL", ButtonKind.Primary, new Vector2(200, 70)).Translated("Fill")
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(200, 70), new Vector2(0, 24)));
         fill.Click.AddOperation(flow, nameof(GameManager.FillerBtnClick));
         var pulse = new AnimationClip("Beckon").Alpha("Face/Shine", (0f, 0.1f), (0.6f, 1f), (1.2f, 0.1f));
@@ -220,7 +222,7 @@ public static class GameplayScreensBuilder
         flow.Fuelfiller = [flowEffect.Owner];
         flow.FillEngine = panelRoot;
 
-        var tap = Button(hud, "TapToContinue", "Tap to continue", ButtonKind.Primary, new Vector2(420, 90))
+        var tap = Button(hud, "TapToContinue", "Tap to continue", ButtonKind.Primary, new Vector2(420, 90)).Translated("TapToContinue")
             .At(r => r.CenteredBox(new Vector2(420, 90), new Vector2(0, 40)));
         tap.Click.AddOperation(gp, nameof(GameplayController.TapToContinueBtn));
         tap.Click.Add(() => tap.Owner.SetActive(false));
@@ -233,10 +235,11 @@ public static class GameplayScreensBuilder
         var root = canvas.World.Create("Objective", canvas.Transform);
         root.AddComponent<UIRect>().StretchFull();
         DimCover(root, "Cover");
-        var panel = TitledPanel(root, "Panel", "Objective", new Vector2(680, 320), out _);
-        var sentence = Label(panel.Owner, "Sentence", GameplayController.ObjectiveSentence, BodySize + 2, UIAlignment.MiddleCenter, Text);
+        var panel = TitledPanel(root, "Panel", "Objective", new Vector2(680, 320), out var heading);
+        heading.Translated("ObjectiveTitle");
+        var sentence = Label(panel.Owner, "Sentence", GameplayController.ObjectiveSentence, BodySize + 2, UIAlignment.MiddleCenter, Text).Phrases("ObjectiveSentence");
         sentence.Rect.StretchWithInsets(40, 84, 40, 110);
-        Button(panel.Owner, "OK", "Let's go", ButtonKind.Primary, SmallButtonSize)
+        Button(panel.Owner, "OK", "Let's go", ButtonKind.Primary, SmallButtonSize).Translated("LetsGo")
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, SmallButtonSize, new Vector2(0, 28)))
             .Bind(gp, nameof(GameplayController.HideO));
         root.SetActive(false);
@@ -247,9 +250,10 @@ public static class GameplayScreensBuilder
     {
         var root = canvas.World.Create("HelpOverlay", canvas.Transform);
         root.AddComponent<UIRect>().StretchFull();
-        var panel = TitledPanel(root, "Panel", "Keys and gamepad", new Vector2(760, 420), out _);
+        var panel = TitledPanel(root, "Panel", "Keys and gamepad", new Vector2(760, 420), out var heading);
+        heading.Translated("HelpTitle");
         var lines = DrivingKeyBindings.Bindings.Select(b => $"{b.Keys}  —  {b.Action}");
-        Label(panel.Owner, "Lines", string.Join("\n", lines), 20, UIAlignment.MiddleLeft, Text).Rect.StretchWithInsets(36, 80, 36, 24);
+        Label(panel.Owner, "Lines", string.Join("\n", lines), 20, UIAlignment.MiddleLeft, Text).Phrases("HelpLines").Rect.StretchWithInsets(36, 80, 36, 24);
         foreach (var image in root.GetComponentsInChildren<UIImage>(includeInactive: true)) image.RaycastTarget = false;
         root.SetActive(false);
         return root;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
+using Tankline.Game.menus;
 using Tankline.Game.presentation;
 
 namespace Tankline.Game.scenes.gameplay;
@@ -46,6 +47,7 @@ public sealed class GameplayTracksideScreen
         var label = UIBuilder.Text(notice, "Label", "", new Vector2(360, 70), 46);
         label.Rect.StretchFull();
         label.Style = UIFontStyle.Bold;
+        label.Phrases("XpGain", "XpLoss");
         notice.SetActive(false);
 
         var warning = WarningPanel(canvas);
@@ -53,11 +55,13 @@ public sealed class GameplayTracksideScreen
         var crashText = UIBuilder.Text(crash, "Text", "CRASHED!", new Vector2(700, 140), 84);
         crashText.Color = Color.White;
         crashText.Style = UIFontStyle.Bold;
+        crashText.Translated("Crashed");
         crash.SetActive(false);
 
         var cab = UIBuilder.Text(canvas, "CabWarning", "", new Vector2(640, 44), 26);
         cab.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(640, 44), new Vector2(0, 150));
         cab.Color = new Color(1f, 0.92f, 0.3f);
+        cab.Phrases("StationAhead", "CurveAhead", "CurveAheadLimit", "CrossingAhead", "SlowDown");
         cab.Owner.SetActive(false);
 
         return new GameplayTracksideScreen(notice, warning, crash, cab.Owner);
@@ -71,6 +75,7 @@ public sealed class GameplayTracksideScreen
         panel.RaycastTarget = false;
         var text = UIBuilder.Text(panel.Owner, "Text", "Slow Down!", new Vector2(540, 60), 30);
         text.Style = UIFontStyle.Bold;
+        text.Phrases("SlowDown", "CurveAhead", "CurveAheadLimit", "CrossingAhead", "StationAhead");
         panel.Owner.SetActive(false);
         return panel.Owner;
     }

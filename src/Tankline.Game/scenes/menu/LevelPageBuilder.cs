@@ -18,7 +18,7 @@ public static class LevelPageBuilder
         var world = canvas.World;
         var page = MenuStyle.Group(canvas, "LevelPage");
         var buttons = page.Owner.AddComponent(new SelectionSceneButtons());
-        MenuStyle.Label(page.Owner, "Heading", "Levels", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true)
+        MenuStyle.Label(page.Owner, "Heading", "Levels", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("Levels")
             .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 64), new Vector2(0, 22));
 
         var layout = MenuStyle.Group(page.Owner, "GridLayout").At(r => r.CenteredBox(new Vector2(1000, 360), new Vector2(0, -10)));
@@ -34,10 +34,10 @@ public static class LevelPageBuilder
         }
         buttons.LevelButtonStyleParents = new SceneObject?[] { layout.Owner };
 
-        MenuStyle.Button(page.Owner, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60))
+        MenuStyle.Button(page.Owner, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60)).Translated("Back")
             .Bind(buttons, nameof(SelectionSceneButtons.BackButtonPress))
             .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(150, 60), new Vector2(24, 24)));
-        MenuStyle.Button(page.Owner, "NextButton", "Play", MenuStyle.ButtonKind.Primary, new Vector2(300, 84))
+        MenuStyle.Button(page.Owner, "NextButton", "Play", MenuStyle.ButtonKind.Primary, new Vector2(300, 84)).Translated("Play")
             .Bind(buttons, nameof(SelectionSceneButtons.NextButtonPressed))
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(300, 84), new Vector2(0, 28)));
         return buttons;

@@ -22,10 +22,10 @@ public static class LevelPanelBuilder
         var panel = MenuStyle.Group(canvas, "LevelSelection");
         var manager = world.Create("LevelLockManager").AddComponent(new LevelLockManager { LevelSelection = panel.Owner });
 
-        MenuStyle.Button(panel.Owner, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60))
+        MenuStyle.Button(panel.Owner, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60)).Translated("Back")
             .Bind(selection, nameof(SelectionManager.BackToVehicleSelection))
             .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(150, 60), new Vector2(24, 24)));
-        MenuStyle.Label(panel.Owner, "Heading", "Choose a level", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true)
+        MenuStyle.Label(panel.Owner, "Heading", "Choose a level", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("ChooseLevel")
             .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 64), new Vector2(0, 22));
 
         var board = MenuStyle.PanelBox(panel.Owner, "Board", new Vector2(1060, 430));
@@ -46,7 +46,7 @@ public static class LevelPanelBuilder
         }
         manager.buttons = buttons;
 
-        MenuStyle.Button(panel.Owner, "GoButton", "Go!", MenuStyle.ButtonKind.Primary, new Vector2(300, 84))
+        MenuStyle.Button(panel.Owner, "GoButton", "Go!", MenuStyle.ButtonKind.Primary, new Vector2(300, 84)).Translated("GoExclaim")
             .Bind(manager, nameof(LevelLockManager.LevelGoBtnClick))
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(300, 84), new Vector2(0, 28)));
         return manager;
@@ -62,7 +62,7 @@ public static class LevelPanelBuilder
         frame.Rect.StretchFull();
         var face = world.Create("Face", card.Transform).AddComponent(new UIImage { Color = MenuStyle.Secondary, CornerRadius = 14 });
         face.Rect.StretchWithInsets(5, 5, 5, 5);
-        MenuStyle.Label(face.Owner, "Caption", "LEVEL", 20, UIAlignment.TopCenter, MenuStyle.Text, bold: true).Rect.StretchWithInsets(0, 14, 0, 0);
+        MenuStyle.Label(face.Owner, "Caption", "LEVEL", 20, UIAlignment.TopCenter, MenuStyle.Text, bold: true).Translated("LevelCaps").Rect.StretchWithInsets(0, 14, 0, 0);
         MenuStyle.Label(face.Owner, "Number", (level + 1).ToString(), 64, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Rect.StretchWithInsets(0, 16, 0, 0);
         var padlock = MenuStyle.Padlock(face.Owner, "Lock", 34).AnchoredAt(UIAlignment.TopRight, new Vector2(34, 34), new Vector2(10, 10));
         var toggle = card.AddComponent(new UIToggle

@@ -43,13 +43,14 @@ public static class MainMenuPanels
     /// <summary>The social-links panel.</summary>
     public static SceneObject Social(SceneObject canvas, SocailManager manager)
     {
-        var panel = MenuStyle.TitledPanel(canvas, "SocialPanel", "Follow Tankline", PanelSize, out _);
+        var panel = MenuStyle.TitledPanel(canvas, "SocialPanel", "Follow Tankline", PanelSize, out var heading);
+        heading.Translated("FollowTitle");
         var list = MenuStyle.Group(panel.Owner, "Links").At(r => r.StretchWithInsets(48, 96, 48, 120));
         list.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 16, ChildAlignment = UIAlignment.TopCenter });
         var size = new Vector2(380, 60);
-        MenuStyle.Button(list.Owner, "Website", "Website", MenuStyle.ButtonKind.Secondary, size).Bind(manager, nameof(SocailManager.openThisLink), "https://tankline.example/");
-        MenuStyle.Button(list.Owner, "Community", "Community", MenuStyle.ButtonKind.Secondary, size).Bind(manager, nameof(SocailManager.openThisLink), "https://tankline.example/community");
-        MenuStyle.Button(list.Owner, "Videos", "Videos", MenuStyle.ButtonKind.Secondary, size).Bind(manager, nameof(SocailManager.openThisLink), "https://tankline.example/videos");
+        MenuStyle.Button(list.Owner, "Website", "Website", MenuStyle.ButtonKind.Secondary, size).Translated("Website").Bind(manager, nameof(SocailManager.openThisLink), "https://tankline.example/");
+        MenuStyle.Button(list.Owner, "Community", "Community", MenuStyle.ButtonKind.Secondary, size).Translated("Community").Bind(manager, nameof(SocailManager.openThisLink), "https://tankline.example/community");
+        MenuStyle.Button(list.Owner, "Videos", "Videos", MenuStyle.ButtonKind.Secondary, size).Translated("Videos").Bind(manager, nameof(SocailManager.openThisLink), "https://tankline.example/videos");
         Close(panel, manager, nameof(SocailManager.ExitClicked));
         return Hidden(panel);
     }
@@ -58,7 +59,7 @@ public static class MainMenuPanels
     public static SceneObject LoadingCover(SceneObject canvas)
     {
         var cover = MenuStyle.DimCover(canvas, "Loading", new Color(0, 0, 0, 0.8f));
-        MenuStyle.Label(cover.Owner, "Text", "Loading…", MenuStyle.HeadingSize, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
+        MenuStyle.Label(cover.Owner, "Text", "Loading…", MenuStyle.HeadingSize, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("LoadingEllipsis");
         return cover.Owner;
     }
 
@@ -68,19 +69,19 @@ public static class MainMenuPanels
         var panel = MenuStyle.PanelBox(canvas, "Welcome", new Vector2(300, 250));
         var box = panel.Owner.Parent!.GetComponent<UIRect>()!;
         box.AnchoredAt(UIAlignment.MiddleRight, new Vector2(300, 250), new Vector2(24, -20));
-        var heading = MenuStyle.Label(panel.Owner, "Heading", "Welcome, driver!", 28, UIAlignment.TopCenter, MenuStyle.Accent, bold: true);
+        var heading = MenuStyle.Label(panel.Owner, "Heading", "Welcome, driver!", 28, UIAlignment.TopCenter, MenuStyle.Accent, bold: true).Translated("WelcomeTitle");
         heading.Rect.StretchWithInsets(20, 20, 20, 190);
-        var text = MenuStyle.Label(panel.Owner, "Text", "Pick Play levels to take your first oil train out, or try any engine in free play.", 21, UIAlignment.TopCenter, MenuStyle.TextMuted);
+        var text = MenuStyle.Label(panel.Owner, "Text", "Pick Play levels to take your first oil train out, or try any engine in free play.", 21, UIAlignment.TopCenter, MenuStyle.TextMuted).Translated("WelcomeText");
         text.Rect.StretchWithInsets(24, 66, 24, 80);
         var closer = panel.Owner.Parent!.AddComponent(new DialogueCloser());
-        MenuStyle.Button(panel.Owner, "OkButton", "Let's go", MenuStyle.ButtonKind.Primary, new Vector2(180, 56))
+        MenuStyle.Button(panel.Owner, "OkButton", "Let's go", MenuStyle.ButtonKind.Primary, new Vector2(180, 56)).Translated("LetsGo")
             .Bind(closer, nameof(DialogueCloser.Hide))
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(180, 56), new Vector2(0, 20)));
         return panel.Owner.Parent!;
     }
 
     private static void Close(UIImage panel, Behaviour manager, string operation) =>
-        MenuStyle.Button(panel.Owner, "CloseButton", "Close", MenuStyle.ButtonKind.Danger, new Vector2(160, 58))
+        MenuStyle.Button(panel.Owner, "CloseButton", "Close", MenuStyle.ButtonKind.Danger, new Vector2(160, 58)).Translated("Close")
             .Bind(manager, operation)
             .At(r => r.AnchoredAt(UIAlignment.BottomRight, new Vector2(160, 58), new Vector2(36, 36)));
 

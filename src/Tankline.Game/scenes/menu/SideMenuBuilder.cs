@@ -16,6 +16,13 @@ public static class SideMenuBuilder
 {
     private static readonly string[] Weathers = { "Rain", "Clouds", "Sunshine" };
     private static readonly string[] Sceneries = { "Countryside", "Desert", "Snow" };
+    private static readonly string[] TankKeys = { "TankSilverOil", "TankBlackOil", "TankOrange", "TankWhite", "TankGreen" };
+
+    private static readonly Dictionary<string, string> HeadingKeys = new()
+    {
+        ["Tank carts"] = "TankCarts", ["Diesel engine"] = "DieselEngine", ["Steam engine"] = "SteamEngine",
+        ["Weather"] = "Weather", ["Scenery"] = "Scenery", ["More coins"] = "MoreCoins",
+    };
 
     /// <summary>Builds the side menu under <paramref name="panel"/>.</summary>
     public static ChangeManager Build(SceneObject panel, SelectionManager selection, Showroom showroom)
@@ -33,16 +40,16 @@ public static class SideMenuBuilder
         var list = MenuStyle.Group(strip.Owner, "Buttons").At(r => r.StretchWithInsets(14, 14, 14, 14));
         list.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 10, ChildAlignment = UIAlignment.TopCenter });
         var size = new Vector2(172, 62);
-        MenuStyle.Button(list.Owner, "Tanks", "Tanks", MenuStyle.ButtonKind.Secondary, size).Bind(manager, nameof(ChangeManager.TanksShow));
-        MenuStyle.Button(list.Owner, "Engine", "Engine", MenuStyle.ButtonKind.Secondary, size).Bind(manager, nameof(ChangeManager.TrainShow));
-        MenuStyle.Button(list.Owner, "Weather", "Weather", MenuStyle.ButtonKind.Secondary, size).Bind(manager, nameof(ChangeManager.WeatherShow));
-        MenuStyle.Button(list.Owner, "Scenery", "Scenery", MenuStyle.ButtonKind.Secondary, size).Bind(manager, nameof(ChangeManager.Envshow));
-        MenuStyle.Button(list.Owner, "More", "More", MenuStyle.ButtonKind.Secondary, size).Bind(manager, nameof(ChangeManager.Settings));
+        MenuStyle.Button(list.Owner, "Tanks", "Tanks", MenuStyle.ButtonKind.Secondary, size).Translated("Tanks").Bind(manager, nameof(ChangeManager.TanksShow));
+        MenuStyle.Button(list.Owner, "Engine", "Engine", MenuStyle.ButtonKind.Secondary, size).Translated("Engine").Bind(manager, nameof(ChangeManager.TrainShow));
+        MenuStyle.Button(list.Owner, "Weather", "Weather", MenuStyle.ButtonKind.Secondary, size).Translated("Weather").Bind(manager, nameof(ChangeManager.WeatherShow));
+        MenuStyle.Button(list.Owner, "Scenery", "Scenery", MenuStyle.ButtonKind.Secondary, size).Translated("Scenery").Bind(manager, nameof(ChangeManager.Envshow));
+        MenuStyle.Button(list.Owner, "More", "More", MenuStyle.ButtonKind.Secondary, size).Translated("More").Bind(manager, nameof(ChangeManager.Settings));
 
-        manager.showBTN = MenuStyle.Button(panel, "ShowOptions", "Options", MenuStyle.ButtonKind.Secondary, new Vector2(150, 60))
+        manager.showBTN = MenuStyle.Button(panel, "ShowOptions", "Options", MenuStyle.ButtonKind.Secondary, new Vector2(150, 60)).Translated("Options")
             .Bind(manager, nameof(ChangeManager.showBTNs))
             .At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(150, 60), new Vector2(240, 24))).Owner;
-        manager.hideBTN = MenuStyle.Button(panel, "HideOptions", "Hide", MenuStyle.ButtonKind.Danger, new Vector2(150, 60))
+        manager.hideBTN = MenuStyle.Button(panel, "HideOptions", "Hide", MenuStyle.ButtonKind.Danger, new Vector2(150, 60)).Translated("Hide")
             .Bind(manager, nameof(ChangeManager.hideBTNs))
             .At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(150, 60), new Vector2(240, 24))).Owner;
         manager.hideBTN.SetActive(false);
@@ -54,7 +61,7 @@ public static class SideMenuBuilder
         manager.HelpAnimation = helpRoot.AddComponent(new Animator());
         helpRoot.AddComponent(new SlidingStrip { Animator = manager.HelpAnimation, InPosition = helpRect.AnchoredPosition, OutPosition = helpRect.AnchoredPosition + new Vector2(0, -220) });
         helpRect.AnchoredPosition += new Vector2(0, -220);
-        MenuStyle.Label(help.Owner, "Text", "Browse with < and >, buy with coins, then press Select.", 22, UIAlignment.MiddleCenter, MenuStyle.Text);
+        MenuStyle.Label(help.Owner, "Text", "Browse with < and >, buy with coins, then press Select.", 22, UIAlignment.MiddleCenter, MenuStyle.Text).Translated("SelectionHelp");
         manager.helpBtn = MenuStyle.Button(panel, "HelpButton", "?", MenuStyle.ButtonKind.Secondary, new Vector2(60, 60))
             .Bind(manager, nameof(ChangeManager.ShowHelp))
             .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(60, 60), new Vector2(190, 24))).Owner;
@@ -65,17 +72,17 @@ public static class SideMenuBuilder
 
         manager.tanks = Choices(panel, "TanksPanel", "Tank carts", content.models.TankCartModels.Names, (row, i, name) =>
         {
-            var b = MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 50)).Bind(selection, nameof(SelectionManager.selectCart), i);
+            var b = MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 50)).Translated(TankKeys[i]).Bind(selection, nameof(SelectionManager.selectCart), i);
             foreach (var carts in showroom.CartChangers) b.Click.AddOperation(carts, nameof(CartChanger.cartsSwitch), i);
         });
-        manager.train = Info(panel, "TrainPanel", "Diesel engine", "Strong pull from standstill and quick brakes. Watch the speed on curves.");
-        manager.SteamEngine = Info(panel, "SteamEnginePanel", "Steam engine", "A heavy classic. It takes longer to stop, so start braking early.");
+        manager.train = Info(panel, "TrainPanel", "Diesel engine", "Strong pull from standstill and quick brakes. Watch the speed on curves.", "DieselEngineText");
+        manager.SteamEngine = Info(panel, "SteamEnginePanel", "Steam engine", "A heavy classic. It takes longer to stop, so start braking early.", "SteamEngineText");
         manager.weather = Choices(panel, "WeatherPanel", "Weather", Weathers, (row, i, name) =>
-            MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 50)).Bind(selection, nameof(SelectionManager.selectWeather), i));
+            MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 50)).Translated(name).Bind(selection, nameof(SelectionManager.selectWeather), i));
         manager.environment = Choices(panel, "EnvironmentPanel", "Scenery", Sceneries, (row, i, name) =>
-            MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 50)).Bind(selection, nameof(SelectionManager.selectEnvirnmnet), i));
+            MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 50)).Translated(name).Bind(selection, nameof(SelectionManager.selectEnvirnmnet), i));
         manager.settings = Choices(panel, "MorePanel", "More coins", new[] { "Watch a video: +500" }, (row, _, name) =>
-            MenuStyle.Button(row, "WatchVideo", name, MenuStyle.ButtonKind.Primary, new Vector2(300, 50)).Bind(selection, nameof(SelectionManager.WatchVideoAd)));
+            MenuStyle.Button(row, "WatchVideo", name, MenuStyle.ButtonKind.Primary, new Vector2(300, 50)).Translated("WatchVideoOffer").Bind(selection, nameof(SelectionManager.WatchVideoAd)));
         return manager;
     }
 
@@ -88,16 +95,17 @@ public static class SideMenuBuilder
         return body.Owner.Parent!;
     }
 
-    private static SceneObject Info(SceneObject panel, string name, string heading, string text)
+    private static SceneObject Info(SceneObject panel, string name, string heading, string text, string textKey)
     {
         var body = OptionPanel(panel, name, heading);
-        MenuStyle.Label(body.Owner, "Text", text, 22, UIAlignment.TopLeft, MenuStyle.TextMuted).Rect.StretchWithInsets(24, 84, 24, 16);
+        MenuStyle.Label(body.Owner, "Text", text, 22, UIAlignment.TopLeft, MenuStyle.TextMuted).Translated(textKey).Rect.StretchWithInsets(24, 84, 24, 16);
         return body.Owner.Parent!;
     }
 
     private static UIImage OptionPanel(SceneObject panel, string name, string heading)
     {
-        var body = MenuStyle.TitledPanel(panel, name, heading, new Vector2(340, 390), out _);
+        var body = MenuStyle.TitledPanel(panel, name, heading, new Vector2(340, 390), out var title);
+        title.Translated(HeadingKeys[heading]);
         var root = body.Owner.Parent!;
         root.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.MiddleRight, new Vector2(340, 390), new Vector2(345, -30));
         root.SetActive(false);

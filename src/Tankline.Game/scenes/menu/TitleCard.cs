@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
+using Tankline.Game.menus;
 using Tankline.Game.menus.ui;
 
 namespace Tankline.Game.scenes.menu;
@@ -16,7 +17,7 @@ public static class TitleCard
         var title = MenuStyle.Title(canvas.Owner, "Title", "TANKLINE", 110).Owner.Parent!.GetComponent<UIRect>()!;
         title.AnchorMin = title.AnchorMax = new Vector2(0.5f, 0.36f);
         title.SizeDelta = new Vector2(1100, 170);
-        var strapLine = MenuStyle.Label(canvas.Owner, "Strap", strap.ToUpperInvariant(), 30, UIAlignment.MiddleCenter, MenuStyle.TextMuted, bold: true);
+        var strapLine = MenuStyle.Label(canvas.Owner, "Strap", strap.ToUpperInvariant(), 30, UIAlignment.MiddleCenter, MenuStyle.TextMuted, bold: true).Translated("StrapLine");
         strapLine.Rect.AnchorMin = strapLine.Rect.AnchorMax = new Vector2(0.5f, 0.36f);
         strapLine.Rect.SizeDelta = new Vector2(800, 44);
         strapLine.Rect.AnchoredPosition = new Vector2(0, 100);

@@ -35,10 +35,10 @@ public static class VehiclePanelBuilder
         var world = canvas.World;
         var panel = MenuStyle.Group(canvas, "VehicleSelectionCanvas");
 
-        MenuStyle.Button(panel.Owner, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60))
+        MenuStyle.Button(panel.Owner, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60)).Translated("Back")
             .Bind(selection, nameof(SelectionManager.backToMain))
             .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(150, 60), new Vector2(24, 24)));
-        var heading = MenuStyle.Label(panel.Owner, "Heading", "Choose your engine", MenuStyle.HeadingSize, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
+        var heading = MenuStyle.Label(panel.Owner, "Heading", "Choose your engine", MenuStyle.HeadingSize, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("ChooseYourEngine");
         heading.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(600, 60), new Vector2(0, 24));
         var coins = MenuStyle.Counter(panel.Owner, "Coins");
         coins.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.TopRight, new Vector2(200, 52), new Vector2(24, 28));
@@ -46,9 +46,10 @@ public static class VehiclePanelBuilder
 
         var plate = MenuStyle.PanelBox(panel.Owner, "NamePlate", new Vector2(460, 92));
         plate.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomCenter, new Vector2(460, 92), new Vector2(0, 128));
-        var name = MenuStyle.Label(plate.Owner, "Name", TrainModels.Names[0], 32, UIAlignment.TopCenter, MenuStyle.Accent, bold: true);
+        var name = MenuStyle.Label(plate.Owner, "Name", TrainModels.Names[0], 32, UIAlignment.TopCenter, MenuStyle.Accent, bold: true)
+            .Phrases("EngineBrownDiesel", "EngineBlueExpress", "EngineBlackSteam", "EngineGreenSteam");
         name.Rect.StretchWithInsets(12, 10, 12, 40);
-        var state = MenuStyle.Label(plate.Owner, "State", "Owned", 22, UIAlignment.BottomCenter, MenuStyle.TextMuted);
+        var state = MenuStyle.Label(plate.Owner, "State", "Owned", 22, UIAlignment.BottomCenter, MenuStyle.TextMuted).Phrases("Owned", "LockedBuy");
         state.Rect.StretchWithInsets(12, 46, 12, 10);
         plate.Owner.AddComponent(new VehicleCaption { Vehicles = vehicles, Names = TrainModels.Names, NameText = name, StateText = state });
 
@@ -68,7 +69,7 @@ public static class VehiclePanelBuilder
             .Bind(vehicles, nameof(VecicleSelectionController.SelectedBtnClick))
             .At(r => r.AnchoredAt(UIAlignment.MiddleRight, new Vector2(340, 86)));
         vehicles.SelectedBtn = select.Owner;
-        vehicles.SelectionBtn = MenuStyle.CaptionOf(button);
+        vehicles.SelectionBtn = MenuStyle.CaptionOf(button).Phrases("Select");
 
         Swatches(panel.Owner, vehicles);
         return panel.Owner;
@@ -85,7 +86,7 @@ public static class VehiclePanelBuilder
     {
         var box = MenuStyle.PanelBox(panel, "Paints", new Vector2(330, 104));
         box.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomLeft, new Vector2(330, 104), new Vector2(24, 24));
-        MenuStyle.Label(box.Owner, "Caption", "Paint", 20, UIAlignment.TopCenter, MenuStyle.TextMuted, bold: true).Rect.StretchWithInsets(0, 6, 0, 70);
+        MenuStyle.Label(box.Owner, "Caption", "Paint", 20, UIAlignment.TopCenter, MenuStyle.TextMuted, bold: true).Translated("Paint").Rect.StretchWithInsets(0, 6, 0, 70);
         var row = MenuStyle.Group(box.Owner, "Swatches").At(r => r.StretchWithInsets(14, 36, 14, 10));
         row.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 10, ChildAlignment = UIAlignment.MiddleCenter });
         foreach (var (paintName, color) in Paints)
@@ -100,17 +101,19 @@ public static class VehiclePanelBuilder
 
     private static SceneObject PurchaseDialogue(SceneObject canvas, VecicleSelectionController vehicles)
     {
-        var root = DialogueFrame(canvas, "CanPurchaseDialog", "Buy this engine?", "The price is taken from your coins.\nThe engine is yours for good.", out var row);
-        MenuStyle.Button(row.Owner, "NoButton", "Not now", MenuStyle.ButtonKind.Secondary, MenuStyle.SmallButtonSize).Bind(vehicles, nameof(VecicleSelectionController.NoBtnClick));
-        MenuStyle.Button(row.Owner, "YesButton", "Buy", MenuStyle.ButtonKind.Success, MenuStyle.SmallButtonSize).Bind(vehicles, nameof(VecicleSelectionController.YesBtnClick));
+        var root = DialogueFrame(canvas, "CanPurchaseDialog", "Buy this engine?", "The price is taken from your coins.\nThe engine is yours for good.", out var row)
+            .TranslatedPanel("BuyEngineTitle", "BuyEngineText");
+        MenuStyle.Button(row.Owner, "NoButton", "Not now", MenuStyle.ButtonKind.Secondary, MenuStyle.SmallButtonSize).Translated("NotNow").Bind(vehicles, nameof(VecicleSelectionController.NoBtnClick));
+        MenuStyle.Button(row.Owner, "YesButton", "Buy", MenuStyle.ButtonKind.Success, MenuStyle.SmallButtonSize).Translated("Buy").Bind(vehicles, nameof(VecicleSelectionController.YesBtnClick));
         return root;
     }
 
     private static SceneObject NotEnoughCoinsDialogue(SceneObject canvas, VecicleSelectionController vehicles, SelectionManager selection)
     {
-        var root = DialogueFrame(canvas, "CannotPurchaseDialog", "Not enough coins", "Finish levels to earn coins,\nthen come back for this engine.", out var row);
-        MenuStyle.Button(row.Owner, "VideoButton", "Watch video", MenuStyle.ButtonKind.Secondary, MenuStyle.SmallButtonSize).Bind(selection, nameof(SelectionManager.WatchVideoAd));
-        MenuStyle.Button(row.Owner, "OkButton", "OK", MenuStyle.ButtonKind.Primary, MenuStyle.SmallButtonSize).Bind(vehicles, nameof(VecicleSelectionController.OkBtnClick));
+        var root = DialogueFrame(canvas, "CannotPurchaseDialog", "Not enough coins", "Finish levels to earn coins,\nthen come back for this engine.", out var row)
+            .TranslatedPanel("NotEnoughCoins", "NotEnoughCoinsText");
+        MenuStyle.Button(row.Owner, "VideoButton", "Watch video", MenuStyle.ButtonKind.Secondary, MenuStyle.SmallButtonSize).Translated("WatchVideoShort").Bind(selection, nameof(SelectionManager.WatchVideoAd));
+        MenuStyle.Button(row.Owner, "OkButton", "OK", MenuStyle.ButtonKind.Primary, MenuStyle.SmallButtonSize).Translated("OK").Bind(vehicles, nameof(VecicleSelectionController.OkBtnClick));
         return root;
     }
 
