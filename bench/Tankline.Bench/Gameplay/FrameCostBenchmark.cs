@@ -6,8 +6,9 @@ namespace Tankline.Bench.Gameplay;
 /// The first level's drive, frame by frame, as the window runs it but without the GPU: the driver's
 /// keys, the engine frame (physics steps, per-frame work, timed calls and routines) and building the
 /// draw list. After a warm-up stretch, 5,000 frames are timed one by one and the bytes they allocate
-/// on this thread counted; the gen-1 and gen-2 collections are counted over the whole level, from
-/// loading the scene to the level-complete screens. Each run starts with a fresh scene.
+/// on this thread counted; the gen-1 and gen-2 collections are counted over the level's play, from
+/// its staging to the level-complete screens, and apart from them those of loading the scene. Each
+/// run starts with a fresh scene.
 /// </summary>
 public sealed class FrameCostBenchmark : IBenchmark
 {
@@ -29,8 +30,10 @@ public sealed class FrameCostBenchmark : IBenchmark
         var bytes = new List<double>();
         var gen1 = new List<double>();
         var gen2 = new List<double>();
+        var loadGen1 = new List<double>();
+        var loadGen2 = new List<double>();
         var items = 0;
-        WarmUp();
+        GameplaySession.WarmUp();
         using var sampler = new AllocationSampler();
         IReadOnlyList<(string Type, long Bytes)> sampled = [];
         for (var r = 0; r < runs; r++)
@@ -38,6 +41,10 @@ public sealed class FrameCostBenchmark : IBenchmark
             var g1 = GC.CollectionCount(1);
             var g2 = GC.CollectionCount(2);
             var session = new GameplaySession();
+            loadGen1.Add(GC.CollectionCount(1) - g1);
+            loadGen2.Add(GC.CollectionCount(2) - g2);
+            g1 = GC.CollectionCount(1);
+            g2 = GC.CollectionCount(2);
             session.Stage();
             for (var i = 0; i < WarmUpFrames; i++) session.Frame();
             var times = new double[Measured];
@@ -69,15 +76,9 @@ public sealed class FrameCostBenchmark : IBenchmark
             context.Note("frame: allocations sampled in the first run, by type: " + string.Join(", ", sampled.Take(8).Select(s => $"{s.Type} {s.Bytes / 1024} KB")));
         context.Report("CPU time per frame while driving (update, physics, draw list)", $"median {median:0.000} ms, 99th percentile {tail:0.000} ms",
             "median < 0.5 ms, 99th < 2 ms", median < 0.5 && tail < 2);
-        context.Report("allocation per frame in steady driving", $"{perFrame:0} bytes a frame; in a full level {g1Median:0} gen-1 and {g2Max:0} gen-2 collections (most of any run)",
-            "< 256 bytes, no gen-2", perFrame < 256 && g2Max == 0);
-    }
-
-    // One whole drive first, so the code measured has been compiled at its final tier.
-    private static void WarmUp()
-    {
-        var session = new GameplaySession();
-        session.Stage();
-        for (var i = 0; i < 60 * 200 && !session.Completed && !session.Failed; i++) session.Frame();
+        // The scene is built behind the loading screen, where a collection stalls nobody; the budget is for the level's play.
+        context.Report("allocation per frame in steady driving", $"{perFrame:0} bytes a frame; in a full level's play {g1Median:0} gen-1 and {g2Max:0} gen-2 collections "
+            + $"(most of any run), loading the scene before it {loadGen1.Max():0} gen-1 and {loadGen2.Max():0} gen-2",
+            "< 256 bytes, no gen-2 in play", perFrame < 256 && g2Max == 0);
     }
 }

@@ -23,6 +23,7 @@ namespace Tankline.Bench.Gameplay;
 internal sealed class GameplaySession
 {
     private readonly RenderFrame _render = new();
+    private static bool _warm;
     private readonly List<string> _notes = new();
 
     public GameplaySession(float frameTime = 1f / 60f)
@@ -102,6 +103,19 @@ internal sealed class GameplaySession
     {
         Input.Click(ui.CentreOf(button));
         Host.RunFrames(2);
+    }
+
+    /// <summary>
+    /// Drives the level once to its end, untimed, the first time it is called in this process: the
+    /// code then runs at its final compiled tier when the benchmarks time it.
+    /// </summary>
+    public static void WarmUp()
+    {
+        if (_warm) return;
+        _warm = true;
+        var session = new GameplaySession();
+        session.Stage();
+        for (var i = 0; i < 60 * 200 && !session.Completed && !session.Failed; i++) session.Frame();
     }
 
     private bool Note(string what)

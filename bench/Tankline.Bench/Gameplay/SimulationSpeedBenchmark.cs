@@ -5,7 +5,8 @@ namespace Tankline.Bench.Gameplay;
 /// <summary>
 /// The first level driven headless from the end of its staging to the level-complete screens, at
 /// fixed 1/60 s frames with the physics steps they bring (no draw list): seconds of play simulated
-/// per second of wall-clock time. Each run loads the scene afresh; the load is not counted.
+/// per second of wall-clock time. Each run loads the scene afresh; the load is not counted, and one
+/// untimed drive comes first.
 /// </summary>
 public sealed class SimulationSpeedBenchmark : IBenchmark
 {
@@ -20,7 +21,8 @@ public sealed class SimulationSpeedBenchmark : IBenchmark
     /// <inheritdoc/>
     public void Run(BenchContext context)
     {
-        var runs = context.Quick ? 3 : 7;
+        var runs = context.Quick ? 5 : 9;
+        GameplaySession.WarmUp();
         var rates = new List<double>();
         string outcome = "";
         for (var r = 0; r < runs; r++)
