@@ -5,7 +5,6 @@ using Tankline.Engine.Rendering;
 using Tankline.Engine.UI;
 using Tankline.Game.content.models;
 using Tankline.Game.level;
-using Tankline.Game.menus;
 using Tankline.Game.menus.ui;
 using Tankline.Game.presentation;
 using Tankline.Game.stations;
@@ -60,16 +59,16 @@ public static class GameplayIntroBuilder
 
         var camera = world.Create("IntroCamera", holder.Transform);
         camera.AddComponent<Camera>().Depth = 10;
-        // Behind the driver and a little above, between the train and the oil station, watching him walk up to the engine.
-        camera.Transform.LocalPosition = new Vector3(-0.2f, 4.2f, -7f);
-        camera.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.08f, 0.24f, 0f);
+        // Beside the engine, looking back along the train at the driver coming up to it.
+        camera.Transform.LocalPosition = new Vector3(-0.3f, 2.6f, WalkLength + 6f);
+        camera.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI - 0.12f, 0.1f, 0f);
         camera.SetActive(false);
 
         var ui = UIBuilder.Canvas(world, "IntroCanvas", sortOrder: 4).Owner;
-        var skip = MenuStyle.Button(ui, "SkipIntro", "Skip", MenuStyle.ButtonKind.Secondary, new Vector2(160, 60)).Translated("Skip")
+        var skip = MenuStyle.Button(ui, "SkipIntro", "Skip", MenuStyle.ButtonKind.Secondary, new Vector2(160, 60))
             .At(r => r.AnchoredAt(UIAlignment.BottomRight, new Vector2(160, 60), new Vector2(40, 40)));
         skip.Owner.SetActive(false);
-        var next = MenuStyle.Button(ui, "ContinueIntro", "Continue", MenuStyle.ButtonKind.Primary, new Vector2(300, 80)).Translated("Continue")
+        var next = MenuStyle.Button(ui, "ContinueIntro", "Continue", MenuStyle.ButtonKind.Primary, new Vector2(300, 80))
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(300, 80), new Vector2(0, 70)));
         next.Owner.SetActive(false);
         var (objective, objectiveText, background) = ObjectiveBanner(ui);
@@ -119,7 +118,6 @@ public static class GameplayIntroBuilder
         var text = UIBuilder.Text(banner, "Text", "", new Vector2(780, 76), 26);
         text.Color = Color.White;
         text.Wrap = true;
-        text.Phrases("FirstObjective", "GeneralObjective");
         banner.SetActive(false);
         return (banner, text, background.Owner);
     }
@@ -139,7 +137,6 @@ public static class GameplayIntroBuilder
         var caption = UIBuilder.Text(hand, "Caption", "Tap to fill", new Vector2(200, 30), 22);
         caption.Rect.AnchoredPosition = new Vector2(0, 44);
         caption.Color = Color.White;
-        caption.Translated("TapToFill");
         hand.SetActive(false);
         return hand;
     }
