@@ -5,6 +5,7 @@ using Tankline.Engine.Rendering;
 using Tankline.Engine.UI;
 using Tankline.Game.content.models;
 using Tankline.Game.level;
+using Tankline.Game.menus;
 using Tankline.Game.menus.ui;
 using Tankline.Game.presentation;
 using Tankline.Game.stations;
@@ -65,10 +66,10 @@ public static class GameplayIntroBuilder
         camera.SetActive(false);
 
         var ui = UIBuilder.Canvas(world, "IntroCanvas", sortOrder: 4).Owner;
-        var skip = MenuStyle.Button(ui, "SkipIntro", "Skip", MenuStyle.ButtonKind.Secondary, new Vector2(160, 60))
+        var skip = MenuStyle.Button(ui, "SkipIntro", "Skip", MenuStyle.ButtonKind.Secondary, new Vector2(160, 60)).Translated("Skip")
             .At(r => r.AnchoredAt(UIAlignment.BottomRight, new Vector2(160, 60), new Vector2(40, 40)));
         skip.Owner.SetActive(false);
-        var next = MenuStyle.Button(ui, "ContinueIntro", "Continue", MenuStyle.ButtonKind.Primary, new Vector2(300, 80))
+        var next = MenuStyle.Button(ui, "ContinueIntro", "Continue", MenuStyle.ButtonKind.Primary, new Vector2(300, 80)).Translated("Continue")
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(300, 80), new Vector2(0, 70)));
         next.Owner.SetActive(false);
         var (objective, objectiveText, background) = ObjectiveBanner(ui);
@@ -118,6 +119,7 @@ public static class GameplayIntroBuilder
         var text = UIBuilder.Text(banner, "Text", "", new Vector2(780, 76), 26);
         text.Color = Color.White;
         text.Wrap = true;
+        text.Phrases("FirstObjective", "GeneralObjective");
         banner.SetActive(false);
         return (banner, text, background.Owner);
     }
@@ -137,6 +139,7 @@ public static class GameplayIntroBuilder
         var caption = UIBuilder.Text(hand, "Caption", "Tap to fill", new Vector2(200, 30), 22);
         caption.Rect.AnchoredPosition = new Vector2(0, 44);
         caption.Color = Color.White;
+        caption.Translated("TapToFill");
         hand.SetActive(false);
         return hand;
     }
