@@ -71,8 +71,10 @@ public sealed class DrivingKeyBindings : GameBehaviour
         if (input.GetKeyDown(Key.F1) || input.GetButtonDown(GamepadButton.Select)) ToggleHelp();
         if (input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start))
         {
-            if (resumeButton is { IsInteractable: true }) resumeButton.Press();
-            else pauseButton?.Press();
+            // Under the short black-out after the objective a tap reaches neither button; a pause made
+            // then would sit behind the black-out while its timer creeps at the pause's time scale.
+            if (Reachable(resumeButton)) resumeButton!.Press();
+            else if (Reachable(pauseButton)) pauseButton!.Press();
         }
         if (!driving) return;
 
@@ -105,6 +107,16 @@ public sealed class DrivingKeyBindings : GameBehaviour
     {
         _braking = HoldButton(brake, false, _braking);
         _horning = HoldButton(horn, false, _horning);
+    }
+
+    // True when the button is interactable and no other screen (another canvas) lies over it where
+    // a tap would land; within its own screen a key is a shortcut and needs no clear path.
+    private bool Reachable(UIButton? button)
+    {
+        if (button is not { IsInteractable: true }) return false;
+        if (button.Owner.GetComponent<UIRect>() is not { } rect) return true;
+        var hit = UIEventSystem.For(World).Raycast(rect.ScreenRect.Center);
+        return hit is null || hit.Owner.GetComponentInParent<Canvas>()?.RootCanvas == rect.Canvas;
     }
 
     private int Held(Key a, Key b, GamepadButton pad) => Input.GetKey(a) || Input.GetKey(b) || Input.GetButton(pad) ? 1 : 0;

@@ -37,7 +37,21 @@ internal static partial class FuzzRunner
         var mutators = good.Select((f, i) => (Name: Path.GetFileName(f), Mutator: new JsonMutator(File.ReadAllText(f), new Random(seed + i)))).ToArray();
         var busySince = 0L;
         string current = "";
+        Exception? harnessFault = null;
         var worker = new Thread(() =>
+        {
+            try
+            {
+                Loop();
+            }
+            catch (Exception e)
+            {
+                // A fault of the fuzzer itself, not of the loader: the test fails with it.
+                harnessFault = e;
+            }
+        }) { IsBackground = true, Name = "fuzz" };
+
+        void Loop()
         {
             for (var round = 0; round < rounds; round++)
             {
@@ -73,7 +87,7 @@ internal static partial class FuzzRunner
                 var problem = CheckRefusal(error, path, bytes);
                 if (problem is not null) report.BadMessage($"{current}: {problem}: {error}");
             }
-        }) { IsBackground = true, Name = "fuzz" };
+        }
         worker.Start();
         while (!worker.Join(50))
         {
@@ -86,6 +100,7 @@ internal static partial class FuzzRunner
             }
         }
         report.WallTime = Stopwatch.GetElapsedTime(startedAt);
+        if (harnessFault is not null) throw new InvalidOperationException($"the fuzzer failed at {current}", harnessFault);
         return report;
     }
 

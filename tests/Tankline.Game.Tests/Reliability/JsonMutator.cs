@@ -81,6 +81,7 @@ internal sealed class JsonMutator
                 var d = double.Parse(v.ToJsonString(), System.Globalization.CultureInfo.InvariantCulture);
                 double[] nearby = [-d, d + 1, d - 1, d * 10, d / 10, 0, 1e-9, -1e-9];
                 var pick = nearby[_random.Next(nearby.Length)];
+                if (!double.IsFinite(pick)) pick = -d;
                 Replace(node, JsonValue.Create(pick));
                 return $"{at} = {pick}";
             default:

@@ -140,7 +140,7 @@ internal sealed class Monkey
         _frozenFor += dt;
         LongestFreezeWithoutWayOut = Math.Max(LongestFreezeWithoutWayOut, _frozenFor);
         if (_frozenFor >= StuckAfterSeconds && _frozenFor - dt < StuckAfterSeconds)
-            Stuck.Add($"frame {Frames} in \"{scene}\": time scale {World.Time.Scale} for {StuckAfterSeconds} s with no button on show; active canvases: {ActiveCanvases()}");
+            Stuck.Add($"frame {Frames} in \"{scene}\": time scale {World.Time.Scale} for {StuckAfterSeconds} s with no button on show; active canvases: {ActiveCanvases()}; buttons: {WhyNotReachable()}");
     }
 
     private bool HasWayOut()
@@ -166,6 +166,23 @@ internal sealed class Monkey
             var hit = events.Raycast(c);
             if (hit is not null && (hit.Owner == s.Owner || hit.Owner.Transform.IsChildOf(s.Owner.Transform))) into.Add(s);
         }
+    }
+
+    private string WhyNotReachable()
+    {
+        var events = UIEventSystem.For(World);
+        var screen = World.ScreenSize;
+        var why = new List<string>();
+        foreach (var b in World.FindAllByType<UIButton>())
+        {
+            var c = b.Owner.GetComponent<UIRect>()?.ScreenRect.Center ?? new Vector2(-1, -1);
+            var hit = events.Raycast(c);
+            why.Add($"{b.Owner.Path} " + (!b.IsInteractable ? "not interactable"
+                : CanvasGroup.EffectiveAlpha(b.Owner) <= 0.01f ? "invisible"
+                : c.X < 0 || c.Y < 0 || c.X >= screen.X || c.Y >= screen.Y ? $"off screen at {c}"
+                : $"covered by {hit?.Owner.Path ?? "nothing"}"));
+        }
+        return why.Count == 0 ? "none active" : string.Join("; ", why.Take(10));
     }
 
     private string ActiveCanvases() =>
