@@ -78,13 +78,14 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
 
     private static int[] MakeCodepoints()
     {
-        // Latin with accents, Greek, Cyrillic, and the punctuation, currency and arrows the game's texts use.
+        // Latin with the accents of the languages the game ships (English, German, Spanish, French,
+        // Portuguese), and the punctuation, currency and arrows its texts use. Every font size holds
+        // an atlas of these glyphs in memory, so scripts no text uses (Greek and Cyrillic took 30 MB
+        // across the sizes a level draws) are left out.
         var list = new List<int>();
         void Range(int from, int to) { for (var c = from; c <= to; c++) list.Add(c); }
         Range(0x20, 0x7E);
-        Range(0xA0, 0x24F);
-        Range(0x370, 0x3FF);
-        Range(0x400, 0x4FF);
+        Range(0xA0, 0x17F);
         Range(0x2010, 0x2027);
         Range(0x2030, 0x203A);
         Range(0x20AC, 0x20AC);
