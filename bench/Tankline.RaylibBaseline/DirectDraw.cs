@@ -11,7 +11,8 @@ namespace Tankline.RaylibBaseline;
 /// <summary>
 /// Draws a render snapshot the plainest way raylib allows: per view, the sky quad, then each run of
 /// one mesh and material in one call (instanced where the snapshot says so), then the see-through
-/// meshes, with the window's lit shader. No state is cached between calls beyond the material.
+/// meshes, with the window's lit shader. Uniform locations are looked up once; every uniform is
+/// set again for each view and each run.
 /// </summary>
 internal sealed unsafe class DirectDraw : IDisposable
 {
@@ -21,6 +22,7 @@ internal sealed unsafe class DirectDraw : IDisposable
     private readonly Shader _sky = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
     private RlMaterial _litMaterial = Raylib.LoadMaterialDefault();
     private RlMaterial _instancedMaterial = Raylib.LoadMaterialDefault();
+    private readonly Dictionary<(uint Shader, string Name), int> _locations = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
 
     public DirectDraw()
@@ -87,30 +89,36 @@ internal sealed unsafe class DirectDraw : IDisposable
         Raylib.UnloadShader(_sky);
     }
 
-    private static void Scene(Shader shader, RenderFrame frame, CameraView view)
+    private void Scene(Shader shader, RenderFrame frame, CameraView view)
     {
         var s = frame.Settings!;
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "sunDirection"), Convert.ToGl(frame.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "sunColor"), Convert.Rgb(frame.SunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambientColor"), Convert.Rgb(s.Ambient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogColor"), Convert.Rgb(s.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogDensity"), Math.Max(0f, s.FogDensity), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "viewPosition"), Convert.ToGl(view.Position), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Location(shader, "sunDirection"), Convert.ToGl(frame.SunDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Location(shader, "sunColor"), Convert.Rgb(frame.SunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Location(shader, "ambientColor"), Convert.Rgb(s.Ambient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Location(shader, "fogColor"), Convert.Rgb(s.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Location(shader, "fogDensity"), Math.Max(0f, s.FogDensity), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, Location(shader, "viewPosition"), Convert.ToGl(view.Position), ShaderUniformDataType.Vec3);
     }
 
-    private static void Surface(Shader shader, ref RlMaterial material, Tankline.Engine.Rendering.Material m)
+    private void Surface(Shader shader, ref RlMaterial material, Tankline.Engine.Rendering.Material m)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(m.Color);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "emission"), Convert.Rgb(m.Emission), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "unlit"), m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "useVertexColor"), m.UseVertexColors ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, Location(shader, "emission"), Convert.Rgb(m.Emission), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Location(shader, "unlit"), m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, Location(shader, "useVertexColor"), m.UseVertexColors ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    private int Location(Shader shader, string name)
+    {
+        if (!_locations.TryGetValue((shader.Id, name), out var at)) _locations[(shader.Id, name)] = at = Raylib.GetShaderLocation(shader, name);
+        return at;
     }
 
     private void Sky(CameraView view, RenderFrame frame, int width, int height)
     {
         var s = frame.Settings!;
         void Set<T>(string name, T value, ShaderUniformDataType type) where T : unmanaged =>
-            Raylib.SetShaderValue(_sky, Raylib.GetShaderLocation(_sky, name), value, type);
+            Raylib.SetShaderValue(_sky, Location(_sky, name), value, type);
         Set("resolution", new Vector2(width, height), ShaderUniformDataType.Vec2);
         Set("camRight", Vector3.Transform(Vector3.UnitX, view.Rotation), ShaderUniformDataType.Vec3);
         Set("camUp", view.Up, ShaderUniformDataType.Vec3);

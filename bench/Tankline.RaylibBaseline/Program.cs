@@ -61,6 +61,7 @@ var world = new World(script, new GameLog(), new SeededRandom(1));
 GameSetup.Register(world, new GameOptions { AudioDevice = new NullAudioDevice() });
 RenderSettings.For(world).QualityLevel = quality;
 GameSetup.Start(world, SceneNames.Gameplay);
+const int WarmUpFrames = 10;
 var snapshot = new RenderFrame();
 using (var draw = new DirectDraw())
 {
@@ -68,7 +69,9 @@ using (var draw = new DirectDraw())
     {
         script.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Frame(frameTime);
-        if (n < drawFrom) continue;
+        // A few frames are drawn untimed before the compared ones, as the window's staging frames were
+        // before its drive, so uploading meshes and compiling the shaders' first uses are not counted.
+        if (n < drawFrom - WarmUpFrames) continue;
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         snapshot.Build(world, (float)w / h);
@@ -76,6 +79,7 @@ using (var draw = new DirectDraw())
         Raylib.BeginDrawing();
         draw.Draw(snapshot, w, h);
         Raylib.EndDrawing();
+        if (n < drawFrom) continue;
         Console.WriteLine($"frame {n}: {Stopwatch.GetElapsedTime(start).TotalMilliseconds.ToString("0.00", CultureInfo.InvariantCulture)} ms, {snapshot.ItemCount} meshes");
     }
 }

@@ -16,9 +16,9 @@ public sealed class WindowBenchmark : IBenchmark
 {
     private const int Medium = 1;
     // Software drawing takes tens of milliseconds a frame here, so the window's runs advance the game
-    // a tenth of a second a frame (five physics steps) to get through the staging and the drive in
-    // a bearable time; the picture, and so the cost of drawing it, does not depend on the step.
-    private const float GameSecondsPerFrame = 0.1f;
+    // a fifth of a second a frame (ten physics steps) to get through the staging and the drive in a
+    // bearable time; the picture, and so the cost of drawing it, does not depend on the step.
+    private const float GameSecondsPerFrame = 0.2f;
     private static readonly string FrameTime = GameSecondsPerFrame.ToString("R", CultureInfo.InvariantCulture);
 
     /// <inheritdoc/>
@@ -41,34 +41,43 @@ public sealed class WindowBenchmark : IBenchmark
         var folder = Directory.CreateTempSubdirectory("tankline-bench-");
         try
         {
-            var drivingFrames = context.Quick ? 90 : int.MaxValue;
+            var drivingFrames = context.Quick ? 40 : int.MaxValue;
             var (script, firstDriven, frames, outcome) = RecordDrive(drivingFrames);
             var scriptPath = Path.Combine(folder.FullName, "drive.txt");
             File.WriteAllText(scriptPath, script);
             context.Note($"window: the drive recorded headless: {outcome}; frames {firstDriven}..{frames} are the drive");
 
-            var runs = context.Quick ? 1 : 3;
+            // The window and the plain program take turns, so a machine that gets busier slows both alike.
+            var runs = context.Quick ? 2 : 3;
             var window = new List<(double Median, double Tail)>();
             var direct = new List<(double Median, double Tail)>();
+            var ratios = new List<double>();
             var resident = new List<double>();
+            var completed = 0;
             var limit = TimeSpan.FromSeconds(context.Quick ? 60 : 600);
             for (var r = 0; r < runs; r++)
             {
                 var data = FreshDataFolder(folder.FullName, $"level{r}");
                 var game = ProgramRun.Start(desktop, ["--data-dir", data, "--scene", "Gameplay", "--width", "1280", "--height", "720",
                     "--fixed-frame-time", FrameTime, "--input-script", scriptPath, "--frames", $"{frames}", "--verbose"], screen, limit);
-                window.Add(Figures(game, firstDriven, "window"));
+                var w = Figures(game, firstDriven, "window");
+                window.Add(w);
                 resident.Add(game.PeakResident / 1048576.0);
-                if (r == 0) context.Note($"window: the window's drive {(game.Lines.Any(l => l.Line.Contains("Now total coins are", StringComparison.Ordinal)) ? "completed the level" : "did not complete the level")}, exit {game.ExitCode}");
+                if (game.Lines.Any(l => l.Line.Contains("Now total coins are", StringComparison.Ordinal))) completed++;
                 var plain = ProgramRun.Start(baseline, ["--input-script", scriptPath, "--frames", $"{frames}", "--frame-time", FrameTime,
                     "--draw-from", $"{firstDriven}", "--quality", $"{Medium}"], screen, limit);
-                direct.Add(Figures(plain, firstDriven, "baseline"));
+                var b = Figures(plain, firstDriven, "baseline");
+                direct.Add(b);
+                ratios.Add(w.Median / b.Median);
             }
+            context.Note($"window: {runs} runs of each program; the window completed the level in {completed} of them"
+                + (context.Quick ? " (the quick drive stops short of the station)" : "")
+                + $"; ratios {string.Join(", ", ratios.Select(x => x.ToString("0.00", CultureInfo.InvariantCulture)))}");
             var wMedian = BenchContext.Median(window.Select(w => w.Median).ToList());
             var wTail = BenchContext.Median(window.Select(w => w.Tail).ToList());
             var bMedian = BenchContext.Median(direct.Select(w => w.Median).ToList());
             var bTail = BenchContext.Median(direct.Select(w => w.Tail).ToList());
-            var ratio = wMedian / bMedian;
+            var ratio = BenchContext.Median(ratios);
             context.Report("window frame time at 1280×720, medium, driving",
                 $"median {wMedian:0.00} ms, 99th {wTail:0.00} ms; raylib alone median {bMedian:0.00} ms, 99th {bTail:0.00} ms; ratio {ratio:0.00}",
                 "ratio < 1.25", ratio < 1.25);
