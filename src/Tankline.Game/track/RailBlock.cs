@@ -32,7 +32,8 @@ public sealed class RailBlock : GameBehaviour
         if (!collision.Other.CompareTag(TracksideTags.Train)) return;
         World.Instantiate(explosionTemplate!, collision.ContactPoint, Quaternion.Identity);
         gpController!.soundController!.Explosion!.Play();
-        if (destHandler!.Done)
+        // Free play has no destination: a block there always crashes the train.
+        if (destHandler is { Done: true })
         {
             destHandler.GameComplete();
             return;

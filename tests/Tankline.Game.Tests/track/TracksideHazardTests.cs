@@ -123,7 +123,7 @@ public sealed class TracksideHazardTests
         Assert.Equal(2.0, rig.World.Time.TimeSinceStart - entered, 1);
     }
 
-    private static (RailBlock Block, DestinationHandler Destination, List<string> Explosions, SoundController Sounds) Block(TracksideRig rig, FlowFixture flow)
+    private static (RailBlock Block, DestinationHandler Destination, List<string> Explosions, SoundController Sounds) Block(TracksideRig rig, FlowFixture flow, bool withDestination = true)
     {
         var explosions = new List<string>();
         var destination = rig.World.Build(() =>
@@ -136,7 +136,7 @@ public sealed class TracksideHazardTests
         });
         var block = rig.Zone<RailBlock>("Block", 200, b =>
         {
-            b.destHandler = destination;
+            b.destHandler = withDestination ? destination : null;
             b.explosionTemplate = w =>
             {
                 var e = w.Create("Explosion");
@@ -147,11 +147,13 @@ public sealed class TracksideHazardTests
         return (block, destination, explosions, rig.World.FindAllByType<SoundController>().Single(x => x.Owner.Name == "BlockSounds"));
     }
 
-    [Fact]
-    public void HittingABlockBeforeTheStopIsAcceptedExplodesAndCrashesTheTrain()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HittingABlockBeforeTheStopIsAcceptedExplodesAndCrashesTheTrain(bool withDestination)
     {
         var (flow, rig) = Setup();
-        var (_, _, explosions, sounds) = Block(rig, flow);
+        var (_, _, explosions, sounds) = Block(rig, flow, withDestination);
         rig.Train(3, 170, 15);
 
         Assert.True(rig.Host.RunUntil(() => explosions.Count > 0, 5));
