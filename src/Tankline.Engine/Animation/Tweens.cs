@@ -42,39 +42,24 @@ public sealed class Tweens : IWorldSystem
     }
 
     /// <summary>Moves <paramref name="transform"/>'s world position to <paramref name="to"/> over <paramref name="seconds"/>.</summary>
-    public static Vector3Tween Move(Transform transform, Vector3 to, float seconds)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return For(transform.Owner.World).Run(new Vector3Tween(() => transform.Position, v => transform.Position = v, to, seconds, transform.Owner, transform.Owner.World.Log));
-    }
+    public static Vector3Tween Move(Transform transform, Vector3 to, float seconds) =>
+        OnVector(transform, () => transform.Position, v => transform.Position = v, to, seconds);
 
     /// <summary>Moves <paramref name="transform"/>'s local position to <paramref name="to"/> over <paramref name="seconds"/>.</summary>
-    public static Vector3Tween MoveLocal(Transform transform, Vector3 to, float seconds)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return For(transform.Owner.World).Run(new Vector3Tween(() => transform.LocalPosition, v => transform.LocalPosition = v, to, seconds, transform.Owner, transform.Owner.World.Log));
-    }
+    public static Vector3Tween MoveLocal(Transform transform, Vector3 to, float seconds) =>
+        OnVector(transform, () => transform.LocalPosition, v => transform.LocalPosition = v, to, seconds);
 
     /// <summary>Turns <paramref name="transform"/> to the world rotation of Euler angles <paramref name="toEuler"/> (degrees) over <paramref name="seconds"/>.</summary>
-    public static RotationTween Rotate(Transform transform, Vector3 toEuler, float seconds)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return For(transform.Owner.World).Run(new RotationTween(() => transform.Rotation, q => transform.Rotation = q, toEuler, seconds, transform.Owner, transform.Owner.World.Log));
-    }
+    public static RotationTween Rotate(Transform transform, Vector3 toEuler, float seconds) =>
+        OnRotation(transform, () => transform.Rotation, q => transform.Rotation = q, toEuler, seconds);
 
     /// <summary>Turns <paramref name="transform"/> to the local rotation of Euler angles <paramref name="toEuler"/> (degrees) over <paramref name="seconds"/>.</summary>
-    public static RotationTween RotateLocal(Transform transform, Vector3 toEuler, float seconds)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return For(transform.Owner.World).Run(new RotationTween(() => transform.LocalRotation, q => transform.LocalRotation = q, toEuler, seconds, transform.Owner, transform.Owner.World.Log));
-    }
+    public static RotationTween RotateLocal(Transform transform, Vector3 toEuler, float seconds) =>
+        OnRotation(transform, () => transform.LocalRotation, q => transform.LocalRotation = q, toEuler, seconds);
 
     /// <summary>Scales <paramref name="transform"/>'s local scale to <paramref name="to"/> over <paramref name="seconds"/>.</summary>
-    public static Vector3Tween Scale(Transform transform, Vector3 to, float seconds)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return For(transform.Owner.World).Run(new Vector3Tween(() => transform.LocalScale, v => transform.LocalScale = v, to, seconds, transform.Owner, transform.Owner.World.Log));
-    }
+    public static Vector3Tween Scale(Transform transform, Vector3 to, float seconds) =>
+        OnVector(transform, () => transform.LocalScale, v => transform.LocalScale = v, to, seconds);
 
     /// <summary>
     /// Tweens any number from what <paramref name="get"/> reads to <paramref name="to"/> over <paramref name="seconds"/>,
@@ -166,6 +151,20 @@ public sealed class Tweens : IWorldSystem
     {
         _running.Remove(tween);
         tween.Runner = null;
+    }
+
+    private static Vector3Tween OnVector(Transform transform, Func<Vector3> get, Action<Vector3> set, Vector3 to, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var owner = transform.Owner;
+        return For(owner.World).Run(new Vector3Tween(get, set, to, seconds, owner, owner.World.Log));
+    }
+
+    private static RotationTween OnRotation(Transform transform, Func<Quaternion> get, Action<Quaternion> set, Vector3 toEuler, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var owner = transform.Owner;
+        return For(owner.World).Run(new RotationTween(get, set, toEuler, seconds, owner, owner.World.Log));
     }
 
     private T Run<T>(T tween) where T : Tween
