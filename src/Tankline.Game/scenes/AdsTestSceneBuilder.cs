@@ -24,9 +24,7 @@ public static class AdsTestSceneBuilder
         var handler = world.Create("AdsTestSceneHandler").AddComponent(new AdsTestSceneHandler());
         world.Create("BackHandler").AddComponent(new BackHandler());
 
-        MenuStyle.Button(canvas, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60)).Translated("Back")
-            .Bind(handler, nameof(AdsTestSceneHandler.BackButtonPressed))
-            .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(150, 60), new Vector2(24, 24)));
+        MenuBackButton.Build(canvas, handler, nameof(AdsTestSceneHandler.BackButtonPressed));
         MenuStyle.Label(canvas, "Heading", "Advert test page", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("AdvertTestPage")
             .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 64), new Vector2(0, 22));
 

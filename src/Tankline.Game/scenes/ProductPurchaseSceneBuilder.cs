@@ -27,9 +27,7 @@ public static class ProductPurchaseSceneBuilder
         var handler = world.Create("ProductSceneHandler").AddComponent(new ProductSceneHandler());
         world.Create("BackHandler").AddComponent(new BackHandler());
 
-        MenuStyle.Button(canvas, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60)).Translated("Back")
-            .Bind(handler, nameof(ProductSceneHandler.StoreBackPressed))
-            .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(150, 60), new Vector2(24, 24)));
+        MenuBackButton.Build(canvas, handler, nameof(ProductSceneHandler.StoreBackPressed));
         MenuStyle.Label(canvas, "Heading", "Shop", MenuStyle.HeadingSize + 10, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("Shop")
             .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(600, 64), new Vector2(0, 22));
 

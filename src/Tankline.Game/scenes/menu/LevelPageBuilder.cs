@@ -34,9 +34,7 @@ public static class LevelPageBuilder
         }
         buttons.LevelButtonStyleParents = new SceneObject?[] { layout.Owner };
 
-        MenuStyle.Button(page.Owner, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60)).Translated("Back")
-            .Bind(buttons, nameof(SelectionSceneButtons.BackButtonPress))
-            .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(150, 60), new Vector2(24, 24)));
+        MenuBackButton.Build(page.Owner, buttons, nameof(SelectionSceneButtons.BackButtonPress));
         MenuStyle.Button(page.Owner, "NextButton", "Play", MenuStyle.ButtonKind.Primary, new Vector2(300, 84)).Translated("Play")
             .Bind(buttons, nameof(SelectionSceneButtons.NextButtonPressed))
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(300, 84), new Vector2(0, 28)));

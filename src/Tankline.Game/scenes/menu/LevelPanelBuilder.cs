@@ -22,9 +22,7 @@ public static class LevelPanelBuilder
         var panel = MenuStyle.Group(canvas, "LevelSelection");
         var manager = world.Create("LevelLockManager").AddComponent(new LevelLockManager { LevelSelection = panel.Owner });
 
-        MenuStyle.Button(panel.Owner, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60)).Translated("Back")
-            .Bind(selection, nameof(SelectionManager.BackToVehicleSelection))
-            .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(150, 60), new Vector2(24, 24)));
+        MenuBackButton.Build(panel.Owner, selection, nameof(SelectionManager.BackToVehicleSelection));
         MenuStyle.Label(panel.Owner, "Heading", "Choose a level", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("ChooseLevel")
             .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 64), new Vector2(0, 22));
 

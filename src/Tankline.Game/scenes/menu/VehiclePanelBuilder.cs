@@ -35,9 +35,7 @@ public static class VehiclePanelBuilder
         var world = canvas.World;
         var panel = MenuStyle.Group(canvas, "VehicleSelectionCanvas");
 
-        MenuStyle.Button(panel.Owner, "BackButton", "Back", MenuStyle.ButtonKind.Danger, new Vector2(150, 60)).Translated("Back")
-            .Bind(selection, nameof(SelectionManager.backToMain))
-            .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(150, 60), new Vector2(24, 24)));
+        MenuBackButton.Build(panel.Owner, selection, nameof(SelectionManager.backToMain));
         var heading = MenuStyle.Label(panel.Owner, "Heading", "Choose your engine", MenuStyle.HeadingSize, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("ChooseYourEngine");
         heading.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(600, 60), new Vector2(0, 24));
         var coins = MenuStyle.Counter(panel.Owner, "Coins");
