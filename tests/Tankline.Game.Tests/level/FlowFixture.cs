@@ -26,45 +26,39 @@ internal sealed class FlowFixture
         var w = Host.World;
         w.Build(() =>
         {
-            SceneObject Make(string name, bool active = true)
-            {
-                var o = w.Create(name);
-                o.SetActive(active);
-                return o;
-            }
-            Sounds = Make("SoundController").AddComponent<SoundController>();
+            Sounds = w.Make("SoundController").AddComponent<SoundController>();
             Sounds.BtnAudioClip = Synth.Horn();
-            Flow = Make("GameManager").AddComponent<GameManager>();
+            Flow = w.Make("GameManager").AddComponent<GameManager>();
             Flow.soundController = Sounds;
-            Flow.pauseMenu = Make("pauseMenu");
-            Flow.levelFailedMenu = Make("levelFailedMenu");
-            Flow.levelCompleteMenu = Make("levelCompleteMenu");
-            Flow.crashedScreen = Make("crashedScreen");
-            Flow.CameraInner = Make("CameraInner", active: false);
-            Flow.LoadingScreen = Make("LoadingScreen");
-            Flow.Fuelfiller = [Make("Hose1"), Make("Hose2")];
-            Flow.OilfillingBar = Make("OilfillingBar", active: false);
-            Flow.taptoContinueBtn = Make("TapToContinue", active: false);
-            Flow.FillEngine = Make("FillEngine");
-            Flow.fillBtn = Make("FillButton").AddComponent<Animator>();
-            Flow.db_brown = Make("db_brown");
-            Flow.db_blue = Make("db_blue");
-            Flow.db_steam = Make("db_steam");
-            Flow.db_defaultSteam = Make("db_defaultSteam");
-            Flow.CameraMain = Make("CameraMain", active: false);
+            Flow.pauseMenu = w.Make("pauseMenu");
+            Flow.levelFailedMenu = w.Make("levelFailedMenu");
+            Flow.levelCompleteMenu = w.Make("levelCompleteMenu");
+            Flow.crashedScreen = w.Make("crashedScreen");
+            Flow.CameraInner = w.Make("CameraInner", active: false);
+            Flow.LoadingScreen = w.Make("LoadingScreen");
+            Flow.Fuelfiller = [w.Make("Hose1"), w.Make("Hose2")];
+            Flow.OilfillingBar = w.Make("OilfillingBar", active: false);
+            Flow.taptoContinueBtn = w.Make("TapToContinue", active: false);
+            Flow.FillEngine = w.Make("FillEngine");
+            Flow.fillBtn = w.Make("FillButton").AddComponent<Animator>();
+            Flow.db_brown = w.Make("db_brown");
+            Flow.db_blue = w.Make("db_blue");
+            Flow.db_steam = w.Make("db_steam");
+            Flow.db_defaultSteam = w.Make("db_defaultSteam");
+            Flow.CameraMain = w.Make("CameraMain", active: false);
             Flow.CameraMain.AddComponent<DragMouseOrbit>();
             Flow.CameraMain.AddComponent<PinchZoom>();
-            Flow.forCamra = Make("forCamra");
-            Flow.camPositions = [.. Enumerable.Range(0, 7).Select(i => Make($"CamPosition{i}").Transform)];
+            Flow.forCamra = w.Make("forCamra");
+            Flow.camPositions = [.. Enumerable.Range(0, 7).Select(i => w.Make($"CamPosition{i}").Transform)];
 
-            Timer = Make("TimeManager").AddComponent<TimeManager>();
-            Timer.timerText = Make("Timer").AddComponent<UIText>();
+            Timer = w.Make("TimeManager").AddComponent<TimeManager>();
+            Timer.timerText = w.Make("Timer").AddComponent<UIText>();
 
-            Screens = Make("GameplayScreensHandler").AddComponent<GameplayScreensHandler>();
-            Make("PauseScreen");
-            Make("GameCompleteScreen");
-            Make("GameFailScreen");
-            Screens.RandomCardScreen = Make("RandomCardScreen", active: false);
+            Screens = w.Make("GameplayScreensHandler").AddComponent<GameplayScreensHandler>();
+            w.Make("PauseScreen");
+            w.Make("GameCompleteScreen");
+            w.Make("GameFailScreen");
+            Screens.RandomCardScreen = w.Make("RandomCardScreen", active: false);
             return 0;
         });
         Host.RunFrames(1);

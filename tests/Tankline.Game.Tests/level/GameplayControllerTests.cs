@@ -19,44 +19,38 @@ public sealed class GameplayControllerTests
             var w = Host.World;
             w.Build(() =>
             {
-                SceneObject Make(string name, bool active = true)
-                {
-                    var o = w.Create(name);
-                    o.SetActive(active);
-                    return o;
-                }
                 CrossingInfo Record(int n, Vector3 start)
                 {
-                    var pose = Make($"Start{n}").Transform;
+                    var pose = w.Make($"Start{n}").Transform;
                     pose.Position = start;
                     pose.EulerAngles = new Vector3(0, 90 * n, 0);
-                    var guides = Make($"Guides{n}").AddComponent<CrossingController>();
-                    guides.LeftRailCollider = Make($"Left{n}");
-                    guides.StriaghtRailCollider = Make($"Centre{n}");
-                    guides.RightRailCollider = Make($"Right{n}");
+                    var guides = w.Make($"Guides{n}").AddComponent<CrossingController>();
+                    guides.LeftRailCollider = w.Make($"Left{n}");
+                    guides.StriaghtRailCollider = w.Make($"Centre{n}");
+                    guides.RightRailCollider = w.Make($"Right{n}");
                     Guides.Add(guides);
-                    var junction = Make($"Junction{n}", active: false);
+                    var junction = w.Make($"Junction{n}", active: false);
                     junction.AddComponent<CrossingHandler>().crossController = guides;
-                    return new CrossingInfo { CrossingObject = junction, StartPosition = pose, EndObject = Make($"End{n}", active: false), CenterTrack = true };
+                    return new CrossingInfo { CrossingObject = junction, StartPosition = pose, EndObject = w.Make($"End{n}", active: false), CenterTrack = true };
                 }
-                var routes = Enumerable.Range(0, 3).Select(i => Make($"Route{i}")).ToArray();
+                var routes = Enumerable.Range(0, 3).Select(i => w.Make($"Route{i}")).ToArray();
                 foreach (var r in routes) r.AddComponent<RouteHandler>();
                 var records = new[] { Record(1, new Vector3(10, 0, 0)), Record(2, new Vector3(20, 0, 5)) };
                 firstRecord?.Invoke(records[0]);
                 routes[1].GetComponent<RouteHandler>()!.ActiveCrossingInfo = records;
                 Records = records;
 
-                var routeController = Make("Routes").AddComponent<RouteController>();
+                var routeController = w.Make("Routes").AddComponent<RouteController>();
                 routeController.Routes = routes;
-                Passengers = Make("PassengerPickHandler").AddComponent<PassengerPickHandler>();
-                Controller = Make("GameplayController").AddComponent<GameplayController>();
+                Passengers = w.Make("PassengerPickHandler").AddComponent<PassengerPickHandler>();
+                Controller = w.Make("GameplayController").AddComponent<GameplayController>();
                 Controller.routesCrontroller = routeController;
-                Controller.TrainEngine = Make("Engine");
-                Controller.BlackOut = Make("BlackOut", active: false);
-                Controller.Objective = Make("Objective", active: false);
-                Controller.CoinsText = Make("Coins").AddComponent<UIText>();
-                Controller.Trains = Enumerable.Range(0, 4).Select(i => Make($"Train{i}")).ToArray();
-                Controller.OilTanks = [Make("Tanks0", active: false), Make("Tanks1", active: false)];
+                Controller.TrainEngine = w.Make("Engine");
+                Controller.BlackOut = w.Make("BlackOut", active: false);
+                Controller.Objective = w.Make("Objective", active: false);
+                Controller.CoinsText = w.Make("Coins").AddComponent<UIText>();
+                Controller.Trains = Enumerable.Range(0, 4).Select(i => w.Make($"Train{i}")).ToArray();
+                Controller.OilTanks = [w.Make("Tanks0", active: false), w.Make("Tanks1", active: false)];
                 return 0;
             });
             Host.RunFrames(1);

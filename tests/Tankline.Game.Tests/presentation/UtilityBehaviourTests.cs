@@ -37,8 +37,7 @@ public sealed class UtilityBehaviourTests
     public void EnableAfterDelaySkipsEmptyEntries()
     {
         var host = Host();
-        var target = host.World.Create("Target");
-        target.SetActive(false);
+        var target = host.World.Make("Target", active: false);
         host.World.Build(() =>
         {
             var e = host.World.Create("Later").AddComponent<EnableAfterDelay>();
@@ -85,13 +84,10 @@ public sealed class UtilityBehaviourTests
         var host = Host();
         var parent = host.World.Create("Parent");
         var child = host.World.Create("Child", parent.Transform);
-        var other = host.World.Create("Other");
-        other.SetActive(false);
+        var other = host.World.Make("Other", active: false);
         parent.SetActive(false);
-        var result = host.World.Create("Result");
-        result.SetActive(false);
-        var freeResult = host.World.Create("FreeResult");
-        freeResult.SetActive(false);
+        var result = host.World.Make("Result", active: false);
+        var freeResult = host.World.Make("FreeResult", active: false);
         var watcher = host.World.Build(() =>
         {
             var w = host.World.Create("Watcher");

@@ -19,42 +19,36 @@ public sealed class IntroStagingTests
             var w = Host.World;
             Manager = w.Build(() =>
             {
-                SceneObject Make(string name, bool active = true)
-                {
-                    var o = w.Create(name);
-                    o.SetActive(active);
-                    return o;
-                }
                 var walk = new AnimatorController();
                 walk.AddState("Walk", new AnimationClip("walk").Position("", (0f, Vector3.Zero), (4f, new Vector3(0, 0, 8))));
                 walk.AddState(PlayerPositionManager.FinishedState);
                 walk.AddTransition("Walk", PlayerPositionManager.FinishedState).AfterExitTime();
-                Driver = Make("Driver");
+                Driver = w.Make("Driver");
                 Driver.AddComponent<Animator>().Controller = walk;
                 Records = Enumerable.Range(0, 3).Select(i => new LevelObjects
                 {
-                    activeObjects = [Make($"Intro{i}", active: false), i == 0 ? Driver : Make($"Walker{i}")],
-                    inactiveObjects = [Make($"Driving{i}")],
+                    activeObjects = [w.Make($"Intro{i}", active: false), i == 0 ? Driver : w.Make($"Walker{i}")],
+                    inactiveObjects = [w.Make($"Driving{i}")],
                 }).ToArray();
                 Markers = Enumerable.Range(0, markers).Select(i =>
                 {
-                    var m = Make($"Marker{i}");
+                    var m = w.Make($"Marker{i}");
                     m.Transform.Position = new Vector3(i * 10, 0, 5);
                     m.Transform.EulerAngles = new Vector3(0, i * 30, 0);
                     return m;
                 }).ToArray();
-                var p = Make("PlayerPositionManager").AddComponent<PlayerPositionManager>();
-                p.hands = Make("Hands", active: false);
-                p.taptoContinueBtn2 = Make("TapToContinue2", active: level == 1);
+                var p = w.Make("PlayerPositionManager").AddComponent<PlayerPositionManager>();
+                p.hands = w.Make("Hands", active: false);
+                p.taptoContinueBtn2 = w.Make("TapToContinue2", active: level == 1);
                 p.Driver = Driver;
-                p.OilFillingCamera = Make("OilFillingCamera");
+                p.OilFillingCamera = w.Make("OilFillingCamera");
                 p.playerPositions = Markers;
                 p.items = Records;
-                p.playerHolder = Make("PlayerHolder");
-                p.ObjectiveText = Make("ObjectiveText").AddComponent<UIText>();
-                p.Objective = Make("Objective", active: false);
-                p.BgObjective = Make("BgObjective");
-                p.blackOut = Make("BlackOut", active: false);
+                p.playerHolder = w.Make("PlayerHolder");
+                p.ObjectiveText = w.Make("ObjectiveText").AddComponent<UIText>();
+                p.Objective = w.Make("Objective", active: false);
+                p.BgObjective = w.Make("BgObjective");
+                p.blackOut = w.Make("BlackOut", active: false);
                 return p;
             });
         }
