@@ -193,20 +193,8 @@ public class JsonFilePrefsBackingTests
     public void AFullDiskFailsTheSaveWithOneLineAndLeavesTheFileAsItWas()
     {
         using var folder = new TempFolder();
-        var log = new GameLog();
-        var store = Open(folder.Path, log);
-        store.SetInt("TotalCoins", 100);
-        Assert.True(store.Save());
-        var before = File.ReadAllBytes(folder["prefs.json"]);
-        File.CreateSymbolicLink(folder["prefs.json.tmp"], FactWithFullDiskDeviceAttribute.Device);
+        var store = SaveThatFails(folder, () => File.CreateSymbolicLink(folder["prefs.json.tmp"], FactWithFullDiskDeviceAttribute.Device));
 
-        store.SetInt("TotalCoins", 200);
-        var saved = store.Save();
-
-        Assert.False(saved);
-        Assert.Contains("Could not save progress", Assert.Single(log.Lines));
-        Assert.Equal(before, File.ReadAllBytes(folder["prefs.json"]));
-        Assert.Equal(200, store.GetInt("TotalCoins"));
         Assert.True(store.IsDirty);
         Assert.False(File.Exists(folder["prefs.json.tmp"]));
         Assert.True(store.Save());
@@ -218,20 +206,7 @@ public class JsonFilePrefsBackingTests
     public void AReadOnlyFolderFailsTheSaveWithOneLineAndLeavesTheFileAsItWas()
     {
         using var folder = new TempFolder();
-        var log = new GameLog();
-        var store = Open(folder.Path, log);
-        store.SetInt("TotalCoins", 100);
-        Assert.True(store.Save());
-        var before = File.ReadAllBytes(folder["prefs.json"]);
-        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-
-        store.SetInt("TotalCoins", 200);
-        var saved = store.Save();
-
-        Assert.False(saved);
-        Assert.Contains("Could not save progress", Assert.Single(log.Lines));
-        Assert.Equal(before, File.ReadAllBytes(folder["prefs.json"]));
-        Assert.Equal(200, store.GetInt("TotalCoins"));
+        SaveThatFails(folder, () => File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute));
     }
 
     [FactWhenPermissionsApply]
@@ -250,6 +225,26 @@ public class JsonFilePrefsBackingTests
         Assert.False(store.Save());
         Assert.Equal("{\"version\":1,", File.ReadAllText(folder["prefs.json"]));
         Assert.Contains("will not be saved this run", log.Lines[0]);
+    }
+
+    /// <summary>Saves 100 coins, lets <paramref name="sabotage"/> break the next save, and checks that saving 200 fails with one line, leaving the file as it was and the value in memory.</summary>
+    private static PrefsStore SaveThatFails(TempFolder folder, Action sabotage)
+    {
+        var log = new GameLog();
+        var store = Open(folder.Path, log);
+        store.SetInt("TotalCoins", 100);
+        Assert.True(store.Save());
+        var before = File.ReadAllBytes(folder["prefs.json"]);
+        sabotage();
+
+        store.SetInt("TotalCoins", 200);
+        var saved = store.Save();
+
+        Assert.False(saved);
+        Assert.Contains("Could not save progress", Assert.Single(log.Lines));
+        Assert.Equal(before, File.ReadAllBytes(folder["prefs.json"]));
+        Assert.Equal(200, store.GetInt("TotalCoins"));
+        return store;
     }
 
     private static void WriteGoodBackup(TempFolder folder, int coins)
