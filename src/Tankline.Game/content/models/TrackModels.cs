@@ -66,18 +66,21 @@ public static class TrackModels
         kit.Painted(world, name, mesh, parent, s.Position + new Vector3(0, drop, 0), new Vector3(0, s.HeadingDegrees, 0));
     }
 
-    // A trapezoid bed swept along the centre line, sampled often enough to follow the curves.
+    // A trapezoid bed swept along the centre line, sampled often enough to follow the curves. The
+    // arrays are made at their final size: the gameplay scene lays the bed of every route at each
+    // load, and growing lists and copies of them were most of what a load allocated.
     private static Mesh Ballast(TrackSegment segment)
     {
         const float top = 1.7f, foot = 2.4f, topY = -0.33f;
         var length = (float)segment.Length;
         var steps = Math.Max(1, (int)MathF.Ceiling(length / 2f));
-        var b = new MeshBuilder();
-        Vector3[] profile = [new(-foot, -GroundDrop - 0.02f, 0), new(-top, topY, 0), new(top, topY, 0), new(foot, -GroundDrop - 0.02f, 0)];
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colors = new List<Color>();
-        var indices = new List<int>();
+        ReadOnlySpan<Vector3> profile = [new(-foot, -GroundDrop - 0.02f, 0), new(-top, topY, 0), new(top, topY, 0), new(foot, -GroundDrop - 0.02f, 0)];
+        var vertices = (steps + 1) * 6;
+        var positions = new Vector3[vertices];
+        var normals = new Vector3[vertices];
+        var colors = new Color[vertices];
+        var indices = new int[steps * 18];
+        var v = 0;
         for (var i = 0; i <= steps; i++)
         {
             var s = segment.Sample(length * i / steps);
@@ -87,15 +90,17 @@ public static class TrackModels
                 var a = profile[k];
                 var c = profile[k + 1];
                 var across = c - a;
-                var n = Vector3.Normalize(new Vector3(0, across.X, 0) + right * -across.Y);
-                foreach (var p in new[] { a, c })
+                var n = Vector3.Normalize(Vector3.Normalize(new Vector3(0, across.X, 0) + right * -across.Y));
+                var color = Palette.Shade(Palette.Ballast, k == 1 ? 0.85f : 1f);
+                foreach (var p in (ReadOnlySpan<Vector3>)[a, c])
                 {
-                    positions.Add(s.Position + right * p.X + new Vector3(0, p.Y, 0));
-                    normals.Add(n);
-                    colors.Add(Palette.Shade(Palette.Ballast, k == 1 ? 0.85f : 1f));
+                    positions[v] = s.Position + right * p.X + new Vector3(0, p.Y, 0);
+                    normals[v] = n;
+                    colors[v++] = color;
                 }
             }
         }
+        var at = 0;
         for (var i = 0; i < steps; i++)
         for (var k = 0; k < 3; k++)
         {
@@ -104,14 +109,16 @@ public static class TrackModels
             Tri(a, a + 1, c + 1);
             Tri(a, c + 1, c);
         }
-        b.Add(new Mesh("ballast", positions.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray()), Matrix4x4.Identity);
-        return b.Build($"ballast {segment.Name}");
+        return new Mesh($"ballast {segment.Name}", positions, normals, indices, colors, new Vector2[vertices]);
 
+        // Each triangle faces the way its corners' normals point.
         void Tri(int x, int y, int z)
         {
-            indices.Add(x);
-            indices.Add(y);
-            indices.Add(z);
+            var face = Vector3.Cross(positions[y] - positions[x], positions[z] - positions[x]);
+            var facing = Vector3.Dot(face, normals[x] + normals[y] + normals[z]) >= 0;
+            indices[at++] = x;
+            indices[at++] = facing ? y : z;
+            indices[at++] = facing ? z : y;
         }
     }
 }
