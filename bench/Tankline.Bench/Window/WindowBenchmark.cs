@@ -48,7 +48,7 @@ public sealed class WindowBenchmark : IBenchmark
             context.Note($"window: the drive recorded headless: {outcome}; frames {firstDriven}..{frames} are the drive");
 
             // The window and the plain program take turns, so a machine that gets busier slows both alike.
-            var runs = context.Quick ? 2 : 3;
+            var runs = context.Quick ? 2 : 5;
             var window = new List<(double Median, double Tail)>();
             var direct = new List<(double Median, double Tail)>();
             var ratios = new List<double>();
