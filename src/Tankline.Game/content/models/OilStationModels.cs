@@ -69,7 +69,6 @@ public static class OilStationModels
             b.CylinderY(new(12.5f, 3.0f, z), 3.2f, 7.0f, white, 24);
             b.Ball(new(12.5f, 6.5f, z), 3.2f, white, new(1f, 0.3f, 1f), 6, 24);
             b.CylinderY(new(12.5f, 1.0f, z), 3.25f, 0.4f, Palette.Red, 24);
-            b.Bar(new(9.2f, 0f, z), new(9.2f, 7.0f, z), 0.08f, Palette.Steel);
             b.CylinderX(new(6.3f, 0.6f, z), 0.25f, 6.0f, pipe, 10);
         }
         b.CylinderZ(new(3.3f, 0.6f, mid), 0.25f, 13f, pipe, 10);
