@@ -104,7 +104,8 @@ public static class GameplayIntroBuilder
     private static (SceneObject Banner, UIText Text, SceneObject Background) ObjectiveBanner(SceneObject canvas)
     {
         var banner = canvas.World.Create("IntroObjective", canvas.Transform);
-        banner.AddComponent<UIRect>().AnchoredAt(UIAlignment.TopCenter, new Vector2(820, 84), new Vector2(0, 250));
+        // Above the fill panel, which comes up while the objective is still on show.
+        banner.AddComponent<UIRect>().AnchoredAt(UIAlignment.TopCenter, new Vector2(820, 84), new Vector2(0, 160));
         banner.AddComponent<CanvasGroup>().Alpha = 0f;
         banner.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
         var fade = banner.AddComponent<HDK_UIFade>();
