@@ -63,7 +63,9 @@ public static class GameplayCamerasBuilder
         cab.NearClip = 0.1f;
         cab.FarClip = 1500f;
         cab.Depth = 1f;
+        // The cab dashboard object of the level flow: the camera views and the end of the level switch it.
         var dashboards = scene.Keep("Dashboards", world.Create("Dashboards", inner.Transform));
+        scene.Keep("InnerCamDB", dashboards);
         var db = new SceneObject[TrainModels.Count];
         for (var i = 0; i < db.Length; i++)
         {
@@ -117,6 +119,6 @@ public static class GameplayCamerasBuilder
         var controller = scene.Find<GameplayController>() ?? world.FindByType<GameplayController>(includeInactive: true);
         if (controller is null) return;
         controller.MainCam ??= forCamra;
-        controller.InnerCamDB ??= dashboards;
+        controller.InnerCamDB = dashboards;
     }
 }

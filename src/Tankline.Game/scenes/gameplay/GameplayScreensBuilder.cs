@@ -23,7 +23,7 @@ namespace Tankline.Game.scenes.gameplay;
 /// </summary>
 /// <remarks>
 /// Kept for later parts: "TrainControls", "SwitchSlider", "LeftLight", "CenterLight", "RightLight",
-/// "ThrottleSlider", "InnerCamDB", "BlackOut", "SignalWarning", "ResumeButton", and the
+/// "ThrottleSlider", "BlackOut", "SignalWarning", "ResumeButton", and the
 /// <see cref="GameManager"/> and <see cref="GameplayController"/> behaviours. Objects kept by earlier
 /// parts under names with "/Fuelfiller" (the oil stations' hoses) are shown while filling.
 /// </remarks>
@@ -58,7 +58,6 @@ public static class GameplayScreensBuilder
         cameraButton.Bind(flow, nameof(GameManager.changeCameraNow));
         pauseButton.Bind(gp, nameof(GameplayController.PauseBtn));
 
-        gp.InnerCamDB = scene.Keep("InnerCamDB", CabFrame(hud));
         var controls = DrivingControls(scene, hud, flow, keys);
         gp.TrainControls = scene.Keep("TrainControls", controls);
         gp.SignalWarning = scene.Keep("SignalWarning", Banner(hud, "SignalWarning", "Junction ahead: choose your track with the switch", "JunctionAhead"));
@@ -110,18 +109,6 @@ public static class GameplayScreensBuilder
         var camera = Button(hud, "CameraButton", "CAM", ButtonKind.Secondary, new Vector2(96, 64)).Translated("Camera").At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(96, 64), new Vector2(100, 16)));
         Label(hud, "HelpHint", "F1: keys", 18, UIAlignment.MiddleRight, TextMuted).Translated("HelpHint").At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(180, 24), new Vector2(20, 88)));
         return (xp, coins, clock, camera, pause);
-    }
-
-    private static SceneObject CabFrame(SceneObject hud)
-    {
-        var frame = hud.World.Create("InnerCamDB", hud.Transform);
-        frame.AddComponent<UIRect>().StretchFull();
-        var band = frame.World.Create("Sill", frame.Transform).AddComponent(new UIImage { Color = new Color(0.05f, 0.05f, 0.06f, 0.35f), RaycastTarget = false });
-        band.Rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        band.Rect.Pivot = new Vector2(0.5f, 1);
-        band.Rect.SizeDelta = new Vector2(0, 36);
-        band.Rect.AnchoredPosition = Vector2.Zero;
-        return frame;
     }
 
     private static SceneObject DrivingControls(GameplaySceneContext scene, SceneObject hud, GameManager flow, DrivingKeyBindings keys)
