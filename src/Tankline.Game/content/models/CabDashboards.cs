@@ -9,8 +9,16 @@ namespace Tankline.Game.content.models;
 /// along +Z with +Y up): a desk across the bottom of the view with gauges, levers and lit lamps,
 /// low enough to leave the track ahead in sight. Index as <see cref="TrainModels"/>.
 /// </summary>
+/// <remarks>
+/// The driving screen's panels cover the bottom fifth of the view, so the gauges and lever handles
+/// sit in the band just above them: between the track's near end and the top of the switch and speed
+/// panels.
+/// </remarks>
 public static class CabDashboards
 {
+    // Raises the whole desk, in camera units, so its instruments clear the driving screen's panels.
+    private const float Lift = 0.09f;
+
     /// <summary>Object names of the dashboards by vehicle index.</summary>
     public static IReadOnlyList<string> Names { get; } = ["db_brown", "db_blue", "db_steam", "db_defaultSteam"];
 
@@ -21,6 +29,7 @@ public static class CabDashboards
         if (vehicleIndex is < 0 or >= TrainModels.Count) throw new ArgumentOutOfRangeException(nameof(vehicleIndex), vehicleIndex, "dashboards are numbered 0 to 3");
         var kit = ModelKit.For(world);
         var root = world.Create(Names[vehicleIndex], camera);
+        root.Transform.LocalPosition = new Vector3(0, Lift, 0);
         var desk = kit.Mesh($"dashboard{vehicleIndex}", b =>
         {
             switch (vehicleIndex)
@@ -42,17 +51,18 @@ public static class CabDashboards
     {
         var wood = new Color(0.42f, 0.26f, 0.14f);
         Desk(b, wood, Palette.Shade(wood, 0.7f));
-        foreach (var x in new[] { -0.28f, 0f, 0.28f }) Gauge(b, new(x, -0.33f, 0.92f), 0.075f, Palette.Brass, Palette.Cream);
-        Lever(b, new(0.5f, -0.42f, 0.8f), Palette.Brass, Palette.Soot);
-        Lever(b, new(0.6f, -0.42f, 0.82f), Palette.Red, Palette.Soot);
+        b.Box(new(0, -0.37f, 0.95f), new(0.9f, 0.2f, 0.03f), Palette.Shade(wood, 0.8f));
+        foreach (var x in new[] { -0.3f, 0f, 0.3f }) Gauge(b, new(x, -0.335f, 0.92f), 0.065f, Palette.Brass, Palette.Cream);
+        Lever(b, new(0.5f, -0.33f, 0.8f), Palette.Brass, Palette.Soot);
+        Lever(b, new(0.6f, -0.33f, 0.82f), Palette.Red, Palette.Soot);
     }
 
     private static void Modern(MeshBuilder b)
     {
         var panel = new Color(0.20f, 0.22f, 0.26f);
         Desk(b, panel, Palette.Shade(panel, 0.7f));
-        b.Box(new(-0.3f, -0.33f, 0.93f), new(0.36f, 0.2f, 0.02f), Palette.Soot);
-        b.Box(new(0.3f, -0.33f, 0.93f), new(0.36f, 0.2f, 0.02f), Palette.Soot);
+        b.Box(new(-0.3f, -0.33f, 0.93f), new(0.36f, 0.18f, 0.02f), Palette.Soot);
+        b.Box(new(0.3f, -0.33f, 0.93f), new(0.36f, 0.18f, 0.02f), Palette.Soot);
         b.CylinderY(new(0.55f, -0.4f, 0.78f), 0.03f, 0.12f, Palette.Soot, 8);
         b.Ball(new(0.55f, -0.33f, 0.78f), 0.04f, Palette.Red);
     }
@@ -60,14 +70,14 @@ public static class CabDashboards
     private static void Backhead(MeshBuilder b, Color paint, Color metal)
     {
         Desk(b, paint, Palette.Shade(paint, 0.7f));
-        b.Box(new(0, -0.3f, 1.0f), new(0.9f, 0.24f, 0.04f), Palette.Shade(paint, 0.8f));
+        b.Box(new(0, -0.36f, 1.0f), new(0.9f, 0.18f, 0.04f), Palette.Shade(paint, 0.8f));
         Gauge(b, new(-0.22f, -0.3f, 0.97f), 0.085f, metal, Palette.Cream);
         Gauge(b, new(0.22f, -0.3f, 0.97f), 0.085f, metal, Palette.Cream);
         b.Bar(new(-0.42f, -0.42f, 0.96f), new(0.42f, -0.42f, 0.96f), 0.025f, metal);
         b.Bar(new(0.05f, -0.22f, 0.97f), new(0.05f, -0.4f, 0.97f), 0.02f, metal);
         b.CylinderZ(new(-0.5f, -0.36f, 0.9f), 0.06f, 0.02f, Palette.Red, 10);
         b.CylinderZ(new(0.5f, -0.36f, 0.9f), 0.06f, 0.02f, Palette.Red, 10);
-        Lever(b, new(0.35f, -0.42f, 0.8f), metal, Palette.Soot);
+        Lever(b, new(0.35f, -0.33f, 0.8f), metal, Palette.Soot);
     }
 
     // A sloping desk along the bottom of the view, its far edge raised towards the window.
@@ -94,8 +104,8 @@ public static class CabDashboards
     private static IEnumerable<(Vector3 Position, Vector3 Size, Color Color)> Lamps(int vehicleIndex) => vehicleIndex switch
     {
         0 => [(new(-0.5f, -0.405f, 0.86f), new(0.025f, 0.01f, 0.025f), Palette.LampGreen), (new(-0.45f, -0.405f, 0.86f), new(0.025f, 0.01f, 0.025f), Palette.LampRed)],
-        1 => [(new(-0.3f, -0.33f, 0.915f), new(0.32f, 0.17f, 0.005f), new Color(0.15f, 0.45f, 0.75f)),
-              (new(0.3f, -0.33f, 0.915f), new(0.32f, 0.17f, 0.005f), new Color(0.15f, 0.62f, 0.35f)),
+        1 => [(new(-0.3f, -0.33f, 0.915f), new(0.32f, 0.15f, 0.005f), new Color(0.15f, 0.45f, 0.75f)),
+              (new(0.3f, -0.33f, 0.915f), new(0.32f, 0.15f, 0.005f), new Color(0.15f, 0.62f, 0.35f)),
               (new(-0.6f, -0.405f, 0.86f), new(0.03f, 0.01f, 0.03f), Palette.LampAmber)],
         _ => [(new(0f, -0.47f, 0.99f), new(0.22f, 0.1f, 0.005f), new Color(1f, 0.45f, 0.10f))],
     };
