@@ -16,7 +16,7 @@ internal sealed class DemoSpin : Behaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        Transform.Rotate(Vector3.UnitY, DegreesPerSecond * Time.Delta, Space.World);
+        Transform.Rotate(Axes.Up, DegreesPerSecond * Time.Delta, Space.World);
         if (SkyDegreesPerSecond != 0) RenderSettings.For(World).SkyRotation += SkyDegreesPerSecond * Time.Delta;
     }
 }

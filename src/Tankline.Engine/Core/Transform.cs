@@ -112,7 +112,7 @@ public sealed class Transform
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     /// <summary>The object's up (+Y) axis in the world.</summary>
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(Axes.Up, Rotation);
 
     /// <summary>Sets position and rotation in the world at once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -172,7 +172,7 @@ public sealed class Transform
     {
         var forward = target - Position;
         if (forward.LengthSquared() < 1e-12f) return;
-        Rotation = EulerMath.LookRotation(forward, up ?? Vector3.UnitY);
+        Rotation = EulerMath.LookRotation(forward, up ?? Axes.Up);
     }
 
     /// <summary>Turns the forward axis towards another transform.</summary>

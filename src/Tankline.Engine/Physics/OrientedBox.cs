@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tankline.Engine.Core;
 
 namespace Tankline.Engine.Physics;
 
@@ -23,7 +24,7 @@ internal struct OrientedBox
         {
             Center = Vector3.Transform(localCenter, m),
             AxisX = sx > 1e-12f ? ax / sx : Vector3.UnitX,
-            AxisY = sy > 1e-12f ? ay / sy : Vector3.UnitY,
+            AxisY = sy > 1e-12f ? ay / sy : Axes.Up,
             AxisZ = sz > 1e-12f ? az / sz : Vector3.UnitZ,
             Half = new Vector3(MathF.Abs(localSize.X) * sx, MathF.Abs(localSize.Y) * sy, MathF.Abs(localSize.Z) * sz) * 0.5f,
         };

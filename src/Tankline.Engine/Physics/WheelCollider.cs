@@ -56,7 +56,7 @@ public sealed class WheelCollider : Component
     public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
         position = Transform.Position;
-        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathF.PI / 180f);
+        var steer = Quaternion.CreateFromAxisAngle(Axes.Up, SteerAngle * MathF.PI / 180f);
         var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitX, RollAngleDegrees * MathF.PI / 180f);
         rotation = Quaternion.Normalize(Transform.Rotation * steer * roll);
     }

@@ -27,7 +27,7 @@ public sealed class CameraView
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     /// <summary>Unit vector of the camera's up.</summary>
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(Axes.Up, Rotation);
 
     /// <summary>Vertical field of view, degrees.</summary>
     public float FieldOfView { get; internal set; }

@@ -57,7 +57,7 @@ public sealed class MeshBuilder
     {
         Begin(place, color);
         var h = size * 0.5f;
-        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Axes.Up, -Axes.Up, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var n in axes)
         {
             // Two axes across the face, so that u × v = n.
@@ -83,7 +83,7 @@ public sealed class MeshBuilder
             float x0 = width * ((float)i / n - 0.5f), x1 = width * ((float)(i + 1) / n - 0.5f);
             float z0 = depth * ((float)j / n - 0.5f), z1 = depth * ((float)(j + 1) / n - 0.5f);
             float u0 = (float)i / n, u1 = (float)(i + 1) / n, v0 = (float)j / n, v1 = (float)(j + 1) / n;
-            Quad(new(x0, 0, z0), new(x1, 0, z0), new(x1, 0, z1), new(x0, 0, z1), Vector3.UnitY, new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1));
+            Quad(new(x0, 0, z0), new(x1, 0, z0), new(x1, 0, z1), new(x0, 0, z1), Axes.Up, new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1));
         }
         return this;
     }
@@ -120,9 +120,9 @@ public sealed class MeshBuilder
             var t1 = d1 * topRadius + new Vector3(0, y1, 0);
             if (topRadius > 0) Quad4(b0, b1, t1, t0, n0, n1, n1, n0, new(u0, 1), new(u1, 1), new(u1, 0), new(u0, 0));
             else Triangle(b0, b1, t0, n0, n1, Vector3.Normalize(n0 + n1), new(u0, 1), new(u1, 1), new((u0 + u1) * 0.5f, 0));
-            var down = -Vector3.UnitY;
+            var down = -Axes.Up;
             Triangle(new(0, y0, 0), b1, b0, down, down, down, new(0.5f, 0.5f), Disc(d1), Disc(d0));
-            if (topRadius > 0) Triangle(new(0, y1, 0), t0, t1, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, new(0.5f, 0.5f), Disc(d0), Disc(d1));
+            if (topRadius > 0) Triangle(new(0, y1, 0), t0, t1, Axes.Up, Axes.Up, Axes.Up, new(0.5f, 0.5f), Disc(d0), Disc(d1));
         }
         return this;
     }
@@ -203,7 +203,7 @@ public sealed class MeshBuilder
     {
         _positions.Add(Vector3.Transform(p, _matrix));
         var wn = Vector3.TransformNormal(n, _normalMatrix);
-        _normals.Add(wn.LengthSquared() > 1e-20f ? Vector3.Normalize(wn) : Vector3.UnitY);
+        _normals.Add(wn.LengthSquared() > 1e-20f ? Vector3.Normalize(wn) : Axes.Up);
         _colors.Add(c);
         _uvs.Add(uv);
         return _positions.Count - 1;

@@ -28,7 +28,7 @@ public sealed class OrbitCameraScript : GameBehaviour
         var pitch = Input.GetAxis("Mouse Y") * RotateAmount;
         var e = Transform.EulerAngles;
         Transform.EulerAngles = new Vector3(e.X, e.Y, 0);
-        RotateAround(p, Vector3.UnitY, yaw);
+        RotateAround(p, Axes.Up, yaw);
         RotateAround(p, -Vector3.UnitX, pitch);
         Transform.LookAt(p);
     }

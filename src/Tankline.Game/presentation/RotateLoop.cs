@@ -25,7 +25,7 @@ public sealed class RotateLoop : GameBehaviour
         var angle = Time.Delta * Speed;
         var t = Owner.Transform;
         if (RotateX) t.Rotate(Vector3.UnitX, angle, Space.Self);
-        if (RotateY) t.Rotate(Vector3.UnitY, angle, Space.World);
+        if (RotateY) t.Rotate(Axes.Up, angle, Space.World);
         if (RotateZ) t.Rotate(Vector3.UnitZ, angle, Space.World);
     }
 }

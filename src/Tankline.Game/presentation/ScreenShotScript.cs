@@ -192,7 +192,7 @@ public sealed class ScreenShotScript : GameBehaviour
         switch (axes)
         {
             case RotationAxes.MouseX:
-                t.Rotate(Vector3.UnitY, Input.GetAxis("Mouse X") * sensitivityX, Space.Self);
+                t.Rotate(Axes.Up, Input.GetAxis("Mouse X") * sensitivityX, Space.Self);
                 break;
             case RotationAxes.MouseY:
                 rotationY = Math.Clamp(rotationY + Input.GetAxis("Mouse Y") * sensitivityY, minimumY, maximumY);

@@ -80,9 +80,9 @@ public sealed class SmoothFollowCamera : GameBehaviour
         away.Y = 0;
         if (away.LengthSquared() < 1e-6f) away = -target.Transform.Forward with { Y = 0 };
         if (away.LengthSquared() < 1e-6f) away = -Vector3.UnitZ;
-        var position = focus + Vector3.Normalize(away) * distance + Vector3.UnitY * height;
-        var look = focus + Vector3.UnitY * (height * targetHeightRatio) - position;
-        return (position, look.LengthSquared() < 1e-6f ? a.Rotation : EulerMath.LookRotation(look, Vector3.UnitY));
+        var position = focus + Vector3.Normalize(away) * distance + Axes.Up * height;
+        var look = focus + Axes.Up * (height * targetHeightRatio) - position;
+        return (position, look.LengthSquared() < 1e-6f ? a.Rotation : EulerMath.LookRotation(look, Axes.Up));
     }
 
     /// <inheritdoc/>

@@ -63,7 +63,7 @@ public sealed class MeshBuilderTests
         var mesh = MeshBuilder.Box(Vector3.One);
         var before = mesh.Version;
 
-        mesh.SetData([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2]);
+        mesh.SetData([Vector3.Zero, Vector3.UnitX, Axes.Up], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2]);
 
         Assert.Equal(before + 1, mesh.Version);
         Assert.Throws<ArgumentException>(() => mesh.SetData([Vector3.Zero], [Vector3.UnitZ], [0, 0, 1]));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tankline.Engine.Animation;
 using Tankline.Engine.Hosting;
+using Tankline.Engine.Core;
 
 namespace Tankline.Engine.Tests.Animation;
 
@@ -148,7 +149,7 @@ public class TweenTests
         var calls = new List<string>();
         Tweens.Move(car.Transform, new Vector3(10f, 0f, 0f), 2f).OnComplete(() => calls.Add("car"));
         var seq = Tweens.Sequence(world)
-            .Append(Tweens.Move(gate.Transform, Vector3.UnitY, 1f).OnComplete(() => calls.Add("gate")))
+            .Append(Tweens.Move(gate.Transform, Axes.Up, 1f).OnComplete(() => calls.Add("gate")))
             .Join(Tweens.Rotate(car.Transform, new Vector3(0f, 90f, 0f), 1f).OnComplete(() => calls.Add("car turn")));
         seq.OnComplete(() => calls.Add("sequence"));
 
@@ -157,7 +158,7 @@ public class TweenTests
         host.RunSeconds(3.0);
 
         Assert.Equal(new[] { "gate", "sequence" }, calls);
-        Assert.Equal(Vector3.UnitY, gate.Transform.Position);
+        Assert.Equal(Axes.Up, gate.Transform.Position);
         Assert.Empty(world.Log.Lines);
         Assert.Equal(0, Tweens.For(world).Count);
     }

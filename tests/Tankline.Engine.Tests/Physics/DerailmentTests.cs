@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tankline.Engine.Physics;
+using Tankline.Engine.Core;
 
 namespace Tankline.Engine.Tests.Physics;
 
@@ -69,7 +70,7 @@ public sealed class DerailmentTests
         Assert.True(EulerMathSigned(lead.Transform.EulerAngles.Y - startYaw) < -1f);
         var up = lead.Transform.Up;
         Assert.True(MathF.Abs(up.Y) < 0.01f, $"up {up}");
-        Assert.True(Vector3.Dot(up, Vector3.Cross(Vector3.UnitY, lead.Transform.Forward)) > 0.99f, $"up {up} forward {lead.Transform.Forward}");
+        Assert.True(Vector3.Dot(up, Vector3.Cross(Axes.Up, lead.Transform.Forward)) > 0.99f, $"up {up} forward {lead.Transform.Forward}");
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Physics;
 using Tankline.Game.content.levels;
 using Xunit.Abstractions;
+using Tankline.Engine.Core;
 
 namespace Tankline.Game.Tests.levels;
 
@@ -154,7 +155,7 @@ public sealed class LevelRouteTests(ITestOutputHelper output)
         {
             var zone = level.Zones.Single(z => z.Name == r.Crossing);
             var (centre, rotation) = track.PoseAt(zone.Span.Segment, zone.Span.Middle);
-            var along = Vector3.Transform(Vector3.UnitZ, rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, r.Angle * MathF.PI / 180f));
+            var along = Vector3.Transform(Vector3.UnitZ, rotation * Quaternion.CreateFromAxisAngle(Axes.Up, r.Angle * MathF.PI / 180f));
             return (Centre: centre, Along: along, Half: r.Length / 2);
         }).ToList();
         foreach (var item in level.Scenery.Where(s => s.Kind is not ("bridge" or "river" or "hill")))

@@ -40,8 +40,8 @@ internal static class ShippedLevels
     {
         var world = new GameTestHost().World;
         var track = LevelTrack.Build(level);
-        foreach (var spec in level.Junctions)
-            track.Junctions[spec.Name].SetGuide(branchOf(spec), world.Create($"{spec.Name} guide"));
+        foreach (var entry in level.Junctions)
+            track.Junctions[entry.Name].SetGuide(branchOf(entry), world.Create($"{entry.Name} guide"));
         var cursor = track.Cursor(level.Start);
         var segments = new List<string> { cursor.Segment.Name };
         var destination = level.Zones.FirstOrDefault(z => z.Kind == LevelZoneKind.Destination);

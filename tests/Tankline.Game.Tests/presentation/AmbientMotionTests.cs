@@ -39,7 +39,7 @@ public sealed class AmbientMotionTests
 
         var angle = MathF.PI / 2 / 60;
         var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle)
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle)
+            * Quaternion.CreateFromAxisAngle(Axes.Up, angle)
             * start * Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
         Assert.True(Quaternion.Dot(expected, spin.Owner.Transform.Rotation) > 0.999999f);
     }

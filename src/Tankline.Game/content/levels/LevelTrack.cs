@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tankline.Engine.Physics;
+using Tankline.Engine.Core;
 
 namespace Tankline.Game.content.levels;
 
@@ -82,7 +83,7 @@ public sealed class LevelTrack
     public (Vector3 Position, Quaternion Rotation) PoseOf(LevelPlace place, float height = 0)
     {
         var (position, rotation) = PoseAt(place.Segment, place.Distance, 0, height);
-        if (place.Direction == TrackDirection.Backward) rotation = Quaternion.Normalize(rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        if (place.Direction == TrackDirection.Backward) rotation = Quaternion.Normalize(rotation * Quaternion.CreateFromAxisAngle(Axes.Up, MathF.PI));
         return (position, rotation);
     }
 

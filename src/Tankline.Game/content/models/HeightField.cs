@@ -66,7 +66,7 @@ internal static class HeightField
         }
         for (var k = 0; k < positions.Length; k++)
         {
-            normals[k] = normals[k].LengthSquared() > 1e-12f ? Vector3.Normalize(normals[k]) : Vector3.UnitY;
+            normals[k] = normals[k].LengthSquared() > 1e-12f ? Vector3.Normalize(normals[k]) : Axes.Up;
             colors[k] = color(positions[k], k);
         }
         return new Mesh(name, positions, normals, indices.ToArray(), colors);

@@ -41,7 +41,7 @@ public static class Shapes
         var d = to - from;
         var length = d.Length();
         if (length < 1e-4f) return b;
-        var rotation = EulerMath.LookRotation(d / length, MathF.Abs(d.Y) > 0.99f * length ? Vector3.UnitX : Vector3.UnitY);
+        var rotation = EulerMath.LookRotation(d / length, MathF.Abs(d.Y) > 0.99f * length ? Vector3.UnitX : Axes.Up);
         var place = Matrix4x4.CreateScale(thickness, thickness, length)
             * Matrix4x4.CreateFromQuaternion(rotation)
             * Matrix4x4.CreateTranslation((from + to) * 0.5f);

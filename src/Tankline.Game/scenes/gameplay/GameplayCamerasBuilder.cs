@@ -51,7 +51,7 @@ public static class GameplayCamerasBuilder
             var a = world.Create($"CamPosition{i}", engine.Transform);
             var (at, look) = i is 4 or 6 ? (eye, eye + Vector3.UnitZ) : Views[i];
             a.Transform.LocalPosition = at;
-            a.Transform.LocalRotation = EulerMath.LookRotation(look - at, Vector3.UnitY);
+            a.Transform.LocalRotation = EulerMath.LookRotation(look - at, Axes.Up);
             anchors[i] = a.Transform;
         }
         var forCamra = scene.Keep("forCamra", world.Create("forCamra", engine.Transform));

@@ -68,14 +68,14 @@ internal sealed class GameplayRoutePieces
         Root.AddComponent<RouteHandler>().ActiveCrossingInfo = _level.Crossings.Select(Record).ToArray();
     }
 
-    private void Junction(LevelJunction spec)
+    private void Junction(LevelJunction entry)
     {
-        var junction = _track.Junctions[spec.Name];
-        var guides = _world.Create($"{spec.Name}Guides", Root.Transform);
+        var junction = _track.Junctions[entry.Name];
+        var guides = _world.Create($"{entry.Name}Guides", Root.Transform);
         var controller = guides.AddComponent<CrossingController>();
         var kit = ModelKit.For(_world);
         var blade = kit.Mesh("switchblade", b => b.Box(new Vector3(0, 0.12f, 0), new Vector3(0.25f, 0.12f, 6f), Palette.Warning));
-        foreach (var (branch, end) in spec.Branches)
+        foreach (var (branch, end) in entry.Branches)
         {
             var guide = _world.Create($"{LevelLoader.Word(branch)} guide", guides.Transform);
             var at = _track.End(end);
@@ -93,8 +93,8 @@ internal sealed class GameplayRoutePieces
             }
         }
 
-        var obj = _world.Create(spec.Name, Root.Transform);
-        var (centre, turn, length) = _track.SpanBox(spec.Zone);
+        var obj = _world.Create(entry.Name, Root.Transform);
+        var (centre, turn, length) = _track.SpanBox(entry.Zone);
         obj.Transform.SetPositionAndRotation(centre, turn);
         var zone = obj.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
@@ -104,75 +104,75 @@ internal sealed class GameplayRoutePieces
         handler.crossController = controller;
         handler.sController = _slider;
         JunctionObjects.Add(obj);
-        _named[spec.Name] = obj;
+        _named[entry.Name] = obj;
 
         var indicator = SignalModels.RouteIndicator(_world, Root.Transform);
-        var (post, facing) = _track.PoseAt(spec.Zone.Segment, spec.Zone.From, SignalModels.Offset);
+        var (post, facing) = _track.PoseAt(entry.Zone.Segment, entry.Zone.From, SignalModels.Offset);
         // Turned with the track, the lit faces (towards the indicator's −Z) look at the driver coming
         // up the trunk, and its +X lamp is on the driver's right.
         indicator.Root.Transform.SetPositionAndRotation(post, facing);
-        indicator.Root.Name = $"{spec.Name}Signal";
+        indicator.Root.Name = $"{entry.Name}Signal";
         indicator.Second.SetActive(false);
         var (left, right) = indicator.First.Transform.LocalPosition.X < indicator.Third.Transform.LocalPosition.X
             ? (indicator.First, indicator.Third) : (indicator.Third, indicator.First);
         left.Name = "LeftGreenSignal";
         right.Name = "RightGreenSignal";
-        _signals[spec.Name] = (left, right);
+        _signals[entry.Name] = (left, right);
     }
 
-    private void Zone(LevelZone spec, RouteTrack routeTrack)
+    private void Zone(LevelZone entry, RouteTrack routeTrack)
     {
-        var obj = _world.Create(spec.Name, Root.Transform);
-        var (centre, turn, length) = _track.SpanBox(spec.Span, spec.Offset);
+        var obj = _world.Create(entry.Name, Root.Transform);
+        var (centre, turn, length) = _track.SpanBox(entry.Span, entry.Offset);
         obj.Transform.SetPositionAndRotation(centre, turn);
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Center = new Vector3(0, spec.Height / 2, 0);
-        box.Size = new Vector3(spec.Width, spec.Height, length);
-        _named[spec.Name] = obj;
-        _scene.Keep($"Route{_index}/{spec.Name}", obj);
-        if (spec.Kind != LevelZoneKind.Destination) return;
+        box.Center = new Vector3(0, entry.Height / 2, 0);
+        box.Size = new Vector3(entry.Width, entry.Height, length);
+        _named[entry.Name] = obj;
+        _scene.Keep($"Route{_index}/{entry.Name}", obj);
+        if (entry.Kind != LevelZoneKind.Destination) return;
         obj.Tag = "DestinationHandler";
         routeTrack.Destination = obj;
         StationModels.StopMarker(_world, length, obj.Transform);
     }
 
-    private void Obstacle(LevelObstacle spec)
+    private void Obstacle(LevelObstacle entry)
     {
-        var obj = _world.Create(spec.Name, Root.Transform);
-        var (position, rotation) = _track.PoseAt(spec.Segment, spec.Distance);
+        var obj = _world.Create(entry.Name, Root.Transform);
+        var (position, rotation) = _track.PoseAt(entry.Segment, entry.Distance);
         obj.Transform.SetPositionAndRotation(position, rotation);
         var box = obj.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, spec.Size.Y / 2, 0);
-        box.Size = new Vector3(spec.Size.X, spec.Size.Y, spec.Size.Z);
+        box.Center = new Vector3(0, entry.Size.Y / 2, 0);
+        box.Size = new Vector3(entry.Size.X, entry.Size.Y, entry.Size.Z);
         var kit = ModelKit.For(_world);
-        kit.Painted(_world, "Block", kit.Mesh($"railblock{spec.Size.X:0.0}{spec.Size.Y:0.0}{spec.Size.Z:0.0}", b =>
+        kit.Painted(_world, "Block", kit.Mesh($"railblock{entry.Size.X:0.0}{entry.Size.Y:0.0}{entry.Size.Z:0.0}", b =>
         {
-            b.Box(new Vector3(0, spec.Size.Y / 2, 0), spec.Size, Palette.Concrete);
+            b.Box(new Vector3(0, entry.Size.Y / 2, 0), entry.Size, Palette.Concrete);
             for (var i = 0; i < 3; i++)
-                b.Box(new Vector3(0, spec.Size.Y * (0.25f + i * 0.25f), -spec.Size.Z / 2 - 0.01f), new Vector3(spec.Size.X, spec.Size.Y * 0.1f, 0.02f), i % 2 == 0 ? Palette.Red : Palette.White);
+                b.Box(new Vector3(0, entry.Size.Y * (0.25f + i * 0.25f), -entry.Size.Z / 2 - 0.01f), new Vector3(entry.Size.X, entry.Size.Y * 0.1f, 0.02f), i % 2 == 0 ? Palette.Red : Palette.White);
         }), obj.Transform);
-        _named[spec.Name] = obj;
-        _scene.Keep($"Route{_index}/{spec.Name}", obj);
+        _named[entry.Name] = obj;
+        _scene.Keep($"Route{_index}/{entry.Name}", obj);
     }
 
-    private CrossingInfo Record(LevelCrossing spec)
+    private CrossingInfo Record(LevelCrossing entry)
     {
-        var start = _world.Create($"{spec.Junction}Start", Root.Transform);
-        var (position, rotation) = _track.PoseOf(spec.Start);
+        var start = _world.Create($"{entry.Junction}Start", Root.Transform);
+        var (position, rotation) = _track.PoseOf(entry.Start);
         start.Transform.SetPositionAndRotation(position, rotation);
-        var (left, right) = _signals[spec.Junction];
+        var (left, right) = _signals[entry.Junction];
         return new CrossingInfo
         {
-            CrossingObject = _named[spec.Junction],
+            CrossingObject = _named[entry.Junction],
             StartPosition = start.Transform,
-            EndObject = _named[spec.EndObject],
-            isSignalLeft = spec.SignalLeft,
+            EndObject = _named[entry.EndObject],
+            isSignalLeft = entry.SignalLeft,
             LeftGreenSignal = left,
             RightGreenSignal = right,
-            LeftTrack = spec.StartTrack == JunctionBranch.Left,
-            CenterTrack = spec.StartTrack == JunctionBranch.Centre,
-            RightTrack = spec.StartTrack == JunctionBranch.Right,
+            LeftTrack = entry.StartTrack == JunctionBranch.Left,
+            CenterTrack = entry.StartTrack == JunctionBranch.Centre,
+            RightTrack = entry.StartTrack == JunctionBranch.Right,
         };
     }
 }

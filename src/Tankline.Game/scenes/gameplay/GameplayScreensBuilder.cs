@@ -199,9 +199,9 @@ public static class GameplayScreensBuilder
         flow.OilfillingBar = bar;
         bar.SetActive(false);
 
-        // The oil pouring on screen, shown with the station's hoses while the tanks fill.
+        // The oil pouring on screen, shown with the station's hoses while the tanks fill: a drip into the bar's filling end, clear of its percentage.
         var flowEffect = world.Create("Fuelfiller", panel.Owner.Transform).AddComponent(new UIImage { Color = new Color(0.16f, 0.10f, 0.04f, 0.9f), CornerRadius = 6, RaycastTarget = false });
-        flowEffect.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(18, 50), new Vector2(0, 52));
+        flowEffect.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(14, 18), new Vector2(-188, 50));
         var pour = new AnimationClip("Pour").Alpha("", (0f, 0.9f), (0.3f, 0.4f), (0.6f, 0.9f));
         var pouring = new AnimatorController();
         pouring.AddState("Pour", pour, loop: true);

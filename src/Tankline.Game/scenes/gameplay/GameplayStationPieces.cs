@@ -18,30 +18,30 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
     private readonly World _world = scene.World;
 
     /// <summary>Builds a station; the destination station is wired to <paramref name="destinationZone"/>.</summary>
-    public SceneObject Station(LevelStation spec, SceneObject? destinationZone)
+    public SceneObject Station(LevelStation entry, SceneObject? destinationZone)
     {
-        var side = spec.Offset < 0 ? -1 : 1;
-        var (position, rotation) = track.PoseAt(spec.Segment, spec.Distance);
+        var side = entry.Offset < 0 ? -1 : 1;
+        var (position, rotation) = track.PoseAt(entry.Segment, entry.Distance);
         SceneObject root;
-        switch (spec.Kind)
+        switch (entry.Kind)
         {
             case LevelStationKind.Oil:
-                root = Oil(spec, side);
+                root = Oil(entry, side);
                 break;
             case LevelStationKind.Pickup:
-                root = Platform(spec, side);
-                Passengers(root, spec, side, boarding: true);
+                root = Platform(entry, side);
+                Passengers(root, entry, side, boarding: true);
                 var pickCamera = Camera(root, "CameraPassengerPick", side);
                 if (selected) PickUp(pickCamera);
                 break;
             default:
-                root = Platform(spec, side);
-                var alighting = Passengers(root, spec, side, boarding: false);
+                root = Platform(entry, side);
+                var alighting = Passengers(root, entry, side, boarding: false);
                 Camera(root, "CameraPassengerDrop", side);
                 Coins(root, side, destinationZone, alighting);
                 break;
         }
-        root.Name = spec.Name;
+        root.Name = entry.Name;
         root.Transform.SetPositionAndRotation(position, rotation);
         foreach (var (walk, target) in PendingWalks) walk.startMoveDirection = target.Transform.Position;
         PendingWalks.Clear();
@@ -50,20 +50,20 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
         return root;
     }
 
-    private SceneObject Platform(LevelStation spec, int side) =>
-        dressed ? StationModels.Station(_world, route.Transform, spec.Length, side) : _world.Create("Station", route.Transform);
+    private SceneObject Platform(LevelStation entry, int side) =>
+        dressed ? StationModels.Station(_world, route.Transform, entry.Length, side) : _world.Create("Station", route.Transform);
 
-    private SceneObject Oil(LevelStation spec, int side)
+    private SceneObject Oil(LevelStation entry, int side)
     {
         // One hose over each cart's hatch where the carts stand when the drive begins.
         var offsets = new List<float>();
-        if (track.Level.Start.Segment == spec.Segment)
+        if (track.Level.Start.Segment == entry.Segment)
         {
             var sign = (int)track.Level.Start.Direction;
             for (var i = 0; i < GameplayTrainBuilder.CartsPerSet; i++)
             {
                 var cart = track.Level.Start.Distance - sign * (GameplayTrainBuilder.FirstCartOffset + i * GameplayTrainBuilder.CartSpacing);
-                offsets.Add((float)(cart - spec.Distance));
+                offsets.Add((float)(cart - entry.Distance));
             }
         }
         var model = OilStationModels.Build(_world, offsets, route.Transform, side);
@@ -72,19 +72,19 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
         return model.Root;
     }
 
-    private SceneObject Passengers(SceneObject station, LevelStation spec, int side, bool boarding)
+    private SceneObject Passengers(SceneObject station, LevelStation entry, int side, bool boarding)
     {
         var group = _world.Create(boarding ? "PickupPassengers" : "DestinationPassengers", station.Transform);
         scene.Keep($"Route{index}/{group.Name}", group);
         var kit = ModelKit.For(_world);
         var platformEdge = side * 2.6f;
         // A route that cannot be driven in this load keeps only the empty group.
-        for (var i = 0; i < (dressed ? spec.Passengers : 0); i++)
+        for (var i = 0; i < (dressed ? entry.Passengers : 0); i++)
         {
-            var z = (i - (spec.Passengers - 1) / 2f) * 3.5f;
+            var z = (i - (entry.Passengers - 1) / 2f) * 3.5f;
             var figure = _world.Create($"Passenger{i}", group.Transform);
             figure.Transform.LocalPosition = new Vector3(side * 6.5f, StationModels.PlatformHeight, z);
-            var colour = Palette.Mix(new Color(0.2f, 0.3f, 0.7f), new Color(0.75f, 0.3f, 0.2f), i / (float)Math.Max(1, spec.Passengers - 1));
+            var colour = Palette.Mix(new Color(0.2f, 0.3f, 0.7f), new Color(0.75f, 0.3f, 0.2f), i / (float)Math.Max(1, entry.Passengers - 1));
             kit.Painted(_world, "Body", kit.Mesh($"passenger{i % 4}", b =>
             {
                 b.CylinderY(new Vector3(0, 0.75f, 0), 0.28f, 1.1f, Palette.Mix(colour, Palette.Soot, 0.1f));

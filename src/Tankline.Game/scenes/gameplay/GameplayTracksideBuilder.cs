@@ -114,7 +114,7 @@ public static class GameplayTracksideBuilder
     {
         var holder = world.Create(road.Name, routeRoot.Transform);
         // The road runs along its local Z at its angle to the track; its −Z half lies on the track's left.
-        var turn = crossing.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, road.Angle * MathF.PI / 180f);
+        var turn = crossing.Transform.Rotation * Quaternion.CreateFromAxisAngle(Axes.Up, road.Angle * MathF.PI / 180f);
         var centre = crossing.Transform.Position;
         holder.Transform.SetPositionAndRotation(centre, turn);
         RoadModels.Road(world, road.Length, holder.Transform);
@@ -143,25 +143,25 @@ public static class GameplayTracksideBuilder
             barrier.Lamps = lamps.ToArray();
         }
 
-        foreach (var spec in road.Cars)
+        foreach (var entry in road.Cars)
         {
-            var sign = spec.Side == LevelSide.Left ? -1f : 1f;
-            var car = RoadModels.Car(world, spec.Variant, holder.Transform);
-            car.Name = spec.Name;
+            var sign = entry.Side == LevelSide.Left ? -1f : 1f;
+            var car = RoadModels.Car(world, entry.Variant, holder.Transform);
+            car.Name = entry.Name;
             car.Tag = TracksideTags.TrafficCar;
             // Cars keep to the right-hand lane as they drive towards the track.
-            car.Transform.LocalPosition = new Vector3(-sign * 1.8f, 0, sign * spec.Start);
+            car.Transform.LocalPosition = new Vector3(-sign * 1.8f, 0, sign * entry.Start);
             car.Transform.LocalEulerAngles = new Vector3(0, sign < 0 ? 0 : 180, 0);
             var body = car.AddComponent<BoxCollider>();
             body.Size = new Vector3(1.9f, 1.6f, 4.4f);
             body.Center = new Vector3(0, 0.8f, 0);
             var traffic = car.AddComponent<TrafficCar>();
-            traffic.speedMove = spec.Speed;
-            cars[spec.Name] = traffic;
+            traffic.speedMove = entry.Speed;
+            cars[entry.Name] = traffic;
 
-            var stop = world.Create($"{spec.Name}Stop", holder.Transform);
+            var stop = world.Create($"{entry.Name}Stop", holder.Transform);
             // The car's front reaches the zone with its centre stop + half its length from the track.
-            stop.Transform.LocalPosition = new Vector3(-sign * 1.8f, 0, sign * (spec.Stop - 2.2f));
+            stop.Transform.LocalPosition = new Vector3(-sign * 1.8f, 0, sign * (entry.Stop - 2.2f));
             var stopBox = stop.AddComponent<BoxCollider>();
             stopBox.IsTrigger = true;
             stopBox.Size = new Vector3(3, 3, 0.6f);

@@ -59,7 +59,8 @@ public sealed class GameplayTracksideScreen
         crash.SetActive(false);
 
         var cab = UIBuilder.Text(canvas, "CabWarning", "", new Vector2(640, 44), 26);
-        cab.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(640, 44), new Vector2(0, 150));
+        // Under the warning panel: lower down it would lie over the cab's gauges.
+        cab.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(640, 44), new Vector2(0, 162));
         cab.Color = new Color(1f, 0.92f, 0.3f);
         cab.Phrases("StationAhead", "CurveAhead", "CurveAheadLimit", "CrossingAhead", "SlowDown");
         cab.Owner.SetActive(false);

@@ -26,8 +26,8 @@ public sealed class ModelTests
         foreach (var (pitch, yaw) in new[] { (0f, 0f), (4f, 0f), (2f, -12f), (2f, 12f), (0f, 60f), (0f, -60f) })
             Assert.True(RayProbe.Hit(engine.Root, eye, Look(pitch, yaw), 40f) is null, $"engine {vehicle} blocks the view at pitch {pitch}, yaw {yaw}");
         // The eye is inside a cab: there is a roof above it and a floor below it.
-        Assert.NotNull(RayProbe.Hit(engine.Root, eye, Vector3.UnitY, 2f));
-        Assert.NotNull(RayProbe.Hit(engine.Root, eye, -Vector3.UnitY, 4f));
+        Assert.NotNull(RayProbe.Hit(engine.Root, eye, Axes.Up, 2f));
+        Assert.NotNull(RayProbe.Hit(engine.Root, eye, -Axes.Up, 4f));
     }
 
     [Theory]
