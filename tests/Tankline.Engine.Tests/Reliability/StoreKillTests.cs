@@ -35,7 +35,7 @@ public class StoreKillTests
         }
         Assert.Equal(0, unreadable);
         Assert.Equal(0, lost);
-        Assert.True(lastReported >= 10, $"the writer saved too little to prove anything ({lastReported} saves)");
+        Assert.True(lastReported >= Rounds, $"the writer saved too little to prove anything ({lastReported} saves)");
     }
 
     /// <summary>Where the build put the writer program.</summary>
@@ -59,8 +59,11 @@ public class StoreKillTests
             string? line;
             while ((line = process.StandardOutput.ReadLine()) is not null)
             {
-                if (line.StartsWith("ready", StringComparison.Ordinal)) ready.Set();
-                else if (line.StartsWith("saved ", StringComparison.Ordinal)) Volatile.Write(ref reported, int.Parse(line[6..]));
+                if (!line.StartsWith("saved ", StringComparison.Ordinal)) continue;
+                Volatile.Write(ref reported, int.Parse(line[6..]));
+                // Each round lets the writer finish one save, so every kill lands among saves in flight
+                // however slow a loaded machine makes the start of the process.
+                ready.Set();
             }
             ready.Set();
         });
