@@ -10,9 +10,9 @@ namespace Tankline.Game.content.models;
 /// low enough to leave the track ahead in sight. Index as <see cref="TrainModels"/>.
 /// </summary>
 /// <remarks>
-/// The driving screen's panels cover the bottom fifth of the view, so the gauges and lever handles
-/// sit in the band just above them: between the track's near end and the top of the switch and speed
-/// panels.
+/// The driving screen's panels cover the bottom fifth of the view, so the gauges, lamps and lever
+/// handles sit in the band just above them, between the track's near end and the top of the switch
+/// and speed panels, and near enough the middle to stay clear of the side panels on a 4:3 screen.
 /// </remarks>
 public static class CabDashboards
 {
@@ -53,8 +53,8 @@ public static class CabDashboards
         Desk(b, wood, Palette.Shade(wood, 0.7f));
         b.Box(new(0, -0.37f, 0.95f), new(0.9f, 0.2f, 0.03f), Palette.Shade(wood, 0.8f));
         foreach (var x in new[] { -0.3f, 0f, 0.3f }) Gauge(b, new(x, -0.335f, 0.92f), 0.065f, Palette.Brass, Palette.Cream);
-        Lever(b, new(0.5f, -0.33f, 0.8f), Palette.Brass, Palette.Soot);
-        Lever(b, new(0.6f, -0.33f, 0.82f), Palette.Red, Palette.Soot);
+        Lever(b, new(0.36f, -0.33f, 0.8f), Palette.Brass, Palette.Soot);
+        Lever(b, new(0.43f, -0.33f, 0.82f), Palette.Red, Palette.Soot);
     }
 
     private static void Modern(MeshBuilder b)
@@ -63,8 +63,8 @@ public static class CabDashboards
         Desk(b, panel, Palette.Shade(panel, 0.7f));
         b.Box(new(-0.3f, -0.33f, 0.93f), new(0.36f, 0.18f, 0.02f), Palette.Soot);
         b.Box(new(0.3f, -0.33f, 0.93f), new(0.36f, 0.18f, 0.02f), Palette.Soot);
-        b.CylinderY(new(0.55f, -0.4f, 0.78f), 0.03f, 0.12f, Palette.Soot, 8);
-        b.Ball(new(0.55f, -0.33f, 0.78f), 0.04f, Palette.Red);
+        b.CylinderY(new(0.42f, -0.4f, 0.78f), 0.03f, 0.12f, Palette.Soot, 8);
+        b.Ball(new(0.42f, -0.33f, 0.78f), 0.04f, Palette.Red);
     }
 
     private static void Backhead(MeshBuilder b, Color paint, Color metal)
@@ -103,10 +103,10 @@ public static class CabDashboards
 
     private static IEnumerable<(Vector3 Position, Vector3 Size, Color Color)> Lamps(int vehicleIndex) => vehicleIndex switch
     {
-        0 => [(new(-0.5f, -0.405f, 0.86f), new(0.025f, 0.01f, 0.025f), Palette.LampGreen), (new(-0.45f, -0.405f, 0.86f), new(0.025f, 0.01f, 0.025f), Palette.LampRed)],
+        0 => [(new(-0.15f, -0.30f, 0.93f), new(0.025f, 0.025f, 0.01f), Palette.LampGreen), (new(0.15f, -0.30f, 0.93f), new(0.025f, 0.025f, 0.01f), Palette.LampRed)],
         1 => [(new(-0.3f, -0.33f, 0.915f), new(0.32f, 0.15f, 0.005f), new Color(0.15f, 0.45f, 0.75f)),
               (new(0.3f, -0.33f, 0.915f), new(0.32f, 0.15f, 0.005f), new Color(0.15f, 0.62f, 0.35f)),
-              (new(-0.6f, -0.405f, 0.86f), new(0.03f, 0.01f, 0.03f), Palette.LampAmber)],
+              (new(0f, -0.30f, 0.92f), new(0.03f, 0.03f, 0.01f), Palette.LampAmber)],
         _ => [(new(0f, -0.47f, 0.99f), new(0.22f, 0.1f, 0.005f), new Color(1f, 0.45f, 0.10f))],
     };
 }
