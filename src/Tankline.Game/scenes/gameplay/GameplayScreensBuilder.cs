@@ -135,7 +135,8 @@ public static class GameplayScreensBuilder
         scene.Keep("BrakeButton", brake.Owner);
 
         var switchBox = PanelBox(controls, "SwitchPanel", new Vector2(420, 130));
-        switchBox.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomCenter, new Vector2(420, 130), new Vector2(0, 20));
+        // Beside the horn and brake rather than centred: on a 4:3 screen a centred panel ran under the speed panel.
+        switchBox.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomLeft, new Vector2(420, 130), new Vector2(218, 20));
         var lamps = new[] { "LeftLight", "CenterLight", "RightLight" };
         for (var i = 0; i < lamps.Length; i++)
         {
