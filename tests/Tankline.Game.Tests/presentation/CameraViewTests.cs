@@ -131,8 +131,8 @@ public sealed class CameraViewTests
         _engine.Transform.Position = new Vector3(300, 0, -40);
         _engine.Transform.EulerAngles = new Vector3(0, 90, 0);
         _game.RunFrames(1);
-        // The front anchor stands 26 ahead of the engine, which now heads along +X.
-        Assert.True(Vector3.Distance(_manager.forCamra!.Transform.Position, new Vector3(326, 4.5f, -40)) < 1e-3f);
+        // The front anchor stands 24 ahead of the engine and 13 to its left; the engine now heads along +X, so its left is +Z.
+        Assert.True(Vector3.Distance(_manager.forCamra!.Transform.Position, new Vector3(324, 8f, -27)) < 1e-3f);
         Assert.True(Vector3.Distance(Main.Transform.Position, _manager.forCamra.Transform.Position) < 1e-3f);
         _manager.innerCamNow();
         var cab = Inner.Transform.Position;

@@ -15,7 +15,7 @@ namespace Tankline.Game.scenes.gameplay;
 /// carries the view anchors and the anchor object <c>forCamra</c>; under the anchor hang the cab
 /// camera (with the four dashboards) and the main camera (with its orbit, pinch and follow
 /// behaviours), so switching the anchor's object off hides both. Anchors, in the order of the
-/// view table: 0 left, 1 rear, 2 right, 3 front, 4 cab, 5 near rear, 6 cab again (the cab view
+/// view table: 0 left, 1 rear, 2 right, 3 front (three-quarter, from the left), 4 cab, 5 near rear, 6 cab again (the cab view
 /// of the camera button takes the last anchor).
 /// </summary>
 public static class GameplayCamerasBuilder
@@ -26,7 +26,9 @@ public static class GameplayCamerasBuilder
         (new(-28f, 9f, 2f), new(0f, 2.5f, 0f)),
         (new(0f, 11f, -30f), new(0f, 3f, 10f)),
         (new(28f, 9f, 2f), new(0f, 2.5f, 0f)),
-        (new(0f, 4.5f, 26f), new(0f, 2.5f, -6f)),
+        // Ahead of the engine and off to its left, high: head-on it looked into the default sun
+        // and showed only the unlit nose; from here the lit side and roof come into the picture.
+        (new(-13f, 8f, 24f), new(0f, 2.5f, -4f)),
         (default, default),
         (new(0f, 7f, -20f), new(0f, 3f, 14f)),
         (default, default),
