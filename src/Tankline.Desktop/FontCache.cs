@@ -78,14 +78,17 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
 
     private static int[] MakeCodepoints()
     {
-        // Latin with the accents of the languages the game ships (English, German, Spanish, French,
-        // Portuguese), and the punctuation, currency and arrows its texts use. Every font size holds
-        // an atlas of these glyphs in memory, so scripts no text uses (Greek and Cyrillic took 30 MB
-        // across the sizes a level draws) are left out.
+        // The letters of the languages the game ships (English, German, Spanish, French, Portuguese:
+        // Latin-1 and French's Œ, œ and Ÿ), and the punctuation, currency and arrows its texts use.
+        // Every font size holds an atlas of these glyphs in memory, so letters no text uses are left
+        // out: Greek and Cyrillic took about 30 MB, and the rest of Latin Extended about 20 MB more,
+        // across the sizes a level draws.
         var list = new List<int>();
         void Range(int from, int to) { for (var c = from; c <= to; c++) list.Add(c); }
         Range(0x20, 0x7E);
-        Range(0xA0, 0x17F);
+        Range(0xA0, 0xFF);
+        Range(0x152, 0x153);
+        Range(0x178, 0x178);
         Range(0x2010, 0x2027);
         Range(0x2030, 0x203A);
         Range(0x20AC, 0x20AC);
