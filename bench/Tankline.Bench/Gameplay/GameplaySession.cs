@@ -22,8 +22,8 @@ namespace Tankline.Bench.Gameplay;
 /// </summary>
 internal sealed class GameplaySession
 {
-    private readonly RenderFrame _render = new();
     private static bool _warm;
+    private readonly RenderFrame _render = new();
     private readonly List<string> _notes = new();
 
     public GameplaySession(float frameTime = 1f / 60f)
