@@ -71,11 +71,14 @@ public static class GiftCardScreenBuilder
         return root;
     }
 
-    /// <summary>Coin and diamond counters at the top right, kept equal to the balances; returns their holder.</summary>
+    /// <summary>
+    /// Coin and diamond counters at the bottom right, kept equal to the balances; returns their holder.
+    /// The top corners belong to the driving screen's counters and buttons, which show dimmed behind.
+    /// </summary>
     public static CoinsDiamondsDisplayCount CurrencyCounters(SceneObject parent)
     {
         var holder = parent.World.Create("Currency", parent.Transform).AddComponent<UIRect>();
-        holder.AnchoredAt(UIAlignment.TopRight, new Vector2(420, 52), new Vector2(24, 24));
+        holder.AnchoredAt(UIAlignment.BottomRight, new Vector2(420, 52), new Vector2(24, 24));
         var coins = MenuStyle.Counter(holder.Owner, "Coins");
         coins.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(200, 52));
         var diamonds = MenuStyle.Counter(holder.Owner, "Diamonds", diamonds: true);

@@ -43,7 +43,8 @@ public static class GameplayEndScreensBuilder
         flow.crashedScreen = world.Create("crashedScreen", canvas.Transform);
         flow.crashedScreen.AddComponent<UIRect>().StretchFull();
         DimCover(flow.crashedScreen, "Cover", new Color(0.35f, 0.02f, 0f, 0.45f));
-        Title(flow.crashedScreen, "Title", "CRASHED!").TranslatedTitle("Crashed").Color = Danger;
+        // White reads on the red cover; the danger red would vanish into it.
+        Title(flow.crashedScreen, "Title", "CRASHED!").TranslatedTitle("Crashed").Color = Color.White;
 
         handler.PauseScreen = Screen(canvas, "PauseScreen", "Paused", "Take a breath.", out row).TranslatedPanel("Paused", "BreathText");
         ButtonIn(row, "Resume", "Resume", ButtonKind.Primary).Translated("Resume").Bind(gp, nameof(GameplayController.ResumeBtn));
