@@ -2,7 +2,7 @@ using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
 using Tankline.Engine.Storage;
 using Tankline.Game;
-using Tankline.Game.menus;
+using Tankline.Game.menus.mainmenu;
 using Tankline.Game.scenes;
 
 namespace Tankline.Desktop;

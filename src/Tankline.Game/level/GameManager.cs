@@ -1,6 +1,6 @@
 using Tankline.Engine.Animation;
 using Tankline.Engine.Core;
-using Tankline.Game.menus;
+using Tankline.Game.menus.selection;
 using Tankline.Game.platform;
 using Tankline.Game.progress;
 using Tankline.Game.stations;

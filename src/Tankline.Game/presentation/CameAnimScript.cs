@@ -1,7 +1,7 @@
 using Tankline.Engine.Animation;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
+using Tankline.Game.menus.selection;
 using Tankline.Game.platform;
 
 namespace Tankline.Game.presentation;

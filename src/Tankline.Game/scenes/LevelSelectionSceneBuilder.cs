@@ -1,7 +1,8 @@
 using Tankline.Engine.Core;
-using Tankline.Game.menus;
-using Tankline.Game.menus.ui;
+using Tankline.Game.menus.back;
+using Tankline.Game.menus.selection;
 using Tankline.Game.scenes.menu;
+using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
-using Tankline.Game.menus.ui;
+using Tankline.Game.menus.back;
+using Tankline.Game.menus.language;
 using Tankline.Game.scenes.menu;
+using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes;
 

@@ -1,5 +1,5 @@
 using Tankline.Engine.Core;
-using Tankline.Game.menus;
+using Tankline.Game.menus.loading;
 using Tankline.Game.scenes.menu;
 
 namespace Tankline.Game.scenes;

@@ -1,5 +1,5 @@
 using Tankline.Engine.Core;
-using Tankline.Game.menus;
+using Tankline.Game.menus.loading;
 using Tankline.Game.platform;
 using Tankline.Game.progress;
 using Tankline.Game.stations;

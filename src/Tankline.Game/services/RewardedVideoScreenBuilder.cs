@@ -2,7 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Localisation;
 using Tankline.Engine.UI;
-using Tankline.Game.menus.ui;
+using Tankline.Game.ui;
 
 namespace Tankline.Game.services;
 

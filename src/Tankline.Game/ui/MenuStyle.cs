@@ -2,7 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 
-namespace Tankline.Game.menus.ui;
+namespace Tankline.Game.ui;
 
 /// <summary>
 /// The look of the game's screens: one palette, type sizes and factories for canvases, panels,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Rendering;
 
-namespace Tankline.Desktop.Tests.Rendering;
+namespace Tankline.Engine.Tests.Rendering;
 
 public sealed class RenderFrameTests
 {

@@ -1,8 +1,8 @@
-using Tankline.Game.menus;
 using Tankline.Game.scenes;
 using Tankline.Game.stations;
 using Tankline.Game.track;
 using Tankline.Game.Tests.menus;
+using Tankline.Game.menus.selection;
 
 namespace Tankline.Game.Tests.Playthrough;
 

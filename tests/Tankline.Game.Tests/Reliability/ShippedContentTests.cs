@@ -1,7 +1,7 @@
 using Tankline.Engine.Localisation;
 using Tankline.Engine.Logging;
 using Tankline.Game.content.levels;
-using Tankline.Game.menus;
+using Tankline.Game.menus.language;
 using Tankline.Game.platform;
 using Tankline.Game.services.settings;
 

@@ -1,5 +1,5 @@
 using Tankline.Game.level;
-using Tankline.Game.menus;
+using Tankline.Game.menus.selection;
 using Tankline.Game.stations;
 
 namespace Tankline.Game.Tests.level;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Game.level;
-using Tankline.Game.menus;
+using Tankline.Game.menus.selection;
 using Tankline.Game.presentation;
 using Tankline.Game.scenes.gameplay;
 

@@ -1,6 +1,6 @@
 using Tankline.Game.scenes;
 
-namespace Tankline.Game.Tests;
+namespace Tankline.Game.Tests.scenes;
 
 public class SceneCatalogTests
 {

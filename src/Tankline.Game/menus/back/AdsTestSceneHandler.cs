@@ -1,7 +1,8 @@
+using Tankline.Game.menus.loading;
 using Tankline.Game.platform;
 using Tankline.Game.scenes;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.back;
 
 /// <summary>The advert test page's back button.</summary>
 public class AdsTestSceneHandler : GameBehaviour

@@ -1,6 +1,6 @@
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.back;
 
 /// <summary>A scene's back key: straight back to <see cref="BackSceneName"/>.</summary>
 public class BackHandler : GameBehaviour

@@ -1,6 +1,6 @@
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.back;
 
 /// <summary>Closes the dialogue or panel it sits on: <see cref="Close"/> removes it, <see cref="Hide"/> hides it.</summary>
 public class DialogueCloser : GameBehaviour

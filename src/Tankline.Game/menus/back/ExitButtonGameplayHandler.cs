@@ -1,7 +1,8 @@
+using Tankline.Game.menus.loading;
 using Tankline.Game.platform;
 using Tankline.Game.scenes;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.back;
 
 /// <summary>The gameplay scene's leave dialogue: Yes returns to the main menu through the loading scene.</summary>
 public class ExitButtonGameplayHandler : GameBehaviour

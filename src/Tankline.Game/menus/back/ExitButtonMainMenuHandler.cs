@@ -1,6 +1,6 @@
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.back;
 
 /// <summary>The main menu's quit dialogue: the game creeps at a hundredth of its speed while it is open.</summary>
 public class ExitButtonMainMenuHandler : GameBehaviour

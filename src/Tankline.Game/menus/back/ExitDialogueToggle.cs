@@ -1,7 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.back;
 
 /// <summary>The back key opens the exit dialogue, and a second press closes it again.</summary>
 public abstract class ExitDialogueToggle : GameBehaviour

@@ -1,4 +1,4 @@
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.back;
 
 /// <summary>The gameplay scene's back key: opens and closes the leave-the-drive dialogue.</summary>
 public class GamePlaySceneBackHandler : ExitDialogueToggle

@@ -1,4 +1,4 @@
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.back;
 
 /// <summary>The main menu's back key: opens and closes the quit dialogue.</summary>
 public class MainMenuBackHandler : ExitDialogueToggle

@@ -1,6 +1,7 @@
+using Tankline.Game.menus.loading;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.back;
 
 /// <summary>The product scene's back button: back to the scene named in "ProductBackScene".</summary>
 public class ProductSceneHandler : GameBehaviour

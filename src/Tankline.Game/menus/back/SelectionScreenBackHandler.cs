@@ -1,6 +1,6 @@
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.back;
 
 /// <summary>The selection scene's back key: always straight back to the main menu.</summary>
 public class SelectionScreenBackHandler : GameBehaviour

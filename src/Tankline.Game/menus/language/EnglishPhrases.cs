@@ -4,7 +4,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Localisation;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.language;
 
 /// <summary>
 /// The English table read on its own, so a text a behaviour wrote in English can be recognised

@@ -1,8 +1,8 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
-using Tankline.Game.menus.ui;
+using Tankline.Game.ui;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.language;
 
 /// <summary>
 /// How the scene builders mark their labels as translated, one call a label (or a panel):

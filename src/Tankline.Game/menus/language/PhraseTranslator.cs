@@ -1,7 +1,7 @@
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.language;
 
 /// <summary>
 /// Translates a label whose text a behaviour writes in English while the game runs (a warning, a

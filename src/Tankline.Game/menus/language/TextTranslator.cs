@@ -1,7 +1,7 @@
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.language;
 
 /// <summary>Marks a text label as translated: whenever its object becomes enabled it shows the text of <see cref="KEY"/> in the current language.</summary>
 public sealed class TextTranslator : GameBehaviour

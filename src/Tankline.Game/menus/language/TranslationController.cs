@@ -1,7 +1,7 @@
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.language;
 
 /// <summary>The language panel's controller: switches the language, stores the choice and refreshes every visible translated label.</summary>
 public sealed class TranslationController : GameBehaviour

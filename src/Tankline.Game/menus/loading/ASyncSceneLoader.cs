@@ -4,7 +4,7 @@ using Tankline.Engine.Scenes;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.loading;
 
 /// <summary>
 /// The animated loading screen: fades the black cover out and the loading screen in, then loads a

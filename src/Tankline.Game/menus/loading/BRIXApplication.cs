@@ -3,7 +3,7 @@ using Tankline.Engine.Storage;
 using Tankline.Game.platform;
 using Tankline.Game.scenes;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.loading;
 
 /// <summary>The two-step load: through the animated loading scene to the scene named in the store.</summary>
 public static class BRIXApplication

@@ -1,6 +1,6 @@
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.loading;
 
 /// <summary>Starter of the intermediate loading scene without a progress display: loads the stored scene at once.</summary>
 public class BRIXInGameLoading : GameBehaviour

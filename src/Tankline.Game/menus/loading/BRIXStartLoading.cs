@@ -1,6 +1,6 @@
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.loading;
 
 /// <summary>Leaves the start scene for <see cref="SceneToLoad"/> after <see cref="AnimationTime"/> + 0.2 s.</summary>
 public class BRIXStartLoading : GameBehaviour

@@ -1,7 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.loading;
 
 /// <summary>Shows <see cref="OnLoad"/> only on the first visit of the scene after installation.</summary>
 public class FirstTimeSceneLoad : GameBehaviour

@@ -1,6 +1,6 @@
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.loading;
 
 /// <summary>Starter of the intermediate loading scene: hands the stored scene name to the animated loader.</summary>
 public class LoadCustomSceneOnStart : GameBehaviour

@@ -1,6 +1,6 @@
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.loading;
 
 /// <summary>Starter of a loading scene that always loads its own <see cref="SceneName"/>.</summary>
 public class LoadCustomSceneOnStartWithSceneName : GameBehaviour

@@ -1,6 +1,6 @@
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.loading;
 
 /// <summary>Shows one of the loading screen's animated icons: the direct child tagged "AnimatedIcon" at <see cref="LoadedAnimationIndex"/>.</summary>
 public class LoadingAnimationSelector : GameBehaviour

@@ -3,7 +3,7 @@ using Tankline.Engine.Scenes;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.loading;
 
 /// <summary>
 /// The gameplay loading scene: one random fact panel for the whole stay, a background load of

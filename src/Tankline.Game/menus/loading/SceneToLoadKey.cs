@@ -2,7 +2,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Storage;
 using Tankline.Game.scenes;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.loading;
 
 /// <summary>
 /// Reads "BRIXSceneToLoadName" for the intermediate loading scene. The store is a file a player can

@@ -1,4 +1,4 @@
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.mainmenu;
 
 /// <summary>Opens a web link in the player's browser (a world service; the desktop program supplies it).</summary>
 public interface ILinkOpener

@@ -1,7 +1,8 @@
+using Tankline.Game.menus.loading;
 using Tankline.Game.platform;
 using Tankline.Game.scenes;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.mainmenu;
 
 /// <summary>The main menu's shop and advert-test entries.</summary>
 public class MainMenuButtons : GameBehaviour

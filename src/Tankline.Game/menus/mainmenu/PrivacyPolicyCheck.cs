@@ -2,7 +2,7 @@ using Tankline.Engine.Core;
 using Tankline.Game.platform;
 using Tankline.Game.services;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.mainmenu;
 
 /// <summary>Opens the publisher services' privacy dialogue once for each request.</summary>
 public class PrivacyPolicyCheck : GameBehaviour

@@ -1,4 +1,4 @@
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.mainmenu;
 
 /// <summary>
 /// Checks a link before it reaches the system's browser: only absolute https addresses with a host

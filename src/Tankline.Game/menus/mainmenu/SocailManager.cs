@@ -1,9 +1,10 @@
 using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
+using Tankline.Game.menus.loading;
 using Tankline.Game.platform;
 using Tankline.Game.stations;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.mainmenu;
 
 /// <summary>
 /// The main menu: resets the play-mode keys, leads into the selection scene three ways (play levels,

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Tankline.Engine.Logging;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.mainmenu;
 
 /// <summary>
 /// Opens links with the system's browser. The address is passed as one argument to the platform's

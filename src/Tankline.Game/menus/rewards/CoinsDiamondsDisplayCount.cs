@@ -2,7 +2,7 @@ using System.Globalization;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.rewards;
 
 /// <summary>Keeps two labels equal to the stored coin and diamond balances.</summary>
 public sealed class CoinsDiamondsDisplayCount : GameBehaviour

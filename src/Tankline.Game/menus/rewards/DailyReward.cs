@@ -1,9 +1,10 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
+using Tankline.Game.scenes.menu;
 using Tankline.Game.services.settings;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.rewards;
 
 /// <summary>One day of the daily-reward dialogue: what it grants, and its cell once <see cref="Init"/> made it.</summary>
 public sealed class DailyReward

@@ -4,7 +4,7 @@ using Tankline.Engine.UI;
 using Tankline.Game.platform;
 using Tankline.Game.services.settings;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.rewards;
 
 /// <summary>
 /// The daily-reward dialogue: a strip of day cells with the claimed days marked and today's

@@ -3,7 +3,7 @@ using Tankline.Engine.UI;
 using Tankline.Game.platform;
 using Tankline.Game.presentation;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.rewards;
 
 /// <summary>One day's cell in the daily-reward strip: heading, reward name and amount, icon and the claimed mark.</summary>
 public sealed class DailyRewardUI : GameBehaviour

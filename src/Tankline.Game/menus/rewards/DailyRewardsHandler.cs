@@ -3,7 +3,7 @@ using Tankline.Game.platform;
 using Tankline.Game.services;
 using Tankline.Game.services.settings;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.rewards;
 
 /// <summary>
 /// The main menu's daily-reward check: once per run, on its first frame, it decides whether a

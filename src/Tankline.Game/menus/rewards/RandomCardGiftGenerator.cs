@@ -3,7 +3,7 @@ using Tankline.Engine.UI;
 using Tankline.Game.platform;
 using Tankline.Game.services.settings;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.rewards;
 
 /// <summary>
 /// The gift card panel: a card press draws a gift from the tier that the level's progress chooses,

@@ -3,7 +3,7 @@ using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
 using Tankline.Game.services.settings;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.rewards;
 
 /// <summary>
 /// One tier of gift cards: which kinds it may give and the products and amounts of each. A draw

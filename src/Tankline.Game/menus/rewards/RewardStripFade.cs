@@ -1,7 +1,7 @@
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.rewards;
 
 /// <summary>
 /// Fades the cells of a strip that slide out of its viewport (the widgets draw unclipped): a cell

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tankline.Engine.Core;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.rewards;
 
 /// <summary>
 /// The wall-clock side of the daily reward: "now" from the world's clock, and the claim time as

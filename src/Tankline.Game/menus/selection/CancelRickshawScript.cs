@@ -1,7 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>Switches between a menu and two selection panels, with a spinner and black cover on the way out.</summary>
 public class CancelRickshawScript : GameBehaviour

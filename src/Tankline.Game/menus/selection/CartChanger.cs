@@ -1,7 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>Shows the chosen cart type at the three cart positions and steps through the five types.</summary>
 public class CartChanger : GameBehaviour

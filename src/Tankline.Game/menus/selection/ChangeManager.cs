@@ -2,7 +2,7 @@ using Tankline.Engine.Animation;
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>
 /// The selection scene's side menu: a button strip that slides in and out, a help strip, and six

@@ -4,7 +4,7 @@ using Tankline.Game.platform;
 using Tankline.Game.scenes;
 using Tankline.Game.stations;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>
 /// The level picker: one toggle per level, locked levels not selectable, the newest open level

@@ -2,7 +2,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>One button of the counter-based level page, with its padlock.</summary>
 public class LevelSelectionButton : GameBehaviour

@@ -2,7 +2,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>Shows a padlock over a control while the control cannot be selected.</summary>
 public class LockBadge : GameBehaviour

@@ -1,6 +1,6 @@
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>
 /// A coin lock on a purchasable item. The item is owned once the key <see cref="prefix"/> +

@@ -1,7 +1,7 @@
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>Shows the stored level on its label: <see cref="LevelPrefix"/> followed by "SelectedLevel".</summary>
 public class RefreshLevelNoOnStart : GameBehaviour

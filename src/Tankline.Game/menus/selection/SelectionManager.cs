@@ -2,7 +2,7 @@ using Tankline.Engine.Core;
 using Tankline.Game.platform;
 using Tankline.Game.scenes;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>
 /// The selection scene's panels: vehicle selection or level selection, chosen on entry from the mode

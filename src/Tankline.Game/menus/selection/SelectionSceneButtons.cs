@@ -1,9 +1,10 @@
 using Tankline.Engine.Core;
+using Tankline.Game.menus.loading;
 using Tankline.Game.platform;
 using Tankline.Game.scenes;
 using Tankline.Game.stations;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>
 /// The counter-based level page: the first "UnlockedLevelsCount" of "TotalLevels" buttons are open,

@@ -3,7 +3,7 @@ using Tankline.Engine.Animation;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>
 /// Slides a UI strip between its out and in positions as its animator's "isSlideIn" parameter

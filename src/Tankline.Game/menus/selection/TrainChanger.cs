@@ -1,7 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>Shows the model of the chosen train and steps through the five trains.</summary>
 public class TrainChanger : GameBehaviour

@@ -3,7 +3,7 @@ using Tankline.Engine.Rendering;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>
 /// The vehicle panel: coin balance, the shown vehicle's price or "Select", the purchase dialogues,

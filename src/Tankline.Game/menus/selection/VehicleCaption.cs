@@ -1,7 +1,7 @@
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>Shows the name of the vehicle the vehicle panel is on, and whether it is owned.</summary>
 public class VehicleCaption : GameBehaviour

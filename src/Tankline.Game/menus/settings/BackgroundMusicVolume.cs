@@ -1,4 +1,4 @@
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.settings;
 
 /// <summary>The music volume slider: "BackgroundMusicVolume" in the store, "MusicVolume" on the mixer.</summary>
 public sealed class BackgroundMusicVolume : MixerVolumeSlider

@@ -2,7 +2,7 @@ using Tankline.Engine.Audio;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.settings;
 
 /// <summary>Gives the button, drop-down, slider or toggle on its object a click sound.</summary>
 public sealed class ButtonClickSound : GameBehaviour

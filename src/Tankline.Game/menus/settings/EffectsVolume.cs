@@ -1,4 +1,4 @@
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.settings;
 
 /// <summary>The sound-effects volume slider: "EffectsVolume" in the store and on the mixer.</summary>
 public sealed class EffectsVolume : MixerVolumeSlider

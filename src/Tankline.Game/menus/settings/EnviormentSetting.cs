@@ -1,9 +1,10 @@
 using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
+using Tankline.Game.menus.mainmenu;
 using Tankline.Game.platform;
 using Tankline.Game.train;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.settings;
 
 /// <summary>Applies the main menu's sound switch when another scene starts.</summary>
 public sealed class EnviormentSetting : GameBehaviour

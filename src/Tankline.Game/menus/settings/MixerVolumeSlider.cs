@@ -2,7 +2,7 @@ using Tankline.Engine.Audio;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.settings;
 
 /// <summary>
 /// Keeps a volume slider, a stored value and an audio-mixer parameter in step. Values are in the

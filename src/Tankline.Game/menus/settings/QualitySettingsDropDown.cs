@@ -2,7 +2,7 @@ using Tankline.Engine.Rendering;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.settings;
 
 /// <summary>Keeps the graphics quality level, its stored value and a drop-down of the renderer's levels in step.</summary>
 public sealed class QualitySettingsDropDown : GameBehaviour

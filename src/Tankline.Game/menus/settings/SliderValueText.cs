@@ -2,7 +2,7 @@ using System.Globalization;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.settings;
 
 /// <summary>Prints a slider's value between a prefix and a postfix whenever it is enabled.</summary>
 public sealed class SliderValueText : GameBehaviour

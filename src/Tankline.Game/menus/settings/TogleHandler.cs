@@ -2,7 +2,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.settings;
 
 /// <summary>Shows one of two objects according to its own toggle, every frame.</summary>
 public sealed class TogleHandler : GameBehaviour

@@ -2,10 +2,10 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.level;
-using Tankline.Game.menus;
-using Tankline.Game.menus.ui;
+using Tankline.Game.menus.language;
 using Tankline.Game.services;
-using static Tankline.Game.menus.ui.MenuStyle;
+using Tankline.Game.ui;
+using static Tankline.Game.ui.MenuStyle;
 
 namespace Tankline.Game.scenes.gameplay;
 
@@ -61,7 +61,7 @@ public static class GameplayEndScreensBuilder
         ButtonIn(row, "Replay", "Try Again", ButtonKind.Primary).Translated("TryAgain").Bind(gp, nameof(GameplayController.ReplayBtn));
         ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Translated("Levels").Bind(gp, nameof(GameplayController.HomeBtn));
 
-        handler.RandomCardScreen = menus.GiftCardScreenBuilder.Build(canvas, world, handler.Owner);
+        handler.RandomCardScreen = menu.GiftCardScreenBuilder.Build(canvas, world, handler.Owner);
         handler.GiveCardOnLevelComplete = true;
 
         flow.LoadingScreen = world.Create("LoadingScreen", canvas.Transform);

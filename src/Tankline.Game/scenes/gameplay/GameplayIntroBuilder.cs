@@ -5,11 +5,11 @@ using Tankline.Engine.Rendering;
 using Tankline.Engine.UI;
 using Tankline.Game.content.models;
 using Tankline.Game.level;
-using Tankline.Game.menus;
-using Tankline.Game.menus.ui;
+using Tankline.Game.menus.language;
 using Tankline.Game.presentation;
 using Tankline.Game.stations;
 using Tankline.Game.track;
+using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes.gameplay;
 

@@ -5,11 +5,12 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Engine.UI;
 using Tankline.Game.level;
+using Tankline.Game.menus.language;
 using Tankline.Game.progress;
 using Tankline.Game.services;
 using Tankline.Game.train;
-using Tankline.Game.menus;
-using static Tankline.Game.menus.ui.MenuStyle;
+using Tankline.Game.ui;
+using static Tankline.Game.ui.MenuStyle;
 
 namespace Tankline.Game.scenes.gameplay;
 

@@ -7,7 +7,7 @@ using Tankline.Game.level;
 using Tankline.Game.stations;
 using Tankline.Game.track;
 using Tankline.Game.train;
-using static Tankline.Game.menus.ui.MenuStyle;
+using static Tankline.Game.ui.MenuStyle;
 
 namespace Tankline.Game.scenes.gameplay;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
+using Tankline.Game.menus.language;
 using Tankline.Game.presentation;
 
 namespace Tankline.Game.scenes.gameplay;

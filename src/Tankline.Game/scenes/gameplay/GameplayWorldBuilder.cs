@@ -4,7 +4,7 @@ using Tankline.Engine.Physics;
 using Tankline.Engine.Rendering;
 using Tankline.Engine.Storage;
 using Tankline.Game.content.models;
-using Tankline.Game.menus;
+using Tankline.Game.menus.selection;
 using Tankline.Game.presentation;
 using Tankline.Game.progress;
 using Tankline.Game.track;

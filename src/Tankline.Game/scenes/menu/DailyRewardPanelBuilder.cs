@@ -1,10 +1,12 @@
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
-using Tankline.Game.menus.ui;
+using Tankline.Game.menus.language;
+using Tankline.Game.menus.rewards;
 using Tankline.Game.services.settings;
+using Tankline.Game.ui;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.scenes.menu;
 
 /// <summary>
 /// Makes the main menu's daily reward: the start-up check (<see cref="DailyRewardsHandler"/>) with a

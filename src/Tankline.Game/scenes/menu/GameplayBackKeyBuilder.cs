@@ -1,5 +1,5 @@
 using Tankline.Engine.Core;
-using Tankline.Game.menus;
+using Tankline.Game.menus.back;
 
 namespace Tankline.Game.scenes.menu;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
-using Tankline.Game.menus.ui;
+using Tankline.Game.menus.language;
+using Tankline.Game.menus.rewards;
+using Tankline.Game.ui;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.scenes.menu;
 
 /// <summary>
 /// Makes the gift card screen of the gameplay scene: three face-down cards, the result label

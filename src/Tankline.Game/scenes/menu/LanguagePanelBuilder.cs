@@ -2,9 +2,12 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Localisation;
 using Tankline.Engine.UI;
-using Tankline.Game.menus.ui;
+using Tankline.Game.menus.language;
+using Tankline.Game.menus.mainmenu;
+using Tankline.Game.menus.settings;
+using Tankline.Game.ui;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.scenes.menu;
 
 /// <summary>
 /// Makes the main menu's language panel: one button per loaded translation table, each in its own

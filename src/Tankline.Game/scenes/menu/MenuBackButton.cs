@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
-using Tankline.Game.menus.ui;
+using Tankline.Game.menus.language;
+using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes.menu;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
-using Tankline.Game.menus.ui;
+using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes.menu;
 

@@ -1,6 +1,7 @@
 using Tankline.Engine.Core;
-using Tankline.Game.menus;
-using Tankline.Game.menus.ui;
+using Tankline.Game.menus.back;
+using Tankline.Game.menus.language;
+using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes.menu;
 

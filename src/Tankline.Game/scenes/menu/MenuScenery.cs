@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Rendering;
+using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes.menu;
 
@@ -12,6 +13,6 @@ public static class MenuScenery
     {
         var obj = world.Create(name);
         obj.Transform.Position = new Vector3(0, 2, -10);
-        return obj.AddComponent(new Camera { Clear = CameraClear.Color, Background = menus.ui.MenuStyle.Backdrop });
+        return obj.AddComponent(new Camera { Clear = CameraClear.Color, Background = MenuStyle.Backdrop });
     }
 }

@@ -3,7 +3,7 @@ using Tankline.Engine.Animation;
 using Tankline.Engine.Core;
 using Tankline.Engine.Rendering;
 using Tankline.Game.content.models;
-using Tankline.Game.menus;
+using Tankline.Game.menus.selection;
 using Tankline.Game.presentation;
 
 namespace Tankline.Game.scenes.menu;

@@ -3,9 +3,11 @@ using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
 using Tankline.Engine.Rendering;
 using Tankline.Engine.UI;
-using Tankline.Game.menus.ui;
+using Tankline.Game.menus.mainmenu;
+using Tankline.Game.menus.settings;
+using Tankline.Game.ui;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.scenes.menu;
 
 /// <summary>
 /// Makes the main menu's settings panel: the sound switch, music and effects volume sliders (in

@@ -2,8 +2,9 @@ using System.Numerics;
 using Tankline.Engine.Animation;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
-using Tankline.Game.menus.ui;
+using Tankline.Game.menus.language;
+using Tankline.Game.menus.selection;
+using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes.menu;
 

@@ -3,9 +3,10 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Rendering;
 using Tankline.Engine.UI;
 using Tankline.Game.content.models;
-using Tankline.Game.menus;
-using Tankline.Game.menus.ui;
+using Tankline.Game.menus.language;
+using Tankline.Game.menus.selection;
 using Tankline.Game.presentation;
+using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes.menu;
 

@@ -1,13 +1,13 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.Rendering;
 using Tankline.Game.content.models;
-using Tankline.Game.menus;
+using Tankline.Game.menus.selection;
 using Tankline.Game.presentation;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.train;
 
-namespace Tankline.Game.Tests.levels;
+namespace Tankline.Game.Tests.content.levels;
 
 /// <summary>The selection scene's cart, scenery and weather choices, seen in the gameplay scene of a level and of free play.</summary>
 public sealed class DriveChoicesTests

@@ -3,7 +3,7 @@ using Tankline.Game.content.levels;
 using Tankline.Game.scenes.gameplay;
 using Tankline.Game.train;
 
-namespace Tankline.Game.Tests.levels;
+namespace Tankline.Game.Tests.content.levels;
 
 /// <summary>
 /// How long a careful driver needs for a level's way, worked out from the train's own figures

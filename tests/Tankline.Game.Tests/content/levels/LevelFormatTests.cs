@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Tankline.Game.content.levels;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.Tests.levels;
+namespace Tankline.Game.Tests.content.levels;
 
 /// <summary>The parts of the level format that the levels after the first need: free play's loop, the way to the station, scenery by the track.</summary>
 public sealed class LevelFormatTests

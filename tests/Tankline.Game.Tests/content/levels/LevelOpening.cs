@@ -6,7 +6,7 @@ using Tankline.Game.services;
 using Tankline.Game.stations;
 using Tankline.Game.Tests.Playthrough;
 
-namespace Tankline.Game.Tests.levels;
+namespace Tankline.Game.Tests.content.levels;
 
 /// <summary>
 /// A level as the level selection opens it (both level indices set), played with the pointer up

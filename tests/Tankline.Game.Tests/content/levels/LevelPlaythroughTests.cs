@@ -6,7 +6,7 @@ using Tankline.Game.Tests.Playthrough;
 using Tankline.Game.track;
 using Xunit.Abstractions;
 
-namespace Tankline.Game.Tests.levels;
+namespace Tankline.Game.Tests.content.levels;
 
 /// <summary>Every level driven by the bot with the keys only: completed in time, failed on a wrong branch; free play driven for twenty minutes.</summary>
 public sealed class LevelPlaythroughTests(ITestOutputHelper output)

@@ -4,7 +4,7 @@ using Tankline.Game.content.levels;
 using Xunit.Abstractions;
 using Tankline.Engine.Core;
 
-namespace Tankline.Game.Tests.levels;
+namespace Tankline.Game.Tests.content.levels;
 
 public sealed class LevelRouteTests(ITestOutputHelper output)
 {

@@ -2,7 +2,7 @@ using Tankline.Engine.Physics;
 using Tankline.Game.content.levels;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.Tests.levels;
+namespace Tankline.Game.Tests.content.levels;
 
 /// <summary>
 /// The level files the game ships, read once by the game's own library, and a walk along a level's

@@ -1,11 +1,12 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.Input;
-using Tankline.Game.menus;
+using Tankline.Game.menus.back;
+using Tankline.Game.menus.selection;
 using Tankline.Game.scenes;
 using Tankline.Game.scenes.menu;
 using Tankline.Game.services;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.back;
 
 public class BackKeyTests
 {

@@ -2,11 +2,13 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Tankline.Engine.Localisation;
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
+using Tankline.Game.menus.language;
+using Tankline.Game.menus.mainmenu;
+using Tankline.Game.menus.rewards;
 using Tankline.Game.platform;
 using Tankline.Game.track;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.language;
 
 public sealed class LanguageSceneTests
 {

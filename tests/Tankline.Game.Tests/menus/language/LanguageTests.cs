@@ -2,11 +2,12 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Hosting;
 using Tankline.Engine.Localisation;
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
+using Tankline.Game.menus.language;
 using Tankline.Game.platform;
+using Tankline.Game.scenes.menu;
 using Tankline.Game.services;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.language;
 
 public sealed class LanguageTests : IDisposable
 {

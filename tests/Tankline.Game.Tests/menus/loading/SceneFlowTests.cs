@@ -1,9 +1,11 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
+using Tankline.Game.menus.loading;
+using Tankline.Game.menus.mainmenu;
+using Tankline.Game.menus.selection;
 using Tankline.Game.scenes;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.loading;
 
 public class SceneFlowTests
 {

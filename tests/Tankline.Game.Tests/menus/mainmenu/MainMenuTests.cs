@@ -1,9 +1,9 @@
 using Tankline.Engine.Audio;
-using Tankline.Game.menus;
+using Tankline.Game.menus.mainmenu;
 using Tankline.Game.scenes;
 using Tankline.Game.stations;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.mainmenu;
 
 public class MainMenuTests
 {

@@ -1,10 +1,11 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
+using Tankline.Game.menus.rewards;
+using Tankline.Game.scenes.menu;
 using Tankline.Game.services;
 using Tankline.Game.services.settings;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.rewards;
 
 /// <summary>
 /// The main menu's daily reward alone, on a fake clock: the check with its real dialogue template

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
+using Tankline.Game.menus.rewards;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.rewards;
 
 public sealed class RewardsDailyTests
 {

@@ -1,4 +1,4 @@
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.rewards;
 
 /// <summary>A wall clock that stands still until a test moves it; local time is UTC so results do not depend on the machine.</summary>
 internal sealed class RewardsFakeClock(DateTimeOffset start) : TimeProvider

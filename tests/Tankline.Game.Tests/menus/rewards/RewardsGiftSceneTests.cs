@@ -1,8 +1,8 @@
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
+using Tankline.Game.menus.rewards;
 using Tankline.Game.services;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.rewards;
 
 public sealed class RewardsGiftSceneTests
 {

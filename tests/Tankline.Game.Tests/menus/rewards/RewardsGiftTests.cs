@@ -2,11 +2,12 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
+using Tankline.Game.menus.rewards;
 using Tankline.Game.platform;
+using Tankline.Game.scenes.menu;
 using Tankline.Game.services.settings;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.rewards;
 
 public sealed class RewardsGiftTests
 {

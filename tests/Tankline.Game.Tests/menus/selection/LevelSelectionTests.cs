@@ -1,11 +1,11 @@
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
-using Tankline.Game.menus.ui;
+using Tankline.Game.menus.selection;
 using Tankline.Game.scenes;
 using Tankline.Game.scenes.menu;
 using Tankline.Game.stations;
+using Tankline.Game.ui;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.selection;
 
 public class LevelSelectionTests
 {

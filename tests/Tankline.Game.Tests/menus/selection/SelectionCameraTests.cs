@@ -1,10 +1,10 @@
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
+using Tankline.Game.menus.selection;
 using Tankline.Game.presentation;
 using Tankline.Game.scenes;
 using Tankline.Game.scenes.menu;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.selection;
 
 public class SelectionCameraTests
 {

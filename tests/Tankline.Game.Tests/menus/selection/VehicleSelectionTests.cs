@@ -1,8 +1,8 @@
-using Tankline.Game.menus;
+using Tankline.Game.menus.selection;
 using Tankline.Game.scenes;
 using Tankline.Game.stations;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.selection;
 
 public class VehicleSelectionTests
 {

@@ -3,9 +3,11 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Hosting;
 using Tankline.Engine.Rendering;
 using Tankline.Engine.UI;
-using Tankline.Game.menus;
+using Tankline.Game.menus.mainmenu;
+using Tankline.Game.menus.settings;
+using Tankline.Game.scenes.menu;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.settings;
 
 public sealed class SettingsWidgetTests : IDisposable
 {
