@@ -55,6 +55,20 @@ internal sealed class UIRenderer
             else if (g is UIText text) DrawText(text, scale);
             LastCount++;
         }
+        if (ui.FocusVisible && ui.Selected?.Owner.GetComponent<UIRect>() is { } focused) DrawFocusRing(focused.ScreenRect, scale);
+    }
+
+    // A white ring with a dark rim outside and inside, clear on light and dark buttons alike.
+    private static void DrawFocusRing(Rect rect, float scale)
+    {
+        var r = Scaled(rect, scale);
+        var pad = 5f * scale;
+        var ring = new Rectangle(r.X - pad, r.Y - pad, r.Width + pad * 2, r.Height + pad * 2);
+        var roundness = Math.Min(1f, 24f * scale / Math.Max(1f, Math.Min(ring.Width, ring.Height)));
+        var thick = MathF.Max(2f, 4f * scale);
+        var rim = new Rectangle(ring.X - thick * 0.5f, ring.Y - thick * 0.5f, ring.Width + thick, ring.Height + thick);
+        Raylib.DrawRectangleRoundedLinesEx(rim, roundness, 12, thick * 2f, new RlColor(20, 24, 32, 200));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, thick, new RlColor(255, 214, 64, 255));
     }
 
     /// <summary>Draws the world's camera fade over everything, when it shows.</summary>

@@ -19,6 +19,7 @@ public sealed class InputState
     private readonly Dictionary<GamepadAxis, float> _axes = new();
     private Vector2 _lastPointer;
     private bool _hadPointer;
+    private bool _backTaken;
 
     /// <summary>Pointer position in screen pixels, origin top-left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -47,8 +48,17 @@ public sealed class InputState
     /// <summary>Number of touches this frame.</summary>
     public int TouchCount => _touches.Count;
 
-    /// <summary>The back key (Escape, gamepad East) went down this frame.</summary>
-    public bool BackPressed => _pressed.Contains(Key.Escape) || _padPressed.Contains(GamepadButton.East);
+    /// <summary>
+    /// The back key (Escape, gamepad East) went down this frame, and nothing has taken it yet (an
+    /// open panel that closed on it, see <see cref="TakeBack"/>).
+    /// </summary>
+    public bool BackPressed => !_backTaken && (_pressed.Contains(Key.Escape) || _padPressed.Contains(GamepadButton.East));
+
+    /// <summary>
+    /// Takes this frame's back press, so whatever reads <see cref="BackPressed"/> later in the frame
+    /// sees none: the topmost panel answers the back key, and the screen under it does not.
+    /// </summary>
+    public void TakeBack() => _backTaken = true;
 
     /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => _held.Contains(key);
@@ -87,6 +97,7 @@ public sealed class InputState
     {
         _pressed.Clear();
         _released.Clear();
+        _backTaken = false;
         foreach (var k in raw.KeysHeld) if (!_held.Contains(k)) _pressed.Add(k);
         foreach (var k in _held) if (!raw.KeysHeld.Contains(k)) _released.Add(k);
         _held.Clear();

@@ -44,6 +44,9 @@ public sealed class UIButton : UISelectable
     /// <inheritdoc/>
     public override void OnPointerClick(PointerEvent e) => Press();
 
+    /// <inheritdoc/>
+    public override void Submit() => Press();
+
     internal override void ReleaseIfStuck()
     {
         if (IsPressed && !IsInteractable) OnPointerUp(default);

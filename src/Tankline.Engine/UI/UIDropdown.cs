@@ -93,6 +93,14 @@ public sealed class UIDropdown : UISelectable
         else Show();
     }
 
+    /// <summary>Left and right choose the previous or next option without opening the list.</summary>
+    public override bool Step(int direction, bool vertical)
+    {
+        if (vertical || IsExpanded || !IsInteractable) return false;
+        Value = _value + direction;
+        return true;
+    }
+
     /// <summary>Opens the list below the drop-down (above it when there is no room below).</summary>
     public void Show()
     {
@@ -115,7 +123,8 @@ public sealed class UIDropdown : UISelectable
         });
         var blocker = World.Create("Blocker", root.Transform);
         blocker.AddComponent(new UIImage { Color = Color.Clear }).Rect.StretchFull();
-        blocker.AddComponent(new UIButton { TintsTarget = false }).Click.Add(Hide);
+        blocker.AddComponent(new UIButton { TintsTarget = false, Navigable = false }).Click.Add(Hide);
+        var layer = root.AddComponent(new UINavigationLayer { Back = Hide });
 
         var height = itemH * _options.Count;
         var top = box.Bottom + height <= listCanvas.Size.Y || box.Y < height ? box.Bottom : box.Y - height;
@@ -134,6 +143,7 @@ public sealed class UIDropdown : UISelectable
             label.AddComponent(new UIText { Text = _options[i], FontSize = fontSize, Color = ItemTextColor, Alignment = UIAlignment.MiddleLeft, Wrap = false })
                 .Rect.StretchWithInsets(10, 0, 10, 0);
         }
+        layer.DefaultFocus = _items[Math.Clamp(_value, 0, _items.Count - 1)];
         ListObject = root;
     }
 
@@ -142,6 +152,9 @@ public sealed class UIDropdown : UISelectable
     {
         if (ListObject is not { } list) return;
         ListObject = null;
+        // Keyboard focus goes back from the closed list to the drop-down it belonged to.
+        var events = UIEventSystem.For(World);
+        if (events.Selected is UIButton item && _items.Contains(item)) events.SetSelected(this);
         _items.Clear();
         list.SetActive(false);
         World.Destroy(list);

@@ -30,10 +30,12 @@ public sealed class UIEventSystem : IWorldSystem
     private Vector2 _pressPosition;
 
     private readonly Comparison<Canvas> _compareCanvases;
+    private readonly UIFocusNavigator _navigator;
 
     private UIEventSystem(World world)
     {
         World = world;
+        _navigator = new UIFocusNavigator(this);
         _compareCanvases = (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : _canvasOrder[a].CompareTo(_canvasOrder[b]);
     }
 
@@ -60,8 +62,20 @@ public sealed class UIEventSystem : IWorldSystem
     /// <summary>Measures text for wrapping and best fit; the program sets its font's measurer.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
-    /// <summary>The selected control: the last one pressed (null after a press on no control).</summary>
+    /// <summary>
+    /// The selected control: the last one pressed (null after a press on no control), or the one
+    /// keyboard and gamepad focus is on.
+    /// </summary>
     public UISelectable? Selected { get; private set; }
+
+    /// <summary>True while the focus ring on <see cref="Selected"/> should show: after a navigation key, until the pointer moves.</summary>
+    public bool FocusVisible => _navigator.FocusVisible && Selected is { IsInteractable: true };
+
+    /// <summary>The topmost active navigation layer (the one the keys and the back key reach), or null.</summary>
+    public UINavigationLayer? TopLayer => _navigator.TopLayer();
+
+    /// <summary>The controls keyboard and gamepad focus can reach on <paramref name="layer"/>.</summary>
+    public void NavigableControls(UINavigationLayer layer, List<UISelectable> into) => _navigator.Reachable(layer, into);
 
     /// <summary>The object whose handlers hear the pointer now, or null.</summary>
     public SceneObject? HoveredObject { get; private set; }
@@ -161,6 +175,8 @@ public sealed class UIEventSystem : IWorldSystem
         else if (!down && _down) Release(position, delta, hit, target);
         _down = down;
 
+        try { _navigator.Update(World); }
+        catch (Exception e) { World.Log.Write($"UI navigation failed: {e}"); }
         RefreshVisuals();
     }
 
@@ -210,6 +226,10 @@ public sealed class UIEventSystem : IWorldSystem
         _selectables.Remove(s);
         if (Selected == s) Selected = null;
     }
+
+    internal void Register(UINavigationLayer layer) => _navigator.Register(layer);
+
+    internal void Unregister(UINavigationLayer layer) => _navigator.Unregister(layer);
 
     internal void Register(LayoutGroup g)
     {

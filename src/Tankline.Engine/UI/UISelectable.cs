@@ -15,6 +15,9 @@ public abstract class UISelectable : Component, IPointerHandler
     /// <summary>Whether the control takes part at all (disabled controls are neither drawn as controls nor hit).</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Whether keyboard and gamepad focus can land on the control (off for full-screen click catchers).</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>The graphic tinted for the state (usually the image on the same object), or null.</summary>
     public UIGraphic? TargetGraphic { get; set; }
 
@@ -76,6 +79,16 @@ public abstract class UISelectable : Component, IPointerHandler
 
     /// <inheritdoc/>
     public virtual bool DragsWithoutThreshold => false;
+
+    /// <summary>What the press key (Enter, Space, gamepad South) does on the focused control: a click.</summary>
+    public virtual void Submit() => OnPointerClick(default);
+
+    /// <summary>
+    /// What left/right (or up/down on a vertical control) does on the focused control: changes its
+    /// value by one step in <paramref name="direction"/> (-1 or 1) when the control has a value along
+    /// that axis. False when the key should move focus instead.
+    /// </summary>
+    public virtual bool Step(int direction, bool vertical) => false;
 
     /// <summary>Brings the control's visuals up to date with its state; the event system calls it every frame.</summary>
     internal virtual void Refresh() => RefreshVisual();

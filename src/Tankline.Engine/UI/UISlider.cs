@@ -108,6 +108,20 @@ public sealed class UISlider : UISelectable
         if (IsPressed && IsInteractable) NormalizedValue = NormalizedAt(e.Position) - _grip;
     }
 
+    /// <summary>The value change of one key press (0: a twentieth of the range, or 1 with whole numbers).</summary>
+    public float KeyStep { get; set; }
+
+    /// <summary>Moves the value one <see cref="KeyStep"/> when the key runs along the slider.</summary>
+    public override bool Step(int direction, bool vertical)
+    {
+        if (vertical != IsVertical || !IsInteractable) return false;
+        // Screen right and up are +1; the value grows along the slider's own direction.
+        var grows = Direction is SliderDirection.LeftToRight or SliderDirection.BottomToTop ? direction : -direction;
+        var step = KeyStep > 0 ? KeyStep : _whole ? 1f : MathF.Abs(_max - _min) / 20f;
+        Value = _value + (_max >= _min ? grows : -grows) * step;
+        return true;
+    }
+
     /// <summary>Places the fill and handle rectangles for the value; the event system calls it every frame.</summary>
     public void UpdateVisuals()
     {

@@ -47,6 +47,16 @@ public sealed class UIToggle : UISelectable
         IsOn = !_isOn;
     }
 
+    /// <summary>Left turns a toggle off and right turns it on; in a group the keys move between its toggles.</summary>
+    public override bool Step(int direction, bool vertical)
+    {
+        if (vertical || _group is not null || !IsInteractable) return false;
+        var on = direction > 0;
+        if (on == _isOn) return false;
+        IsOn = on;
+        return true;
+    }
+
     /// <summary>Shows the checkmark for the state; the event system calls it every frame.</summary>
     public void UpdateVisuals()
     {

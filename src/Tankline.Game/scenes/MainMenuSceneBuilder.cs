@@ -38,7 +38,7 @@ public static class MainMenuSceneBuilder
         column.SizeDelta = new Vector2(400, 300);
         column.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 18, ChildAlignment = UIAlignment.MiddleCenter });
         var big = new Vector2(400, 82);
-        MenuStyle.Button(column.Owner, "PlayLevels", "Play levels", MenuStyle.ButtonKind.Primary, big).Translated("PlayLevels")
+        MenuStyle.Button(column.Owner, "PlayLevels", "Play levels", MenuStyle.ButtonKind.Primary, big).Translated("PlayLevels").FocusedFirst()
             .Bind(manager, nameof(SocailManager.gotoLevel), SceneNames.LevelSelection);
         MenuStyle.Button(column.Owner, "ChooseEngine", "Choose engine", MenuStyle.ButtonKind.Secondary, big).Translated("ChooseEngine")
             .Bind(manager, nameof(SocailManager.selectionMenu), SceneNames.LevelSelection);

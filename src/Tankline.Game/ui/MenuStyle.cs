@@ -90,7 +90,16 @@ public static class MenuStyle
     public static UIRect RectOf(Component widget) => widget.Owner.GetComponent<UIRect>() ?? widget.Owner.AddComponent<UIRect>();
 
     /// <summary>A root canvas scaled from 1280×720, matching width and height halfway.</summary>
-    public static Canvas Canvas(World world, string name, int sortOrder = 0) => UIBuilder.Canvas(world, name, sortOrder);
+    /// <remarks>
+    /// A menu screen's canvas is one layer of keyboard and gamepad navigation; the driving screen's
+    /// canvases are not (<paramref name="navigable"/> false), so the arrows and Space drive the train.
+    /// </remarks>
+    public static Canvas Canvas(World world, string name, int sortOrder = 0, bool navigable = true)
+    {
+        var canvas = UIBuilder.Canvas(world, name, sortOrder);
+        if (navigable) canvas.Owner.AddComponent<UINavigationLayer>();
+        return canvas;
+    }
 
     /// <summary>A full-screen coloured background.</summary>
     public static UIImage Background(SceneObject parent, string name = "Background", Color? color = null) =>
@@ -119,6 +128,8 @@ public static class MenuStyle
     public static UIImage TitledPanel(SceneObject parent, string name, string heading, Vector2 size, out UIText headingText)
     {
         var body = PanelBox(parent, name, size);
+        // A titled panel is a layer of its own: focus stays inside it while it is open.
+        body.Owner.Parent!.AddComponent<UINavigationLayer>();
         var strip = parent.World.Create("Header", body.Owner.Transform).AddComponent(new UIImage { Color = PanelHeader, CornerRadius = 16 });
         strip.Rect.SetAnchors(Vector2.Zero, new Vector2(1, 0));
         strip.Rect.Pivot = new Vector2(0.5f, 0);
@@ -127,6 +138,20 @@ public static class MenuStyle
         headingText = Label(strip.Owner, "Heading", heading, HeadingSize, UIAlignment.MiddleCenter, Text, bold: true);
         headingText.Rect.StretchFull();
         return body;
+    }
+
+    /// <summary>Makes the back key (Escape, gamepad East) press <paramref name="button"/> while its panel is the topmost one.</summary>
+    public static UIButton PressedByBack(this UIButton button)
+    {
+        if (button.Owner.GetComponentInParent<UINavigationLayer>() is { } layer) layer.BackButton = button;
+        return button;
+    }
+
+    /// <summary>Makes <paramref name="control"/> the one focused first when its screen or panel opens.</summary>
+    public static T FocusedFirst<T>(this T control) where T : UISelectable
+    {
+        if (control.Owner.GetComponentInParent<UINavigationLayer>() is { } layer) layer.DefaultFocus = control;
+        return control;
     }
 
     /// <summary>A large screen title with a soft shadow.</summary>

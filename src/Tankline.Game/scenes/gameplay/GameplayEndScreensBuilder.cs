@@ -24,7 +24,7 @@ public static class GameplayEndScreensBuilder
     public static void Build(GameplaySceneContext scene, GameManager flow, GameplayController gp, GameplayScreensHandler handler)
     {
         var world = scene.World;
-        var canvas = Canvas(world, "ScreensCanvas", SortOrder).Owner;
+        var canvas = Canvas(world, "ScreensCanvas", SortOrder, navigable: false).Owner;
 
         flow.pauseMenu = Screen(canvas, "pauseMenu", "Paused", "The train waits for you.", out var row).TranslatedPanel("Paused", "PausedText");
         ButtonIn(row, "Resume", "Resume", ButtonKind.Primary).Translated("Resume").Bind(flow, nameof(GameManager.resumeGame));

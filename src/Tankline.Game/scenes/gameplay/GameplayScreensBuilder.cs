@@ -48,7 +48,7 @@ public static class GameplayScreensBuilder
         flow.soundController = sounds;
         gp.soundController = sounds;
 
-        var canvas = Canvas(world, "GameplayCanvas").Owner;
+        var canvas = Canvas(world, "GameplayCanvas", navigable: false).Owner;
         var keys = canvas.AddComponent<DrivingKeyBindings>();
         var hud = Group(canvas, "GamePlayUI").Owner;
         flow.gamePlayUI = hud;
@@ -73,7 +73,7 @@ public static class GameplayScreensBuilder
         GameplayEndScreensBuilder.Build(scene, flow, gp, handler);
         keys.resumeButton = scene.Get("ResumeButton").GetComponent<UIButton>();
 
-        var blackCanvas = Canvas(world, "BlackOutCanvas", GameplayEndScreensBuilder.SortOrder + 10).Owner;
+        var blackCanvas = Canvas(world, "BlackOutCanvas", GameplayEndScreensBuilder.SortOrder + 10, navigable: false).Owner;
         gp.BlackOut = scene.Keep("BlackOut", Background(blackCanvas, "BlackOut", Color.Black).Owner);
         gp.BlackOut.SetActive(false);
 

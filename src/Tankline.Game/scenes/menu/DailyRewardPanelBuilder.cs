@@ -55,6 +55,7 @@ public static class DailyRewardPanelBuilder
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, MenuStyle.ButtonSize, new Vector2(0, 40)))
             .Bind(dialogue, nameof(DailyRewardDialogueHandler.ClaimDailyReward));
         Translate(MenuStyle.CaptionOf(claim), "Claim");
+        claim.FocusedFirst();
 
         var waiting = world.Create("NoClaim", panel.Owner.Transform).AddComponent<UIRect>();
         waiting.AnchoredAt(UIAlignment.BottomCenter, new Vector2(600, 110), new Vector2(0, 30));
@@ -68,6 +69,7 @@ public static class DailyRewardPanelBuilder
             .At(r => r.AnchoredAt(UIAlignment.BottomRight, MenuStyle.SmallButtonSize, new Vector2(28, 40)))
             .Bind(dialogue, nameof(DailyRewardDialogueHandler.CloseButtonPressed));
         Translate(MenuStyle.CaptionOf(close), "Close");
+        close.PressedByBack();
 
         dialogue.Rewards = days.Select(DailyReward.From).ToList();
         dialogue.TimeDisplay = time;

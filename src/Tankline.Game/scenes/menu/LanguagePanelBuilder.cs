@@ -54,6 +54,7 @@ public static class LanguagePanelBuilder
         if (menu is not null) close.Bind(menu, nameof(SocailManager.CloseClicked));
         else close.Click.Add(() => root.SetActive(false));
         DailyRewardPanelBuilder.Translate(MenuStyle.CaptionOf(close), "Close");
+        close.PressedByBack();
         close.Owner.AddComponent(new ButtonClickSound { Clip = click });
 
         root.SetActive(false);

@@ -82,10 +82,14 @@ public static class MainMenuPanels
         return panel.Owner.Parent!;
     }
 
-    private static void Close(UIImage panel, Behaviour manager, string operation) =>
-        MenuStyle.Button(panel.Owner, "CloseButton", "Close", MenuStyle.ButtonKind.Danger, new Vector2(160, 58)).Translated("Close")
+    // The back key closes the panel as its Close button does.
+    private static void Close(UIImage panel, Behaviour manager, string operation)
+    {
+        var close = MenuStyle.Button(panel.Owner, "CloseButton", "Close", MenuStyle.ButtonKind.Danger, new Vector2(160, 58)).Translated("Close")
             .Bind(manager, operation)
             .At(r => r.AnchoredAt(UIAlignment.BottomRight, new Vector2(160, 58), new Vector2(36, 36)));
+        close.PressedByBack();
+    }
 
     private static SceneObject Hidden(UIImage panelBody)
     {

@@ -78,6 +78,7 @@ public static class SettingsPanelBuilder
         if (menu is not null) close.Bind(menu, nameof(SocailManager.ExitSettings));
         else close.Click.Add(() => root.SetActive(false));
         DailyRewardPanelBuilder.Translate(MenuStyle.CaptionOf(close), "Close");
+        close.PressedByBack();
         Clicks(close.Owner, click);
 
         if (shop is not null)

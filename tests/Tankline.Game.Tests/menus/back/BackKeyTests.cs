@@ -22,6 +22,11 @@ public class BackKeyTests
     public void InTheMainMenuBackOpensAndClosesTheQuitDialogueAndNoCountsAsClosed()
     {
         var game = new GameTestHost().Load(SceneNames.MainMenu);
+        // The day's reward greets the visit: the back key closes that first, one layer at a time.
+        Assert.True(Open(game, "DailyRewardDialogue"));
+        Back(game);
+        Assert.False(Open(game, "DailyRewardDialogue"));
+        Assert.False(Open(game, "ExitDialogue"));
         Back(game);
         Assert.True(Open(game, "ExitDialogue"));
         Assert.Equal(0.01f, game.World.Time.Scale);
