@@ -18,6 +18,7 @@ public sealed class DesktopOptions
           --fullscreen            open full screen (F11 switches while playing)
           --width N, --height N   window size in pixels (default 1280 x 720)
           --verbose               write the log and each frame's time to the console
+          --version               print the game's version
           --help                  show this text
 
         For automation:
@@ -31,10 +32,14 @@ public sealed class DesktopOptions
                                     wheel N | pad down B | pad up B | pad axis A V
                                     window minimise | window restore | window size W H
                                     scene NAME  (load the scene NAME)
+                                    window crash  (stop with an unhandled error: tries the crash report)
                                   (positions in window pixels, K a key name such as Space or F11;
                                   the window's state after each window line is logged)
           --screenshot FRAME:PATH save a PNG of what frame FRAME showed (repeatable)
           --screenshot-scale F    screenshots at F times the window size, 1 to 4 (default 1)
+
+        For packaging:
+          --write-icon FILE       write the game's icon as a 256 x 256 PNG and exit
         """;
 
     private readonly List<ScreenshotRequest> _screenshots = new();
@@ -59,6 +64,12 @@ public sealed class DesktopOptions
 
     /// <summary>True when <c>--help</c> was given.</summary>
     public bool Help { get; private set; }
+
+    /// <summary>Where <c>--write-icon</c> writes the icon, or null.</summary>
+    public string? WriteIcon { get; private set; }
+
+    /// <summary>True when <c>--version</c> was given.</summary>
+    public bool Version { get; private set; }
 
     /// <summary>Quit after this many frames, or null to run until closed.</summary>
     public long? Frames { get; private set; }
@@ -113,6 +124,8 @@ public sealed class DesktopOptions
             switch (arg)
             {
                 case "--help" or "-h": NoValue(); Help = true; break;
+                case "--version": NoValue(); Version = true; break;
+                case "--write-icon": WriteIcon = Png(arg, NonEmpty(arg, Value())); break;
                 case "--data-dir": DataDir = NonEmpty(arg, Value()); break;
                 case "--scene": Scene = NonEmpty(arg, Value()); break;
                 case "--windowed": NoValue(); windowed = true; break;
@@ -156,10 +169,11 @@ public sealed class DesktopOptions
         var colon = value.IndexOf(':');
         if (colon <= 0 || colon == value.Length - 1) throw new OptionException($"{name} wants FRAME:PATH, not \"{value}\"");
         var frame = Int(name, value[..colon], 1, int.MaxValue);
-        var path = value[(colon + 1)..];
-        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new OptionException($"{name} saves PNG files: \"{path}\" must end in .png");
-        return new ScreenshotRequest(frame, path);
+        return new ScreenshotRequest(frame, Png(name, value[(colon + 1)..]));
     }
+
+    private static string Png(string name, string path) =>
+        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : throw new OptionException($"{name} saves PNG files: \"{path}\" must end in .png");
 
     private sealed class OptionException(string message) : Exception(message);
 }

@@ -6,8 +6,9 @@ using Tankline.Engine.UI;
 namespace Tankline.Desktop;
 
 /// <summary>
-/// The system font loaded at each pixel size the UI asks for (glyphs rasterised at the size they
-/// are drawn, so small text stays sharp), regular and bold. Also the UI's text measurer, so that
+/// The game's own font (shipped in the content folder's <c>fonts</c>, with its licence), or a system
+/// font when that folder is missing, loaded at each pixel size the UI asks for (glyphs rasterised
+/// at the size they are drawn, so small text stays sharp), regular and bold. Also the UI's text measurer, so that
 /// wrapping and best fit use the same glyph widths as drawing.
 /// </summary>
 internal sealed class FontCache : ITextMeasurer, IDisposable
@@ -22,21 +23,23 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     private readonly string? _regular;
     private readonly string? _bold;
 
-    /// <summary>Finds the system font and logs which one is used.</summary>
-    public FontCache(GameLog log)
+    /// <summary>Finds the font, in <paramref name="shippedFolder"/> first, and logs which one is used.</summary>
+    public FontCache(GameLog log, string? shippedFolder)
     {
-        var found = FontLocator.Find(FontLocator.SystemFolders());
+        var folders = FontLocator.SystemFolders();
+        if (shippedFolder is not null) folders = folders.Prepend(shippedFolder);
+        var found = FontLocator.Find(folders);
         if (found is { } f)
         {
             _regular = f.Regular;
             _bold = f.Bold;
             log.Write($"Font: {f.Family} ({f.Regular})");
         }
-        else log.Write("Font: no TrueType font found on the system; using the built-in font");
+        else log.Write("Font: no TrueType font found with the game or on the system; using the built-in font");
     }
 
-    /// <summary>True when a system font is in use.</summary>
-    public bool HasSystemFont => _regular is not null;
+    /// <summary>True when a TrueType font (the shipped one or a system one) is in use.</summary>
+    public bool HasTrueTypeFont => _regular is not null;
 
     /// <summary>The font rasterised at <paramref name="pixelSize"/> (rounded, capped).</summary>
     public Font Get(float pixelSize, bool bold)

@@ -25,6 +25,7 @@ internal static class GameHosting
             DataFolder = dataFolder,
             AudioDevice = audio,
             Verbose = options.Verbose,
+            Version = AppVersion.Text,
         });
         world.Scenes.Registry.Add(DemoScene.Name, DemoScene.Build);
         world.SetService<ILinkOpener>(new SystemLinkOpener(world.Log));

@@ -32,6 +32,7 @@ internal sealed class GameWindow
     private readonly HashSet<int> _meshesInUse = new();
     private readonly HashSet<string> _texturesInUse = new(StringComparer.Ordinal);
     private World _world = null!;
+    // Null only when an error stops the start before they are made (see Close).
     private Renderer _renderer = null!;
     private UIRenderer _ui = null!;
     private TextureCache _textures = null!;
@@ -86,38 +87,78 @@ internal sealed class GameWindow
             Console.Error.WriteLine($"tankline: {NoDisplayMessage}");
             return 2;
         }
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var log = new GameLog();
-        _world = new World(script is null ? new RaylibInput() : script, log);
-        var dataFolder = DataFolder.Resolve(_options.DataDir);
-        var audio = new RaylibAudioDevice();
-        var store = GameHosting.Register(_world, _options, dataFolder, audio);
-        _fonts = new FontCache(log);
-        UIEventSystem.For(_world).TextMeasurer = _fonts;
-        _textures = new TextureCache(_world.GetService<GameContent>()?.Folder, log);
-        _renderer = new Renderer(_textures);
-        _ui = new UIRenderer(_fonts, _textures);
-        _world.Scenes.SceneLoaded += _ => _sweepDue = true;
-        GameHosting.Start(_world, _options);
-
-        try { Loop(script, windowScript); }
+        PrefsStore? store = null;
+        string? dataFolder = null;
+        // An error on another thread ends the process at once: the report is all that can be left.
+        UnhandledExceptionEventHandler onUnhandled = (_, e) =>
+            Crash(e.ExceptionObject as Exception ?? new InvalidOperationException($"{e.ExceptionObject}"), store, dataFolder, log, show: false);
+        AppDomain.CurrentDomain.UnhandledException += onUnhandled;
+        var status = 0;
+        try
+        {
+            _world = new World(script is null ? new RaylibInput() : script, log);
+            dataFolder = DataFolder.Resolve(_options.DataDir);
+            var audio = new RaylibAudioDevice();
+            store = GameHosting.Register(_world, _options, dataFolder, audio);
+            var content = _world.GetService<GameContent>()?.Folder;
+            _fonts = new FontCache(log, content is null ? null : Path.Combine(content, "fonts"));
+            UIEventSystem.For(_world).TextMeasurer = _fonts;
+            _textures = new TextureCache(content, log);
+            _renderer = new Renderer(_textures);
+            _ui = new UIRenderer(_fonts, _textures);
+            _world.Scenes.SceneLoaded += _ => _sweepDue = true;
+            GameHosting.Start(_world, _options);
+            Loop(script, windowScript);
+        }
+        catch (Exception e)
+        {
+            status = Crash(e, store, dataFolder, log, show: true);
+        }
         finally
         {
-            store.SaveIfDirty();
-            _world.GetService<AudioSystem>()?.Close();
-            if (_frameTimes.Median() is { } median)
-                log.Write($"Frame time: median {median:0.00} ms over frames {_frameTimes.CountedRange} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}");
-            log.Write($"GPU at exit: {_renderer.Meshes.LiveCount} meshes, {_textures.LiveCount} textures");
-            log.Flush();
-            _renderer.Dispose();
-            _textures.Dispose();
-            _fonts.Dispose();
-            Raylib.CloseWindow();
+            AppDomain.CurrentDomain.UnhandledException -= onUnhandled;
+            Close(store, log);
         }
-        return 0;
+        return status;
+    }
+
+    private void Close(PrefsStore? store, GameLog log)
+    {
+        store?.SaveIfDirty();
+        _world?.GetService<AudioSystem>()?.Close();
+        if (_frameTimes.Median() is { } median)
+            log.Write($"Frame time: median {median:0.00} ms over frames {_frameTimes.CountedRange} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}");
+        if (_renderer is not null) log.Write($"GPU at exit: {_renderer.Meshes.LiveCount} meshes, {_textures.LiveCount} textures");
+        log.Flush();
+        _renderer?.Dispose();
+        _textures?.Dispose();
+        _fonts?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// Saves what progress it can, writes the crash report, tells the player where it is (on the
+    /// console and, when <paramref name="show"/>, in the window) and gives the exit status.
+    /// </summary>
+    private int Crash(Exception error, PrefsStore? store, string? dataFolder, GameLog log, bool show)
+    {
+        try { store?.SaveIfDirty(); }
+        catch (Exception e) { log.Write($"Crash: the progress could not be saved: {e.GetType().Name}: {e.Message}"); }
+        log.Write($"Crash: {error.GetType().Name}: {error.Message}");
+        var path = CrashReport.Write(dataFolder, error, log.Lines, DateTimeOffset.UtcNow);
+        log.Write(path is null ? "Crash report could not be written" : $"Crash report saved: {path}");
+        try { log.Flush(); }
+        catch (IOException) { /* the report is already written */ }
+        var message = CrashReport.Message(path);
+        Console.Error.WriteLine($"tankline: {message}");
+        if (show) CrashScreen.Show(_fonts, path, waitForPlayer: _options.Frames is null && _options.InputScript is null);
+        return CrashReport.ExitStatus;
     }
 
     private void Loop(ScriptedInput? script, WindowScript? windowScript)

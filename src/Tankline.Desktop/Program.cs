@@ -11,4 +11,15 @@ if (options.Help)
     Console.WriteLine(DesktopOptions.HelpText);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine($"Tankline {AppVersion.Text}");
+    return 0;
+}
+if (options.WriteIcon is { } iconPath)
+{
+    if (WindowIcon.Write(iconPath) is not { } problem) return 0;
+    Console.Error.WriteLine($"tankline: {problem}");
+    return 2;
+}
 return GameWindow.Run(options);

@@ -7,7 +7,8 @@ namespace Tankline.Desktop;
 /// <summary>
 /// The lines of an input script that act on the window or the scene rather than on the input
 /// devices: <c>FRAME window minimise</c>, <c>FRAME window restore</c>, <c>FRAME window size W H</c>
-/// and <c>FRAME scene NAME</c>. Each runs just before engine frame FRAME; what the window looks
+/// <c>FRAME window crash</c> (an error that escapes the game, to try the crash report) and
+/// <c>FRAME scene NAME</c>. Each runs just before engine frame FRAME; what the window looks
 /// like afterwards (its drawing area, minimised or not) is written to the log a frame later, once
 /// the window system has answered, so automation can check what really happened.
 /// </summary>
@@ -87,11 +88,13 @@ internal sealed class WindowScript
                 return _ => Raylib.MinimizeWindow();
             case ("window", "restore") when p.Length == 3:
                 return _ => Raylib.RestoreWindow();
+            case ("window", "crash") when p.Length == 3:
+                return _ => throw new InvalidOperationException("the input script asked for a crash");
             case ("window", "size") when p.Length == 5:
                 var (w, h) = (Size(3), Size(4));
                 return _ => Raylib.SetWindowSize(w, h);
             default:
-                throw new FormatException("expected \"window minimise\", \"window restore\", \"window size W H\" or \"scene NAME\"");
+                throw new FormatException("expected \"window minimise\", \"window restore\", \"window crash\", \"window size W H\" or \"scene NAME\"");
         }
     }
 }

@@ -14,6 +14,9 @@ public sealed record GameOptions
     /// <summary>The sound device; null is a silent device that records what played.</summary>
     public IAudioDevice? AudioDevice { get; init; }
 
+    /// <summary>The program's version number, shown in the main menu and the log's first line; null in tests.</summary>
+    public string? Version { get; init; }
+
     /// <summary>Write the log to the console too.</summary>
     public bool Verbose { get; init; }
 }

@@ -23,6 +23,12 @@ public static class GameSetup
     public static PrefsStore Register(World world, GameOptions options)
     {
         var log = world.Log;
+        if (options.Version is { } number)
+        {
+            var version = new GameVersion(number);
+            world.SetService(version);
+            log.Write(version.Describe());
+        }
         var store = options.DataFolder is { } folder
             ? PrefsStore.OpenFolder(folder, log, world.Clock)
             : new PrefsStore(new MemoryPrefsBacking(), log, world.Clock);

@@ -6,6 +6,7 @@ using Tankline.Game.menus.language;
 using Tankline.Game.menus.loading;
 using Tankline.Game.menus.mainmenu;
 using Tankline.Game.menus.rewards;
+using Tankline.Game.platform;
 using Tankline.Game.scenes.menu;
 using Tankline.Game.ui;
 
@@ -67,6 +68,10 @@ public static class MainMenuSceneBuilder
         MenuStyle.Button(bar.Owner, "RateButton", "Rate us", MenuStyle.ButtonKind.Secondary, small).Translated("RateUs").Bind(manager, nameof(SocailManager.RateUs));
         MenuStyle.Button(bar.Owner, "MoreGamesButton", "More games", MenuStyle.ButtonKind.Secondary, small).Translated("MoreGames").Bind(manager, nameof(SocailManager.MoreApps));
         MenuStyle.Button(bar.Owner, "QuitButton", "Quit", MenuStyle.ButtonKind.Danger, small).Translated("Quit").Bind(manager, nameof(SocailManager.quitGame));
+
+        if (world.GetService<GameVersion>() is { } version)
+            MenuStyle.Label(canvas, "Version", $"v{version.Number}", 14, UIAlignment.BottomRight, MenuStyle.TextMuted)
+                .At(r => r.AnchoredAt(UIAlignment.BottomRight, new Vector2(160, 20), new Vector2(10, 4)));
 
         var welcome = MainMenuPanels.Welcome(canvas);
         world.Create("FirstVisit").AddComponent(new FirstTimeSceneLoad { OnLoad = welcome });
