@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tankline.Engine.Core;
@@ -56,6 +57,10 @@ public static class OperationTable
         return true;
     }
 
+    // Behaviours are the game's and the engine's own types, and a player's build trims only the
+    // framework's libraries (TrimMode partial), so every operation a behaviour declares is still there.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "behaviour types live in assemblies the release build keeps whole")]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = "behaviour types live in assemblies the release build keeps whole")]
     private static MethodInfo[] Lookup(Type type, string name) => Cache.GetOrAdd((type, name), key =>
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
