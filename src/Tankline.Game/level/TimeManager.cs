@@ -1,6 +1,7 @@
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 using Tankline.Game.stations;
+using Tankline.Game.unplaced;
 
 namespace Tankline.Game.level;
 

@@ -1,6 +1,6 @@
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>A black-out overlay that its own animation or a button switches off.</summary>
 public sealed class BlackOutController : GameBehaviour

@@ -2,7 +2,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>A zone that swaps two cameras of its own while a body tagged "mmTrain" is inside; every other body is ignored.</summary>
 public sealed class CamChange : GameBehaviour

@@ -1,7 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus.selection;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Switches between a menu and two selection panels, with a spinner and black cover on the way out.</summary>
 public class CancelRickshawScript : GameBehaviour

@@ -2,7 +2,7 @@ using Tankline.Engine.Physics;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.track;
+namespace Tankline.Game.unplaced;
 
 /// <summary>
 /// A relay of contacts to actions set up by the scene: an object carrying <see cref="comparingTag"/>

@@ -4,9 +4,10 @@ using Tankline.Engine.Physics;
 using Tankline.Engine.Rendering;
 using Tankline.Game.level;
 using Tankline.Game.platform;
+using Tankline.Game.stations;
 using Tankline.Game.track;
 
-namespace Tankline.Game.stations;
+namespace Tankline.Game.unplaced;
 
 /// <summary>
 /// A shorter destination: a slow stop in the zone freezes the engine, opens the level-complete menu

@@ -1,7 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Switches its <see cref="Objects"/> on <see cref="Delay"/> seconds after its first frame.</summary>
 public sealed class EnableAfterDelay : GameBehaviour

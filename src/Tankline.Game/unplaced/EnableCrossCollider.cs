@@ -1,8 +1,9 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Game.platform;
+using Tankline.Game.track;
 
-namespace Tankline.Game.track;
+namespace Tankline.Game.unplaced;
 
 /// <summary>A trackside zone that switches a guide off a second after the start and on again when the train passes.</summary>
 public sealed class EnableCrossCollider : GameBehaviour

@@ -1,7 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Each time it is enabled (also when its object is switched on), switches its <see cref="ToEnable"/> objects on.</summary>
 public sealed class EnableOnActivate : GameBehaviour

@@ -1,7 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>
 /// After each frame's work, switches <see cref="ToEnable"/> on when every object of <see cref="ToCheck"/>

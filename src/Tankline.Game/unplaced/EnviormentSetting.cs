@@ -4,7 +4,7 @@ using Tankline.Game.menus.mainmenu;
 using Tankline.Game.platform;
 using Tankline.Game.train;
 
-namespace Tankline.Game.menus.settings;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Applies the main menu's sound switch when another scene starts.</summary>
 public sealed class EnviormentSetting : GameBehaviour

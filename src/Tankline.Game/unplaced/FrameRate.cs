@@ -1,6 +1,6 @@
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Sets the display synchronisation and the target frame rate on its first frame.</summary>
 public sealed class FrameRate : GameBehaviour

@@ -1,7 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus.selection;
+namespace Tankline.Game.unplaced;
 
 /// <summary>A help text that hides itself 4 s after the scene starts and opens again with its button.</summary>
 public class HelpTutorial : GameBehaviour

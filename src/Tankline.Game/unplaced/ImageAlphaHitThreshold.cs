@@ -1,7 +1,7 @@
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Makes the transparent parts of its button's image let taps through (alpha under 0.5 does not hit).</summary>
 public sealed class ImageAlphaHitThreshold : GameBehaviour

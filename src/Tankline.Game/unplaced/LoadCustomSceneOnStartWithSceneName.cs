@@ -1,6 +1,7 @@
+using Tankline.Game.menus.loading;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus.loading;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Starter of a loading scene that always loads its own <see cref="SceneName"/>.</summary>
 public class LoadCustomSceneOnStartWithSceneName : GameBehaviour

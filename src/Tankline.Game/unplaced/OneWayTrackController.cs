@@ -1,8 +1,9 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Game.platform;
+using Tankline.Game.track;
 
-namespace Tankline.Game.track;
+namespace Tankline.Game.unplaced;
 
 /// <summary>A trackside zone that, when the train passes, switches off every guide of a junction and switches another guide on.</summary>
 public sealed class OneWayTrackController : GameBehaviour

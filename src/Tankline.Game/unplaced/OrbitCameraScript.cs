@@ -2,7 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>A simple orbit around a target while the primary pointer button is held: a little yaw, free pitch.</summary>
 public sealed class OrbitCameraScript : GameBehaviour

@@ -1,7 +1,7 @@
 using Tankline.Engine.Storage;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus.settings;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Copies the player's data folder into <see cref="PPath"/> on the first frame.</summary>
 public class PersistanceStoragePath : GameBehaviour

@@ -1,7 +1,8 @@
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
+using Tankline.Game.presentation;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>
 /// A set of objects shown one at a time in random order without repeats, cross-fading through the

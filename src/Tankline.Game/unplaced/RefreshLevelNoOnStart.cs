@@ -1,7 +1,7 @@
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.menus.selection;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Shows the stored level on its label: <see cref="LevelPrefix"/> followed by "SelectedLevel".</summary>
 public class RefreshLevelNoOnStart : GameBehaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Spins its object: about its own x axis, the world up axis and the world forward axis, in that order, as the flags ask.</summary>
 public sealed class RotateLoop : GameBehaviour

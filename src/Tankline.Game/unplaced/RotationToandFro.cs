@@ -2,7 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Animation;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Swings its object for ever between its starting local rotation and <see cref="Rotation"/>, <see cref="AnimationTime"/> seconds each way, easing in and out.</summary>
 public sealed class RotationToandFro : GameBehaviour

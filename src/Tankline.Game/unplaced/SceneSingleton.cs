@@ -1,7 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>
 /// One object for the whole run that survives scene loads: the first <see cref="SceneSingleton"/>

@@ -1,7 +1,7 @@
 using Tankline.Engine.Animation;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Sets an animator flag <see cref="Delay"/> seconds after the first frame and sets it back <see cref="Duration"/> seconds later (never, with a negative duration).</summary>
 public sealed class SetState : GameBehaviour

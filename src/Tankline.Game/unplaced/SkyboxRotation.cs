@@ -1,7 +1,7 @@
 using Tankline.Engine.Rendering;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Turns the sky slowly: the scene's sky rotation grows by <see cref="RotationSpeed"/> degrees a second, without wrapping.</summary>
 public sealed class SkyboxRotation : GameBehaviour

@@ -1,6 +1,6 @@
 using Tankline.Engine.UI;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>One entry of a <see cref="TimeBasedEventHandler"/>: an action list to call <see cref="Time"/> seconds after the handler's first frame.</summary>
 public sealed class TimeBasedEvent

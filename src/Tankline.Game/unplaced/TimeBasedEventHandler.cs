@@ -2,7 +2,7 @@ using System.Globalization;
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Fires each of its <see cref="Events"/> once, that entry's own delay after the first frame, whatever their order in the list.</summary>
 public sealed class TimeBasedEventHandler : GameBehaviour

@@ -3,7 +3,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Rendering;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>One-finger pan and two-finger pinch-zoom-and-twist for the orthographic camera on its own object.</summary>
 public sealed class TouchCamera : GameBehaviour

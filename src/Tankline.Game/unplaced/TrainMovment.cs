@@ -2,7 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Physics;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.train;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Holds its own body at one world unit per second along the world's forward axis. Not used by the gameplay scene.</summary>
 public sealed class TrainMovment : GameBehaviour

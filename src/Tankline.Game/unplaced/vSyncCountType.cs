@@ -1,4 +1,4 @@
-namespace Tankline.Game.presentation;
+namespace Tankline.Game.unplaced;
 
 /// <summary>Display refreshes per frame handed to the window (0: no synchronisation).</summary>
 public enum vSyncCountType

@@ -1,5 +1,6 @@
 using Tankline.Engine.Core;
 using Tankline.Game.stations;
+using Tankline.Game.unplaced;
 
 namespace Tankline.Game.Tests.level;
 

@@ -3,6 +3,7 @@ using Tankline.Engine.Animation;
 using Tankline.Engine.Core;
 using Tankline.Engine.Rendering;
 using Tankline.Game.presentation;
+using Tankline.Game.unplaced;
 
 namespace Tankline.Game.Tests.presentation;
 

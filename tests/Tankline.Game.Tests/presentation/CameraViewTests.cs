@@ -5,6 +5,7 @@ using Tankline.Game.level;
 using Tankline.Game.menus.selection;
 using Tankline.Game.presentation;
 using Tankline.Game.scenes.gameplay;
+using Tankline.Game.unplaced;
 
 namespace Tankline.Game.Tests.presentation;
 

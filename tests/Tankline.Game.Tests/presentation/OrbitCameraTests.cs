@@ -3,6 +3,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Engine.UI;
 using Tankline.Game.presentation;
+using Tankline.Game.unplaced;
 
 namespace Tankline.Game.Tests.presentation;
 

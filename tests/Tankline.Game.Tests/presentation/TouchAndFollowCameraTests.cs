@@ -2,6 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Rendering;
 using Tankline.Game.presentation;
+using Tankline.Game.unplaced;
 
 namespace Tankline.Game.Tests.presentation;
 

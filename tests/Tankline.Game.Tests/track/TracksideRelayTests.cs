@@ -2,6 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Game.track;
+using Tankline.Game.unplaced;
 
 namespace Tankline.Game.Tests.track;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tankline.Engine.Physics;
 using Tankline.Game.train;
+using Tankline.Game.unplaced;
 
 namespace Tankline.Game.Tests.train;
 

@@ -1,8 +1,9 @@
 using Tankline.Engine.Core;
 using Tankline.Game.presentation;
 using Tankline.Game.Tests.track;
+using Tankline.Game.unplaced;
 
-namespace Tankline.Game.Tests.presentation;
+namespace Tankline.Game.Tests.unplaced;
 
 public sealed class TimedEventsTests
 {

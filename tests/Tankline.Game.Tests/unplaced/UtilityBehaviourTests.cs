@@ -2,8 +2,9 @@ using Tankline.Engine.Animation;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.presentation;
+using Tankline.Game.unplaced;
 
-namespace Tankline.Game.Tests.presentation;
+namespace Tankline.Game.Tests.unplaced;
 
 public sealed class UtilityBehaviourTests
 {

@@ -5,6 +5,7 @@ using Tankline.Game.menus.selection;
 using Tankline.Game.scenes;
 using Tankline.Game.scenes.menu;
 using Tankline.Game.services;
+using Tankline.Game.unplaced;
 
 namespace Tankline.Game.Tests.menus.back;
 

@@ -6,6 +6,7 @@ using Tankline.Engine.UI;
 using Tankline.Game.menus.mainmenu;
 using Tankline.Game.menus.settings;
 using Tankline.Game.scenes.menu;
+using Tankline.Game.unplaced;
 
 namespace Tankline.Game.Tests.menus.settings;
 
