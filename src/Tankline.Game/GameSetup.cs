@@ -51,7 +51,7 @@ public static class GameSetup
         // Players expect the language they chose to stay: the stored choice is applied again at every start.
         if (store.GetString("LanguageText") is { Length: > 0 } language) localization.SetLanguage(language);
         // The graphics quality chosen in the settings holds from the start too, not only once the settings panel is opened.
-        RenderSettings.For(world).QualityLevel = store.GetInt("QualityLevel");
+        RenderSettings.For(world).QualityLevel = store.GetInt("QualityLevel", RenderSettings.DefaultQualityLevel);
 
         var audio = new AudioSystem(options.AudioDevice ?? new NullAudioDevice(), log);
         audio.Open();

@@ -4,4 +4,14 @@ namespace Tankline.Engine.Rendering;
 /// <param name="Name">Shown in the settings drop-down.</param>
 /// <param name="Antialiasing">Multisample anti-aliasing on (the window smooths edges).</param>
 /// <param name="DrawDistance">Nothing farther than this from a camera is drawn, world units.</param>
-public sealed record QualityLevel(string Name, bool Antialiasing, float DrawDistance);
+public sealed record QualityLevel(string Name, bool Antialiasing, float DrawDistance)
+{
+    /// <summary>Whether the sun throws shadows.</summary>
+    public bool Shadows { get; init; }
+
+    /// <summary>How far from the camera shadows are drawn, world units (the sun's view is fitted to it).</summary>
+    public float ShadowDistance { get; init; } = 120f;
+
+    /// <summary>Width and height of the shadow map, pixels.</summary>
+    public int ShadowMapSize { get; init; } = 2048;
+}

@@ -12,7 +12,7 @@ public sealed class RenderSettings
 {
     private readonly GameTime _time;
     private IReadOnlyList<QualityLevel> _levels = DefaultLevels;
-    private int _qualityLevel;
+    private int _qualityLevel = DefaultQualityLevel;
 
     private RenderSettings(GameTime time) => _time = time;
 
@@ -20,9 +20,12 @@ public sealed class RenderSettings
     public static IReadOnlyList<QualityLevel> DefaultLevels { get; } =
     [
         new("Low", Antialiasing: false, DrawDistance: 350f),
-        new("Medium", Antialiasing: true, DrawDistance: 700f),
-        new("High", Antialiasing: true, DrawDistance: 1500f),
+        new("Medium", Antialiasing: true, DrawDistance: 700f) { Shadows = true, ShadowDistance = 110f, ShadowMapSize = 2048 },
+        new("High", Antialiasing: true, DrawDistance: 1500f) { Shadows = true, ShadowDistance = 180f, ShadowMapSize = 4096 },
     ];
+
+    /// <summary>The level a first start picks and the settings' reset goes back to: Medium.</summary>
+    public const int DefaultQualityLevel = 1;
 
     /// <summary>The world's render settings, made on first use.</summary>
     public static RenderSettings For(World world)

@@ -4,11 +4,21 @@ using Tankline.Game.platform;
 
 namespace Tankline.Game.menus.settings;
 
-/// <summary>Keeps the graphics quality level, its stored value and a drop-down of the renderer's levels in step.</summary>
+/// <summary>
+/// Keeps the graphics quality level, its stored value and a drop-down of the renderer's levels in
+/// step, and shows under it what the chosen level draws. A first start, with nothing stored, is on
+/// <see cref="RenderSettings.DefaultQualityLevel"/>, the level the reset goes back to.
+/// </summary>
 public sealed class QualitySettingsDropDown : GameBehaviour
 {
+    /// <summary>The translation keys of the help line, "QualityHelp" and the level's name.</summary>
+    public const string HelpKeyPrefix = "QualityHelp";
+
     /// <summary>The drop-down on this object, taken on the first frame.</summary>
     public UIDropdown? Quality;
+
+    /// <summary>The line that tells what the chosen level draws (optional).</summary>
+    public TextTranslator? Help;
 
     protected override void OnFirstFrame()
     {
@@ -17,10 +27,10 @@ public sealed class QualitySettingsDropDown : GameBehaviour
         SetInitialValue();
     }
 
-    /// <summary>Shows the stored level (0 when absent) and applies it.</summary>
+    /// <summary>Shows the stored level (the default level when absent) and applies it.</summary>
     public void SetInitialValue()
     {
-        Quality!.SetValueWithoutNotify(PrefsStore.GetInt("QualityLevel"));
+        Quality!.SetValueWithoutNotify(PrefsStore.GetInt("QualityLevel", RenderSettings.DefaultQualityLevel));
         Quality.RefreshShownValue();
         SetValue();
     }
@@ -29,13 +39,17 @@ public sealed class QualitySettingsDropDown : GameBehaviour
     public void SetValue()
     {
         PrefsStore.SetInt("QualityLevel", Quality!.Value);
-        RenderSettings.For(World).QualityLevel = Quality.Value;
+        var render = RenderSettings.For(World);
+        render.QualityLevel = Quality.Value;
+        if (Help is null) return;
+        Help.KEY = HelpKeyPrefix + render.Quality.Name;
+        Help.UpdateText();
     }
 
-    /// <summary>Back to level 1.</summary>
+    /// <summary>Back to the default level, the one a first start picks.</summary>
     public void ResetToDefault()
     {
-        Quality!.SetValueWithoutNotify(1);
+        Quality!.SetValueWithoutNotify(RenderSettings.DefaultQualityLevel);
         Quality.RefreshShownValue();
         SetValue();
     }

@@ -12,7 +12,7 @@ namespace Tankline.Game.scenes.menu;
 /// <summary>
 /// Makes the main menu's settings panel: the sound switch, music and effects volume sliders (in
 /// decibels, -80 silent to 0 full) with their values, the graphics quality drop-down of the
-/// renderer's levels, a reset and a close button. Every control clicks.
+/// renderer's levels with a line on what the chosen one draws, a reset and a close button. Every control clicks.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -61,7 +61,10 @@ public static class SettingsPanelBuilder
         DailyRewardPanelBuilder.Translate(qualityLabel, "Quality");
         var dropdown = UIBuilder.Dropdown(panel.Owner, "QualityDropDown", RenderSettings.For(world).QualityNames, new Vector2(300, 52));
         MenuStyle.RectOf(dropdown).AnchoredAt(UIAlignment.TopRight, new Vector2(300, 52), new Vector2(40, RowTop(3) + 6));
-        var quality = dropdown.Owner.AddComponent<QualitySettingsDropDown>();
+        var help = MenuStyle.Label(panel.Owner, "QualityHelp", "", 19, UIAlignment.TopLeft, MenuStyle.TextMuted);
+        help.Wrap = true;
+        help.Rect.AnchoredAt(UIAlignment.TopLeft, new Vector2(RowSize.X, 56), new Vector2(40, RowTop(3) + 62));
+        var quality = dropdown.Owner.AddComponent(new QualitySettingsDropDown { Help = DailyRewardPanelBuilder.Translate(help, "") });
         dropdown.ValueChanged.AddOperation(quality, nameof(QualitySettingsDropDown.SetValue), null);
         Clicks(dropdown.Owner, click);
 

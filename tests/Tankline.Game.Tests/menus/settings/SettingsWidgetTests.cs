@@ -50,7 +50,7 @@ public sealed class SettingsWidgetTests : IDisposable
     }
 
     [Fact]
-    public void AFirstLaunchShowsBothVolumesAtZeroAndQualityZeroAndAppliesThem()
+    public void AFirstLaunchShowsBothVolumesAtZeroAndQualityMediumAndAppliesThem()
     {
         var p = Open();
         p.Mixer.SetFloat("MusicVolume", -12f);
@@ -59,9 +59,9 @@ public sealed class SettingsWidgetTests : IDisposable
 
         Assert.Equal([0f, 0f], new[] { p.Music.Value, p.Effects.Value });
         Assert.Equal([0f, 0f], new[] { p.Parameter("MusicVolume"), p.Parameter("EffectsVolume") });
-        Assert.Equal(0, p.Quality.Value);
-        Assert.Equal(0, p.Render.QualityLevel);
+        Assert.Equal(("Medium", 1, 1), (p.Render.Quality.Name, p.Quality.Value, p.Render.QualityLevel));
         Assert.Equal(p.Render.QualityNames, p.Quality.Options);
+        Assert.StartsWith("Medium: sun shadows", p.Find<UIText>("QualityHelp").Text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -89,16 +89,18 @@ public sealed class SettingsWidgetTests : IDisposable
     }
 
     [Fact]
-    public void ResetPutsTheVolumesAtZeroAndTheQualityAtLevelOne()
+    public void ResetPutsTheVolumesAtZeroAndTheQualityAtTheFirstStartsLevel()
     {
         var p = Open();
+        p.Quality.Value = 0;
+        Assert.StartsWith("Low: no shadows", p.Find<UIText>("QualityHelp").Text, StringComparison.Ordinal);
         p.Music.Value = -50f;
         p.Effects.Value = -10f;
 
         new UITestDriver(p.Host).Click(p.Find<UIButton>("ResetButton"));
 
         Assert.Equal([0f, 0f, 0f], new[] { p.Music.Value, p.Parameter("MusicVolume"), p.Parameter("EffectsVolume") });
-        Assert.Equal(1, p.Quality.Value);
+        Assert.Equal(RenderSettings.DefaultQualityLevel, p.Quality.Value);
         Assert.Equal(1, p.World.Service<Tankline.Engine.Storage.PrefsStore>().GetInt("QualityLevel"));
         Assert.Equal(1, p.Render.QualityLevel);
         Assert.Equal("0 dB", p.Find<UIText>("MusicVolumeValue").Text);
