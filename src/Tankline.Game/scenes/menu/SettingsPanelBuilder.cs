@@ -64,7 +64,7 @@ public static class SettingsPanelBuilder
         var help = MenuStyle.Label(panel.Owner, "QualityHelp", "", 19, UIAlignment.TopLeft, MenuStyle.TextMuted);
         help.Wrap = true;
         help.Rect.AnchoredAt(UIAlignment.TopLeft, new Vector2(RowSize.X, 56), new Vector2(40, RowTop(3) + 62));
-        var quality = dropdown.Owner.AddComponent(new QualitySettingsDropDown { Help = DailyRewardPanelBuilder.Translate(help, "") });
+        var quality = dropdown.Owner.AddComponent(new QualitySettingsDropDown { Help = DailyRewardPanelBuilder.Translate(help, QualitySettingsDropDown.HelpKeyPrefix + RenderSettings.For(world).Quality.Name) });
         dropdown.ValueChanged.AddOperation(quality, nameof(QualitySettingsDropDown.SetValue), null);
         Clicks(dropdown.Owner, click);
 
