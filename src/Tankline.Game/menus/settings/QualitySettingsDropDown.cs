@@ -1,5 +1,6 @@
 using Tankline.Engine.Rendering;
 using Tankline.Engine.UI;
+using Tankline.Game.menus.language;
 using Tankline.Game.platform;
 
 namespace Tankline.Game.menus.settings;
