@@ -5,6 +5,7 @@ using Tankline.Engine.Localisation;
 using Tankline.Engine.Logging;
 using Tankline.Engine.Rendering;
 using Tankline.Engine.Storage;
+using Tankline.Game.content.levels;
 using Tankline.Game.platform;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
@@ -41,7 +42,7 @@ public static class GameSetup
         var content = ContentFolder.Locate(options.ContentFolder);
         world.SetService(new GameContent(content));
         // One settings record: the publisher services take the number of levels from the maker's.
-        var publisher = new PublisherServices(store, log, new GameplaySettings(BRIXGameplaySettings.For(world).getTotalLevels()));
+        var publisher = new PublisherServices(store, log, new GameplaySettings(LevelLibrary.BoundLevelCount(world, BRIXGameplaySettings.For(world).getTotalLevels())));
         world.SetService(publisher);
         world.SetService(new ScreenCaptureRequest(world, options.DataFolder));
         var localization = new Localization(log);

@@ -91,10 +91,34 @@ public static class JsonLocation
         }
     }
 
+    /// <summary>
+    /// The path and line of the first text (a value or a field's name) that is not valid Unicode,
+    /// such as a lone surrogate escape <c>"\ud800"</c>; null when every text is valid. The text must
+    /// be valid JSON.
+    /// </summary>
+    public static (string Path, int Line)? InvalidText(string json)
+    {
+        (string, int)? found = null;
+        try
+        {
+            Walk(json, (at, line) =>
+            {
+                found = (at, line);
+                return true;
+            }, onlyInvalidText: true);
+        }
+        catch (JsonException)
+        {
+            // Not valid JSON: the parse says so first.
+        }
+        return found;
+    }
+
     // Calls visit with the path and line of each property name and each value that is not a
     // property's (that one was visited at its name), in text order, until it returns true. Throws
     // JsonException where the text is not valid.
-    private static void Walk(string json, Func<string, int, bool> visit)
+    // With onlyInvalidText, only texts that are not valid Unicode are visited.
+    private static void Walk(string json, Func<string, int, bool> visit, bool onlyInvalidText = false)
     {
         var bytes = Encoding.UTF8.GetBytes(json);
         var reader = new Utf8JsonReader(bytes, Options);
@@ -110,8 +134,8 @@ public static class JsonLocation
             switch (reader.TokenType)
             {
                 case JsonTokenType.PropertyName:
-                    name = reader.GetString()!;
-                    if (visit(Child(containers[^1].Path, name), line)) return;
+                    var valid = TryText(ref reader, out name);
+                    if ((!onlyInvalidText || !valid) && visit(Child(containers[^1].Path, name), line)) return;
                     break;
                 case JsonTokenType.EndObject or JsonTokenType.EndArray:
                     containers.RemoveAt(containers.Count - 1);
@@ -121,11 +145,35 @@ public static class JsonLocation
                     var path = containers.Count == 0 ? "$"
                         : isField ? Child(containers[^1].Path, name!)
                         : Item(containers[^1].Path, containers[^1].Count++);
-                    if (!isField && visit(path, line)) return;
+                    if (onlyInvalidText)
+                    {
+                        if (reader.TokenType == JsonTokenType.String && !TryText(ref reader, out _) && visit(path, line)) return;
+                    }
+                    else if (!isField && visit(path, line)) return;
                     if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
                         containers.Add(new Container(path, reader.TokenType == JsonTokenType.StartArray));
                     break;
             }
+        }
+    }
+
+    // A text as written when it cannot be decoded (a lone surrogate), so a path can still name it.
+    private static bool TryText(ref Utf8JsonReader reader, out string text)
+    {
+        if (!reader.ValueIsEscaped)
+        {
+            text = reader.GetString()!;
+            return true;
+        }
+        try
+        {
+            text = reader.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = Encoding.UTF8.GetString(reader.ValueSpan);
+            return false;
         }
     }
 

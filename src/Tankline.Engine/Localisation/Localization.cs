@@ -15,6 +15,9 @@ public sealed class Localization
     /// <summary>The language the game starts in and falls back to.</summary>
     public const string DefaultLanguage = "EN";
 
+    /// <summary>The most keys one table may hold.</summary>
+    public const int MaxKeys = 10_000;
+
     private readonly GameLog _log;
     private readonly Dictionary<string, Dictionary<string, string>> _tables = new(StringComparer.Ordinal);
     private readonly HashSet<(string Language, string Key)> _reportedMissing = new();
@@ -166,17 +169,20 @@ public sealed class Localization
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = ContentDocument.Parse("", json);
         }
-        catch (JsonException e)
+        catch (ContentFileException e)
         {
-            var (path, line) = JsonLocation.Failure(json) ?? ("$", (int)(e.LineNumber ?? 0) + 1);
-            return $"not valid JSON at {path} (line {line}: {FirstSentence(e.Message)})";
+            return e.Problem.StartsWith("is not valid JSON", StringComparison.Ordinal)
+                ? $"not valid JSON at {e.Field} (line {e.Line}: {e.Problem[19..^1]})"
+                : $"{e.Field} {e.Problem} (line {e.Line})";
         }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return $"expected an object of key → text, found {doc.RootElement.ValueKind} ($, line {JsonLocation.LineOf(json, "$")})";
+            var count = doc.RootElement.EnumerateObject().Count();
+            if (count > MaxKeys) return $"it holds {count} keys; a table holds at most {MaxKeys} ($, line {JsonLocation.LineOf(json, "$")})";
             var result = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
@@ -195,12 +201,6 @@ public sealed class Localization
     {
         var path = JsonLocation.Child("$", key);
         return $"{path}, line {JsonLocation.LineOf(json, path, occurrence)}";
-    }
-
-    private static string FirstSentence(string message)
-    {
-        var cut = message.IndexOf(". ", StringComparison.Ordinal);
-        return cut < 0 ? message.TrimEnd('.') : message[..cut];
     }
 
     private static string Normalise(string code) => code.Trim().ToUpperInvariant();

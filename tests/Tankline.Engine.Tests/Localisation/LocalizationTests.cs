@@ -99,6 +99,8 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("{ \"MENU\": { \"PLAY\": \"Spielen\" } }", "key 'MENU' holds Object")]
     [InlineData("{ \"PLAY\": \"Spielen\", \"PLAY\": \"Los\" }", "key 'PLAY' appears twice")]
     [InlineData("", "not valid JSON")]
+    [InlineData("{ \"PLAY\": \"Spiel\\ud800\" }", "$.PLAY holds a text that is not valid Unicode")]
+    [InlineData("{ \"PL\\udfffAY\": \"Spielen\" }", "holds a text that is not valid Unicode (a lone surrogate")]
     public void ABadFileIsRefusedWithOneLineNamingItAndTheOtherTablesStillLoad(string json, string reason)
     {
         var path = Write("DE", json);

@@ -18,8 +18,10 @@ internal sealed class JsonMutator
     private static readonly string[] Splices =
     [
         "{", "}", "[", "]", "\"", ":", ",", "-", "0", "1e999", "-1e999", "null", "true", "false", "\\", "\\u0000",
-        "/*", "*/", "//", "\n", "\u00e9", "\uFEFF", "NaN", "Infinity", "2147483648", ".5", "00", "1.", "\"\":", "[[[[[[[[",
+        "/*", "*/", "//", "\n", "\u00e9", "\uFEFF", "NaN", "Infinity", "2147483648", ".5", "00", "1.", "\"\":", "[[[[[[[[", "\\ud800", "\\udfff\\ud800", "2000000000",
     ];
+
+    private const string LoneSurrogate = "@lone-surrogate@";
 
     private readonly Random _random;
     private readonly byte[] _bytes;
@@ -47,7 +49,9 @@ internal sealed class JsonMutator
             if (nodes.Count == 0) break;
             what.Add(MutateNode(nodes[_random.Next(nodes.Count)]));
         }
-        return (Encoding.UTF8.GetBytes(tree.ToJsonString(Indented)), "tree: " + string.Join("; ", what));
+        // A lone surrogate cannot stand in a JSON tree: it is written into the text in place of its marker.
+        var text = tree.ToJsonString(Indented).Replace(LoneSurrogate, "\\ud800", StringComparison.Ordinal);
+        return (Encoding.UTF8.GetBytes(text), "tree: " + string.Join("; ", what));
     }
 
     private string MutateNode(JsonNode node)
@@ -92,8 +96,12 @@ internal sealed class JsonMutator
         }
     }
 
-    private JsonNode? OddValue() => _random.Next(20) switch
+    private JsonNode? OddValue() => _random.Next(24) switch
     {
+        20 => JsonValue.Create(2_000_000_000),
+        21 => JsonValue.Create(1000),
+        22 => JsonValue.Create(LoneSurrogate),
+        23 => JsonValue.Create("text " + LoneSurrogate),
         0 => null,
         1 => JsonValue.Create(true),
         2 => JsonValue.Create(0),
@@ -123,8 +131,9 @@ internal sealed class JsonMutator
         return inner;
     }
 
-    private string Rename(string name) => _random.Next(3) switch
+    private string Rename(string name) => _random.Next(4) switch
     {
+        3 => name + LoneSurrogate,
         0 => name + "s",
         1 => name.ToUpperInvariant(),
         _ => name.Length > 1 ? name[..^1] : name + name,

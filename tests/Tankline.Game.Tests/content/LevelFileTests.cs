@@ -113,6 +113,31 @@ public sealed class LevelFileTests
         Assert.StartsWith($"levels/level-01.json: {field}: ", e.Message);
     }
 
+    public static TheoryData<string, Action<JsonObject>, string, string> OutOfBounds => new()
+    {
+        { "lone surrogate in the name", j => j["name"] = Surrogate, "$.name", "not valid Unicode" },
+        { "lone surrogate in a field name", j => Seg(j, 0)[Surrogate] = 1, "$.segments[0]['\\\\ud800x']", "not valid Unicode" },
+        { "huge level index", j => j["level"] = 2_000_000_000, "$.level", "must be from 0 to 98" },
+        { "huge list", j => j["obstacles"] = new JsonArray(Enumerable.Range(0, 1001).Select(_ => (JsonNode?)new JsonObject()).ToArray()), "$.obstacles", "at most 1000" },
+        { "huge passenger count", j => j["stations"]![0]!["passengers"] = 1e30, "$.stations[0].passengers", "must be from 0 to 20" },
+    };
+
+    // Written into the text after serialising: a lone surrogate cannot be held in a JSON tree.
+    private const string Surrogate = "LONE-SURROGATE";
+
+    [Theory]
+    [MemberData(nameof(OutOfBounds))]
+    public void TextThatIsNotUnicodeAndCountsPastWhatTheGameHoldsAreRefusedWithTheirLine(string what, Action<JsonObject> spoil, string field, string problem)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(ShippedPath))!.AsObject();
+        spoil(json);
+        var text = json.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }).Replace(Surrogate, "\\ud800x");
+        var e = Assert.Throws<LevelFileException>(() => LevelLoader.Parse("levels/level-01.json", text));
+        Assert.True(e.Field == field, $"{what}: expected the field {field}, got: {e.Message}");
+        Assert.Contains(problem, e.Problem);
+        Assert.True(e.Line > 1, $"{what}: {e.Message}");
+    }
+
     [Fact]
     public void BrokenJsonIsRefusedWithItsLine()
     {

@@ -58,7 +58,10 @@ public sealed class SettingsRecordTests : IDisposable
 
     [Theory]
     [InlineData("{ \"DailyReward\": true }", "$.DailyReward is not a field")]
-    [InlineData("{ \"TotalLevels\": 0 }", "$.TotalLevels must be at least 1")]
+    [InlineData("{ \"TotalLevels\": 0 }", "$.TotalLevels must be from 1 to 99")]
+    [InlineData("{ \"TotalLevels\": 2000000000 }", "$.TotalLevels must be from 1 to 99")]
+    [InlineData("{ \"MAIN_MENU_NAME\": \"Main\\ud800\" }", "$.MAIN_MENU_NAME holds a text that is not valid Unicode")]
+    [InlineData("{ \"Products\": [ { \"ProductName\": \"\\udc00\" } ] }", "$.Products[0].ProductName holds a text that is not valid Unicode")]
     [InlineData("{ \"HoursToCheckBeforeNextReward\": -2 }", "$.HoursToCheckBeforeNextReward must be more than 0")]
     [InlineData("{ \"DailyRewards\": \"yes\" }", "$.DailyRewards must be true or false")]
     [InlineData("{ \"DailyRewards\": true }", "$.DailyRewardDays must list at least one day")]
@@ -67,8 +70,15 @@ public sealed class SettingsRecordTests : IDisposable
     [InlineData("{ \"DailyRewardDays\": [ { \"Reward\": \"Product\", \"ProductIdToGive\": 0 } ] }", "$.DailyRewardDays[0].ProductIdToGive is 0, but the product list has 0 entries")]
     [InlineData("{ \"Products\": [ { \"ProductId\": 3 }, { \"ProductId\": 3 } ] }", "$.Products[1].ProductId repeats the id 3")]
     [InlineData("{ \"Products\": { } }", "$.Products must be a list")]
-    [InlineData("{ \"TotalLevels\": ", "(file) is not valid JSON")]
+    [InlineData("{ \"TotalLevels\": ", "$.TotalLevels is not valid JSON")]
     public void AMistakeIsRefusedNamingTheFileAndFieldAndTheDefaultsStand(string json, string problem)
+        => Refused(json, problem);
+
+    [Fact]
+    public void AListLongerThanTheGameCanHoldIsRefused() =>
+        Refused($"{{ \"Products\": [ {string.Join(", ", Enumerable.Range(1, 101).Select(i => $"{{ \"ProductId\": {i} }}"))} ] }}", "$.Products holds 101 items; at most 100");
+
+    private void Refused(string json, string problem)
     {
         var path = Write(json);
         var log = new GameLog();

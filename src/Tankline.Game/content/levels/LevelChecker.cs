@@ -1,3 +1,4 @@
+using Tankline.Engine.Json;
 using System.Numerics;
 using Tankline.Engine.Physics;
 
@@ -37,7 +38,7 @@ public static class LevelChecker
         {
             var length = segments[segment].Length;
             if (distance < 0 || distance > length + 0.05)
-                throw Fail(path, $"{LevelJson.Format(distance)} lies off segment \"{segment}\", which is {LevelJson.Format(length)} long");
+                throw Fail(path, $"{ContentJson.Format(distance)} lies off segment \"{segment}\", which is {ContentJson.Format(length)} long");
         }
 
         void Span(string path, LevelSpan span)
@@ -75,7 +76,7 @@ public static class LevelChecker
             Span($"{path}.zone", j.Zone);
             var trunkDistance = j.Trunk.End == SegmentEnd.End ? segments[j.Trunk.Segment].Length : 0;
             if (j.Zone.Segment != j.Trunk.Segment || j.Zone.From > trunkDistance + 0.5 || j.Zone.To < trunkDistance - 0.5)
-                throw Fail($"{path}.zone", $"must reach the junction at {j.Trunk} (distance {LevelJson.Format(trunkDistance)}), so the switch is set when the engine gets there");
+                throw Fail($"{path}.zone", $"must reach the junction at {j.Trunk} (distance {ContentJson.Format(trunkDistance)}), so the switch is set when the engine gets there");
         }
 
         Segment("$.start.segment", level.Start.Segment);
@@ -106,7 +107,7 @@ public static class LevelChecker
             Name($"$.stations[{i}].name", s.Name);
             Segment($"$.stations[{i}].segment", s.Segment);
             OnSegment($"$.stations[{i}].distance", s.Segment, s.Distance);
-            if (MathF.Abs(s.Offset) < 3) throw Fail($"$.stations[{i}].offset", $"must keep the platform clear of the train: at least 3 to either side, not {LevelJson.Format(s.Offset)}");
+            if (MathF.Abs(s.Offset) < 3) throw Fail($"$.stations[{i}].offset", $"must keep the platform clear of the train: at least 3 to either side, not {ContentJson.Format(s.Offset)}");
         }
         foreach (var kind in Enum.GetValues<LevelStationKind>())
             if (level.Stations.Count(s => s.Kind == kind) > 1) throw Fail("$.stations", $"holds more than one station of kind \"{kind.ToString().ToLowerInvariant()}\"");
@@ -156,7 +157,7 @@ public static class LevelChecker
             var a = track.End(level.Joins[i].A);
             var b = track.End(level.Joins[i].B);
             var gap = Vector3.Distance(a.Position, b.Position);
-            if (gap > JoinTolerance) throw fail($"$.joins[{i}]", $"{level.Joins[i].A} and {level.Joins[i].B} are {LevelJson.Format(gap)} apart; joined ends must meet");
+            if (gap > JoinTolerance) throw fail($"$.joins[{i}]", $"{level.Joins[i].A} and {level.Joins[i].B} are {ContentJson.Format(gap)} apart; joined ends must meet");
             var ha = Heading(track, level.Joins[i].A);
             var hb = Heading(track, level.Joins[i].B);
             if (Math.Abs(Wrap(ha - hb + 180)) > 1) throw fail($"$.joins[{i}]", $"{level.Joins[i].A} and {level.Joins[i].B} meet at an angle; joined ends must run on straight");
@@ -170,9 +171,9 @@ public static class LevelChecker
             {
                 var path = $"$.junctions[{i}].branches.{LevelLoader.Word(branch)}";
                 var gap = Vector3.Distance(trunk.Position, track.End(end).Position);
-                if (gap > JoinTolerance) throw fail(path, $"{end} is {LevelJson.Format(gap)} from the trunk {j.Trunk}; a branch must start where the trunk ends");
+                if (gap > JoinTolerance) throw fail(path, $"{end} is {ContentJson.Format(gap)} from the trunk {j.Trunk}; a branch must start where the trunk ends");
                 var bend = Math.Abs(Wrap(Heading(track, end) + 180 - trunkHeading));
-                if (bend > 45) throw fail(path, $"{end} leaves at {LevelJson.Format(bend)} degrees to the trunk; a branch must run on from it");
+                if (bend > 45) throw fail(path, $"{end} leaves at {ContentJson.Format(bend)} degrees to the trunk; a branch must run on from it");
             }
         }
     }

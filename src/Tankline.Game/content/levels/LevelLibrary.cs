@@ -14,6 +14,9 @@ namespace Tankline.Game.content.levels;
 /// </summary>
 public sealed partial class LevelLibrary
 {
+    /// <summary>The highest level index a file may hold: files are numbered from 01 to 99.</summary>
+    public const int MaxLevelIndex = 98;
+
     private readonly SortedDictionary<int, LevelFile> _levels = new();
     private readonly List<string> _problems = new();
 
@@ -62,6 +65,21 @@ public sealed partial class LevelLibrary
         foreach (var problem in library.Problems) world.Log.Write($"Level file refused: {problem}");
         world.SetService(library);
         return library;
+    }
+
+    /// <summary>
+    /// The number of levels the game can offer, given the settings' <paramref name="totalLevels"/>:
+    /// no more than the level files shipped, free play's file (the last) aside. A larger number is
+    /// logged once and cut down, so no count in a settings file makes the game build levels it has not got.
+    /// </summary>
+    public static int BoundLevelCount(World world, int totalLevels)
+    {
+        var folder = world.Service<GameContent>().LevelsFolder;
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "level-*.json").Count(f => FileName().IsMatch(Path.GetFileName(f))) : 0;
+        var shipped = Math.Max(1, files - 1);
+        if (totalLevels <= shipped) return totalLevels;
+        world.Log.Write($"Gameplay settings: TotalLevels {totalLevels} is more than the {shipped} level files shipped in {folder}; using {shipped}");
+        return shipped;
     }
 
     private static int LevelLine(string path) => JsonLocation.LineOf(File.ReadAllText(path), "$.level");

@@ -44,47 +44,39 @@ public static class LevelLoader
     public static LevelFile Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFileException(path, "$", $"cannot be read ({e.Message})", e);
-        }
+        try { text = ContentDocument.ReadText(path); }
+        catch (ContentFileException e) { throw AsLevel(e); }
         return Parse(path, text);
     }
 
     /// <summary>Reads and checks level text; <paramref name="path"/> names it in messages.</summary>
     public static LevelFile Parse(string path, string text)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e)
+        try
         {
-            var (at, line) = JsonLocation.Failure(text) ?? ("$", (int)(e.LineNumber ?? 0) + 1);
-            throw new LevelFileException(path, at, $"is not valid JSON ({e.Message})", line, e);
-        }
-        using (doc)
-        {
-            try
+            return ContentDocument.Read(path, text, root =>
             {
-                var level = Read(new LevelJson(path, doc.RootElement, "$"), path);
+                var level = Read(root, path);
                 LevelChecker.Check(level);
                 return LevelSceneryPlacement.Resolve(level);
-            }
-            catch (LevelFileException e) when (e.Line == 0)
-            {
-                // The checks speak in JSON paths; the line is looked up only when one fails.
-                throw new LevelFileException(e.File, e.Field, e.Problem, JsonLocation.LineOf(text, e.Field), e.InnerException);
-            }
+            });
+        }
+        catch (ContentFileException e) when (e is not LevelFileException || e.Line == 0)
+        {
+            // The checks speak in JSON paths; the line is looked up only when one fails.
+            throw AsLevel(e.Line == 0 ? ContentDocument.WithLine(e, text) : e);
         }
     }
 
-    private static LevelFile Read(LevelJson root, string path)
+    private static LevelFileException AsLevel(ContentFileException e) =>
+        e as LevelFileException ?? new LevelFileException(e.File, e.Field, e.Problem, e.Line, e.InnerException ?? e);
+
+    private static LevelFile Read(ContentJson root, string path)
     {
         root.Object("format", "level", "name", "freePlay", "segments", "joins", "junctions", "start", "crossings", "zones", "obstacles", "stations", "scenery", "roads");
         var format = root.Integer("format");
         if (format != Format) throw root.Fail("format", $"is version {format}; this game reads version {Format}");
-        var levelIndex = root.Integer("level");
-        if (levelIndex < 0) throw root.Fail("level", $"must be 0 or more, not {levelIndex}");
+        var levelIndex = root.Range("level", 0, LevelLibrary.MaxLevelIndex);
         var name = root.String("name");
 
         var segments = root.Field("segments").Items().Select(ReadSegment).ToList();
@@ -107,7 +99,7 @@ public static class LevelLoader
         };
     }
 
-    private static LevelSegment ReadSegment(LevelJson s)
+    private static LevelSegment ReadSegment(ContentJson s)
     {
         s.Object("name", "start", "heading", "from", "pieces");
         var name = s.String("name");
@@ -130,7 +122,7 @@ public static class LevelLoader
         return new LevelSegment(name, start, heading, from, pieces);
     }
 
-    private static LevelPiece ReadPiece(LevelJson p)
+    private static LevelPiece ReadPiece(ContentJson p)
     {
         p.Object("straight", "arc", "angle", "turn", "lateralLimit");
         var limit = (float)p.Positive("lateralLimit", double.PositiveInfinity);
@@ -142,19 +134,19 @@ public static class LevelLoader
         if (!p.Has("arc")) throw p.Fail("needs \"straight\" (a length) or \"arc\" (a radius with \"angle\" and \"turn\")");
         var radius = p.Positive("arc");
         var angle = p.Positive("angle");
-        if (angle > 360) throw p.Fail("angle", $"must be at most 360 degrees, not {LevelJson.Format(angle)}");
+        if (angle > 360) throw p.Fail("angle", $"must be at most 360 degrees, not {ContentJson.Format(angle)}");
         var turn = p.Choice("turn", Turns);
         return new LevelPiece(radius * angle * Math.PI / 180.0, radius, angle, turn, limit);
     }
 
-    private static LevelJoin ReadJoin(LevelJson j)
+    private static LevelJoin ReadJoin(ContentJson j)
     {
         var ends = j.Items().ToList();
         if (ends.Count != 2) throw j.Fail("must be a pair of segment ends [\"a.end\", \"b.start\"]");
         return new LevelJoin(ReadEnd(ends[0]), ReadEnd(ends[1]));
     }
 
-    private static LevelJunction ReadJunction(LevelJson j)
+    private static LevelJunction ReadJunction(ContentJson j)
     {
         j.Object("name", "trunk", "branches", "correct", "zone");
         var branchesJson = j.Field("branches").Object("left", "centre", "right");
@@ -167,14 +159,14 @@ public static class LevelLoader
         return new LevelJunction(j.String("name"), ReadEnd(j.Field("trunk")), branches, correct, ReadSpan(j.Field("zone"), "segment", "from", "to"));
     }
 
-    private static LevelCrossing ReadCrossing(LevelJson c, LevelPlace routeStart, string destination)
+    private static LevelCrossing ReadCrossing(ContentJson c, LevelPlace routeStart, string destination)
     {
         c.Object("junction", "start", "endObject", "signal", "startTrack");
         var start = c.Has("start") ? ReadPlace(c.Field("start")) : routeStart;
         return new LevelCrossing(c.String("junction"), start, c.String("endObject", destination), c.Choice("signal", Signals), c.Choice("startTrack", StartTracks, null));
     }
 
-    private static LevelZone ReadZone(LevelJson z, int index)
+    private static LevelZone ReadZone(ContentJson z, int index)
     {
         z.Object("name", "kind", "segment", "from", "to", "width", "height", "offset", "settings");
         var kind = z.Choice("kind", ZoneKinds);
@@ -189,7 +181,7 @@ public static class LevelLoader
         return new LevelZone(name, kind, ReadSpan(z, "segment", "from", "to"), (float)z.Positive("width", 8), (float)z.Positive("height", 6), (float)z.Number("offset", 0), settings);
     }
 
-    private static LevelObstacle ReadObstacle(LevelJson o)
+    private static LevelObstacle ReadObstacle(ContentJson o)
     {
         o.Object("name", "segment", "distance", "size");
         var size = o.Vector("size", new System.Numerics.Vector3(4, 3, 2));
@@ -197,16 +189,15 @@ public static class LevelLoader
         return new LevelObstacle(o.String("name"), o.String("segment"), o.Positive("distance", allowZero: true), size);
     }
 
-    private static LevelStation ReadStation(LevelJson s)
+    private static LevelStation ReadStation(ContentJson s)
     {
         s.Object("name", "kind", "segment", "distance", "offset", "length", "passengers");
-        var passengers = s.Integer("passengers", 0);
-        if (passengers is < 0 or > 20) throw s.Fail("passengers", $"must be from 0 to 20, not {passengers}");
+        var passengers = s.Range("passengers", 0, 20, 0);
         return new LevelStation(s.String("name"), s.Choice("kind", StationKinds), s.String("segment"), s.Positive("distance", allowZero: true),
             (float)s.Number("offset"), (float)s.Positive("length", 40), passengers);
     }
 
-    private static LevelScenery ReadScenery(LevelJson s)
+    private static LevelScenery ReadScenery(ContentJson s)
     {
         s.Object("kind", "position", "at", "heading", "scale");
         var kind = s.String("kind");
@@ -222,22 +213,22 @@ public static class LevelLoader
         return new LevelScenery(kind, position, (float)s.Number("heading", 0), (float)s.Positive("scale", 1)) { At = at };
     }
 
-    private static LevelPlace ReadPlace(LevelJson p)
+    private static LevelPlace ReadPlace(ContentJson p)
     {
         p.Object("segment", "distance", "direction");
         return new LevelPlace(p.String("segment"), p.Positive("distance", allowZero: true), p.Choice("direction", Directions, TrackDirection.Forward));
     }
 
-    private static LevelSpan ReadSpan(LevelJson s, string segment, string from, string to)
+    private static LevelSpan ReadSpan(ContentJson s, string segment, string from, string to)
     {
         if (s.Path.EndsWith(".zone", StringComparison.Ordinal)) s.Object(segment, from, to);
         var a = s.Positive(from, allowZero: true);
         var b = s.Number(to);
-        if (b <= a) throw s.Fail(to, $"must be greater than \"{from}\" ({LevelJson.Format(a)}), not {LevelJson.Format(b)}");
+        if (b <= a) throw s.Fail(to, $"must be greater than \"{from}\" ({ContentJson.Format(a)}), not {ContentJson.Format(b)}");
         return new LevelSpan(s.String(segment), a, b);
     }
 
-    private static LevelEnd ReadEnd(LevelJson e)
+    private static LevelEnd ReadEnd(ContentJson e)
     {
         var text = e.String();
         if (!LevelEnd.TryParse(text, out var end)) throw e.Fail($"must name a segment end as \"segment.start\" or \"segment.end\", not \"{text}\"");

@@ -1,3 +1,4 @@
+using Tankline.Engine.Json;
 using System.Text.Json;
 
 namespace Tankline.Game.content.levels;
@@ -18,7 +19,7 @@ internal static class LevelRoads
     private static readonly Dictionary<string, LevelSide> Sides = new() { ["left"] = LevelSide.Left, ["right"] = LevelSide.Right };
 
     /// <summary>Reads the document's <c>roads</c> and checks them and the zone settings against <paramref name="zones"/>.</summary>
-    public static IReadOnlyList<LevelRoad> Read(LevelJson root, IReadOnlyList<LevelZone> zones)
+    public static IReadOnlyList<LevelRoad> Read(ContentJson root, IReadOnlyList<LevelZone> zones)
     {
         var crossings = zones.Where(z => z.Kind == LevelZoneKind.LevelCrossing).Select(z => z.Name).ToHashSet(StringComparer.Ordinal);
         var roads = new List<LevelRoad>();
@@ -37,27 +38,27 @@ internal static class LevelRoads
         return roads;
     }
 
-    private static LevelRoad ReadRoad(LevelJson r)
+    private static LevelRoad ReadRoad(ContentJson r)
     {
         r.Object("name", "crossing", "length", "angle", "barrier", "cars");
         var angle = r.Number("angle", 90);
-        if (angle is < 30 or > 150) throw r.Fail("angle", $"must be from 30 to 150 degrees to the track, not {LevelJson.Format(angle)}");
+        if (angle is < 30 or > 150) throw r.Fail("angle", $"must be from 30 to 150 degrees to the track, not {ContentJson.Format(angle)}");
         var length = (float)r.Positive("length", 80);
         var cars = r.List("cars").Select(c => ReadCar(c, length)).ToList();
         return new LevelRoad(r.String("name"), r.String("crossing"), length, (float)angle, r.Choice("barrier", Barriers, LevelBarrier.Gates), cars);
     }
 
-    private static LevelRoadCar ReadCar(LevelJson c, float roadLength)
+    private static LevelRoadCar ReadCar(ContentJson c, float roadLength)
     {
         c.Object("name", "side", "start", "stop", "speed", "variant");
         var start = (float)c.Positive("start");
         var stop = (float)c.Positive("stop", 8);
-        if (stop >= start) throw c.Fail("stop", $"must be nearer the track than \"start\" ({LevelJson.Format(start)}), not {LevelJson.Format(stop)}");
-        if (start > roadLength / 2) throw c.Fail("start", $"{LevelJson.Format(start)} lies off the road, which reaches {LevelJson.Format(roadLength / 2)} from the track");
+        if (stop >= start) throw c.Fail("stop", $"must be nearer the track than \"start\" ({ContentJson.Format(start)}), not {ContentJson.Format(stop)}");
+        if (start > roadLength / 2) throw c.Fail("start", $"{ContentJson.Format(start)} lies off the road, which reaches {ContentJson.Format(roadLength / 2)} from the track");
         return new LevelRoadCar(c.String("name"), c.Choice("side", Sides), start, stop, (float)c.Positive("speed", 8), c.Integer("variant", 0));
     }
 
-    private static void CheckSettings(LevelJson item, LevelZone zone, HashSet<string> cars)
+    private static void CheckSettings(ContentJson item, LevelZone zone, HashSet<string> cars)
     {
         if (!item.Has("settings")) return;
         var s = item.Field("settings");

@@ -18,6 +18,12 @@ public static class BRIXGameplaySettingsLoader
         "DailyRewardDays", "TargetFrameRate", "TotalLevels", "MAIN_MENU_NAME",
     ];
 
+    /// <summary>The most levels the settings may name (level files are numbered from 01 to 99).</summary>
+    public const int MaxLevels = 99;
+
+    /// <summary>The most products, or days of the daily-reward cycle, the settings may list.</summary>
+    public const int MaxListItems = 100;
+
     private static readonly string[] ProductFields = ["ProductId", "ProductName", "Consumeable", "AmmountToAddWhenPurchased"];
     private static readonly string[] DayFields = ["Reward", "CoinsToGive", "DiamondsToGive", "ProductIdToGive", "Icon"];
 
@@ -42,17 +48,16 @@ public static class BRIXGameplaySettingsLoader
         {
             return Refuse(path, m.Field, $"{m.Message} (line {JsonLocation.LineOf(json, m.Field)})", log);
         }
-        catch (JsonException e)
+        catch (ContentFileException e)
         {
-            var (at, line) = JsonLocation.Failure(json) ?? ("$", (int)(e.LineNumber ?? 0) + 1);
-            return Refuse(path, "(file)", $"is not valid JSON at {at} (line {line})", log);
+            return Refuse(path, e.Field, $"{e.Problem} (line {e.Line})", log);
         }
     }
 
-    /// <summary>Reads settings from JSON text; throws <see cref="JsonException"/> or a mistake naming the field.</summary>
+    /// <summary>Reads settings from JSON text; throws a <see cref="ContentFileException"/> or a mistake naming the field.</summary>
     internal static BRIXGameplaySettings Parse(string json)
     {
-        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var doc = ContentDocument.Parse(BRIXGameplaySettings.ResourceName, json);
         var root = doc.RootElement;
         CheckObject(root, "$", Fields);
         var defaults = new BRIXGameplaySettings();
@@ -76,7 +81,8 @@ public static class BRIXGameplaySettingsLoader
             DailyRewardDays = days,
         };
         if (!(settings.HoursToCheckBeforeNextReward > 0)) throw new SettingsMistake("$.HoursToCheckBeforeNextReward", "must be more than 0 hours");
-        if (settings.TotalLevels < 1) throw new SettingsMistake("$.TotalLevels", $"must be at least 1, not {settings.TotalLevels}");
+        // Each level gets a route, a tile and a lock: a count past what the game ships cannot be built.
+        if (settings.TotalLevels is < 1 or > MaxLevels) throw new SettingsMistake("$.TotalLevels", $"must be from 1 to {MaxLevels}, not {settings.TotalLevels}");
         if (settings.DailyRewards && days.Count == 0) throw new SettingsMistake("$.DailyRewardDays", "must list at least one day while DailyRewards is on");
         return settings;
     }
@@ -103,6 +109,7 @@ public static class BRIXGameplaySettingsLoader
         var list = new List<T>();
         if (!root.TryGetProperty(field, out var value) || value.ValueKind == JsonValueKind.Null) return list;
         if (value.ValueKind != JsonValueKind.Array) throw new SettingsMistake($"$.{field}", $"must be a list, not {value.ValueKind}");
+        if (value.GetArrayLength() > MaxListItems) throw new SettingsMistake($"$.{field}", $"holds {value.GetArrayLength()} items; at most {MaxListItems} are allowed");
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {

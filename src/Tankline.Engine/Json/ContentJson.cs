@@ -2,34 +2,48 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Tankline.Game.content.levels;
+namespace Tankline.Engine.Json;
 
 /// <summary>
-/// A value of a level file together with its JSON path, so every refusal names the field exactly
+/// A value of a content file together with its JSON path, so every refusal names the field exactly
 /// ("$.segments[2].pieces[0].arc"). Objects are read strictly: a field the format does not know is
-/// refused, which catches misspelt names instead of silently using a default.
+/// refused, which catches misspelt names instead of silently using a default. Lists hold at most
+/// <see cref="MaxItems"/> items, whole numbers are bounded by the caller's range, so no count read
+/// from content can make the game build more than it can hold. Refusals are
+/// <see cref="ContentFileException"/>s without a line; <see cref="ContentDocument.Read{T}"/> adds it.
 /// </summary>
-internal readonly struct LevelJson
+public readonly struct ContentJson
 {
+    /// <summary>The most items a list of a content file may hold.</summary>
+    public const int MaxItems = 1000;
+
     private readonly string _file;
 
-    public LevelJson(string file, JsonElement value, string path)
+    /// <summary>The value <paramref name="value"/> of <paramref name="file"/>, found at <paramref name="path"/>.</summary>
+    public ContentJson(string file, JsonElement value, string path)
     {
         _file = file;
         Value = value;
         Path = path;
     }
 
+    /// <summary>The JSON value.</summary>
     public JsonElement Value { get; }
 
+    /// <summary>Its JSON path ("$.zones[3]").</summary>
     public string Path { get; }
 
-    public LevelFileException Fail(string problem) => new(_file, Path, problem);
+    /// <summary>The file it comes from.</summary>
+    public string File => _file;
 
-    public LevelFileException Fail(string field, string problem) => new(_file, $"{Path}.{field}", problem);
+    /// <summary>A refusal of this value.</summary>
+    public ContentFileException Fail(string problem) => new(_file, Path, problem);
+
+    /// <summary>A refusal of the field <paramref name="field"/> of this object.</summary>
+    public ContentFileException Fail(string field, string problem) => new(_file, JsonLocation.Child(Path, field), problem);
 
     /// <summary>Refuses the object when it holds a field not in <paramref name="known"/>.</summary>
-    public LevelJson Object(params string[] known)
+    public ContentJson Object(params string[] known)
     {
         if (Value.ValueKind != JsonValueKind.Object) throw Fail($"must be an object, not {Describe(Value)}");
         foreach (var p in Value.EnumerateObject())
@@ -37,24 +51,36 @@ internal readonly struct LevelJson
         return this;
     }
 
+    /// <summary>True when this object has <paramref name="field"/> and it is not null.</summary>
     public bool Has(string field) => Value.ValueKind == JsonValueKind.Object && Value.TryGetProperty(field, out var v) && v.ValueKind != JsonValueKind.Null;
 
-    public LevelJson Field(string field)
+    /// <summary>The field <paramref name="field"/>, refused when missing or null.</summary>
+    public ContentJson Field(string field)
     {
+        if (Value.ValueKind != JsonValueKind.Object) throw Fail($"must be an object, not {Describe(Value)}");
         if (!Value.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.Null) throw Fail(field, "is missing");
-        return new LevelJson(_file, v, $"{Path}.{field}");
+        return new ContentJson(_file, v, JsonLocation.Child(Path, field));
     }
 
-    public IEnumerable<LevelJson> Items()
+    /// <summary>The items of this list, at most <paramref name="max"/> of them.</summary>
+    public IEnumerable<ContentJson> Items(int max = MaxItems)
     {
         if (Value.ValueKind != JsonValueKind.Array) throw Fail($"must be a list, not {Describe(Value)}");
+        var count = Value.GetArrayLength();
+        if (count > max) throw Fail($"holds {count} items; at most {max} are allowed");
+        return Enumerate();
+    }
+
+    private IEnumerable<ContentJson> Enumerate()
+    {
         var i = 0;
-        foreach (var item in Value.EnumerateArray()) yield return new LevelJson(_file, item, $"{Path}[{i++}]");
+        foreach (var item in Value.EnumerateArray()) yield return new ContentJson(_file, item, $"{Path}[{i++}]");
     }
 
     /// <summary>The items of an optional list field (none when absent).</summary>
-    public IEnumerable<LevelJson> List(string field) => Has(field) ? Field(field).Items() : [];
+    public IEnumerable<ContentJson> List(string field) => Has(field) ? Field(field).Items() : [];
 
+    /// <summary>This value as a text that is not blank.</summary>
     public string String()
     {
         if (Value.ValueKind != JsonValueKind.String) throw Fail($"must be a text, not {Describe(Value)}");
@@ -63,23 +89,29 @@ internal readonly struct LevelJson
         return s;
     }
 
+    /// <summary>The text field <paramref name="field"/>.</summary>
     public string String(string field) => Field(field).String();
 
+    /// <summary>The text field <paramref name="field"/>, or <paramref name="fallback"/> when absent.</summary>
     public string String(string field, string fallback) => Has(field) ? Field(field).String() : fallback;
 
+    /// <summary>This value as a finite number that fits single precision.</summary>
     public double Number()
     {
         if (Value.ValueKind != JsonValueKind.Number) throw Fail($"must be a number, not {Describe(Value)}");
         var d = Value.GetDouble();
-        // Every number of a level ends up in single precision somewhere.
+        // Every number of content ends up in single precision somewhere.
         if (!double.IsFinite(d) || Math.Abs(d) > float.MaxValue) throw Fail("must be a finite number no larger than 3.4e38");
         return d;
     }
 
+    /// <summary>The number field <paramref name="field"/>.</summary>
     public double Number(string field) => Field(field).Number();
 
+    /// <summary>The number field <paramref name="field"/>, or <paramref name="fallback"/> when absent.</summary>
     public double Number(string field, double fallback) => Has(field) ? Field(field).Number() : fallback;
 
+    /// <summary>A whole number field in the 32-bit range.</summary>
     public int Integer(string field)
     {
         var f = Field(field);
@@ -87,7 +119,24 @@ internal readonly struct LevelJson
         return i;
     }
 
+    /// <summary>An optional whole number field, <paramref name="fallback"/> when absent.</summary>
     public int Integer(string field, int fallback) => Has(field) ? Integer(field) : fallback;
+
+    /// <summary>
+    /// A whole number from <paramref name="min"/> to <paramref name="max"/> (a count, an index), or
+    /// <paramref name="fallback"/> when absent and one is given. A number past the range is refused
+    /// with the range, however large it is.
+    /// </summary>
+    public int Range(string field, int min, int max, int? fallback = null)
+    {
+        if (fallback is { } f0 && !Has(field)) return f0;
+        var f = Field(field);
+        if (f.Value.ValueKind != JsonValueKind.Number) throw f.Fail($"must be a whole number from {min} to {max}, not {Describe(f.Value)}");
+        var d = f.Value.GetDouble();
+        if (d != Math.Floor(d)) throw f.Fail($"must be a whole number from {min} to {max}, not {f.Value.GetRawText()}");
+        if (d < min || d > max || !f.Value.TryGetInt32(out var i)) throw f.Fail($"must be from {min} to {max}, not {f.Value.GetRawText()}");
+        return i;
+    }
 
     /// <summary>A number that must be above 0 (or at least 0 with <paramref name="allowZero"/>).</summary>
     public double Positive(string field, double? fallback = null, bool allowZero = false)
@@ -99,6 +148,7 @@ internal readonly struct LevelJson
         return v;
     }
 
+    /// <summary>A list of three numbers [x, y, z].</summary>
     public Vector3 Vector(string field)
     {
         var f = Field(field);
@@ -108,6 +158,7 @@ internal readonly struct LevelJson
         return new Vector3(xyz[0], xyz[1], xyz[2]);
     }
 
+    /// <summary>A list of three numbers, or <paramref name="fallback"/> when absent.</summary>
     public Vector3 Vector(string field, Vector3 fallback) => Has(field) ? Vector(field) : fallback;
 
     /// <summary>A true or false field, or <paramref name="fallback"/> when it is absent.</summary>
@@ -123,7 +174,7 @@ internal readonly struct LevelJson
         };
     }
 
-    /// <summary>One of a fixed set of words.</summary>
+    /// <summary>One of a fixed set of words (case matters).</summary>
     public T Choice<T>(string field, IReadOnlyDictionary<string, T> words)
     {
         var f = Field(field);
@@ -132,8 +183,10 @@ internal readonly struct LevelJson
         return value;
     }
 
+    /// <summary>One of a fixed set of words, or <paramref name="fallback"/> when absent.</summary>
     public T Choice<T>(string field, IReadOnlyDictionary<string, T> words, T fallback) => Has(field) ? Choice(field, words) : fallback;
 
+    /// <summary>A number as messages show it: invariant, at most three decimals.</summary>
     public static string Format(double v) => v.ToString(v != 0 && Math.Abs(v) < 0.001 ? "G4" : "0.###", CultureInfo.InvariantCulture);
 
     private static string Describe(JsonElement e) => e.ValueKind switch
