@@ -13,7 +13,7 @@ public sealed class DesktopOptions
         Usage: Tankline [options]
 
           --data-dir DIR          keep progress and the log in DIR (default: the user's data folder)
-          --scene NAME            start in the scene NAME
+          --scene NAME            start in the scene NAME (the names are listed below)
           --windowed              open in a window (the default)
           --fullscreen            open full screen (F11 switches while playing)
           --width N, --height N   window size in pixels (default 1280 x 720)
@@ -142,6 +142,8 @@ public sealed class DesktopOptions
             }
         }
         if (windowed && Fullscreen) throw new OptionException("--windowed and --fullscreen cannot both be given");
+        if (Frames is { } last && _screenshots.Where(s => s.Frame > last).Select(s => (ScreenshotRequest?)s).FirstOrDefault() is { } late)
+            throw new OptionException($"--screenshot {late.Frame}:{late.Path} is after the last frame (--frames {last}), so it would never be taken");
     }
 
     private static string NonEmpty(string name, string value) =>

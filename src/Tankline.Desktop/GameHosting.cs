@@ -17,6 +17,12 @@ internal static class GameHosting
     /// <summary>The scene shown when the command line names none: the game's start scene.</summary>
     public const string DefaultScene = SceneNames.Start;
 
+    /// <summary>The scenes <c>--scene</c> may name: the game's, then the program's demonstration scene.</summary>
+    public static IReadOnlyList<string> Scenes { get; } = [.. SceneCatalog.Names, DemoScene.Name];
+
+    /// <summary>The lines <c>--help</c> ends with.</summary>
+    public static string SceneHelp => $"\nScenes for --scene: {string.Join(", ", Scenes)}";
+
     /// <summary>Lets the game set itself up in <paramref name="world"/>; returns its store, saved on quit.</summary>
     public static PrefsStore Register(World world, DesktopOptions options, string dataFolder, IAudioDevice audio)
     {

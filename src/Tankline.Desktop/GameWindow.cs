@@ -37,6 +37,7 @@ internal sealed class GameWindow
     private UIRenderer _ui = null!;
     private TextureCache _textures = null!;
     private FontCache _fonts = null!;
+    private readonly List<string> _failedScreenshots = new();
     private bool _sweepDue;
     private (int Rate, int VSync) _applied = (int.MinValue, int.MinValue);
 
@@ -47,13 +48,24 @@ internal sealed class GameWindow
 
     private int Run()
     {
+        if (_options.Scene is { } scene && !GameHosting.Scenes.Contains(scene, StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine($"tankline: unknown scene \"{scene}\"; the scenes are {string.Join(", ", GameHosting.Scenes)}");
+            return 2;
+        }
+        if (_options.DataDir is not null && !DataFolder.TryUse(DataFolder.Resolve(_options.DataDir), out var folderProblem))
+        {
+            // A folder the player named and cannot have would lose every change without a word.
+            Console.Error.WriteLine($"tankline: --data-dir: {folderProblem}");
+            return 2;
+        }
         ScriptedInput? script = null;
         WindowScript? windowScript = null;
         if (_options.InputScript is { } scriptPath)
         {
             try
             {
-                var text = File.ReadAllText(scriptPath);
+                var text = InputScriptFile.Read(scriptPath);
                 windowScript = WindowScript.Extract(ref text);
                 script = ScriptedInput.Parse(text);
             }
@@ -125,6 +137,11 @@ internal sealed class GameWindow
             AppDomain.CurrentDomain.UnhandledException -= onUnhandled;
             Close(store, log);
         }
+        if (status == 0 && _failedScreenshots.Count > 0)
+        {
+            foreach (var failure in _failedScreenshots) Console.Error.WriteLine($"tankline: {failure}");
+            status = 1;
+        }
         return status;
     }
 
@@ -183,7 +200,7 @@ internal sealed class GameWindow
             Raylib.EndDrawing();
 
             foreach (var shot in screenshots)
-                if (shot.Frame == frameNo) Capture(shot.Path, _options.ScreenshotScale, w, h);
+                if (shot.Frame == frameNo) Capture(shot.Path, _options.ScreenshotScale, w, h, requested: true);
             var queue = ScreenCaptureQueue.For(_world);
             while (queue.TryTake(out var path, out var factor)) Capture(path, factor, w, h);
 
@@ -213,7 +230,8 @@ internal sealed class GameWindow
         UIRenderer.DrawFade(_world, width, height);
     }
 
-    private void Capture(string path, int factor, int w, int h)
+    // A screenshot the command line asked for that cannot be written fails the run; the player's photos only log.
+    private void Capture(string path, int factor, int w, int h, bool requested = false)
     {
         if (w <= 0 || h <= 0)
         {
@@ -222,6 +240,7 @@ internal sealed class GameWindow
         }
         var problem = ScreenCapture.Save(path, factor, w, h, DrawAll);
         _world.Log.Write(problem is null ? $"Screenshot saved: {path} ({w * factor}×{h * factor})" : $"Screenshot failed: {problem}");
+        if (problem is not null && requested) _failedScreenshots.Add($"screenshot {path} was not saved: {problem}");
     }
 
     private void ApplyFrameRate()

@@ -8,7 +8,7 @@ if (options.Error is { } error)
 }
 if (options.Help)
 {
-    Console.WriteLine(DesktopOptions.HelpText);
+    Console.WriteLine(DesktopOptions.HelpText + GameHosting.SceneHelp);
     return 0;
 }
 if (options.Version)

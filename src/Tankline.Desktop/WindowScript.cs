@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tankline.Engine.Input;
 using Raylib_cs;
 using Tankline.Engine.Core;
 
@@ -41,7 +42,7 @@ internal sealed class WindowScript
             }
             catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException)
             {
-                throw new FormatException($"input script line {i + 1}: cannot read \"{line}\" ({e.Message})", e);
+                throw new FormatException($"input script line {i + 1}: cannot read \"{InputScriptFile.Shown(line)}\" ({InputScriptFile.Shown(e.Message, 200)})", e);
             }
             lines[i] = "";
         }

@@ -45,10 +45,12 @@ public sealed class DesktopOptionsTests
         Assert.Equal(message, o.Error);
     }
 
-    [Fact]
-    public void WindowedAndFullscreenTogetherAreRefused()
+    [Theory]
+    [InlineData(new[] { "--windowed", "--fullscreen" }, "--windowed and --fullscreen cannot both be given")]
+    [InlineData(new[] { "--frames", "60", "--screenshot", "61:late.png" }, "--screenshot 61:late.png is after the last frame (--frames 60), so it would never be taken")]
+    public void OptionsThatCannotHoldTogetherAreRefused(string[] args, string message)
     {
-        Assert.Equal("--windowed and --fullscreen cannot both be given", DesktopOptions.Parse(["--windowed", "--fullscreen"]).Error);
+        Assert.Equal(message, DesktopOptions.Parse(args).Error);
     }
 
     [Fact]

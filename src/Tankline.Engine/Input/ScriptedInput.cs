@@ -165,7 +165,7 @@ public sealed class ScriptedInput : IInputSource
             }
             catch (Exception e) when (e is FormatException or IndexOutOfRangeException or ArgumentException or OverflowException)
             {
-                throw new FormatException($"input script line {lineNo}: cannot read \"{line}\" ({e.Message})", e);
+                throw new FormatException($"input script line {lineNo}: cannot read \"{InputScriptFile.Shown(line)}\" ({InputScriptFile.Shown(e.Message, 200)})", e);
             }
         }
         return input;

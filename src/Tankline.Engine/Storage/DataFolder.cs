@@ -63,6 +63,32 @@ public static class DataFolder
     }
 
     /// <summary>
+    /// True when <paramref name="path"/> exists or can be made, and a file can be written in it;
+    /// otherwise false with a one-line <paramref name="problem"/> (a file of that name, a path under
+    /// a file, a read-only folder). Never throws.
+    /// </summary>
+    public static bool TryUse(string path, out string? problem)
+    {
+        if (File.Exists(path))
+        {
+            problem = $"{path} is a file, not a folder";
+            return false;
+        }
+        if (!TryEnsure(path, out problem)) return false;
+        var probe = Path.Combine(path, $".tankline-write-test-{Environment.ProcessId}");
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot write in the folder {path}: {e.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Creates <paramref name="path"/> (and its parents) when missing. Returns false with a one-line
     /// <paramref name="problem"/> when it does not exist and cannot be made; never throws.
     /// </summary>

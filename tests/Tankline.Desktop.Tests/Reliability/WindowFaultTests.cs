@@ -45,6 +45,19 @@ public sealed partial class WindowFaultTests(VirtualDisplay display, ITestOutput
     }
 
     [WindowFact]
+    public void AScreenshotThatCannotBeWrittenFailsTheRunWithOneLine()
+    {
+        using var temp = new TempFolder();
+
+        // Not even root may make a file in /proc.
+        var run = DesktopRun.Start(Display(), temp.File("data"), "--scene", "Demo", "--frames", "5", "--fixed-frame-time", "0.0166667", "--screenshot", "3:/proc/tankline-shot.png");
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Error.Trim().Split('\n'));
+        Assert.StartsWith("tankline: screenshot /proc/tankline-shot.png was not saved: ", line);
+    }
+
+    [WindowFact]
     public void AFiveSecondStallAdvancesTheGameByNoMoreThanTheFrameTimeCap()
     {
         using var temp = new TempFolder();

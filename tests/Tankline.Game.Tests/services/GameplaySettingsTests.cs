@@ -20,4 +20,19 @@ public sealed class GameplaySettingsTests : IDisposable
         Assert.Equal(stored, store.GetInt("TotalLevels"));
         Assert.Equal(stored, host.World.Service<Tankline.Game.services.PublisherServices>().Settings.TotalLevels);
     }
+
+    [Fact]
+    public void ANumberOfLevelsPastTheShippedLevelFilesIsCutDownToThemWithOneLine()
+    {
+        var levels = Directory.CreateDirectory(Path.Combine(_content, "levels")).FullName;
+        foreach (var n in new[] { "01", "02", "03" })
+            File.Copy(Path.Combine(Tankline.Game.platform.ContentFolder.Locate(), "levels", $"level-{n}.json"), Path.Combine(levels, $"level-{n}.json"));
+        File.WriteAllText(Path.Combine(_content, "GameplaySettings.json"), "{ \"TotalLevels\": 90 }");
+        var host = new Tankline.Engine.Hosting.HeadlessHost();
+
+        var store = GameSetup.Register(host.World, new GameOptions { ContentFolder = _content });
+
+        Assert.Equal(2, store.GetInt("TotalLevels"));
+        Assert.Single(host.World.Log.Lines, l => l.Contains("TotalLevels 90 is more than the 2 level files shipped", StringComparison.Ordinal));
+    }
 }

@@ -69,15 +69,16 @@ public sealed partial class LevelLibrary
 
     /// <summary>
     /// The number of levels the game can offer, given the settings' <paramref name="totalLevels"/>:
-    /// no more than the level files shipped, free play's file (the last) aside. A larger number is
+    /// no more than the level files shipped, free play's file (the last) aside, when there are any. A larger number is
     /// logged once and cut down, so no count in a settings file makes the game build levels it has not got.
     /// </summary>
     public static int BoundLevelCount(World world, int totalLevels)
     {
         var folder = world.Service<GameContent>().LevelsFolder;
         var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "level-*.json").Count(f => FileName().IsMatch(Path.GetFileName(f))) : 0;
+        // Without level files there is nothing to measure against (and nothing to drive).
         var shipped = Math.Max(1, files - 1);
-        if (totalLevels <= shipped) return totalLevels;
+        if (files == 0 || totalLevels <= shipped) return totalLevels;
         world.Log.Write($"Gameplay settings: TotalLevels {totalLevels} is more than the {shipped} level files shipped in {folder}; using {shipped}");
         return shipped;
     }
