@@ -6,7 +6,9 @@ using Tankline.Engine.Logging;
 using Tankline.Engine.Rendering;
 using Tankline.Engine.Storage;
 using Tankline.Game.content.levels;
+using Tankline.Game.menus;
 using Tankline.Game.platform;
+using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
 using Tankline.Game.services.settings;
@@ -53,9 +55,13 @@ public static class GameSetup
         if (store.GetString("LanguageText") is { Length: > 0 } language) localization.SetLanguage(language);
         // The graphics quality chosen in the settings holds from the start too, not only once the settings panel is opened.
         RenderSettings.For(world).QualityLevel = store.GetInt("QualityLevel", RenderSettings.DefaultQualityLevel);
+        // The engine in use is the stored one: the cab, the model and the engine menu all start from it.
+        SelectionManager.SELECTED_TRAIN = store.GetInt(ProgressKeys.SelectedVehicle);
 
         var audio = new AudioSystem(options.AudioDevice ?? new NullAudioDevice(), log);
         audio.Open();
+        // A muted effects or music volume stays muted from the first sound on, before the settings panel is ever opened.
+        MixerVolumeSlider.ApplyStored(store, audio.Mixer);
         world.SetService(audio);
         AudioWorldSystem.For(world);
 

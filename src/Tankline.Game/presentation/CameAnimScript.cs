@@ -32,6 +32,9 @@ public class CameAnimScript : GameBehaviour
     {
         VCC = World.FindByType<VecicleSelectionController>(includeInactive: true)!;
         anim = GetComponent<Animator>()!;
+        // The panel opens on the engine the camera starts at: the one in use.
+        VCC.SelectedVehicleNum = SelectedIndex;
+        anim.SetInteger("VehicleSelectedNo", SelectedIndex);
         PrefsStore.SetInt("SelectedBus", 0);
         Log.Write($" the value of selected index in start is {SelectedIndex}");
     }

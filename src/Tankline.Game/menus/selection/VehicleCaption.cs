@@ -3,7 +3,7 @@ using Tankline.Game.platform;
 
 namespace Tankline.Game.menus.selection;
 
-/// <summary>Shows the name of the vehicle the vehicle panel is on, and whether it is owned.</summary>
+/// <summary>Shows the name of the vehicle the vehicle panel is on, and whether it is owned or already the one in use.</summary>
 public class VehicleCaption : GameBehaviour
 {
     /// <summary>The vehicle panel.</summary>
@@ -24,6 +24,8 @@ public class VehicleCaption : GameBehaviour
         if (index < 0 || index >= Names.Count) return;
         NameText.Text = Names[index];
         var locked = Vehicles.LockOf(index)?.islocked ?? false;
-        StateText.Text = locked ? "Locked: buy it with coins" : "Owned";
+        StateText.Text = locked ? "Locked: buy it with coins"
+            : index == SelectionManager.SELECTED_TRAIN ? "In use: your engine"
+            : "Owned";
     }
 }

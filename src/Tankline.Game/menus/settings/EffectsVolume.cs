@@ -3,9 +3,15 @@ namespace Tankline.Game.menus.settings;
 /// <summary>The sound-effects volume slider: "EffectsVolume" in the store and on the mixer.</summary>
 public sealed class EffectsVolume : MixerVolumeSlider
 {
-    /// <inheritdoc/>
-    protected override string Key => "EffectsVolume";
+    /// <summary>The store key of the volume.</summary>
+    public const string StoreKey = "EffectsVolume";
+
+    /// <summary>The mixer parameter it drives.</summary>
+    public const string MixerParameter = "EffectsVolume";
 
     /// <inheritdoc/>
-    protected override string Parameter => "EffectsVolume";
+    protected override string Key => StoreKey;
+
+    /// <inheritdoc/>
+    protected override string Parameter => MixerParameter;
 }

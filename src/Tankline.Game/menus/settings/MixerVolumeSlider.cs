@@ -37,6 +37,13 @@ public abstract class MixerVolumeSlider : GameBehaviour
         Mixer!.SetFloat(Parameter, PrefsStore.GetFloat(Key));
     }
 
+    /// <summary>Sets each volume's mixer parameter to its stored value, as the sliders do when they first show.</summary>
+    public static void ApplyStored(Tankline.Engine.Storage.PrefsStore store, AudioMixer mixer)
+    {
+        mixer.SetFloat(BackgroundMusicVolume.MixerParameter, store.GetFloat(BackgroundMusicVolume.StoreKey));
+        mixer.SetFloat(EffectsVolume.MixerParameter, store.GetFloat(EffectsVolume.StoreKey));
+    }
+
     /// <summary>Back to 0 dB.</summary>
     public void ResetToDefault()
     {

@@ -29,9 +29,10 @@ public static class SelectionShowroom
     /// <summary>Where the vehicle camera stands for engine <paramref name="index"/>.</summary>
     public static Vector3 CameraSpot(int index) => new(-26f, 6.5f, index * Spacing - 5f);
 
-    /// <summary>Builds the yard and its cameras.</summary>
+    /// <summary>Builds the yard and its cameras; the vehicle camera starts at the engine in use.</summary>
     public static Showroom Build(World world)
     {
+        var inUse = Math.Clamp(SelectionManager.SELECTED_TRAIN, 0, TrainModels.Count - 1);
         var settings = RenderSettings.For(world);
         settings.SkyTop = new Color(0.22f, 0.42f, 0.74f);
         settings.SkyHorizon = new Color(0.90f, 0.78f, 0.62f);
@@ -59,11 +60,11 @@ public static class SelectionShowroom
         }
 
         var cam = world.Create("VehicleCam");
-        cam.Transform.Position = CameraSpot(0);
-        cam.Transform.LookAt(new Vector3(0, 2.6f, -5f));
+        cam.Transform.Position = CameraSpot(inUse);
+        cam.Transform.LookAt(new Vector3(0, 2.6f, inUse * Spacing - 5f));
         cam.AddComponent(new Camera { FieldOfView = 50f });
-        cam.AddComponent(new Animator { Controller = CameraPath() });
-        var script = cam.AddComponent(new CameAnimScript());
+        cam.AddComponent(new Animator { Controller = CameraPath(inUse) });
+        var script = cam.AddComponent(new CameAnimScript { SelectedIndex = inUse });
 
         var levelCam = world.Create("Cam2");
         levelCam.Transform.Position = new Vector3(-34, 16, -46);
@@ -100,13 +101,14 @@ public static class SelectionShowroom
 
     /// <summary>
     /// The camera's path: one resting state per engine, and a move to each neighbour when
-    /// "VehicleSelectedNo" names it; a move ends with the event that shows its button again.
+    /// "VehicleSelectedNo" names it; a move ends with the event that shows its button again. The
+    /// camera rests at engine <paramref name="start"/> first.
     /// </summary>
-    public static AnimatorController CameraPath()
+    public static AnimatorController CameraPath(int start = 0)
     {
         var c = new AnimatorController().AddInteger("VehicleSelectedNo");
         for (var i = 0; i < TrainModels.Count; i++) c.AddState($"At{i}", Hold(i));
-        c.DefaultState = "At0";
+        c.DefaultState = $"At{start}";
         for (var i = 0; i < TrainModels.Count; i++)
         {
             if (i + 1 < TrainModels.Count)

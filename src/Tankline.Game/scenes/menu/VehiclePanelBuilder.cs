@@ -48,7 +48,7 @@ public static class VehiclePanelBuilder
         var name = MenuStyle.Label(plate.Owner, "Name", TrainModels.Names[0], 32, UIAlignment.TopCenter, MenuStyle.Accent, bold: true)
             .Phrases("EngineBrownDiesel", "EngineBlueExpress", "EngineBlackSteam", "EngineGreenSteam");
         name.Rect.StretchWithInsets(12, 10, 12, 40);
-        var state = MenuStyle.Label(plate.Owner, "State", "Owned", 22, UIAlignment.BottomCenter, MenuStyle.TextMuted).Phrases("Owned", "LockedBuy");
+        var state = MenuStyle.Label(plate.Owner, "State", "Owned", 22, UIAlignment.BottomCenter, MenuStyle.TextMuted).Phrases("Owned", "InUse", "LockedBuy");
         state.Rect.StretchWithInsets(12, 46, 12, 10);
         plate.Owner.AddComponent(new VehicleCaption { Vehicles = vehicles, Names = TrainModels.Names, NameText = name, StateText = state });
 

@@ -89,6 +89,26 @@ public sealed class SettingsWidgetTests : IDisposable
     }
 
     [Fact]
+    public void StoredVolumesHoldFromTheStartBeforeTheSettingsPanelIsOpened()
+    {
+        var first = new HeadlessHost();
+        var store = GameSetup.Register(first.World, new GameOptions { DataFolder = _data, AudioDevice = new NullAudioDevice() });
+        store.SetFloat("EffectsVolume", AudioMixer.SilenceDb);
+        store.SetFloat("BackgroundMusicVolume", -20f);
+        Assert.True(store.Save());
+
+        var next = new HeadlessHost();
+        GameSetup.Register(next.World, new GameOptions { DataFolder = _data, AudioDevice = new NullAudioDevice() });
+        next.World.Scenes.Load("MainMenu");
+        next.RunFrames(2);
+
+        var mixer = next.World.Service<AudioSystem>().Mixer;
+        Assert.Equal(0f, mixer.GroupGain(AudioMixer.EffectsGroup));
+        Assert.True(mixer.GetFloat("MusicVolume", out var music));
+        Assert.Equal(-20f, music);
+    }
+
+    [Fact]
     public void ResetPutsTheVolumesAtZeroAndTheQualityAtTheFirstStartsLevel()
     {
         var p = Open();
