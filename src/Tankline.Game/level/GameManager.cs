@@ -125,6 +125,8 @@ public sealed partial class GameManager : GameBehaviour
     /// <summary>The scene's bootstrap, found by type at creation.</summary>
     public GameplayController? gpController;
 
+    private float _scaleBeforePause = 1f;
+
     /// <summary>The horn is sounding (read by the level crossings).</summary>
     public bool IsHornPlaying
     {
@@ -136,16 +138,19 @@ public sealed partial class GameManager : GameBehaviour
     public void pauseGame()
     {
         Publisher.ShowGamePausedAdd();
-        pauseMenu!.SetActive(true);
+        // A pause over a dialogue that slows the game must give that speed back, not full speed.
+        if (!pauseMenu!.ActiveSelf) _scaleBeforePause = Time.Scale;
+        pauseMenu.SetActive(true);
         Time.Scale = 0f;
     }
 
-    /// <summary>Hides the pause menu and lets the game run.</summary>
+    /// <summary>Hides the pause menu and lets the game run at the speed it had before the pause.</summary>
     public void resumeGame()
     {
         soundController!.BtnAudioSource!.Play();
         pauseMenu!.SetActive(false);
-        Time.Scale = 1f;
+        Time.Scale = _scaleBeforePause;
+        _scaleBeforePause = 1f;
     }
 
     /// <summary>Loads this scene again.</summary>

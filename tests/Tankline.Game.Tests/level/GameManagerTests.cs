@@ -49,6 +49,20 @@ public sealed class GameManagerTests
         Assert.True(f.Sounds.BtnAudioSource!.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.01f)]
+    public void ResumeRestoresTheTimeScaleThatWasInForceBeforeThePause(float before)
+    {
+        var f = new FlowFixture();
+        f.World.Time.Scale = before;
+        f.Flow.pauseGame();
+        f.Flow.pauseGame();
+        Assert.Equal(0f, f.World.Time.Scale);
+        f.Flow.resumeGame();
+        Assert.Equal(before, f.World.Time.Scale);
+    }
+
     [Fact]
     public void ACrashShowsTheCrashScreenAndFailsTheLevelFourSecondsLater()
     {

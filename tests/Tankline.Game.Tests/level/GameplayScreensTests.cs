@@ -79,18 +79,23 @@ public sealed class GameplayScreensTests
     }
 
     [Fact]
-    public void ThePauseButtonAndKeyOpenAndCloseThePauseScreen()
+    public void ThePauseButtonAndKeyOpenTheFreezingPauseMenuAndTheKeyClosesIt()
     {
         var g = new Gameplay();
+        g.StartDriving();
         g.Ui.Click(g.Button("PauseButton"));
-        var screen = GameplayScreensHandler.Instance!.PauseScreen!;
-        Assert.True(screen.ActiveSelf);
-        Assert.Equal(0.01f, g.World.Time.Scale);
+        Assert.True(g.Flow.pauseMenu!.ActiveSelf);
+        Assert.Equal(0f, g.World.Time.Scale);
 
         g.Host.Input.Tap(Key.P);
         g.Host.RunFrames(2);
-        Assert.False(screen.ActiveSelf);
+        Assert.False(g.Flow.pauseMenu.ActiveSelf);
         Assert.Equal(1f, g.World.Time.Scale);
+
+        g.Host.Input.Tap(Key.P);
+        g.Host.RunFrames(2);
+        Assert.True(g.Flow.pauseMenu.ActiveSelf);
+        Assert.False(GameplayScreensHandler.Instance!.PauseScreen!.ActiveSelf);
     }
 
     [Fact]

@@ -1,10 +1,11 @@
 using Tankline.Game.menus.loading;
 using Tankline.Game.platform;
 using Tankline.Game.scenes;
+using Tankline.Game.services.settings;
 
 namespace Tankline.Game.menus.back;
 
-/// <summary>The gameplay scene's leave dialogue: Yes returns to the main menu through the loading scene.</summary>
+/// <summary>The gameplay scene's leave dialogue: Yes returns to the main menu named in the gameplay settings, through the loading scene.</summary>
 public class ExitButtonGameplayHandler : GameBehaviour
 {
     /// <summary>Where Yes leads (the main menu).</summary>
@@ -14,7 +15,7 @@ public class ExitButtonGameplayHandler : GameBehaviour
     {
         Time.Scale = 0.01f;
         Publisher.Request("ShowGameplayExitDialogueAdd");
-        GameplayExitSceneName = SceneNames.MainMenu;
+        GameplayExitSceneName = BRIXGameplaySettings.For(World).MAIN_MENU_NAME;
     }
 
     /// <summary>Goes on driving.</summary>

@@ -30,6 +30,7 @@ public static class GameplayEndScreensBuilder
         ButtonIn(row, "Resume", "Resume", ButtonKind.Primary).Translated("Resume").Bind(flow, nameof(GameManager.resumeGame));
         ButtonIn(row, "Restart", "Restart").Translated("Restart").Bind(flow, nameof(GameManager.restartGame));
         ButtonIn(row, "Home", "Menu", ButtonKind.Danger).Translated("Menu").Bind(flow, nameof(GameManager.backToMain));
+        scene.Keep("PauseMenuResume", row.Owner.Transform.FindChild("Resume")!.Owner);
 
         flow.levelFailedMenu = Screen(canvas, "levelFailedMenu", "Level Failed", "The run is over. Try the route again.", out row).TranslatedPanel("LevelFailed", "RunOverText");
         ButtonIn(row, "Restart", "Try Again", ButtonKind.Primary).Translated("TryAgain").Bind(flow, nameof(GameManager.restartGame));

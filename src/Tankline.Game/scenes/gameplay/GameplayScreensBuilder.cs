@@ -57,7 +57,7 @@ public static class GameplayScreensBuilder
         gp.CoinsText = coins;
         timer.timerText = clock;
         cameraButton.Bind(flow, nameof(GameManager.changeCameraNow));
-        pauseButton.Bind(gp, nameof(GameplayController.PauseBtn));
+        pauseButton.Bind(flow, nameof(GameManager.pauseGame));
 
         var controls = DrivingControls(scene, hud, flow, keys);
         gp.TrainControls = scene.Keep("TrainControls", controls);
@@ -71,7 +71,7 @@ public static class GameplayScreensBuilder
         keys.helpOverlay = HelpOverlay(canvas);
 
         GameplayEndScreensBuilder.Build(scene, flow, gp, handler);
-        keys.resumeButton = scene.Get("ResumeButton").GetComponent<UIButton>();
+        keys.resumeButton = scene.Get("PauseMenuResume").GetComponent<UIButton>();
 
         var blackCanvas = Canvas(world, "BlackOutCanvas", GameplayEndScreensBuilder.SortOrder + 10, navigable: false).Owner;
         gp.BlackOut = scene.Keep("BlackOut", Background(blackCanvas, "BlackOut", Color.Black).Owner);

@@ -6,6 +6,7 @@ using Tankline.Game.scenes;
 using Tankline.Game.scenes.menu;
 using Tankline.Game.services;
 using Tankline.Game.unplaced;
+using Tankline.Game.services.settings;
 
 namespace Tankline.Game.Tests.menus.back;
 
@@ -45,10 +46,13 @@ public class BackKeyTests
         Assert.Single(game.World.Objects, o => o.Name == "ExitDialogue");
     }
 
-    [Fact]
-    public void YesInTheGameplayDialogueReturnsToTheMainMenuThroughTheLoadingSceneAtFullSpeed()
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.LevelSelection)]
+    public void YesInTheGameplayDialogueGoesToTheSettingsMainMenuThroughTheLoadingSceneAtFullSpeed(string mainMenu)
     {
         var game = new GameTestHost();
+        game.World.SetService(new BRIXGameplaySettings { MAIN_MENU_NAME = mainMenu });
         game.World.Build(() => game.World.Create("Back").AddComponent(new GamePlaySceneBackHandler { ExitDialogue = MenuDialogues.GameplayExit }));
         Back(game);
         Assert.Equal(0.01f, game.World.Time.Scale);
@@ -56,7 +60,7 @@ public class BackKeyTests
         Assert.Equal(1f, game.World.Time.Scale);
         game.RunFrames(1);
         Assert.Equal(SceneNames.InGameLoading, game.Scenes.ActiveSceneName);
-        Assert.True(game.RunUntil(() => game.Scenes.ActiveSceneName == SceneNames.MainMenu, 3));
+        Assert.True(game.RunUntil(() => game.Scenes.ActiveSceneName == mainMenu, 3));
         Assert.Contains("ShowBackToMainMenuScreenAdd", game.World.Service<PublisherServices>().Requests);
     }
 
