@@ -118,6 +118,12 @@ public class MenuFlowPlaythroughTests
         menu.WaitFor(SceneNames.LevelSelection);
         menu.Click("SelectionCanvas/VehicleSelectionCanvas/SelectedBtn/SelectButton");
         menu.WaitFor(SceneNames.Gameplay);
+        // The drive opens under its objective panel: the back key closes that first.
+        Assert.True(menu.Object("GameplayCanvas/Objective").ActiveSelf);
+        menu.PressBack();
+        menu.Game.RunSeconds(0.3);
+        Assert.False(menu.Object("GameplayCanvas/Objective").ActiveSelf);
+        Assert.Null(menu.World.Find("GameplayExitDialogue"));
         menu.PressBack();
         menu.Game.RunFrames(1);
         Assert.Equal(0.01f, menu.World.Time.Scale);
