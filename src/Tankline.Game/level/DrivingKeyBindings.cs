@@ -59,9 +59,23 @@ public sealed class DrivingKeyBindings : GameBehaviour
 
     private bool _braking;
     private bool _horning;
+    private float _scaleBeforeHelp = 1f;
 
-    /// <summary>Shows or hides the help overlay.</summary>
-    public void ToggleHelp() => helpOverlay!.SetActive(!helpOverlay.ActiveSelf);
+    /// <summary>
+    /// Shows or hides the help overlay. The help stops the game as the pause menu does, and closing
+    /// it gives back the speed the game had when it opened.
+    /// </summary>
+    public void ToggleHelp()
+    {
+        var open = !helpOverlay!.ActiveSelf;
+        if (open)
+        {
+            _scaleBeforeHelp = Time.Scale;
+            Time.Scale = 0f;
+        }
+        else Time.Scale = _scaleBeforeHelp;
+        helpOverlay.SetActive(open);
+    }
 
     /// <inheritdoc/>
     protected override void OnFrame()

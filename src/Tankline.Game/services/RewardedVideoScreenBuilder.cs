@@ -33,7 +33,8 @@ public static class RewardedVideoScreenBuilder
         countdown.Rect.CenteredBox(new Vector2(560, 40), new Vector2(0, 55));
         var close = MenuStyle.Button(panel.Owner, "CloseButton", T("Close"), MenuStyle.ButtonKind.Secondary, MenuStyle.SmallButtonSize)
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, MenuStyle.SmallButtonSize, new Vector2(0, 24)))
-            .Bind(screen, nameof(RewardedVideoScreen.CloseButtonPressed));
+            .Bind(screen, nameof(RewardedVideoScreen.CloseButtonPressed))
+            .PressedByBack();
 
         screen.Bar = bar;
         screen.CountdownText = countdown;

@@ -3,7 +3,6 @@ using Tankline.Engine.Input;
 using Tankline.Engine.UI;
 using Tankline.Game.level;
 using Tankline.Game.scenes;
-using Tankline.Game.services;
 
 namespace Tankline.Game.Tests.Reliability;
 
@@ -31,14 +30,14 @@ public sealed class PauseUnderBlackOutTests
         game.Input.Tap(Key.P);
         game.RunFrames(2);
 
-        var pause = GameplayScreensHandler.Instance!.PauseScreen!;
+        var pause = manager.pauseMenu!;
         Assert.False(pause.ActiveInHierarchy);
         Assert.Equal(1f, game.World.Time.Scale);
         Assert.True(game.RunUntil(() => !controller.BlackOut.ActiveInHierarchy, 0.5), "the black-out did not end");
         game.Input.Tap(Key.P);
         game.RunFrames(2);
         Assert.True(pause.ActiveInHierarchy);
-        Assert.Equal(GameplayScreensHandler.CreepScale, game.World.Time.Scale);
+        Assert.Equal(0f, game.World.Time.Scale);
     }
 
     private static void PressWhenShown(GameTestHost game, UITestDriver ui, Func<SceneObject?> panel)

@@ -128,6 +128,43 @@ public sealed class GameplayScreensTests
     }
 
     [Fact]
+    public void TheHelpStopsTheTrainAndEscapeClosesItBeforeTheLeaveDialogue()
+    {
+        var g = new Gameplay();
+        g.StartDriving();
+        var throttle = g.Object("ThrottleSlider").GetComponent<UISlider>()!;
+        g.Ui.Drag(g.Ui.SliderPoint(throttle, 0f), g.Ui.SliderPoint(throttle, 1f));
+        g.Host.RunSeconds(2);
+        var engine = g.World.FindByType<Movement>()!.Owner.Transform;
+
+        g.Host.Input.Tap(Key.F1);
+        g.Host.RunFrames(2);
+        var at = engine.Position;
+        g.Host.RunSeconds(2);
+        Assert.True(g.Object("HelpOverlay").ActiveSelf);
+        Assert.Equal(0f, g.World.Time.Scale);
+        Assert.Equal(at, engine.Position);
+
+        g.Host.Input.Tap(Key.Escape);
+        g.Host.RunFrames(2);
+        Assert.False(g.Object("HelpOverlay").ActiveSelf);
+        Assert.False(LeaveDialogueOpen(g));
+        Assert.Equal(1f, g.World.Time.Scale);
+
+        g.Ui.Click(g.Button("PauseButton"));
+        g.Host.Input.Tap(Key.Escape);
+        g.Host.RunFrames(2);
+        Assert.False(g.Flow.pauseMenu!.ActiveSelf);
+        Assert.Equal(1f, g.World.Time.Scale);
+
+        g.Host.Input.Tap(Key.Escape);
+        g.Host.RunFrames(2);
+        Assert.True(LeaveDialogueOpen(g));
+    }
+
+    private static bool LeaveDialogueOpen(Gameplay g) => g.World.Objects.Any(o => o.Name == "GameplayExitDialogue" && !o.IsDestroyPending);
+
+    [Fact]
     public void TheDrivingControlsWorkTheTrainByPointerAndByKey()
     {
         var g = new Gameplay();

@@ -27,7 +27,7 @@ public static class GameplayEndScreensBuilder
         var canvas = Canvas(world, "ScreensCanvas", SortOrder, navigable: false).Owner;
 
         flow.pauseMenu = Screen(canvas, "pauseMenu", "Paused", "The train waits for you.", out var row).TranslatedPanel("Paused", "PausedText");
-        ButtonIn(row, "Resume", "Resume", ButtonKind.Primary).Translated("Resume").Bind(flow, nameof(GameManager.resumeGame));
+        ButtonIn(row, "Resume", "Resume", ButtonKind.Primary).Translated("Resume").Bind(flow, nameof(GameManager.resumeGame)).PressedByBack();
         ButtonIn(row, "Restart", "Restart").Translated("Restart").Bind(flow, nameof(GameManager.restartGame));
         ButtonIn(row, "Home", "Menu", ButtonKind.Danger).Translated("Menu").Bind(flow, nameof(GameManager.backToMain));
         scene.Keep("PauseMenuResume", row.Owner.Transform.FindChild("Resume")!.Owner);
@@ -48,7 +48,7 @@ public static class GameplayEndScreensBuilder
         Title(flow.crashedScreen, "Title", "CRASHED!").TranslatedTitle("Crashed").Color = Color.White;
 
         handler.PauseScreen = Screen(canvas, "PauseScreen", "Paused", "Take a breath.", out row).TranslatedPanel("Paused", "BreathText");
-        ButtonIn(row, "Resume", "Resume", ButtonKind.Primary).Translated("Resume").Bind(gp, nameof(GameplayController.ResumeBtn));
+        ButtonIn(row, "Resume", "Resume", ButtonKind.Primary).Translated("Resume").Bind(gp, nameof(GameplayController.ResumeBtn)).PressedByBack();
         ButtonIn(row, "Replay", "Restart").Translated("Restart").Bind(gp, nameof(GameplayController.ReplayBtn));
         ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Translated("Levels").Bind(gp, nameof(GameplayController.HomeBtn));
         scene.Keep("ResumeButton", row.Owner.Transform.FindChild("Resume")!.Owner);

@@ -69,6 +69,7 @@ public static class GameplayScreensBuilder
         keys.cameraButton = cameraButton;
         keys.pauseButton = pauseButton;
         keys.helpOverlay = HelpOverlay(canvas);
+        keys.helpOverlay.GetComponentInChildren<UINavigationLayer>(includeInactive: true)!.Back = keys.ToggleHelp;
 
         GameplayEndScreensBuilder.Build(scene, flow, gp, handler);
         keys.resumeButton = scene.Get("PauseMenuResume").GetComponent<UIButton>();
@@ -230,7 +231,8 @@ public static class GameplayScreensBuilder
         sentence.Rect.StretchWithInsets(40, 84, 40, 110);
         Button(panel.Owner, "OK", "Let's go", ButtonKind.Primary, SmallButtonSize).Translated("LetsGo")
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, SmallButtonSize, new Vector2(0, 28)))
-            .Bind(gp, nameof(GameplayController.HideO));
+            .Bind(gp, nameof(GameplayController.HideO))
+            .PressedByBack();
         root.SetActive(false);
         return (root, sentence);
     }

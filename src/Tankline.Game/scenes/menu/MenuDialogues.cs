@@ -40,7 +40,8 @@ public static class MenuDialogues
         var root = MenuStyle.Dialogue(world, name, heading, message, out var row);
         var closer = root.AddComponent(new DialogueCloser());
         MenuStyle.Button(row.Owner, "OkButton", "OK", MenuStyle.ButtonKind.Primary, MenuStyle.SmallButtonSize).Translated("OK")
-            .Bind(closer, nameof(DialogueCloser.Close));
+            .Bind(closer, nameof(DialogueCloser.Close))
+            .PressedByBack();
         return root;
     }
 

@@ -102,7 +102,7 @@ public static class VehiclePanelBuilder
     {
         var root = DialogueFrame(canvas, "CanPurchaseDialog", "Buy this engine?", "The price is taken from your coins.\nThe engine is yours for good.", out var row)
             .TranslatedPanel("BuyEngineTitle", "BuyEngineText");
-        MenuStyle.Button(row.Owner, "NoButton", "Not now", MenuStyle.ButtonKind.Secondary, MenuStyle.SmallButtonSize).Translated("NotNow").Bind(vehicles, nameof(VecicleSelectionController.NoBtnClick));
+        MenuStyle.Button(row.Owner, "NoButton", "Not now", MenuStyle.ButtonKind.Secondary, MenuStyle.SmallButtonSize).Translated("NotNow").Bind(vehicles, nameof(VecicleSelectionController.NoBtnClick)).PressedByBack();
         MenuStyle.Button(row.Owner, "YesButton", "Buy", MenuStyle.ButtonKind.Success, MenuStyle.SmallButtonSize).Translated("Buy").Bind(vehicles, nameof(VecicleSelectionController.YesBtnClick));
         return root;
     }
@@ -112,7 +112,7 @@ public static class VehiclePanelBuilder
         var root = DialogueFrame(canvas, "CannotPurchaseDialog", "Not enough coins", "Finish levels to earn coins,\nthen come back for this engine.", out var row)
             .TranslatedPanel("NotEnoughCoins", "NotEnoughCoinsText");
         MenuStyle.Button(row.Owner, "VideoButton", "Watch video", MenuStyle.ButtonKind.Secondary, MenuStyle.SmallButtonSize).Translated("WatchVideoShort").Bind(selection, nameof(SelectionManager.WatchVideoAd));
-        MenuStyle.Button(row.Owner, "OkButton", "OK", MenuStyle.ButtonKind.Primary, MenuStyle.SmallButtonSize).Translated("OK").Bind(vehicles, nameof(VecicleSelectionController.OkBtnClick));
+        MenuStyle.Button(row.Owner, "OkButton", "OK", MenuStyle.ButtonKind.Primary, MenuStyle.SmallButtonSize).Translated("OK").Bind(vehicles, nameof(VecicleSelectionController.OkBtnClick)).PressedByBack();
         return root;
     }
 

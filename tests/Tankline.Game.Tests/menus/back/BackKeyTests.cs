@@ -5,8 +5,8 @@ using Tankline.Game.menus.selection;
 using Tankline.Game.scenes;
 using Tankline.Game.scenes.menu;
 using Tankline.Game.services;
-using Tankline.Game.unplaced;
 using Tankline.Game.services.settings;
+using Tankline.Game.unplaced;
 
 namespace Tankline.Game.Tests.menus.back;
 
@@ -44,6 +44,25 @@ public class BackKeyTests
         Back(game);
         Assert.True(Open(game, "ExitDialogue"));
         Assert.Single(game.World.Objects, o => o.Name == "ExitDialogue");
+    }
+
+    [Fact]
+    public void InTheMainMenuBackClosesTheOpenSettingsBeforeItAsksToQuit()
+    {
+        var game = new GameTestHost().Load(SceneNames.MainMenu);
+        Back(game);
+        Assert.False(Open(game, "DailyRewardDialogue"));
+        var menu = game.World.FindByType<Tankline.Game.menus.mainmenu.SocailManager>()!;
+        menu.SettingsBtn();
+        game.RunFrames(1);
+
+        Back(game);
+        Assert.False(menu.Settings!.ActiveSelf);
+        Assert.False(menu.BlackOut!.ActiveSelf);
+        Assert.False(Open(game, "ExitDialogue"));
+
+        Back(game);
+        Assert.True(Open(game, "ExitDialogue"));
     }
 
     [Theory]

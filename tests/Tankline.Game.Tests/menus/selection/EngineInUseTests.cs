@@ -1,11 +1,11 @@
 using Tankline.Engine.Hosting;
 using Tankline.Engine.Storage;
 using Tankline.Game.level;
-using Tankline.Game.menus;
+using Tankline.Game.menus.selection;
 using Tankline.Game.scenes;
 using Tankline.Game.scenes.menu;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.selection;
 
 public sealed class EngineInUseTests : IDisposable
 {
