@@ -9,11 +9,11 @@ using Tankline.Game.platform;
 namespace Tankline.Game.train;
 
 /// <summary>
-/// Drives the train from the engine: every physics step it pushes the engine's body along its own
-/// forward direction with the throttle's force (backwards with the reverser in reverse), and while
-/// the brake is held it pushes against the direction of travel. The first time the throttle reaches
-/// half, every body of the train is released from its parked (kinematic) state. Every frame it
-/// writes the speed and distance readouts.
+/// Drives the train from the engine: every physics step it moves the train as its
+/// <see cref="dynamics"/> say (the engine's pull at the throttle, backwards with the reverser in
+/// reverse; rolling and air resistance; the brake, which builds up over the engine's brake delay
+/// while held). The first time the throttle reaches half, every body of the train is released from
+/// its parked (kinematic) state. Every frame it writes the speed and distance readouts.
 /// </summary>
 public sealed class Movement : GameBehaviour
 {
@@ -22,12 +22,6 @@ public sealed class Movement : GameBehaviour
 
     /// <summary><see cref="force"/> at or above this releases the train.</summary>
     public const float ReleaseThreshold = 5f;
-
-    /// <summary>Newtons of push per unit of <see cref="force"/>.</summary>
-    public const float DriveForceFactor = 1000f;
-
-    /// <summary>Newtons the brake pushes against the direction of travel.</summary>
-    public const float BrakeForce = 200f;
 
     /// <summary>Speed readout = world units per second × this.</summary>
     public const float SpeedFactor = 3f;
@@ -59,7 +53,7 @@ public sealed class Movement : GameBehaviour
     /// <summary>The throttle, 0 to 1 in the gameplay scene.</summary>
     public UISlider? speedSlider;
 
-    /// <summary>Set in the scene; the brake uses <see cref="BrakeForce"/>.</summary>
+    /// <summary>Set in the scene; the brake's force comes from <see cref="dynamics"/>.</summary>
     public float brackForce;
 
     /// <summary>Throttle force of this frame: slider value × 10.</summary>
@@ -70,6 +64,12 @@ public sealed class Movement : GameBehaviour
 
     /// <summary>The brake is held.</summary>
     public bool isBreaking;
+
+    /// <summary>The train's figures: the engine's pull, brake and resistance, the carts and their load (set by the scene).</summary>
+    public TrainDynamics? dynamics;
+
+    /// <summary>How far the brake has built up, 0 (off) to 1 (biting fully).</summary>
+    public float brakeLevel;
 
     /// <summary>Cleared at creation; nothing reads it.</summary>
     public static bool isMoving;
@@ -137,24 +137,24 @@ public sealed class Movement : GameBehaviour
         DistanceText!.Text = _distanceText.Of((int)MathF.Floor(Vector3.Distance(Transform.Position, destination)));
     }
 
+    /// <summary>Fills every cart to <paramref name="fill"/> (0 empty, 1 full): the oil's mass goes onto the carts' bodies.</summary>
+    public void SetOil(float fill)
+    {
+        dynamics!.Fill = fill;
+        foreach (var body in engineNcarts)
+            if (body != rb) body.Mass = (float)dynamics.CartMass;
+    }
+
     /// <inheritdoc/>
     protected override void OnPhysicsStep()
     {
-        if (force != 0) rb!.AddForce(Transform.Forward * (DriveForceFactor * force * (isReverse ? -1f : 1f)));
-        if (isBreaking) Brake();
-    }
-
-    // The brake works at the physics step against the way the engine is going, so its effect does
-    // not depend on the frame rate or the heading; near a stop it takes only the speed that is left
-    // instead of pushing the train the other way.
-    private void Brake()
-    {
-        var velocity = rb!.Velocity;
-        var speed = velocity.Length();
-        if (speed < 1e-4f) return;
-        var mass = rb.Train?.TotalMass ?? rb.Mass;
-        var size = MathF.Min(BrakeForce, speed * mass / Time.FixedStep);
-        rb.AddForce(-velocity / speed * size);
+        // The train's own figures give the speed at the end of the step; the physics then adds any
+        // other push. At the physics step, so the frame rate and the heading do not change it.
+        if (!rb!.IsOnRails) return;
+        var dt = Time.FixedStep;
+        brakeLevel = (float)dynamics!.BrakeLevel(brakeLevel, isBreaking, dt);
+        var train = rb.Train!;
+        train.Speed = dynamics.Step(train.Speed, force / ThrottleFactor * (isReverse ? -1 : 1), brakeLevel, dt);
     }
 
     private void SetReverser(bool reverse)

@@ -60,6 +60,9 @@ public sealed class SoundController : GameBehaviour
     /// <summary>Highest pitch of the running sound.</summary>
     public float EngineMaxPitch = 2.2f;
 
+    /// <summary>The train's figures, whose engine sets the running sound's pitch (none: the first engine's pitch).</summary>
+    public TrainDynamics? Dynamics;
+
     /// <summary>Adds a stopped, non-looping source with <paramref name="clip"/> and linear roll-off to this object.</summary>
     public AudioSource CreateAudioSource(AudioClip clip)
     {
@@ -96,6 +99,7 @@ public sealed class SoundController : GameBehaviour
     {
         if (EngineSound is null || EngineBody is null || EngineBody.IsDestroyed) return;
         var speed = EngineBody.Velocity.Length();
-        EngineSound.Pitch = Math.Min(EngineMaxPitch, EngineIdlePitch + speed * EnginePitchPerSpeed);
+        var scale = Dynamics is null ? 1f : (float)Dynamics.Engine.SoundPitch;
+        EngineSound.Pitch = scale * Math.Min(EngineMaxPitch, EngineIdlePitch + speed * EnginePitchPerSpeed);
     }
 }

@@ -6,13 +6,13 @@ namespace Tankline.Game.train;
 
 /// <summary>
 /// The brake button's sound-and-throttle half: pressing the brake closes the throttle and, above
-/// 5 world units per second, plays the brake squeal; releasing it stops the squeal. It also samples
+/// the engine's squeal speed, plays the brake squeal; releasing it stops the squeal. It also samples
 /// the throttle and the "Horizontal" axis every frame for the wheel drive.
 /// </summary>
 public sealed class TrainInput : GameBehaviour
 {
-    /// <summary>Above this speed (world units per second) the brake squeals.</summary>
-    public const float SquealSpeed = 5f;
+    /// <summary>Above this speed (world units per second) the brake squeals: the engine's tuning, set by the scene.</summary>
+    public float squealSpeed;
 
     /// <summary>The engine's body.</summary>
     public PhysicsBody? engine;
@@ -35,7 +35,7 @@ public sealed class TrainInput : GameBehaviour
     /// <summary>Pressing the brake.</summary>
     public void ApplyBrake()
     {
-        if (engine!.Velocity.Length() > SquealSpeed) soundcontroller!.Brake!.Play();
+        if (engine!.Velocity.Length() > squealSpeed) soundcontroller!.Brake!.Play();
         BrakeValue = true;
         speedSlider!.Value = 0;
     }

@@ -19,8 +19,10 @@ public sealed class DestinationTests
         f.Engine.Transform.SetPositionAndRotation(position, rotation);
         f.Host.RunFrames(1);
         Assert.Equal("j2-right", f.Segment);
-        f.Scene.Find<Tankline.Game.train.Movement>()!.startMovingTrain();
-        foreach (var b in f.Train.Bodies) b.Drag = 0;
+        var movement = f.Scene.Find<Tankline.Game.train.Movement>()!;
+        movement.startMovingTrain();
+        // Rolling at exactly the speed under test: the engine's pull and resistance stay out of it.
+        movement.Enabled = false;
         f.Train.Speed = speed;
         return f;
     }

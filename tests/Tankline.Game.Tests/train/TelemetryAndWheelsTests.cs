@@ -36,7 +36,7 @@ public sealed class TelemetryAndWheelsTests
 
         Assert.Null(f.Rig.Info.destination);
         Assert.Equal("-", f.DistanceText.Text);
-        Assert.StartsWith("28 km/h", f.SpeedText.Text);
+        Assert.StartsWith("30 km/h", f.SpeedText.Text);
     }
 
     [Fact]
@@ -64,6 +64,7 @@ public sealed class TelemetryAndWheelsTests
         var f = new TrainFixture().Rolling(10);
         var drive = f.Rig.WheelDrive;
         drive.maxMotorTorque = 200;
+        drive.BrakeForce = 3;
         drive.axleInfos[1].motor = false;
         drive.axleInfos[1].leftWheel!.MotorTorque = 7;
         f.Throttle.Value = 0.5f;

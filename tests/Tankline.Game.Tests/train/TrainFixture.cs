@@ -69,6 +69,14 @@ internal sealed class TrainFixture
         return this;
     }
 
+    /// <summary>Drives as engine <paramref name="vehicle"/> with its tanks <paramref name="full"/> or empty.</summary>
+    public TrainFixture With(int vehicle, bool full)
+    {
+        Rig.UseEngine(ShippedTrains.Library.Engine(vehicle));
+        Movement.SetOil(full ? 1 : 0);
+        return this;
+    }
+
     /// <summary>Holds the brake as the scene's button does.</summary>
     public void PressBrake()
     {

@@ -45,6 +45,8 @@ internal static class GameplayScreensWiring
             display.caption = CaptionOf(reverser);
             gp.TrainEngine ??= movement.Owner;
             sounds.EngineBody ??= movement.Owner.GetComponent<PhysicsBody>();
+            sounds.Dynamics ??= movement.dynamics;
+            if (flow.OilfillingBar?.GetComponent<OilFillingBar>() is { } bar) bar.train ??= movement;
         }
         foreach (var input in All<TrainInput>(world))
         {

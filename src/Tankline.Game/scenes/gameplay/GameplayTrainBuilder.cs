@@ -4,6 +4,7 @@ using Tankline.Engine.Physics;
 using Tankline.Engine.Rendering;
 using Tankline.Engine.Storage;
 using Tankline.Game.content.models;
+using Tankline.Game.content.trains;
 using Tankline.Game.menus.selection;
 using Tankline.Game.presentation;
 using Tankline.Game.progress;
@@ -16,26 +17,14 @@ namespace Tankline.Game.scenes.gameplay;
 /// <summary>
 /// Builds the train: the engine with its motion, readouts, brake input and wheel drive, the four
 /// engine models, two oil-tank sets of three carts coupled behind it, parked on the selected
-/// level's start. Masses, drag and the brake are chosen so that full throttle shows 30 km/h in
-/// about 6.5 s and settles near 100 km/h, and the brake stops the train from 60 km/h in about
-/// 200 units (measured by the train's tests).
+/// level's start. Every figure of how the train drives (masses, pull, brake, resistance) is the
+/// chosen engine's and the tank cart's tuning in <c>content/trains/</c>, which
+/// <see cref="Movement"/> works with; the bodies carry no drag of their own.
 /// </summary>
 public static class GameplayTrainBuilder
 {
-    /// <summary>Engine mass, kilograms.</summary>
-    public const float EngineMass = 2000f;
-
-    /// <summary>Mass of one tank cart, kilograms.</summary>
-    public const float CartMass = 1200f;
-
-    /// <summary>Linear drag of every body, 1 / seconds: with the throttle's 10 000 N it sets the top speed.</summary>
-    public const float Drag = 0.055f;
-
     /// <summary>Radius of the engine's wheel colliders, world units.</summary>
     public const float WheelRadius = 0.5f;
-
-    /// <summary>The wheel drive's brake factor: 75 × this newton-metres on each of the four wheels.</summary>
-    public const float WheelBrakeForce = 3f;
 
     /// <summary>Space between two vehicles' buffers, world units.</summary>
     public const float CouplingGap = 0.8f;
@@ -72,6 +61,7 @@ public static class GameplayTrainBuilder
         scene.Keep(rig.WheelDrive);
         scene.Keep(rig.Placement);
 
+        rig.UseEngine(TrainTuningLibrary.For(world).Engine(world.Service<PrefsStore>().GetInt(ProgressKeys.SelectedVehicle)));
         PlaceOnSelectedRoute(world, rig);
         foreach (var destination in world.FindAllByType<DestinationHandler>(includeInactive: true))
         {
@@ -86,13 +76,15 @@ public static class GameplayTrainBuilder
     public static GameplayTrainRig MakeTrain(World world)
     {
         var physics = PhysicsWorld.For(world);
+        var tuning = TrainTuningLibrary.For(world);
+        var dynamics = new TrainDynamics(tuning.Engine(0), tuning.Cart, CartsPerSet);
         var kit = ModelKit.For(world);
         var root = world.Create("Train");
         var input = root.AddComponent<TrainInput>();
 
         var engine = world.Create("Engine", root.Transform);
         engine.Tag = TrainTag.Name;
-        var body = Body(engine, EngineMass, TrainModels.EngineLength);
+        var body = Body(engine, (float)dynamics.Engine.Mass, TrainModels.EngineLength);
 
         var trains = new SceneObject[TrainModels.Count];
         var eyes = new SceneObject[TrainModels.Count];
@@ -107,7 +99,9 @@ public static class GameplayTrainBuilder
         }
 
         var drive = engine.AddComponent<SimpleCarController>();
-        drive.BrakeForce = WheelBrakeForce;
+        // The engine's brake is the tuning's, which Movement applies with its delay; the wheel
+        // colliders carry none of their own, so the brake is not counted twice.
+        drive.BrakeForce = 0;
         var centre = world.Create("CentreOfMass", engine.Transform);
         centre.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
         drive.CentreOfMass = centre;
@@ -143,7 +137,7 @@ public static class GameplayTrainBuilder
             {
                 var cart = world.Create($"TankCart{set}{i}", sets[set].Transform);
                 cart.Tag = TrainTag.Name;
-                cartBodies[set, i] = Body(cart, CartMass, TankCartModels.CartLength);
+                cartBodies[set, i] = Body(cart, (float)dynamics.CartMass, TankCartModels.CartLength);
                 var model = TankCartModels.Build(world, CartChoice.Model(SelectionManager.SELECTED_CART), cart.Transform);
                 foreach (var wheel in model.Wheels) Spin(wheel, cartBodies[set, i], wheel.Transform.LocalPosition.Y);
                 carts.Add(cart);
@@ -159,14 +153,16 @@ public static class GameplayTrainBuilder
         }
         var bodies = train.Bodies.ToArray();
         movement.engineNcarts = bodies;
-        return new GameplayTrainRig(root, engine, body, train, movement, input, info, drive, placement, trains, eyes, sets, carts.ToArray(), bodies);
+        movement.dynamics = dynamics;
+        var rig = new GameplayTrainRig(root, engine, body, train, movement, input, info, drive, placement, trains, eyes, sets, carts.ToArray(), bodies);
+        rig.UseEngine(dynamics.Engine);
+        return rig;
     }
 
     private static PhysicsBody Body(SceneObject obj, float mass, float length)
     {
         var body = obj.AddComponent<PhysicsBody>();
         body.Mass = mass;
-        body.Drag = Drag;
         body.IsKinematic = true;
         var box = obj.AddComponent<BoxCollider>();
         box.Center = new Vector3(0, 2.1f, 0);

@@ -1,5 +1,6 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
+using Tankline.Game.content.trains;
 using Tankline.Game.train;
 
 namespace Tankline.Game.scenes.gameplay;
@@ -23,4 +24,13 @@ public sealed record GameplayTrainRig(
     SceneObject[] CabEyes,
     SceneObject[] OilTanks,
     SceneObject[] Carts,
-    PhysicsBody[] Bodies);
+    PhysicsBody[] Bodies)
+{
+    /// <summary>Makes the train drive as <paramref name="engine"/>: its figures, its mass and its brake squeal.</summary>
+    public void UseEngine(EngineTuning engine)
+    {
+        Movement.dynamics!.Engine = engine;
+        EngineBody.Mass = (float)engine.Mass;
+        Input.squealSpeed = (float)engine.SquealSpeed;
+    }
+}

@@ -1,13 +1,12 @@
 using Tankline.Engine.Physics;
 using Tankline.Game.content.levels;
-using Tankline.Game.scenes.gameplay;
-using Tankline.Game.train;
+using Tankline.Game.Tests.train;
 
 namespace Tankline.Game.Tests.content.levels;
 
 /// <summary>
 /// How long a careful driver needs for a level's way, worked out from the train's own figures
-/// (full throttle's force, the masses and drag of the engine and one set of carts): cruise at
+/// (the engine's pull with one set of full carts, as the tuning gives it): cruise at
 /// 72 km/h, slow down gently (0.6 units/s²) to four fifths of what each sharp curve and speed
 /// limit allows until the whole train is through, and roll the last stretch into the station at
 /// walking pace. A quick check on each level's design; the driving bot measures the real drive.
@@ -20,8 +19,9 @@ internal static class DriveEstimate
     public const double TrainLength = 56;
 
     /// <summary>Seconds from standstill at the start to a stop in the destination zone.</summary>
-    public static double Seconds(LevelFile level)
+    public static double Seconds(LevelFile level, int vehicle = 0)
     {
+        var train = ShippedTrains.Dynamics(vehicle, full: true);
         var way = LevelWay.Of(level);
         var limits = new List<(double From, double To, double Speed)>();
         double s = 0, stopAt = 0;
@@ -43,7 +43,6 @@ internal static class DriveEstimate
 
         void Add(double a, double b, double speed) => limits.Add((Math.Min(a, b), Math.Max(a, b) + TrainLength, speed * 0.8));
 
-        var pull = Movement.ThrottleFactor * Movement.DriveForceFactor / (GameplayTrainBuilder.EngineMass + GameplayTrainBuilder.CartMass * GameplayTrainBuilder.CartsPerSet);
         const double dt = 0.05;
         double v = 0, x = 0, t = 0;
         while (x < stopAt && t < 3600)
@@ -55,7 +54,7 @@ internal static class DriveEstimate
                 else if (x < a - 25) target = Math.Min(target, Math.Sqrt(speed * speed + 2 * Braking * (a - 25 - x)));
             }
             target = Math.Min(target, Math.Sqrt(Approach * Approach + 2 * Braking * Math.Max(0, stopAt - 30 - x)));
-            v = v < target ? Math.Min(target, v + (pull - GameplayTrainBuilder.Drag * v) * dt) : Math.Max(target, v - Braking * dt);
+            v = v < target ? Math.Min(target, train.Step(v, 1, 0, dt)) : Math.Max(target, v - Braking * dt);
             x += v * dt;
             t += dt;
         }
