@@ -22,6 +22,7 @@ internal sealed class DrivingBot
     private int _junction;
     private bool _inJunction;
     private int _tapCooldown;
+    private bool _braking;
 
     public DrivingBot(GameTestHost game, DrivingScreen screen, RoutePlan plan)
     {
@@ -135,11 +136,13 @@ internal sealed class DrivingBot
     {
         var input = _game.Input;
         var throttle = _screen.Throttle.Value;
-        if (v > target + 0.6)
+        if (v > target + 0.6 || (_braking && v > target))
         {
             input.Release(Key.W);
             if (throttle > 0.01f) input.Hold(Key.S); else input.Release(Key.S);
-            if (v > target + 1.2) input.Hold(Key.Space); else input.Release(Key.Space);
+            // Once on, the brake stays on down to the target: it takes a moment to build up again.
+            _braking = v > target + 1.2 || (_braking && v > target);
+            if (_braking) input.Hold(Key.Space); else input.Release(Key.Space);
         }
         else if (v < target - 0.6)
         {
@@ -153,6 +156,7 @@ internal sealed class DrivingBot
             input.Release(Key.S);
             input.Release(Key.Space);
         }
+        if (v <= target) _braking = false;
     }
 
     private void Switch()

@@ -76,7 +76,7 @@ public static class SideMenuBuilder
             var b = MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 50)).Translated(TankKeys[i]).Bind(selection, nameof(SelectionManager.selectCart), i);
             foreach (var carts in showroom.CartChangers) b.Click.AddOperation(carts, nameof(CartChanger.cartsSwitch), i);
         });
-        manager.train = Info(panel, "TrainPanel", "Diesel engine", "Strong pull from standstill and quick brakes. Watch the speed on curves.", "DieselEngineText");
+        manager.train = Info(panel, "TrainPanel", "Diesel engine", "Quick brakes that bite at once. Watch the speed on curves.", "DieselEngineText");
         manager.SteamEngine = Info(panel, "SteamEnginePanel", "Steam engine", "A heavy classic. It takes longer to stop, so start braking early.", "SteamEngineText");
         manager.weather = Choices(panel, "WeatherPanel", "Weather", Weathers, (row, i, name) =>
             MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 50)).Translated(name).Bind(selection, nameof(SelectionManager.selectWeather), i));
@@ -100,6 +100,10 @@ public static class SideMenuBuilder
     {
         var body = OptionPanel(panel, name, heading);
         MenuStyle.Label(body.Owner, "Text", text, 22, UIAlignment.TopLeft, MenuStyle.TextMuted).Translated(textKey).Rect.StretchWithInsets(24, 84, 24, 16);
+        // Under the description, the chosen engine's own figures from its tuning.
+        var figures = body.Owner.AddComponent<EngineFigures>();
+        figures.label = MenuStyle.Label(body.Owner, "Figures", "", 20, UIAlignment.BottomLeft, MenuStyle.Text);
+        figures.label.Rect.StretchWithInsets(24, 84, 24, 16);
         return body.Owner.Parent!;
     }
 

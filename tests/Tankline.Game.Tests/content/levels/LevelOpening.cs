@@ -36,10 +36,12 @@ internal sealed class LevelOpening
     /// <summary>Log lines of operations the engine stopped on an exception, and level files refused.</summary>
     public IEnumerable<string> ErrorLines => Game.World.Log.Lines.Where(l => l.Contains(" stopped: ", StringComparison.Ordinal) || l.StartsWith("Level file refused", StringComparison.Ordinal));
 
-    public static LevelOpening ToTheDrive(int level, float frameTime = 1f / 60f)
+    public static LevelOpening ToTheDrive(int level, float frameTime = 1f / 60f, int vehicle = 0)
     {
         var game = new GameTestHost(frameTime);
         game.Store.SetInt(ProgressKeys.SelectedLevel, level);
+        game.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
+        Tankline.Game.menus.SelectionManager.SELECTED_TRAIN = vehicle;
         game.Store.SetInt("1stLogin", 1);
         PlayerPositionManager.currentLevel = level;
         game.Load(SceneNames.Gameplay);
