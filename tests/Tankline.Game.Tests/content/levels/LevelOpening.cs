@@ -41,7 +41,7 @@ internal sealed class LevelOpening
         var game = new GameTestHost(frameTime);
         game.Store.SetInt(ProgressKeys.SelectedLevel, level);
         game.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
-        Tankline.Game.menus.SelectionManager.SELECTED_TRAIN = vehicle;
+        Tankline.Game.menus.selection.SelectionManager.SELECTED_TRAIN = vehicle;
         game.Store.SetInt("1stLogin", 1);
         PlayerPositionManager.currentLevel = level;
         game.Load(SceneNames.Gameplay);

@@ -1,9 +1,9 @@
 using Tankline.Game.content.trains;
-using Tankline.Game.menus;
+using Tankline.Game.menus.selection;
 using Tankline.Game.Tests.train;
 using Tankline.Game.train;
 
-namespace Tankline.Game.Tests.menus;
+namespace Tankline.Game.Tests.menus.selection;
 
 /// <summary>The engine menu tells the truth: its sentences hold for every engine they are shown for, and its figures are what the train really does.</summary>
 public sealed class EngineFiguresTests

@@ -5,7 +5,7 @@ using Tankline.Game.platform;
 using Tankline.Game.scenes.gameplay;
 using Tankline.Game.train;
 
-namespace Tankline.Game.menus;
+namespace Tankline.Game.menus.selection;
 
 /// <summary>
 /// The engine panel's figures, from the chosen engine's tuning: top speed, the time to 30 km/h and

@@ -2,7 +2,7 @@ using Tankline.Game.content.levels;
 using Tankline.Game.content.trains;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.Tests.content;
+namespace Tankline.Game.Tests.content.trains;
 
 public sealed class TrainTuningFileTests
 {
