@@ -1,5 +1,5 @@
 using Tankline.Engine.Core;
-using Tankline.Game.content.levels;
+using Tankline.Engine.Json;
 using Tankline.Game.platform;
 
 namespace Tankline.Game.content.trains;
@@ -30,13 +30,13 @@ public sealed class TrainTuningLibrary
             {
                 var engine = TrainTuningLoader.LoadEngine(path);
                 if (engine.Vehicle != i)
-                    throw new LevelFileException(path, "$.vehicle", $"is {engine.Vehicle}, but a file named {Path.GetFileName(path)} tunes vehicle {i}");
+                    throw new ContentFileException(path, "$.vehicle", $"is {engine.Vehicle}, but a file named {Path.GetFileName(path)} tunes vehicle {i}");
                 _engines[i] = engine;
             }
-            catch (LevelFileException e) { _problems.Add(e.Message); }
+            catch (ContentFileException e) { _problems.Add(e.Message); }
         }
         try { Cart = TrainTuningLoader.LoadCart(Path.Combine(folder, "tank-cart.json")); }
-        catch (LevelFileException e) { _problems.Add(e.Message); }
+        catch (ContentFileException e) { _problems.Add(e.Message); }
         if (_engines.All(e => e is null) || Cart is null)
             throw new InvalidOperationException($"The train's tuning in {folder} cannot be used: {string.Join("; ", _problems)}");
     }

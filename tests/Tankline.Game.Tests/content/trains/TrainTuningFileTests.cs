@@ -1,4 +1,4 @@
-using Tankline.Game.content.levels;
+using Tankline.Engine.Json;
 using Tankline.Game.content.trains;
 using Tankline.Game.platform;
 
@@ -32,7 +32,7 @@ public sealed class TrainTuningFileTests
         Assert.Contains(shipped, text);
         var broken = text.Replace(shipped, faulty, StringComparison.Ordinal);
 
-        var e = Assert.Throws<LevelFileException>(() => TrainTuningLoader.ParseEngine("trains/engine-01.json", broken));
+        var e = Assert.Throws<ContentFileException>(() => TrainTuningLoader.ParseEngine("trains/engine-01.json", broken));
         Assert.Equal("trains/engine-01.json", e.File);
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Problem);
@@ -44,7 +44,7 @@ public sealed class TrainTuningFileTests
     [InlineData("\"emptyMass\": 1000", "\"emptyMass\": 1000,,", "$")]
     public void AFaultyCartFileIsRefused(string shipped, string faulty, string field)
     {
-        var e = Assert.Throws<LevelFileException>(() => TrainTuningLoader.ParseCart("trains/tank-cart.json", Shipped("tank-cart.json").Replace(shipped, faulty, StringComparison.Ordinal)));
+        var e = Assert.Throws<ContentFileException>(() => TrainTuningLoader.ParseCart("trains/tank-cart.json", Shipped("tank-cart.json").Replace(shipped, faulty, StringComparison.Ordinal)));
         Assert.StartsWith(field, e.Field);
         Assert.True(e.Line > 1, $"the line is named: {e.Message}");
     }
