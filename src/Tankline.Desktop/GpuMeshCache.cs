@@ -97,7 +97,28 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             }
         }
         Raylib.UploadMesh(ref mesh, false);
+        ReleaseCpuCopy(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Frees the vertex arrays raylib keeps beside the buffers once they are uploaded: drawing reads
+    /// only the buffers, and the engine's own mesh is the copy a re-upload starts from, so keeping a
+    /// third copy of every mesh in memory bought nothing. (Unloading the mesh later frees the
+    /// buffers; it skips the arrays, which are null.)
+    /// </summary>
+    private static void ReleaseCpuCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        Raylib.MemFree(mesh.Indices);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
+        mesh.Indices = null;
     }
 
     private readonly record struct Entry(Mesh Gpu, int Version);
