@@ -1,4 +1,5 @@
 using Tankline.Engine.Core;
+using Tankline.Game.content.levels;
 using Tankline.Game.scenes.gameplay;
 
 namespace Tankline.Game.scenes;
@@ -11,6 +12,7 @@ public static class GameplaySceneBuilder
     {
         var scene = new GameplaySceneContext(world);
         world.Create(SceneNames.Gameplay);
+        if (!LevelUnavailableNotice.CheckSelected(world)) return;
         GameplayWorldBuilder.Build(scene);
         GameplayRoutesBuilder.Build(scene);
         GameplayTrainBuilder.Build(scene);

@@ -19,6 +19,7 @@ public sealed partial class LevelLibrary
 
     private readonly SortedDictionary<int, LevelFile> _levels = new();
     private readonly List<string> _problems = new();
+    private readonly Dictionary<int, LevelFileException> _refused = new();
 
     /// <summary>Reads every <c>level-NN.json</c> of <paramref name="folder"/> (none when it does not exist).</summary>
     public LevelLibrary(string folder)
@@ -41,6 +42,7 @@ public sealed partial class LevelLibrary
             catch (LevelFileException e)
             {
                 _problems.Add(e.Message);
+                _refused.TryAdd(number - 1, e);
             }
         }
     }
@@ -53,6 +55,18 @@ public sealed partial class LevelLibrary
 
     /// <summary>Why files were refused, one message each.</summary>
     public IReadOnlyList<string> Problems => _problems;
+
+    /// <summary>
+    /// Why the level of that index cannot be played, in words for the player (the file's name and
+    /// the line of its first mistake), or null when it can.
+    /// </summary>
+    public string? Unavailable(int index)
+    {
+        if (_levels.ContainsKey(index)) return null;
+        return _refused.TryGetValue(index, out var e)
+            ? $"{Path.GetFileName(e.File)}, line {Math.Max(1, e.Line)}"
+            : $"level-{index + 1:00}.json is missing";
+    }
 
     /// <summary>The level of that index, or null when no accepted file gives it.</summary>
     public LevelFile? Get(int index) => _levels.GetValueOrDefault(index);

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tankline.Engine.Core;
+using Tankline.Game.content.levels;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 using Tankline.Game.scenes;
@@ -31,6 +33,12 @@ public class LevelLockManager : GameBehaviour
     /// <summary>One object per level, each with a toggle.</summary>
     public SceneObject[] buttons = Array.Empty<SceneObject>();
 
+    /// <summary>The line under the cards that says which levels cannot be played and why; none in a bare test panel.</summary>
+    public UIText? Notice;
+
+    /// <summary>True for a level whose file is missing or refused: its card is not selectable, locked or not.</summary>
+    public bool[] unavailable = new bool[10];
+
     protected override void OnCreate()
     {
         levelTwo = PrefsStore.GetInt("levelTwo");
@@ -48,8 +56,9 @@ public class LevelLockManager : GameBehaviour
     {
         var flags = new[] { levelTwo, levelThere, levelFour, levelFive, levelSix, levelSeven, levelEight, levelNine, levelTen };
         for (var j = 1; j <= 9; j++) levelLocks[j] = flags[j - 1];
+        MarkUnavailable();
         lockUnlock();
-        ToggleOf(0).Interactable = true;
+        ToggleOf(0).Interactable = !unavailable[0];
         if (PlayerPositionManager.currentLevel != 10) ToggleManager();
     }
 
@@ -58,7 +67,7 @@ public class LevelLockManager : GameBehaviour
     {
         for (var j = 1; j <= 9; j++)
         {
-            ToggleOf(j).Interactable = levelLocks[j] != 0;
+            ToggleOf(j).Interactable = levelLocks[j] != 0 && !unavailable[j];
             if (levelLocks[j] == 0) Log.Write("value of num is now  0");
         }
     }
@@ -69,8 +78,30 @@ public class LevelLockManager : GameBehaviour
         var i = 0;
         while (i < buttons.Length && ToggleOf(i).Interactable) i++;
         Log.Write($"What is i: {i}");
-        ToggleOf(i - 1).IsOn = true;
+        if (i > 0) ToggleOf(i - 1).IsOn = true;
     }
+
+    // A level that cannot be driven says so on its card, and the line under the cards says why.
+    private void MarkUnavailable()
+    {
+        var library = LevelLibrary.For(World);
+        var reasons = new List<string>();
+        var pending = LevelUnavailableNotice.For(World).Take();
+        if (pending is { } p) reasons.Add(Sentence(p.Level, p.Reason));
+        for (var j = 0; j < buttons.Length && j < unavailable.Length; j++)
+        {
+            if (library.Unavailable(j) is not { } reason) continue;
+            unavailable[j] = true;
+            buttons[j].Transform.FindPath("Face/Unavailable")?.Owner.SetActive(true);
+            if (pending?.Level != j) reasons.Add(Sentence(j, reason));
+        }
+        if (Notice is null) return;
+        Notice.Text = string.Join("\n", reasons);
+        Notice.Owner.SetActive(reasons.Count > 0);
+    }
+
+    private string Sentence(int level, string reason) =>
+        string.Format(CultureInfo.CurrentCulture, Localization.Get("LevelUnavailable"), level + 1, reason);
 
     /// <summary>
     /// Chooses the level to play. Both the route ("SelectedLevel") and the staging and countdown

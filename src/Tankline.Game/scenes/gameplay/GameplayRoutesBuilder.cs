@@ -13,8 +13,9 @@ namespace Tankline.Game.scenes.gameplay;
 /// Builds the routes of every level from their level files, held by the <see cref="RouteController"/>:
 /// per route its rails, junctions with guides, switching zones and signal lamps, crossing records,
 /// trackside zones, obstacles and stations; plus the switch slider's controller shared by all
-/// junctions (the screens part gives it its slider and lamps). A level without a file of its own
-/// gets a stand-in route built from the first level's file, named so, until its file is written.
+/// junctions (the screens part gives it its slider and lamps). A level whose file is missing or
+/// refused gets an empty route, so the indices hold; the scene is never built to drive it (see
+/// <see cref="LevelUnavailableNotice"/>).
 /// </summary>
 public static class GameplayRoutesBuilder
 {
@@ -26,12 +27,6 @@ public static class GameplayRoutesBuilder
     {
         var world = scene.World;
         var library = LevelLibrary.For(world);
-        var first = library.Get(0);
-        if (first is null)
-        {
-            world.Log.Write("No route can be built: the first level's file is missing or refused");
-            return;
-        }
 
         var switchObject = scene.Keep("SwitchSliderController", world.Create("SwitchSliderController"));
         var sliderControler = scene.Keep(switchObject.AddComponent<SliderControler>());
@@ -44,9 +39,12 @@ public static class GameplayRoutesBuilder
         var count = LevelCount(scene) + 1;
         for (var i = 0; i < count; i++)
         {
-            var level = library.Get(i);
-            var name = level is null ? $"Route{i} (stand-in: first level's file)" : $"Route{i}";
-            var route = new GameplayRoutePieces(scene, level ?? first, i, name, sliderControler, i == selected);
+            if (library.Get(i) is not { } level)
+            {
+                routes.Add(world.Create($"Route{i} (unavailable)"));
+                continue;
+            }
+            var route = new GameplayRoutePieces(scene, level, i, $"Route{i}", sliderControler, i == selected);
             route.Build();
             routes.Add(route.Root);
             junctions.AddRange(route.JunctionObjects);

@@ -44,6 +44,9 @@ public static class LevelPanelBuilder
             }
         }
         manager.buttons = buttons;
+        manager.Notice = MenuStyle.Label(panel.Owner, "UnavailableNotice", "", MenuStyle.BodySize - 2, UIAlignment.MiddleCenter, MenuStyle.Accent);
+        manager.Notice.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(1000, 48), new Vector2(0, 118));
+        manager.Notice.Owner.SetActive(false);
 
         MenuStyle.Button(panel.Owner, "GoButton", "Go!", MenuStyle.ButtonKind.Primary, new Vector2(300, 84)).Translated("GoExclaim")
             .Bind(manager, nameof(LevelLockManager.LevelGoBtnClick))
@@ -63,6 +66,9 @@ public static class LevelPanelBuilder
         face.Rect.StretchWithInsets(5, 5, 5, 5);
         MenuStyle.Label(face.Owner, "Caption", "LEVEL", 20, UIAlignment.TopCenter, MenuStyle.Text, bold: true).Translated("LevelCaps").Rect.StretchWithInsets(0, 14, 0, 0);
         MenuStyle.Label(face.Owner, "Number", (level + 1).ToString(), 64, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Rect.StretchWithInsets(0, 16, 0, 0);
+        var unavailable = MenuStyle.Label(face.Owner, "Unavailable", "Unavailable", 18, UIAlignment.BottomCenter, MenuStyle.Text, bold: true).Translated("Unavailable");
+        unavailable.Rect.StretchWithInsets(4, 0, 4, 12);
+        unavailable.Owner.SetActive(false);
         var padlock = MenuStyle.Padlock(face.Owner, "Lock", 34).AnchoredAt(UIAlignment.TopRight, new Vector2(34, 34), new Vector2(10, 10));
         var toggle = card.AddComponent(new UIToggle
         {
