@@ -6,6 +6,7 @@ using Tankline.Engine.Logging;
 using Tankline.Engine.Rendering;
 using Tankline.Engine.Storage;
 using Tankline.Game.content.levels;
+using Tankline.Game.menus.language;
 using Tankline.Game.menus.selection;
 using Tankline.Game.menus.settings;
 using Tankline.Game.platform;
@@ -51,6 +52,7 @@ public static class GameSetup
         var localization = new Localization(log);
         var translations = Path.Combine(content, "translations");
         if (Directory.Exists(translations)) localization.LoadFolder(translations);
+        BuiltInEnglish.EnsureLoaded(localization, log);
         world.SetService(localization);
         // Players expect the language they chose to stay: the stored choice is applied again at every start.
         if (store.GetString("LanguageText") is { Length: > 0 } language) localization.SetLanguage(language);

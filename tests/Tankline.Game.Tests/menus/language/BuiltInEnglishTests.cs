@@ -1,0 +1,35 @@
+using Tankline.Engine.Hosting;
+using Tankline.Engine.Localisation;
+using Tankline.Game.platform;
+
+namespace Tankline.Game.Tests.menus.language;
+
+/// <summary>A refused or missing English table leaves the menus in English words, never in their keys.</summary>
+public sealed class BuiltInEnglishTests : IDisposable
+{
+    private readonly string _content = Directory.CreateTempSubdirectory("tankline-english-").FullName;
+
+    public void Dispose() => Directory.Delete(_content, recursive: true);
+
+    [Theory]
+    [InlineData("{ \"ChooseLevel\": \"Choose a level\", ")]
+    [InlineData("{ \"ChooseLevel\": \"\\ud800\" }")]
+    [InlineData(null)]
+    public void WithoutAGoodEnglishTableTheTextsBuiltIntoTheProgramAreShown(string? englishTable)
+    {
+        var translations = Directory.CreateDirectory(Path.Combine(_content, "translations")).FullName;
+        File.WriteAllText(Path.Combine(translations, "FR.json"), "{ \"GoExclaim\": \"Partez !\" }");
+        if (englishTable is not null) File.WriteAllText(Path.Combine(translations, "EN.json"), englishTable);
+        var host = new HeadlessHost();
+        GameSetup.Register(host.World, new GameOptions { ContentFolder = _content });
+        var texts = host.World.Service<Localization>();
+
+        var english = (texts.Get("ChooseLevel"), texts.Get("GoExclaim"));
+        texts.SetLanguage("FR");
+        var french = (texts.Get("ChooseLevel"), texts.Get("GoExclaim"));
+
+        Assert.Equal(("Choose a level", "Go!"), english);
+        Assert.Equal(("Choose a level", "Partez !"), french);
+        Assert.Single(host.World.Log.Lines, l => l.Contains("using the English texts built into the program", StringComparison.Ordinal));
+    }
+}
