@@ -34,11 +34,18 @@ public static class GameSetup
             world.SetService(version);
             log.Write(version.Describe());
         }
+        // The log's file and console come first: opening the store has things to say (a damaged
+        // file, a backup used, a folder that cannot be made) that must not be written nowhere.
+        if (options.Verbose) log.AddSink(new ConsoleLogSink(), withEarlierLines: true);
+        if (options.DataFolder is { } logFolder && DataFolder.TryEnsure(logFolder, out _))
+        {
+            var file = new FileLogSink(logFolder);
+            log.AddSink(file, withEarlierLines: true);
+            if (file.OpenProblem is { } problem) log.Write($"Log file: {problem}");
+        }
         var store = options.DataFolder is { } folder
             ? PrefsStore.OpenFolder(folder, log, world.Clock)
             : new PrefsStore(new MemoryPrefsBacking(), log, world.Clock);
-        if (options.DataFolder is { } logFolder && Directory.Exists(logFolder)) log.AddSink(new FileLogSink(logFolder));
-        if (options.Verbose) log.AddSink(new ConsoleLogSink());
         world.SetService(store);
         _ = new StoreAutosave(world, store);
 

@@ -13,8 +13,21 @@ public sealed class GameLog
     /// <summary>Lines written so far, oldest first (the newest 20,000 at most).</summary>
     public IReadOnlyList<string> Lines => _lines;
 
-    /// <summary>Attaches a sink that receives every line written from now on.</summary>
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    /// <summary>
+    /// Attaches a sink that receives every line written from now on; with
+    /// <paramref name="withEarlierLines"/>, the lines kept so far first, so nothing said before the
+    /// file or console was attached is lost.
+    /// </summary>
+    public void AddSink(ILogSink sink, bool withEarlierLines = false)
+    {
+        _sinks.Add(sink);
+        if (!withEarlierLines) return;
+        foreach (var line in _lines)
+        {
+            try { sink.Write(line); }
+            catch (IOException) { /* as in Write */ }
+        }
+    }
 
     /// <summary>Detaches and flushes a sink.</summary>
     public void RemoveSink(ILogSink sink)

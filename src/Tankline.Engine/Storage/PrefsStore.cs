@@ -45,14 +45,31 @@ public sealed class PrefsStore
     /// <summary>
     /// Opens the player's store in <paramref name="dataFolder"/> (see <see cref="DataFolder.Resolve"/>),
     /// creating the folder when missing. When the folder cannot be made, logs one line and returns a
-    /// store in memory so the game still runs.
+    /// store in memory so the game still runs; when it cannot be written, logs one line and reads
+    /// what it holds. Either way <see cref="NotKeptReason"/> says so.
     /// </summary>
     public static PrefsStore OpenFolder(string dataFolder, GameLog log, TimeProvider? clock = null)
     {
-        if (DataFolder.TryEnsure(dataFolder, out var problem)) return new PrefsStore(new JsonFilePrefsBacking(dataFolder, clock), log, clock);
-        log.Write(problem + "; progress will not be kept after this run.");
-        return new PrefsStore(new MemoryPrefsBacking(), log, clock);
+        if (!DataFolder.TryEnsure(dataFolder, out var problem))
+        {
+            log.Write(problem + "; progress will not be kept after this run.");
+            return new PrefsStore(new MemoryPrefsBacking(), log, clock) { NotKeptReason = problem };
+        }
+        // A folder that can be read but not written still gives this run the player's progress.
+        var store = new PrefsStore(new JsonFilePrefsBacking(dataFolder, clock), log, clock);
+        if (!DataFolder.TryUse(dataFolder, out problem))
+        {
+            log.Write(problem + "; progress will not be kept after this run.");
+            store.NotKeptReason = problem;
+        }
+        return store;
     }
+
+    /// <summary>
+    /// Why the player's progress cannot be kept after this run (the data folder cannot be made or
+    /// written), for a notice on screen; null when it can, and for stores meant to be in memory.
+    /// </summary>
+    public string? NotKeptReason { get; private set; }
 
     /// <summary>A store in memory only, for tests.</summary>
     public static PrefsStore InMemory(GameLog? log = null) => new(new MemoryPrefsBacking(), log ?? new GameLog());

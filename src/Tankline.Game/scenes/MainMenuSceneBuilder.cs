@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tankline.Engine.Core;
+using Tankline.Engine.Storage;
 using Tankline.Engine.UI;
 using Tankline.Game.menus.back;
 using Tankline.Game.menus.language;
@@ -72,6 +73,11 @@ public static class MainMenuSceneBuilder
         if (world.GetService<GameVersion>() is { } version)
             MenuStyle.Label(canvas, "Version", $"v{version.Number}", 14, UIAlignment.BottomRight, MenuStyle.TextMuted)
                 .At(r => r.AnchoredAt(UIAlignment.BottomRight, new Vector2(160, 20), new Vector2(10, 4)));
+
+        // Progress that cannot be kept is said where every run passes, not only in the log.
+        if (world.GetService<PrefsStore>()?.NotKeptReason is not null)
+            MenuStyle.Label(canvas, "ProgressNotKept", "Progress will not be kept: the data folder cannot be written.", 18, UIAlignment.TopCenter, MenuStyle.Accent, bold: true)
+                .Translated("ProgressNotKept").Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(900, 28), new Vector2(0, 6));
 
         var welcome = MainMenuPanels.Welcome(canvas);
         world.Create("FirstVisit").AddComponent(new FirstTimeSceneLoad { OnLoad = welcome });
