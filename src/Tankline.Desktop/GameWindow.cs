@@ -121,7 +121,7 @@ internal sealed class GameWindow
             var content = _world.GetService<GameContent>()?.Folder;
             _fonts = new FontCache(log, content is null ? null : Path.Combine(content, "fonts"));
             UIEventSystem.For(_world).TextMeasurer = _fonts;
-            _textures = new TextureCache(content, log);
+            _textures = new TextureCache(content, log, GeneratedSprites.For(_world));
             _renderer = new Renderer(_textures);
             _ui = new UIRenderer(_fonts, _textures);
             _world.Scenes.SceneLoaded += _ => _sweepDue = true;

@@ -1,12 +1,14 @@
 using Raylib_cs;
 using Tankline.Engine.Logging;
+using Tankline.Engine.UI;
 
 namespace Tankline.Desktop;
 
 /// <summary>
 /// Textures by name, loaded from image files in the content folder the first time they are drawn.
-/// A name with no file is logged once and draws as plain white. <see cref="Sweep"/> frees the
-/// textures no material or image uses any more.
+/// A name the game paints in code (<see cref="GeneratedSprites"/>) is made from those pixels
+/// instead. A name with neither is logged once and draws as plain white. <see cref="Sweep"/> frees
+/// the textures no material or image uses any more.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -16,12 +18,14 @@ internal sealed class TextureCache : IDisposable
     private readonly List<string> _gone = new();
     private readonly string? _contentFolder;
     private readonly GameLog _log;
+    private readonly GeneratedSprites? _generated;
 
-    /// <summary>Looks for images under <paramref name="contentFolder"/>.</summary>
-    public TextureCache(string? contentFolder, GameLog log)
+    /// <summary>Looks for images under <paramref name="contentFolder"/> and among <paramref name="generated"/>.</summary>
+    public TextureCache(string? contentFolder, GameLog log, GeneratedSprites? generated = null)
     {
         _contentFolder = contentFolder;
         _log = log;
+        _generated = generated;
     }
 
     /// <summary>Number of textures held on the GPU now.</summary>
@@ -33,7 +37,8 @@ internal sealed class TextureCache : IDisposable
         if (_textures.TryGetValue(name, out var known)) return known;
         Texture2D? loaded = null;
         var path = Find(name);
-        if (path is not null)
+        if (_generated?.Get(name) is { } pixels) loaded = FromPixels(pixels);
+        else if (path is not null)
         {
             var t = Raylib.LoadTexture(path);
             if (Raylib.IsTextureValid(t))
@@ -67,6 +72,19 @@ internal sealed class TextureCache : IDisposable
         foreach (var t in _textures.Values)
             if (t is { } tex) Raylib.UnloadTexture(tex);
         _textures.Clear();
+    }
+
+    private static unsafe Texture2D FromPixels(SpritePixels pixels)
+    {
+        var image = Raylib.GenImageColor(pixels.Width, pixels.Height, new Color(0, 0, 0, 0));
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        fixed (byte* source = pixels.Rgba)
+            Buffer.MemoryCopy(source, image.Data, pixels.Rgba.Length, pixels.Rgba.Length);
+        var t = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref t);
+        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        return t;
     }
 
     private string? Find(string name)

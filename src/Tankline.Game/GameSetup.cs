@@ -14,6 +14,7 @@ using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
 using Tankline.Game.services.settings;
+using Tankline.Game.ui;
 
 namespace Tankline.Game;
 
@@ -75,6 +76,7 @@ public static class GameSetup
         world.SetService(audio);
         AudioWorldSystem.For(world);
 
+        GameIcons.Register(world);
         SceneCatalog.Register(world);
         publisher.Attach(world);
         publisher.Initialise();

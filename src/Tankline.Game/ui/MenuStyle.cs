@@ -247,44 +247,23 @@ public static class MenuStyle
         return button;
     }
 
-    /// <summary>A round coin icon.</summary>
-    public static UIImage CoinIcon(SceneObject parent, string name = "CoinIcon", float size = 34)
+    /// <summary>An icon of <see cref="GameIcons"/>, <paramref name="size"/> canvas units square, that lets clicks through.</summary>
+    public static UIImage Icon(SceneObject parent, string name, string icon, float size = 34, Color? tint = null)
     {
-        var world = parent.World;
-        var rim = world.Create(name, parent.Transform).AddComponent(new UIImage { Color = Shade(Coin, 0.7f), CornerRadius = size, RaycastTarget = false });
-        rim.Rect.CenteredBox(new Vector2(size, size));
-        var face = world.Create("Face", rim.Owner.Transform).AddComponent(new UIImage { Color = Coin, CornerRadius = size, RaycastTarget = false });
-        face.Rect.StretchWithInsets(size * 0.12f, size * 0.12f, size * 0.12f, size * 0.12f);
-        return rim;
+        var image = parent.World.Create(name, parent.Transform).AddComponent(new UIImage { Sprite = icon, Color = tint ?? Color.White, RaycastTarget = false });
+        image.Rect.CenteredBox(new Vector2(size, size));
+        return image;
     }
 
-    /// <summary>A diamond icon (a faceted gem from two boxes).</summary>
-    public static UIImage DiamondIcon(SceneObject parent, string name = "DiamondIcon", float size = 34)
-    {
-        var world = parent.World;
-        var gem = world.Create(name, parent.Transform).AddComponent(new UIImage { Color = Shade(Diamond, 0.75f), CornerRadius = size * 0.2f, RaycastTarget = false });
-        gem.Rect.CenteredBox(new Vector2(size, size * 0.8f));
-        var facet = world.Create("Facet", gem.Owner.Transform).AddComponent(new UIImage { Color = Diamond, CornerRadius = size * 0.15f, RaycastTarget = false });
-        facet.Rect.StretchWithInsets(size * 0.18f, size * 0.12f, size * 0.18f, size * 0.35f);
-        return gem;
-    }
+    /// <summary>A coin icon.</summary>
+    public static UIImage CoinIcon(SceneObject parent, string name = "CoinIcon", float size = 34) => Icon(parent, name, GameIcons.Coin, size);
 
-    /// <summary>A padlock drawn from boxes, in the given colour.</summary>
-    public static UIRect Padlock(SceneObject parent, string name = "Lock", float size = 40, Color? color = null)
-    {
-        var world = parent.World;
-        var c = color ?? new Color(0.85f, 0.87f, 0.90f);
-        var root = world.Create(name, parent.Transform).AddComponent<UIRect>().CenteredBox(new Vector2(size, size));
-        var shackle = world.Create("Shackle", root.Owner.Transform).AddComponent(new UIImage { Color = c, CornerRadius = size * 0.3f, RaycastTarget = false });
-        shackle.Rect.PlaceInParent(size * 0.2f, 0, size * 0.6f, size * 0.6f);
-        var hole = world.Create("Hole", shackle.Owner.Transform).AddComponent(new UIImage { Color = Shade(c, 0.25f), CornerRadius = size * 0.18f, RaycastTarget = false });
-        hole.Rect.StretchWithInsets(size * 0.12f, size * 0.12f, size * 0.12f, 0);
-        var body = world.Create("Body", root.Owner.Transform).AddComponent(new UIImage { Color = c, CornerRadius = size * 0.1f, RaycastTarget = false });
-        body.Rect.PlaceInParent(0, size * 0.42f, size, size * 0.58f);
-        var keyhole = world.Create("Keyhole", body.Owner.Transform).AddComponent(new UIImage { Color = Shade(c, 0.3f), CornerRadius = size * 0.05f, RaycastTarget = false });
-        keyhole.Rect.CenteredBox(new Vector2(size * 0.12f, size * 0.25f));
-        return root;
-    }
+    /// <summary>A diamond icon.</summary>
+    public static UIImage DiamondIcon(SceneObject parent, string name = "DiamondIcon", float size = 34) => Icon(parent, name, GameIcons.Diamond, size);
+
+    /// <summary>A padlock icon, tinted by <paramref name="color"/> when one is given.</summary>
+    public static UIRect Padlock(SceneObject parent, string name = "Lock", float size = 40, Color? color = null) =>
+        Icon(parent, name, GameIcons.Lock, size, color).Rect;
 
     /// <summary>A pill with an icon and a number (the coin or diamond balance); returns the number's label.</summary>
     public static UIText Counter(SceneObject parent, string name, bool diamonds = false)

@@ -62,7 +62,7 @@ public sealed class DailyReward
         }
         UI.Heading.Text = "Day " + (index + 1);
         if (Icon is not null) UI.Icon.Sprite = Icon;
-        DailyRewardCellBuilder.ShowKind(UI, Reward);
+        DailyRewardCellBuilder.ShowKind(UI, Reward, product?.ProductName);
     }
 
     /// <summary>Grants the day's reward and returns the message (also logged).</summary>

@@ -142,8 +142,8 @@ public static class GameplayScreensBuilder
         var lamps = new[] { "LeftLight", "CenterLight", "RightLight" };
         for (var i = 0; i < lamps.Length; i++)
         {
-            var lamp = switchBox.Owner.World.Create(lamps[i], switchBox.Owner.Transform).AddComponent(new UIImage { Color = i == 1 ? new Color(0, 1, 0) : new Color(1, 0, 0), CornerRadius = 16, RaycastTarget = false });
-            lamp.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(32, 32), new Vector2((i - 1) * 150, 14));
+            var lamp = switchBox.Owner.World.Create(lamps[i], switchBox.Owner.Transform).AddComponent(new UIImage { Sprite = GameIcons.Signal, Color = i == 1 ? new Color(0, 1, 0) : new Color(1, 0, 0), RaycastTarget = false });
+            lamp.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(40, 40), new Vector2((i - 1) * 150, 10));
             scene.Keep(lamps[i], lamp.Owner);
         }
         var switcher = UIBuilder.Slider(switchBox.Owner, "SwitchSlider", new Vector2(340, 44), -1f, 1f, 0f);

@@ -26,8 +26,8 @@ public static class DailyRewardCellBuilder
 
         var heading = MenuStyle.Label(cell, "Heading", "Day", 22, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Phrases("Today", "DayNumber");
         heading.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(CellSize.X, 34), new Vector2(0, 8));
-        var icon = world.Create("Icon", cell.Transform).AddComponent(new UIImage { Color = MenuStyle.Coin, CornerRadius = 28, RaycastTarget = false });
-        icon.Rect.CenteredBox(new Vector2(56, 56), new Vector2(0, -10));
+        var icon = world.Create("Icon", cell.Transform).AddComponent(new UIImage { Color = Color.Clear, RaycastTarget = false });
+        icon.Rect.CenteredBox(new Vector2(60, 60), new Vector2(0, -10));
         var amount = MenuStyle.Label(cell, "Ammount", "0", 28, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
         amount.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(CellSize.X, 32), new Vector2(0, 36));
         var name = MenuStyle.Label(cell, "Name", "", 18, UIAlignment.MiddleCenter, MenuStyle.TextMuted)
@@ -79,15 +79,17 @@ public static class DailyRewardCellBuilder
         return glow.Owner;
     }
 
-    /// <summary>Draws the kind's own icon when the day names no picture: a coin, a gem or a parcel.</summary>
-    public static void ShowKind(DailyRewardUI cell, RewardType kind)
+    /// <summary>Draws the kind's own icon (the product's, for a product) when the day names no picture.</summary>
+    public static void ShowKind(DailyRewardUI cell, RewardType kind, string? productName = null)
     {
         if (cell.Icon.Sprite is not null) return;
-        (cell.Icon.Color, cell.Icon.CornerRadius) = kind switch
+        cell.Icon.Color = Color.White;
+        cell.Icon.CornerRadius = 0;
+        cell.Icon.Sprite = kind switch
         {
-            RewardType.Coins => (MenuStyle.Coin, 28f),
-            RewardType.Diamonds => (MenuStyle.Diamond, 8f),
-            _ => (MenuStyle.Success, 6f),
+            RewardType.Coins => GameIcons.Coin,
+            RewardType.Diamonds => GameIcons.Diamond,
+            _ => GameIcons.ForProduct(productName),
         };
     }
 }
