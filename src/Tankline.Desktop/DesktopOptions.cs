@@ -19,6 +19,7 @@ public sealed class DesktopOptions
           --width N, --height N   window size in pixels (default 1280 x 720)
           --verbose               write the log and each frame's time to the console
           --version               print the game's version
+          --developer             show the developer's pages (the advert test page in Settings)
           --help                  show this text
 
         For automation:
@@ -61,6 +62,9 @@ public sealed class DesktopOptions
 
     /// <summary>Log to the console and report frame times.</summary>
     public bool Verbose { get; private set; }
+
+    /// <summary>Show the developer's pages in the menus.</summary>
+    public bool Developer { get; private set; }
 
     /// <summary>True when <c>--help</c> was given.</summary>
     public bool Help { get; private set; }
@@ -133,6 +137,7 @@ public sealed class DesktopOptions
                 case "--width": Width = Int(arg, Value(), 64, 16384); break;
                 case "--height": Height = Int(arg, Value(), 64, 16384); break;
                 case "--verbose": NoValue(); Verbose = true; break;
+                case "--developer": NoValue(); Developer = true; break;
                 case "--frames": Frames = Int(arg, Value(), 1, int.MaxValue); break;
                 case "--fixed-frame-time": FixedFrameTime = Seconds(arg, Value()); break;
                 case "--input-script": InputScript = NonEmpty(arg, Value()); break;

@@ -32,6 +32,7 @@ internal static class GameHosting
             AudioDevice = audio,
             Verbose = options.Verbose,
             Version = AppVersion.Text,
+            Developer = options.Developer,
         });
         world.Scenes.Registry.Add(DemoScene.Name, DemoScene.Build);
         world.SetService<ILinkOpener>(new SystemLinkOpener(world.Log));

@@ -19,4 +19,7 @@ public sealed record GameOptions
 
     /// <summary>Write the log to the console too.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>Show the developer's pages (the advert test page) in the menus.</summary>
+    public bool Developer { get; init; }
 }

@@ -48,6 +48,7 @@ public static class GameSetup
             ? PrefsStore.OpenFolder(folder, log, world.Clock)
             : new PrefsStore(new MemoryPrefsBacking(), log, world.Clock);
         world.SetService(store);
+        world.SetService(options);
         _ = new StoreAutosave(world, store);
 
         world.SetService(new SceneLoader(world));

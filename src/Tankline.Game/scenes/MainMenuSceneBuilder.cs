@@ -9,13 +9,14 @@ using Tankline.Game.menus.mainmenu;
 using Tankline.Game.menus.rewards;
 using Tankline.Game.platform;
 using Tankline.Game.scenes.menu;
+using Tankline.Game.services.settings;
 using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes;
 
 /// <summary>
 /// Builds "MainMenu": the three ways into the selection scene, the bottom bar (settings, language,
-/// social links, rating, more games, quit), the coin and diamond counters with the shop, the
+/// social links, rating and more games when the settings record gives their pages, quit), the coin and diamond counters with the shop, the
 /// overlay panels behind their cover, the quit dialogue on the back key, and the first-visit welcome.
 /// </summary>
 public static class MainMenuSceneBuilder
@@ -28,7 +29,8 @@ public static class MainMenuSceneBuilder
         var canvas = MenuStyle.Canvas(world, "MainMenuCanvas").Owner;
         MenuBackdrop.Build(canvas);
 
-        var manager = world.Create("SocailManager").AddComponent(new SocailManager());
+        var links = BRIXGameplaySettings.For(world);
+        var manager = world.Create("SocailManager").AddComponent(new SocailManager { RatingLink = links.RatingLink, MoreAppsLink = links.MoreGamesLink });
         var shop = manager.Owner.AddComponent(new MainMenuButtons());
         manager.Sounds = MenuSounds.Build(world);
 
@@ -65,9 +67,13 @@ public static class MainMenuSceneBuilder
         var small = new Vector2(176, 62);
         MenuStyle.Button(bar.Owner, "SettingsButton", "Settings", MenuStyle.ButtonKind.Secondary, small).Translated("Settings").Bind(manager, nameof(SocailManager.SettingsBtn));
         MenuStyle.Button(bar.Owner, "LanguageButton", "Language", MenuStyle.ButtonKind.Secondary, small).Translated("Language").Bind(manager, nameof(SocailManager.LanguageBtnClicked));
-        MenuStyle.Button(bar.Owner, "SocialButton", "Follow us", MenuStyle.ButtonKind.Secondary, small).Translated("Social").Bind(manager, nameof(SocailManager.SocialBtnClick));
-        MenuStyle.Button(bar.Owner, "RateButton", "Rate us", MenuStyle.ButtonKind.Secondary, small).Translated("RateUs").Bind(manager, nameof(SocailManager.RateUs));
-        MenuStyle.Button(bar.Owner, "MoreGamesButton", "More games", MenuStyle.ButtonKind.Secondary, small).Translated("MoreGames").Bind(manager, nameof(SocailManager.MoreApps));
+        // A link button shows only when the settings record gives it a real page to open.
+        if (links.SocialLinks.Count > 0)
+            MenuStyle.Button(bar.Owner, "SocialButton", "Follow us", MenuStyle.ButtonKind.Secondary, small).Translated("Social").Bind(manager, nameof(SocailManager.SocialBtnClick));
+        if (links.RatingLink.Length > 0)
+            MenuStyle.Button(bar.Owner, "RateButton", "Rate us", MenuStyle.ButtonKind.Secondary, small).Translated("RateUs").Bind(manager, nameof(SocailManager.RateUs));
+        if (links.MoreGamesLink.Length > 0)
+            MenuStyle.Button(bar.Owner, "MoreGamesButton", "More games", MenuStyle.ButtonKind.Secondary, small).Translated("MoreGames").Bind(manager, nameof(SocailManager.MoreApps));
         MenuStyle.Button(bar.Owner, "QuitButton", "Quit", MenuStyle.ButtonKind.Danger, small).Translated("Quit").Bind(manager, nameof(SocailManager.quitGame));
 
         if (world.GetService<GameVersion>() is { } version)
@@ -87,7 +93,7 @@ public static class MainMenuSceneBuilder
         manager.BlackOut.SetActive(false);
         manager.Settings = SettingsPanelBuilder.Build(canvas, world, manager, shop);
         manager.LangPanel = LanguagePanelBuilder.Build(canvas, world, manager);
-        manager.SocialPanel = MainMenuPanels.Social(canvas, manager);
+        manager.SocialPanel = MainMenuPanels.Social(canvas, manager, links.SocialLinks);
         manager.Loading = MainMenuPanels.LoadingCover(canvas);
 
         var back = world.Create("BackHandler");

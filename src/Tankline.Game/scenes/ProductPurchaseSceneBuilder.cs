@@ -8,14 +8,25 @@ using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes;
 
-/// <summary>Builds "ProductPurchase": the coin and diamond packs, and the way back.</summary>
+/// <summary>
+/// Builds "ProductPurchase". This edition sells nothing for money, so the shop offers nothing it
+/// cannot deliver: it shows the ways coins and diamonds are earned in play, and where they are spent.
+/// </summary>
 public static class ProductPurchaseSceneBuilder
 {
-    /// <summary>The packs on offer: name, what it gives, and its price text.</summary>
-    public static readonly (string Name, string Gives, bool Diamonds)[] Products =
+    /// <summary>The ways to earn: icon, heading and its text (English, translated by key).</summary>
+    public static readonly (string Icon, string Heading, string Text)[] Ways =
     {
-        ("Coin pouch", "1,000 coins", false), ("Coin chest", "5,000 coins", false),
-        ("Diamond handful", "50 diamonds", true), ("Diamond crate", "250 diamonds", true),
+        (GameIcons.Coin, "EarnLevels", "EarnLevelsText"),
+        (GameIcons.Diamond, "EarnDaily", "EarnDailyText"),
+        (GameIcons.Star, "EarnGifts", "EarnGiftsText"),
+    };
+
+    private static readonly string[] English =
+    {
+        "Finish levels", "100, 300 or 500 coins a level: the better the drive, the more",
+        "Daily reward", "Coins, diamonds and extras for every day you come back",
+        "Gift cards", "Turn a card after a level for a surprise gift",
     };
 
     /// <summary>Makes the scene's objects and wires them.</summary>
@@ -29,24 +40,22 @@ public static class ProductPurchaseSceneBuilder
         world.Create("BackHandler").AddComponent(new BackHandler());
 
         MenuBackButton.Build(canvas, handler, nameof(ProductSceneHandler.StoreBackPressed));
-        MenuStyle.Label(canvas, "Heading", "Shop", MenuStyle.HeadingSize + 10, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("Shop")
-            .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(600, 64), new Vector2(0, 22));
+        MenuStyle.Label(canvas, "Heading", "Earn coins and diamonds", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("ShopHeading")
+            .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(760, 64), new Vector2(0, 22));
 
-        var row = MenuStyle.Group(canvas, "Products").At(r => r.CenteredBox(new Vector2(1160, 340), new Vector2(0, -10)));
-        row.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 24, ChildAlignment = UIAlignment.MiddleCenter });
-        foreach (var (name, gives, diamonds) in Products)
+        var row = MenuStyle.Group(canvas, "Ways").At(r => r.CenteredBox(new Vector2(1160, 340), new Vector2(0, -10)));
+        row.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 30, ChildAlignment = UIAlignment.MiddleCenter });
+        for (var i = 0; i < Ways.Length; i++)
         {
-            var card = MenuStyle.PanelBox(row.Owner, name, new Vector2(260, 320));
-            MenuStyle.Label(card.Owner, "Name", name, 28, UIAlignment.TopCenter, MenuStyle.Accent, bold: true)
-                .Phrases("ProductCoinPouch", "ProductCoinChest", "ProductDiamondHandful", "ProductDiamondCrate").Rect.StretchWithInsets(12, 22, 12, 0);
-            var icon = diamonds ? MenuStyle.DiamondIcon(card.Owner, "Icon", 84) : MenuStyle.CoinIcon(card.Owner, "Icon", 84);
-            icon.Rect.AnchoredPosition = new Vector2(0, -20);
-            MenuStyle.Label(card.Owner, "Gives", gives, 26, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Phrases("CoinsAmount", "DiamondsAmount").Rect.StretchWithInsets(12, 170, 12, 90);
-            var buy = MenuStyle.Button(card.Owner, "BuyButton", "Unavailable", MenuStyle.ButtonKind.Success, new Vector2(210, 60)).Translated("Unavailable")
-                .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(210, 60), new Vector2(0, 20)));
-            buy.Interactable = false;
+            var (icon, heading, text) = Ways[i];
+            var card = MenuStyle.PanelBox(row.Owner, heading, new Vector2(340, 320));
+            MenuStyle.Icon(card.Owner, "Icon", icon, 96).Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(96, 96), new Vector2(0, 30));
+            MenuStyle.Label(card.Owner, "Name", English[i * 2], 30, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true).Translated(heading)
+                .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(310, 44), new Vector2(0, 140));
+            MenuStyle.Label(card.Owner, "Text", English[i * 2 + 1], MenuStyle.BodySize, UIAlignment.TopCenter, MenuStyle.TextMuted).Translated(text)
+                .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(290, 110), new Vector2(0, 196));
         }
-        MenuStyle.Label(canvas, "Note", "Purchases are not available in this version of the game. Earn coins by finishing levels.",
-            22, UIAlignment.MiddleCenter, MenuStyle.TextMuted).Translated("ShopNote").Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(1000, 50), new Vector2(0, 40));
+        MenuStyle.Label(canvas, "Note", "Spend your coins on new engines and tank cars in the yard.",
+            MenuStyle.BodySize, UIAlignment.MiddleCenter, MenuStyle.Text).Translated("ShopNote").Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(1000, 50), new Vector2(0, 60));
     }
 }

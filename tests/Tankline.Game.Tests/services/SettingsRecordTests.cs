@@ -71,6 +71,9 @@ public sealed class SettingsRecordTests : IDisposable
     [InlineData("{ \"Products\": [ { \"ProductId\": 3 }, { \"ProductId\": 3 } ] }", "$.Products[1].ProductId repeats the id 3")]
     [InlineData("{ \"Products\": { } }", "$.Products must be a list")]
     [InlineData("{ \"TotalLevels\": ", "$.TotalLevels is not valid JSON")]
+    [InlineData("{ \"RatingLink\": \"http://store.test/\" }", "$.RatingLink is \"http://store.test/\", not an https address")]
+    [InlineData("{ \"SocialLinks\": { \"Videos\": \"file:///etc/passwd\" } }", "$.SocialLinks.Videos is \"file:///etc/passwd\", not an https address")]
+    [InlineData("{ \"SocialLinks\": { \"Forum\": \"https://a.test/\" } }", "$.SocialLinks.Forum is not a field")]
     public void AMistakeIsRefusedNamingTheFileAndFieldAndTheDefaultsStand(string json, string problem)
         => Refused(json, problem);
 

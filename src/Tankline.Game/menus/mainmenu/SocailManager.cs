@@ -36,8 +36,11 @@ public class SocailManager : GameBehaviour
     /// <summary>A loading cover, hidden when the menu opens.</summary>
     public SceneObject Loading = null!;
 
-    /// <summary>The maker's page of other games.</summary>
-    public string MoreAppsLink = "https://tankline.example/games";
+    /// <summary>The maker's page of other games (from the settings record; empty when there is none).</summary>
+    public string MoreAppsLink = "";
+
+    /// <summary>The game's page in the app store, opened by "Rate us" (from the settings record; empty when there is none).</summary>
+    public string RatingLink = "";
 
     protected override void OnFirstFrame()
     {
@@ -171,8 +174,12 @@ public class SocailManager : GameBehaviour
     /// <summary>Opens the maker's page of other games.</summary>
     public void MoreApps() => openThisLink(MoreAppsLink);
 
-    /// <summary>Asks the publisher services for their rating prompt.</summary>
-    public void RateUs() => Publisher.Request("RateUs");
+    /// <summary>Asks the publisher services for their rating prompt, and opens the game's store page when there is one.</summary>
+    public void RateUs()
+    {
+        Publisher.Request("RateUs");
+        if (RatingLink.Length > 0) openThisLink(RatingLink);
+    }
 
     /// <summary>Ends the application.</summary>
     public void quitGame() => World.Quit();

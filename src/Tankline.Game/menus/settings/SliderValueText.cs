@@ -13,6 +13,9 @@ public sealed class SliderValueText : GameBehaviour
     /// <summary>Text after the value.</summary>
     public string Postfix = "";
 
+    /// <summary>Round the value to a whole number when printing it.</summary>
+    public bool WholeNumbers;
+
     /// <summary>The label on this object, taken on the first frame.</summary>
     public UIText? T;
 
@@ -26,6 +29,6 @@ public sealed class SliderValueText : GameBehaviour
     {
         T ??= Owner.GetComponent<UIText>();
         if (T is not null && SliderValue is not null)
-            T.Text = Prefix + SliderValue.Value.ToString(CultureInfo.CurrentCulture) + Postfix;
+            T.Text = Prefix + (WholeNumbers ? MathF.Round(SliderValue.Value) : SliderValue.Value).ToString(CultureInfo.CurrentCulture) + Postfix;
     }
 }

@@ -8,29 +8,10 @@ using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes.menu;
 
-/// <summary>The main menu's overlay panels (settings, language, social links), its loading cover and the first-visit welcome.</summary>
+/// <summary>The main menu's overlay panels (language, social links), its loading cover and the first-visit welcome.</summary>
 public static class MainMenuPanels
 {
     private static readonly Vector2 PanelSize = new(600, 440);
-
-    /// <summary>The settings panel: the sound switch and the advert test page.</summary>
-    public static SceneObject Settings(SceneObject canvas, SocailManager manager, MainMenuButtons shop)
-    {
-        var panel = MenuStyle.TitledPanel(canvas, "SettingsPanel", "Settings", PanelSize, out _);
-        var sound = MenuStyle.Label(panel.Owner, "SoundCaption", "Sound", MenuStyle.BodySize, UIAlignment.MiddleLeft, MenuStyle.TextMuted, bold: true);
-        sound.Rect.PlaceInParent(48, 96, 200, 60);
-        var row = MenuStyle.Group(panel.Owner, "SoundButtons").At(r => r.PlaceInParent(220, 96, 330, 60));
-        row.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 16, ChildAlignment = UIAlignment.MiddleLeft });
-        MenuStyle.Button(row.Owner, "SoundOn", "On", MenuStyle.ButtonKind.Success, new Vector2(150, 58)).Bind(manager, nameof(SocailManager.SoundON_OFF), 1);
-        MenuStyle.Button(row.Owner, "SoundOff", "Off", MenuStyle.ButtonKind.Secondary, new Vector2(150, 58)).Bind(manager, nameof(SocailManager.SoundON_OFF), 0);
-        var options = MenuStyle.Group(panel.Owner, "Options").At(r => r.PlaceInParent(48, 176, 504, 110));
-        options.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 12, ChildAlignment = UIAlignment.TopLeft });
-        MenuStyle.Button(panel.Owner, "AdsTest", "Advert test page", MenuStyle.ButtonKind.Secondary, new Vector2(300, 58))
-            .Bind(shop, nameof(MainMenuButtons.AdsTestButtonPressed))
-            .At(r => r.AnchoredAt(UIAlignment.BottomLeft, new Vector2(300, 58), new Vector2(48, 36)));
-        Close(panel, manager, nameof(SocailManager.ExitSettings));
-        return Hidden(panel);
-    }
 
     /// <summary>The language panel; its language buttons go in the "Languages" group.</summary>
     public static SceneObject Language(SceneObject canvas, SocailManager manager)
@@ -42,17 +23,16 @@ public static class MainMenuPanels
         return Hidden(panel);
     }
 
-    /// <summary>The social-links panel.</summary>
-    public static SceneObject Social(SceneObject canvas, SocailManager manager)
+    /// <summary>The social-links panel: a button for each link of <paramref name="links"/> (caption key → https address).</summary>
+    public static SceneObject Social(SceneObject canvas, SocailManager manager, IReadOnlyDictionary<string, string> links)
     {
         var panel = MenuStyle.TitledPanel(canvas, "SocialPanel", "Follow Tankline", PanelSize, out var heading);
         heading.Translated("FollowTitle");
         var list = MenuStyle.Group(panel.Owner, "Links").At(r => r.StretchWithInsets(48, 96, 48, 120));
         list.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 16, ChildAlignment = UIAlignment.TopCenter });
         var size = new Vector2(380, 60);
-        MenuStyle.Button(list.Owner, "Website", "Website", MenuStyle.ButtonKind.Secondary, size).Translated("Website").Bind(manager, nameof(SocailManager.openThisLink), "https://tankline.example/");
-        MenuStyle.Button(list.Owner, "Community", "Community", MenuStyle.ButtonKind.Secondary, size).Translated("Community").Bind(manager, nameof(SocailManager.openThisLink), "https://tankline.example/community");
-        MenuStyle.Button(list.Owner, "Videos", "Videos", MenuStyle.ButtonKind.Secondary, size).Translated("Videos").Bind(manager, nameof(SocailManager.openThisLink), "https://tankline.example/videos");
+        foreach (var (caption, link) in links)
+            MenuStyle.Button(list.Owner, caption, caption, MenuStyle.ButtonKind.Secondary, size).Translated(caption).Bind(manager, nameof(SocailManager.openThisLink), link);
         Close(panel, manager, nameof(SocailManager.ExitClicked));
         return Hidden(panel);
     }

@@ -10,8 +10,8 @@ using Tankline.Game.ui;
 namespace Tankline.Game.scenes.menu;
 
 /// <summary>
-/// Makes the main menu's settings panel: the sound switch, music and effects volume sliders (in
-/// decibels, -80 silent to 0 full) with their values, the graphics quality drop-down of the
+/// Makes the main menu's settings panel: the sound switch, music and effects volume sliders (0–100 %,
+/// kept in decibels in the store) with their values, the graphics quality drop-down of the
 /// renderer's levels with a line on what the chosen one draws, a reset and a close button. Every control clicks.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -23,7 +23,8 @@ public static class SettingsPanelBuilder
     /// Builds the panel (inactive) under <paramref name="parentCanvas"/>. The sound switch calls
     /// <c>SoundON_OFF</c> of <paramref name="menu"/> (the main menu's controller) and Close its
     /// <c>ExitSettings</c>; without a menu the switch sets the master volume itself and Close hides
-    /// the panel. With <paramref name="shop"/> a button between them opens the advert test page.
+    /// the panel. With <paramref name="shop"/>, and only when the game was started with the developer
+    /// option, a button between them opens the advert test page.
     /// Returns the panel's root "Settings".
     /// </summary>
     public static SceneObject Build(SceneObject parentCanvas, World world, SocailManager? menu = null, MainMenuButtons? shop = null)
@@ -47,12 +48,12 @@ public static class SettingsPanelBuilder
         Clicks(sound.Owner, click);
 
         var music = VolumeRow(panel.Owner, "MusicVolume", "Music volume", 1);
-        var musicVolume = music.Owner.AddComponent(new BackgroundMusicVolume { Slide = music });
+        var musicVolume = music.Owner.AddComponent(new BackgroundMusicVolume { Slide = music, SliderInPercent = true });
         music.ValueChanged.AddOperation(musicVolume, nameof(MixerVolumeSlider.SetValue), null);
         // After the volume behaviour, so its first move of the slider to the stored value is silent.
         Clicks(music.Owner, click);
         var effects = VolumeRow(panel.Owner, "EffectsVolume", "Effects volume", 2);
-        var effectsVolume = effects.Owner.AddComponent(new EffectsVolume { Slide = effects });
+        var effectsVolume = effects.Owner.AddComponent(new EffectsVolume { Slide = effects, SliderInPercent = true });
         effects.ValueChanged.AddOperation(effectsVolume, nameof(MixerVolumeSlider.SetValue), null);
         Clicks(effects.Owner, click);
 
@@ -84,7 +85,7 @@ public static class SettingsPanelBuilder
         close.PressedByBack();
         Clicks(close.Owner, click);
 
-        if (shop is not null)
+        if (shop is not null && world.GetService<GameOptions>()?.Developer == true)
         {
             var adsSize = new Vector2(260, MenuStyle.SmallButtonSize.Y);
             var ads = MenuStyle.Button(panel.Owner, "AdsTest", "Advert test page", MenuStyle.ButtonKind.Secondary, adsSize)
@@ -103,12 +104,11 @@ public static class SettingsPanelBuilder
         var label = MenuStyle.Label(panel, name + "Label", caption, MenuStyle.BodySize, UIAlignment.MiddleLeft);
         Row(label.Owner, row);
         DailyRewardPanelBuilder.Translate(label, name);
-        var slider = UIBuilder.Slider(panel, name + "Slider", new Vector2(240, 28), AudioMixer.SilenceDb, 0f, 0f);
-        slider.WholeNumbers = true;
+        var slider = UIBuilder.Slider(panel, name + "Slider", new Vector2(240, 28), 0f, 100f, 100f);
         MenuStyle.RectOf(slider).AnchoredAt(UIAlignment.TopRight, new Vector2(240, 28), new Vector2(150, RowTop(row) + 18));
-        var value = MenuStyle.Label(panel, name + "Value", "0 dB", MenuStyle.BodySize, UIAlignment.MiddleRight, MenuStyle.Accent, bold: true);
+        var value = MenuStyle.Label(panel, name + "Value", "100 %", MenuStyle.BodySize, UIAlignment.MiddleRight, MenuStyle.Accent, bold: true);
         value.Rect.AnchoredAt(UIAlignment.TopRight, new Vector2(100, RowSize.Y), new Vector2(40, RowTop(row)));
-        var caption2 = value.Owner.AddComponent(new SliderValueText { SliderValue = slider, Postfix = " dB" });
+        var caption2 = value.Owner.AddComponent(new SliderValueText { SliderValue = slider, Postfix = " %", WholeNumbers = true });
         slider.ValueChanged.Add(_ => caption2.Refresh());
         return slider;
     }

@@ -39,6 +39,15 @@ public sealed class BRIXGameplaySettings
     /// <summary>Name of the main menu scene.</summary>
     public string MAIN_MENU_NAME { get; init; } = "MainMenu";
 
+    /// <summary>The game's page in the app store, for "Rate us" (https, or empty when there is none: the button is not shown).</summary>
+    public string RatingLink { get; init; } = "";
+
+    /// <summary>The maker's page of other games (https, or empty: "More games" is not shown).</summary>
+    public string MoreGamesLink { get; init; } = "";
+
+    /// <summary>The social panel's links by caption key ("Website", "Community", "Videos"), https each; the panel shows only these.</summary>
+    public IReadOnlyDictionary<string, string> SocialLinks { get; init; } = new Dictionary<string, string>();
+
     /// <summary>The daily-reward feature is on.</summary>
     public bool getDailyRewardsAllowed() => DailyRewards;
 

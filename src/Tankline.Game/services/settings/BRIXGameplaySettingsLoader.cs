@@ -15,7 +15,7 @@ public static class BRIXGameplaySettingsLoader
     private static readonly string[] Fields =
     [
         "DailyRewards", "AlwaysShowDailyRewardOnStart", "HoursToCheckBeforeNextReward", "Products",
-        "DailyRewardDays", "TargetFrameRate", "TotalLevels", "MAIN_MENU_NAME",
+        "DailyRewardDays", "TargetFrameRate", "TotalLevels", "MAIN_MENU_NAME", "RatingLink", "MoreGamesLink", "SocialLinks",
     ];
 
     /// <summary>The most levels the settings may name (level files are numbered from 01 to 99).</summary>
@@ -23,6 +23,8 @@ public static class BRIXGameplaySettingsLoader
 
     /// <summary>The most products, or days of the daily-reward cycle, the settings may list.</summary>
     public const int MaxListItems = 100;
+
+    private static readonly string[] SocialFields = ["Website", "Community", "Videos"];
 
     private static readonly string[] ProductFields = ["ProductId", "ProductName", "Consumeable", "AmmountToAddWhenPurchased"];
     private static readonly string[] DayFields = ["Reward", "CoinsToGive", "DiamondsToGive", "ProductIdToGive", "Icon"];
@@ -79,12 +81,33 @@ public static class BRIXGameplaySettingsLoader
             MAIN_MENU_NAME = Text(root, "MAIN_MENU_NAME", defaults.MAIN_MENU_NAME),
             Products = products,
             DailyRewardDays = days,
+            RatingLink = Link(root, "RatingLink", "$"),
+            MoreGamesLink = Link(root, "MoreGamesLink", "$"),
+            SocialLinks = Social(root),
         };
         if (!(settings.HoursToCheckBeforeNextReward > 0)) throw new SettingsMistake("$.HoursToCheckBeforeNextReward", "must be more than 0 hours");
         // Each level gets a route, a tile and a lock: a count past what the game ships cannot be built.
         if (settings.TotalLevels is < 1 or > MaxLevels) throw new SettingsMistake("$.TotalLevels", $"must be from 1 to {MaxLevels}, not {settings.TotalLevels}");
         if (settings.DailyRewards && days.Count == 0) throw new SettingsMistake("$.DailyRewardDays", "must list at least one day while DailyRewards is on");
         return settings;
+    }
+
+    // Links reach the system's browser, so only plain https addresses are taken (or none at all).
+    private static string Link(JsonElement e, string field, string at)
+    {
+        var link = Text(e, field, "", at);
+        if (link.Length > 0 && menus.mainmenu.SafeLink.Parse(link) is null) throw new SettingsMistake($"{at}.{field}", $"is \"{link}\", not an https address");
+        return link;
+    }
+
+    private static Dictionary<string, string> Social(JsonElement root)
+    {
+        var links = new Dictionary<string, string>();
+        if (!root.TryGetProperty("SocialLinks", out var value) || value.ValueKind == JsonValueKind.Null) return links;
+        CheckObject(value, "$.SocialLinks", SocialFields);
+        foreach (var name in SocialFields)
+            if (Link(value, name, "$.SocialLinks") is { Length: > 0 } link) links[name] = link;
+        return links;
     }
 
     private static ProductInfo ReadProduct(JsonElement e, string at) => new()

@@ -1,6 +1,7 @@
 using Tankline.Engine.Audio;
 using Tankline.Game.menus.mainmenu;
 using Tankline.Game.scenes;
+using Tankline.Game.services.settings;
 using Tankline.Game.stations;
 
 namespace Tankline.Game.Tests.menus.mainmenu;
@@ -85,6 +86,38 @@ public class MainMenuTests
         menu.openThisLink(link);
         Assert.Equal(opened ? new[] { link } : Array.Empty<string>(), browser.Opened.ToArray());
     }
+
+    [Fact]
+    public void LinkButtonsShowOnlyWhenTheSettingsRecordGivesTheirPagesAndRateUsOpensTheStorePage()
+    {
+        var (bare, _) = OpenMenu();
+        Assert.Equal(["SettingsButton", "LanguageButton", "QuitButton"], BarButtons(bare));
+
+        var (game, menu) = OpenMenu(g => g.World.SetService(new BRIXGameplaySettings
+        {
+            RatingLink = "https://store.test/tankline", MoreGamesLink = "https://store.test/maker",
+            SocialLinks = new Dictionary<string, string> { ["Website"] = "https://tankline.test/" },
+        }));
+        Assert.Equal(["SettingsButton", "LanguageButton", "SocialButton", "RateButton", "MoreGamesButton", "QuitButton"], BarButtons(game));
+        var browser = new RecordingBrowser();
+        game.World.SetService<ILinkOpener>(browser);
+        menu.RateUs();
+        menu.MoreApps();
+        Assert.Equal(["https://store.test/tankline", "https://store.test/maker"], browser.Opened);
+        Assert.NotNull(menu.SocialPanel!.Transform.FindPath("Body/Links/Website"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheAdvertTestPageIsOfferedOnlyToDevelopers(bool developer)
+    {
+        var (_, menu) = OpenMenu(g => g.World.SetService(new GameOptions { Developer = developer }));
+        Assert.Equal(developer, menu.Settings!.Transform.FindPath("Body/AdsTest") is not null);
+    }
+
+    private static string[] BarButtons(GameTestHost game) =>
+        game.World.Find("BottomBar")!.Transform.Children.Select(c => c.Owner.Name).ToArray();
 
     [Fact]
     public void QuitEndsTheApplication()

@@ -50,16 +50,17 @@ public sealed class SettingsWidgetTests : IDisposable
     }
 
     [Fact]
-    public void AFirstLaunchShowsBothVolumesAtZeroAndQualityMediumAndAppliesThem()
+    public void AFirstLaunchShowsBothVolumesFullAndQualityMediumAndAppliesThem()
     {
         var p = Open();
         p.Mixer.SetFloat("MusicVolume", -12f);
 
         p = new Panel(p.Host);
 
-        Assert.Equal([0f, 0f], new[] { p.Music.Value, p.Effects.Value });
+        Assert.Equal([100f, 100f], new[] { p.Music.Value, p.Effects.Value });
         Assert.Equal([0f, 0f], new[] { p.Parameter("MusicVolume"), p.Parameter("EffectsVolume") });
         Assert.Equal(("Medium", 1, 1), (p.Render.Quality.Name, p.Quality.Value, p.Render.QualityLevel));
+        Assert.Equal("100 %", p.Find<UIText>("MusicVolumeValue").Text);
         Assert.Equal(p.Render.QualityNames, p.Quality.Options);
         Assert.StartsWith("Medium: sun shadows", p.Find<UIText>("QualityHelp").Text, StringComparison.Ordinal);
     }
@@ -70,21 +71,24 @@ public sealed class SettingsWidgetTests : IDisposable
         var first = Open(onDisk: true);
         var ui = new UITestDriver(first.Host);
         ui.ClickAt(ui.SliderPoint(first.Music, 0.75f));
-        first.Effects.Value = -35f;
+        first.Effects.Value = 10f;
         first.Quality.Value = 2;
         var music = first.Music.Value;
-        Assert.InRange(music, -21f, -19f);
-        Assert.Equal(music, first.Parameter("MusicVolume"));
+        Assert.InRange(music, 74f, 76f);
+        Assert.Equal(20f * MathF.Log10(music / 100f), first.Parameter("MusicVolume"), 0.01f);
+        Assert.Equal(-20f, first.Parameter("EffectsVolume"), 0.01f);
         Assert.Equal(first.Render.QualityLevels[2].DrawDistance, first.Render.Quality.DrawDistance);
         Assert.True(first.World.Service<Tankline.Engine.Storage.PrefsStore>().Save());
 
         var again = Open(onDisk: true);
 
-        Assert.Equal([music, -35f], new[] { again.Music.Value, again.Effects.Value });
-        Assert.Equal([music, -35f], new[] { again.Parameter("MusicVolume"), again.Parameter("EffectsVolume") });
+        Assert.Equal(music, again.Music.Value, 0.01f);
+        Assert.Equal(10f, again.Effects.Value, 0.01f);
+        Assert.Equal(first.Parameter("MusicVolume"), again.Parameter("MusicVolume"));
+        Assert.Equal(-20f, again.Parameter("EffectsVolume"), 0.01f);
         Assert.Equal(2, again.Quality.Value);
         Assert.Equal(2, again.Render.QualityLevel);
-        Assert.Equal("-35 dB", again.Find<UIText>("EffectsVolumeValue").Text);
+        Assert.Equal("10 %", again.Find<UIText>("EffectsVolumeValue").Text);
         Assert.False(again.Effects.Owner.GetComponent<ButtonClickSound>()!.Audio!.IsPlaying);
     }
 
@@ -109,21 +113,46 @@ public sealed class SettingsWidgetTests : IDisposable
     }
 
     [Fact]
-    public void ResetPutsTheVolumesAtZeroAndTheQualityAtTheFirstStartsLevel()
+    public void OpeningThePanelLeavesAStoredVolumeAsItWasThoughItShowsAsAWholePercentage()
+    {
+        var p = Open();
+        var store = p.World.Service<Tankline.Engine.Storage.PrefsStore>();
+        store.SetFloat("EffectsVolume", -35f);
+
+        p = new Panel(p.Host);
+
+        Assert.Equal(-35f, store.GetFloat("EffectsVolume"));
+        Assert.Equal(-35f, p.Parameter("EffectsVolume"));
+        Assert.Equal("2 %", p.Find<UIText>("EffectsVolumeValue").Text);
+    }
+
+    [Theory]
+    [InlineData(100f, 0f)]
+    [InlineData(50f, -6.02f)]
+    [InlineData(10f, -20f)]
+    [InlineData(0f, -80f)]
+    public void PercentagesAreLoudnessFactorsOfTheMixersDecibels(float percent, float decibels)
+    {
+        Assert.Equal(decibels, VolumePercent.ToDecibels(percent), 0.01f);
+        Assert.Equal(percent, VolumePercent.ToPercent(decibels), 0.01f);
+    }
+
+    [Fact]
+    public void ResetPutsTheVolumesFullAndTheQualityAtTheFirstStartsLevel()
     {
         var p = Open();
         p.Quality.Value = 0;
         Assert.StartsWith("Low: no shadows", p.Find<UIText>("QualityHelp").Text, StringComparison.Ordinal);
-        p.Music.Value = -50f;
-        p.Effects.Value = -10f;
+        p.Music.Value = 20f;
+        p.Effects.Value = 50f;
 
         new UITestDriver(p.Host).Click(p.Find<UIButton>("ResetButton"));
 
-        Assert.Equal([0f, 0f, 0f], new[] { p.Music.Value, p.Parameter("MusicVolume"), p.Parameter("EffectsVolume") });
+        Assert.Equal([100f, 0f, 0f], new[] { p.Music.Value, p.Parameter("MusicVolume"), p.Parameter("EffectsVolume") });
         Assert.Equal(RenderSettings.DefaultQualityLevel, p.Quality.Value);
         Assert.Equal(1, p.World.Service<Tankline.Engine.Storage.PrefsStore>().GetInt("QualityLevel"));
         Assert.Equal(1, p.Render.QualityLevel);
-        Assert.Equal("0 dB", p.Find<UIText>("MusicVolumeValue").Text);
+        Assert.Equal("100 %", p.Find<UIText>("MusicVolumeValue").Text);
     }
 
     [Fact]
