@@ -61,7 +61,7 @@ public sealed class Animator : Behaviour
     public float StateTime => (float)_time;
 
     /// <summary>Passes of the current clip played: 0.5 half-way through the first, 1 at its end; grows on past 1 (a state without a clip reads 1).</summary>
-    public float NormalizedTime => (float)Normalised;
+    public float NormalizedTime => _state is null ? 0f : _state.Length > 0f ? (float)(_time / _state.Length) : 1f;
 
     /// <summary>True when the current state has that name.</summary>
     public bool IsInState(string name) => _state is not null && string.Equals(_state.Name, name, StringComparison.Ordinal);
@@ -157,7 +157,7 @@ public sealed class Animator : Behaviour
             for (var i = 0; i < events.Count; i++)
             {
                 var e = events[i];
-                if (!(e.Time > from || (fresh && e.Time >= from)) || e.Time > to) continue;
+                if (!Due(e.Time, from, to, fresh)) continue;
                 Call(e);
                 if (_entries != entry) return;
             }
@@ -173,13 +173,25 @@ public sealed class Animator : Behaviour
             {
                 var e = events[i];
                 var when = (double)pass * length + e.Time;
-                if (when > to) break;
-                if (!(when > from || (fresh && when >= from))) continue;
+                if (!Reached(to, when)) break;
+                if (!Due(when, from, to, fresh)) continue;
                 Call(e);
                 if (_entries != entry) return;
             }
         }
     }
+
+    // One rule for "the clip's time has reached a mark", shared by the events and the exit times: an
+    // event at the clip's end fires in the frame the state leaves on its exit time, even when the
+    // frame times add up to a hair short of the end.
+    private const double Tolerance = 1e-6;
+
+    private static bool Reached(double time, double mark) => time >= mark - Tolerance;
+
+    // An event is due in the step from..to when to reaches it and from had not yet (or, on entering
+    // the state, when it lies at or after the entry time).
+    private static bool Due(double when, double from, double to, bool fresh) =>
+        Reached(to, when) && (fresh ? when >= from - Tolerance : !Reached(from, when));
 
     private void Call(AnimationEvent e)
     {
@@ -192,25 +204,22 @@ public sealed class Animator : Behaviour
         if (!answered) _binder.ReportOnce($"event:{e.Operation}", $"Animator on {Owner.Path}: no behaviour answers the animation event \"{e.Operation}\"");
     }
 
-    private double Normalised => _state is null ? 0 : _state.Length > 0f ? _time / _state.Length : 1;
-
     private bool TryTransition(out AnimatorTransition? taken)
     {
         taken = null;
-        var normalised = Normalised;
         // Indexed loops: a foreach over a read-only list interface would allocate an enumerator every frame.
         var any = _controller!.AnyStateTransitions;
         for (var i = 0; i < any.Count; i++)
         {
             var t = any[i];
             if (!t.CanRestartItsState && t.To == _state!.Name) continue;
-            if (Holds(t, normalised)) { taken = t; break; }
+            if (Holds(t)) { taken = t; break; }
         }
         if (taken is null)
         {
             var outgoing = _state!.Outgoing;
             for (var i = 0; i < outgoing.Count; i++)
-                if (Holds(outgoing[i], normalised)) { taken = outgoing[i]; break; }
+                if (Holds(outgoing[i])) { taken = outgoing[i]; break; }
         }
         if (taken is null) return false;
         var conditions = taken.Conditions;
@@ -219,14 +228,17 @@ public sealed class Animator : Behaviour
         return true;
     }
 
-    private bool Holds(AnimatorTransition t, double normalised)
+    private bool Holds(AnimatorTransition t)
     {
-        if (t.ExitTime is { } exit && normalised < exit - 1e-6) return false;
+        if (t.ExitTime is { } exit && !ExitReached(exit)) return false;
         var conditions = t.Conditions;
         for (var i = 0; i < conditions.Count; i++)
             if (!conditions[i].IsMet(_parameters.Get(conditions[i].Parameter))) return false;
         return true;
     }
+
+    // A state without length has reached its end at once.
+    private bool ExitReached(float exit) => _state!.Length > 0f ? Reached(_time, (double)exit * _state.Length) : Reached(1, exit);
 
     private float Carry(AnimatorTransition t)
     {

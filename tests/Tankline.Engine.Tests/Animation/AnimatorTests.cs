@@ -149,6 +149,37 @@ public class AnimatorTests
         Assert.Equal(1, host.World.Log.Count("\"Missing\""));
     }
 
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    [InlineData(0.9f / 27f)]
+    [InlineData(0.9f / 9f)]
+    [InlineData(0.9f / 6f)]
+    [InlineData(0.9f / 4f)]
+    public void AnEventAtTheClipsEndFiresOnceInTheFrameTheStateLeavesOnItsExitTime(float frameTime)
+    {
+        // A 0.9 s move whose end event shows a button again, then a rest. Frame times that land on the
+        // end add up to a hair short of 0.9 in floating point: the exit time counted that as the end,
+        // the event did not, and the button never came back.
+        var c = new AnimatorController().AddInteger("Go");
+        c.AddState("Hold", new AnimationClip("Hold").Position("", (0f, Vector3.Zero), (0.1f, Vector3.Zero)));
+        c.AddState("Move", new AnimationClip("Move").Position("", (0f, Vector3.Zero), (0.9f, Vector3.One)).Event(0.9f, "EngineGo"));
+        c.AddState("Rest", new AnimationClip("Rest").Position("", (0f, Vector3.One), (0.1f, Vector3.One)));
+        c.DefaultState = "Hold";
+        c.AddTransition("Hold", "Move").WhenInteger("Go", 1);
+        c.AddTransition("Move", "Rest").AfterExitTime();
+        var (host, driver, anim) = Driver(c, frameTime);
+        var receiver = driver.AddComponent<EventReceiver>();
+        host.RunSeconds(0.5);
+
+        anim.SetInteger("Go", 1);
+        host.RunSeconds(2);
+
+        Assert.True(anim.IsInState("Rest"));
+        Assert.Single(receiver.Calls);
+    }
+
     [Fact]
     public void AClipSamplesBetweenKeysOnChildPathsAndAlphaTargets()
     {
