@@ -152,6 +152,7 @@ internal sealed class GameWindow
         if (_frameTimes.Median() is { } median)
             log.Write($"Frame time: median {median:0.00} ms over frames {_frameTimes.CountedRange} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}");
         if (_renderer is not null) log.Write($"GPU at exit: {_renderer.Meshes.LiveCount} meshes, {_textures.LiveCount} textures");
+        log.EndRun();
         log.Flush();
         _renderer?.Dispose();
         _textures?.Dispose();

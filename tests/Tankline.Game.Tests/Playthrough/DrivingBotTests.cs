@@ -29,6 +29,8 @@ public sealed class DrivingBotTests(ITestOutputHelper output)
         game.Store.SetInt(ProgressKeys.SelectedLevel, level);
         game.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
         PlayerPositionManager.currentLevel = level;
+        var written = new CountingSink();
+        game.World.Log.AddSink(written);
         game.Load(SceneNames.Gameplay);
         game.RunFrames(2);
         var screen = DrivingScreen.Find(game.World);
@@ -40,12 +42,22 @@ public sealed class DrivingBotTests(ITestOutputHelper output)
         var timer = game.World.FindByType<TimeManager>()!.timerText!;
         var start = game.World.Time.TimeSinceStart;
         var arrived = bot.Drive(() => handler.GCScreen!.ActiveInHierarchy || handler.RandomCardScreen!.ActiveInHierarchy || handler.GFScreen!.ActiveInHierarchy || screen.Manager.levelFailedMenu!.ActiveInHierarchy, 700);
-        output.WriteLine($"level {level}: {game.World.Time.TimeSinceStart - start:0} s, countdown {timer.Text}, junctions {string.Join(", ", bot.Switched)}");
+        game.World.Log.EndRun();
+        output.WriteLine($"level {level}: {game.World.Time.TimeSinceStart - start:0} s, countdown {timer.Text}, junctions {string.Join(", ", bot.Switched)}, {written.Count} log lines written of {game.World.Log.Lines.Count}");
         Assert.True(arrived && !handler.GFScreen!.ActiveInHierarchy && !screen.Manager.levelFailedMenu!.ActiveInHierarchy,
             $"level {level} not completed: at {bot.Position:0} of {plan.Destination.From:0}, {screen.Speed.Text}, {screen.Distance.Text} to go");
         Assert.Equal(plan.Junctions.Select(j => j.Name), bot.Switched);
+        // Lines logged every physics step come out once with their count: the level's log stays readable.
+        Assert.True(written.Count < 400, $"{written.Count} log lines for one level");
         // The countdown, as shown, still had time on it.
         var left = timer.Text.Split(':');
         Assert.True(int.Parse(left[0]) * 60 + int.Parse(left[1]) > 0, $"countdown shows {timer.Text}");
+    }
+
+    private sealed class CountingSink : Tankline.Engine.Logging.ILogSink
+    {
+        public int Count { get; private set; }
+        public void Write(string line) => Count++;
+        public void Flush() { }
     }
 }
