@@ -68,7 +68,7 @@ internal sealed class UIRenderer
         var thick = MathF.Max(2f, 4f * scale);
         var rim = new Rectangle(ring.X - thick * 0.5f, ring.Y - thick * 0.5f, ring.Width + thick, ring.Height + thick);
         Raylib.DrawRectangleRoundedLinesEx(rim, roundness, 12, thick * 2f, new RlColor(20, 24, 32, 200));
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, thick, new RlColor(255, 214, 64, 255));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, thick, RlColor.White);
     }
 
     /// <summary>Draws the world's camera fade over everything, when it shows.</summary>

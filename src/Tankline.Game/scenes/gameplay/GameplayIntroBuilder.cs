@@ -72,6 +72,8 @@ public static class GameplayIntroBuilder
         var next = MenuStyle.Button(ui, "ContinueIntro", "Continue", MenuStyle.ButtonKind.Primary, new Vector2(300, 80)).Translated("Continue")
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(300, 80), new Vector2(0, 70)));
         next.Owner.SetActive(false);
+        // While the intro plays, Enter goes on and the back key skips it.
+        ui.AddComponent(new UINavigationLayer { DefaultFocus = next, BackButton = skip });
         var (objective, objectiveText, background) = ObjectiveBanner(ui);
         var hands = HandHint(ui);
 

@@ -181,6 +181,8 @@ public static class GameplayScreensBuilder
         var world = hud.World;
         var panel = PanelBox(hud, "FillEngine", new Vector2(460, 200));
         var panelRoot = panel.Owner.Parent!;
+        // The filling panel and the tap to go on are the driving screen's only keyboard stops: Enter, Space or pad A press them.
+        panelRoot.AddComponent<UINavigationLayer>();
         panelRoot.GetComponent<UIRect>()!.CenteredBox(new Vector2(460, 200), new Vector2(0, 40));
         Label(panel.Owner, "Caption", "Fill the oil tanks", 26, UIAlignment.TopCenter, Text, bold: true).Translated("FillTanks").Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(420, 40), new Vector2(0, 14));
 
@@ -217,6 +219,7 @@ public static class GameplayScreensBuilder
         tap.Click.AddOperation(gp, nameof(GameplayController.TapToContinueBtn));
         tap.Click.Add(() => tap.Owner.SetActive(false));
         flow.taptoContinueBtn = tap.Owner;
+        tap.Owner.AddComponent<UINavigationLayer>();
         tap.Owner.SetActive(false);
     }
 

@@ -21,6 +21,7 @@ public static class LevelPanelBuilder
     {
         var world = canvas.World;
         var panel = MenuStyle.Group(canvas, "LevelSelection");
+        panel.Owner.AddComponent<UINavigationLayer>();
         var manager = world.Create("LevelLockManager").AddComponent(new LevelLockManager { LevelSelection = panel.Owner });
 
         MenuBackButton.Build(panel.Owner, selection, nameof(SelectionManager.BackToVehicleSelection));
@@ -48,7 +49,7 @@ public static class LevelPanelBuilder
         manager.Notice.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(1000, 48), new Vector2(0, 118));
         manager.Notice.Owner.SetActive(false);
 
-        MenuStyle.Button(panel.Owner, "GoButton", "Go!", MenuStyle.ButtonKind.Primary, new Vector2(300, 84)).Translated("GoExclaim")
+        MenuStyle.Button(panel.Owner, "GoButton", "Go!", MenuStyle.ButtonKind.Primary, new Vector2(300, 84)).Translated("GoExclaim").FocusedFirst()
             .Bind(manager, nameof(LevelLockManager.LevelGoBtnClick))
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(300, 84), new Vector2(0, 28)));
         return manager;

@@ -35,6 +35,7 @@ public static class VehiclePanelBuilder
     {
         var world = canvas.World;
         var panel = MenuStyle.Group(canvas, "VehicleSelectionCanvas");
+        panel.Owner.AddComponent<UINavigationLayer>();
 
         MenuBackButton.Build(panel.Owner, selection, nameof(SelectionManager.backToMain));
         var heading = MenuStyle.Label(panel.Owner, "Heading", "Choose your engine", MenuStyle.HeadingSize, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("ChooseYourEngine");
@@ -64,7 +65,7 @@ public static class VehiclePanelBuilder
         // The coin icon is the first child (drawn first), so it sits just outside the button's left end.
         var coinIcon = MenuStyle.CoinIcon(select.Owner, "CoinIcon", 46);
         coinIcon.Rect.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(46, 46), new Vector2(-58, -3));
-        var button = MenuStyle.Button(select.Owner, "SelectButton", "Select", MenuStyle.ButtonKind.Primary, new Vector2(340, 86))
+        var button = MenuStyle.Button(select.Owner, "SelectButton", "Select", MenuStyle.ButtonKind.Primary, new Vector2(340, 86)).FocusedFirst()
             .Bind(vehicles, nameof(VecicleSelectionController.SelectedBtnClick))
             .At(r => r.AnchoredAt(UIAlignment.MiddleRight, new Vector2(340, 86)));
         vehicles.SelectedBtn = select.Owner;
