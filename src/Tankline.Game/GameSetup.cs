@@ -9,6 +9,7 @@ using Tankline.Game.content.levels;
 using Tankline.Game.menus.language;
 using Tankline.Game.menus.selection;
 using Tankline.Game.menus.settings;
+using Tankline.Game.controls;
 using Tankline.Game.platform;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
@@ -50,6 +51,9 @@ public static class GameSetup
         world.SetService(store);
         world.SetService(options);
         _ = new StoreAutosave(world, store);
+        world.SetService(options.DataFolder is { } bindingsFolder && Directory.Exists(bindingsFolder)
+            ? ControlBindingsFile.Open(bindingsFolder, log)
+            : new ControlBindings());
 
         world.SetService(new SceneLoader(world));
         var content = ContentFolder.Locate(options.ContentFolder);

@@ -60,6 +60,12 @@ public sealed class InputState
     /// </summary>
     public void TakeBack() => _backTaken = true;
 
+    /// <summary>The keys that went down this frame.</summary>
+    public IReadOnlyCollection<Key> KeysDown => _pressed;
+
+    /// <summary>The gamepad buttons that went down this frame.</summary>
+    public IReadOnlyCollection<GamepadButton> ButtonsDown => _padPressed;
+
     /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => _held.Contains(key);
 

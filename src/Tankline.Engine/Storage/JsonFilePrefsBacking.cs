@@ -115,25 +115,9 @@ public sealed class JsonFilePrefsBacking : IPrefsBacking
             failure = $"a key or text cannot be written: {e.Message}";
             return false;
         }
-        try
-        {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath, FilePath);
-            LastFolderFlushWorked = DirectorySync.TryFlush(Folder);
-            failure = null;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            TryDelete(TempPath);
-            failure = $"writing {FilePath} failed: {e.Message}";
-            return false;
-        }
+        var written = AtomicFile.TryWrite(FilePath, bytes, BackupPath, out failure, out var flushed);
+        if (written) LastFolderFlushWorked = flushed;
+        return written;
     }
 
     private static PrefsLoadResult Recovered(Dictionary<string, PrefsValue> entries, string line) => new(entries, line, true);
@@ -194,17 +178,5 @@ public sealed class JsonFilePrefsBacking : IPrefsBacking
         }
         problem = "too many damaged files with the same time";
         return null;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The temporary file is rewritten from the start by the next save anyway.
-        }
     }
 }

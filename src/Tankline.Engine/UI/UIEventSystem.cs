@@ -71,6 +71,9 @@ public sealed class UIEventSystem : IWorldSystem
     /// <summary>True while the focus ring on <see cref="Selected"/> should show: after a navigation key, until the pointer moves.</summary>
     public bool FocusVisible => _navigator.FocusVisible && Selected is { IsInteractable: true };
 
+    /// <summary>While true the navigation keys do nothing (a control is listening for a key to bind).</summary>
+    public bool NavigationPaused { get; set; }
+
     /// <summary>The topmost active navigation layer (the one the keys and the back key reach), or null.</summary>
     public UINavigationLayer? TopLayer => _navigator.TopLayer();
 
@@ -175,7 +178,7 @@ public sealed class UIEventSystem : IWorldSystem
         else if (!down && _down) Release(position, delta, hit, target);
         _down = down;
 
-        try { _navigator.Update(World); }
+        try { if (!NavigationPaused) _navigator.Update(World); }
         catch (Exception e) { World.Log.Write($"UI navigation failed: {e}"); }
         RefreshVisuals();
     }

@@ -1,6 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.Input;
 using Tankline.Engine.UI;
+using Tankline.Game.controls;
 using Tankline.Game.platform;
 
 namespace Tankline.Game.level;
@@ -13,20 +14,6 @@ namespace Tankline.Game.level;
 /// </summary>
 public sealed class DrivingKeyBindings : GameBehaviour
 {
-    /// <summary>What the help overlay lists: the keys and buttons, and what they do.</summary>
-    public static readonly IReadOnlyList<(string Keys, string Action)> Bindings =
-    [
-        ("W / S, Up / Down, pad stick or D-pad", "throttle up / down"),
-        ("Space or B, pad A or left trigger (hold)", "brake"),
-        ("H, pad X (hold)", "horn"),
-        ("A / D, Left / Right, pad bumpers", "switch slider left / right"),
-        ("R, pad left stick press", "reverser (at a standstill)"),
-        ("C, pad Y", "camera"),
-        ("P, pad Start", "pause / resume"),
-        ("F1, pad Back", "this help"),
-        ("F9", "photo mode: fly with W/A/S/D and the mouse, F screenshot, I / O sequence, P pause"),
-    ];
-
     /// <summary>The throttle slider.</summary>
     public UISlider? throttle;
 
@@ -51,15 +38,28 @@ public sealed class DrivingKeyBindings : GameBehaviour
     /// <summary>The reverser button.</summary>
     public UIButton? reverser;
 
-    /// <summary>The help overlay listing <see cref="Bindings"/>.</summary>
+    /// <summary>The help overlay listing the bindings.</summary>
     public SceneObject? helpOverlay;
 
     /// <summary>Throttle travel per real second with a key held (the whole range in 1.25 s).</summary>
     public float ThrottleRate = 0.8f;
 
+    /// <summary>How far a trigger must be pulled (0..1) before it counts: a resting trigger never drifts the throttle or drags the brake.</summary>
+    public float TriggerDeadZone = 0.12f;
+
+    /// <summary>A press turns the brake on and the next press off, instead of braking while held.</summary>
+    public bool BrakeToggles;
+
+    /// <summary>A press starts the horn and the next press stops it, instead of sounding while held.</summary>
+    public bool HornToggles;
+
     private bool _braking;
     private bool _horning;
     private float _scaleBeforeHelp = 1f;
+    private bool _brakeLatched;
+    private bool _hornLatched;
+    private bool _triggerHasThrottle;
+    private bool _leftTriggerWasOut;
 
     /// <summary>
     /// Shows or hides the help overlay. The help stops the game as the pause menu does, and closing
@@ -78,12 +78,21 @@ public sealed class DrivingKeyBindings : GameBehaviour
     }
 
     /// <inheritdoc/>
+    protected override void OnFirstFrame()
+    {
+        var store = PrefsStore;
+        BrakeToggles = store.GetInt(AccessibilityKeys.BrakeToggles) == 1;
+        HornToggles = store.GetInt(AccessibilityKeys.HornToggles) == 1;
+    }
+
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         var input = Input;
+        var keys = ControlBindings.For(World);
         var driving = Time.Scale >= 1f;
-        if (input.GetKeyDown(Key.F1) || input.GetButtonDown(GamepadButton.Select)) ToggleHelp();
-        if (input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start))
+        if (keys.Pressed(input, DrivingAction.Help)) ToggleHelp();
+        if (keys.Pressed(input, DrivingAction.Pause))
         {
             // Under the short black-out after the objective a tap reaches neither button; a pause made
             // then would sit behind the black-out while its timer creeps at the pause's time scale.
@@ -92,33 +101,64 @@ public sealed class DrivingKeyBindings : GameBehaviour
         }
         if (!driving) return;
 
-        if (throttle is { IsInteractable: true })
-        {
-            float push = Held(Key.W, Key.Up, GamepadButton.DpadUp) - Held(Key.S, Key.Down, GamepadButton.DpadDown);
-            var stick = -input.GetAxis(GamepadAxis.LeftY);
-            if (Math.Abs(stick) > 0.2f) push += stick;
-            if (push != 0) throttle.Value += push * ThrottleRate * Time.UnscaledDelta;
-        }
+        if (throttle is { IsInteractable: true }) Throttle(input, keys, throttle);
 
-        var braking = input.GetKey(Key.Space) || input.GetKey(Key.B) || input.GetButton(GamepadButton.South) || input.GetAxis(GamepadAxis.LeftTrigger) > 0.5f;
-        _braking = HoldButton(brake, braking, _braking);
-        _horning = HoldButton(horn, input.GetKey(Key.H) || input.GetButton(GamepadButton.West), _horning);
+        var brakeHeld = keys.Held(input, DrivingAction.Brake) || input.GetAxis(GamepadAxis.LeftTrigger) > TriggerDeadZone;
+        _brakeLatched = Latch(BrakeToggles, keys.Pressed(input, DrivingAction.Brake) || TriggerPulled(input, GamepadAxis.LeftTrigger), brakeHeld, _brakeLatched);
+        _braking = HoldButton(brake, _brakeLatched, _braking);
+        _hornLatched = Latch(HornToggles, keys.Pressed(input, DrivingAction.Horn), keys.Held(input, DrivingAction.Horn), _hornLatched);
+        _horning = HoldButton(horn, _hornLatched, _horning);
 
         if (switchSlider is { IsInteractable: true })
         {
-            if (input.GetKeyDown(Key.A) || input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.LeftBumper) || input.GetButtonDown(GamepadButton.DpadLeft))
+            if (keys.Pressed(input, DrivingAction.SwitchLeft))
                 switchSlider.Value = Math.Max(-1f, MathF.Round(switchSlider.Value) - 1f);
-            if (input.GetKeyDown(Key.D) || input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.RightBumper) || input.GetButtonDown(GamepadButton.DpadRight))
+            if (keys.Pressed(input, DrivingAction.SwitchRight))
                 switchSlider.Value = Math.Min(1f, MathF.Round(switchSlider.Value) + 1f);
         }
 
-        if (input.GetKeyDown(Key.C) || input.GetButtonDown(GamepadButton.North)) cameraButton?.Press();
-        if (input.GetKeyDown(Key.R) || input.GetButtonDown(GamepadButton.LeftStick)) reverser?.Press();
+        if (keys.Pressed(input, DrivingAction.Camera)) cameraButton?.Press();
+        if (keys.Pressed(input, DrivingAction.Reverser)) reverser?.Press();
     }
+
+    // The keys and the left stick move the throttle at a steady rate; the right trigger sets it
+    // directly, in proportion to the pull, and closes it when let go, after which the keys have it again.
+    private void Throttle(InputState input, ControlBindings keys, UISlider slider)
+    {
+        var pull = input.GetAxis(GamepadAxis.RightTrigger);
+        if (pull > TriggerDeadZone)
+        {
+            _triggerHasThrottle = true;
+            slider.NormalizedValue = (pull - TriggerDeadZone) / (1f - TriggerDeadZone);
+            return;
+        }
+        if (_triggerHasThrottle)
+        {
+            _triggerHasThrottle = false;
+            slider.NormalizedValue = 0f;
+        }
+        float push = (keys.Held(input, DrivingAction.ThrottleUp) ? 1 : 0) - (keys.Held(input, DrivingAction.ThrottleDown) ? 1 : 0);
+        var stick = -input.GetAxis(GamepadAxis.LeftY);
+        if (Math.Abs(stick) > 0.2f) push += stick;
+        if (push != 0) slider.Value += push * ThrottleRate * Time.UnscaledDelta;
+    }
+
+    // The left trigger counts as one press when it passes the dead zone.
+    private bool TriggerPulled(InputState input, GamepadAxis axis)
+    {
+        var outNow = input.GetAxis(axis) > TriggerDeadZone;
+        var pulled = outNow && !_leftTriggerWasOut;
+        _leftTriggerWasOut = outNow;
+        return pulled;
+    }
+
+    // Held mode follows the key; toggle mode flips on each press.
+    private static bool Latch(bool toggles, bool pressed, bool held, bool latched) => toggles ? (pressed ? !latched : latched) : held;
 
     /// <inheritdoc/>
     protected override void OnDisabled()
     {
+        _brakeLatched = _hornLatched = false;
         _braking = HoldButton(brake, false, _braking);
         _horning = HoldButton(horn, false, _horning);
     }
@@ -132,8 +172,6 @@ public sealed class DrivingKeyBindings : GameBehaviour
         var hit = UIEventSystem.For(World).Raycast(rect.ScreenRect.Center);
         return hit is null || hit.Owner.GetComponentInParent<Canvas>()?.RootCanvas == rect.Canvas;
     }
-
-    private int Held(Key a, Key b, GamepadButton pad) => Input.GetKey(a) || Input.GetKey(b) || Input.GetButton(pad) ? 1 : 0;
 
     // Presses the held button when the key goes down and lets it go when the key comes up, or when
     // the button can no longer be pressed, so a held action never sticks.

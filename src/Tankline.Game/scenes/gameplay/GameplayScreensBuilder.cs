@@ -4,6 +4,7 @@ using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Engine.UI;
+using Tankline.Game.controls;
 using Tankline.Game.level;
 using Tankline.Game.menus.language;
 using Tankline.Game.progress;
@@ -109,7 +110,7 @@ public static class GameplayScreensBuilder
 
         var pause = Button(hud, "PauseButton", "II", ButtonKind.Secondary, new Vector2(64, 64)).At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(64, 64), new Vector2(20, 16)));
         var camera = Button(hud, "CameraButton", "CAM", ButtonKind.Secondary, new Vector2(96, 64)).Translated("Camera").At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(96, 64), new Vector2(100, 16)));
-        Label(hud, "HelpHint", "F1: keys", 18, UIAlignment.MiddleRight, TextMuted).Translated("HelpHint").At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(180, 24), new Vector2(20, 88)));
+        Label(hud, "HelpHint", "F1: keys", 18, UIAlignment.MiddleRight, TextMuted).WithBoundKeys("HelpHint", DrivingAction.Help).At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(180, 24), new Vector2(20, 88)));
         return (xp, coins, clock, camera, pause);
     }
 
@@ -246,8 +247,13 @@ public static class GameplayScreensBuilder
         root.AddComponent<UIRect>().StretchFull();
         var panel = TitledPanel(root, "Panel", "Keys and gamepad", new Vector2(760, 420), out var heading);
         heading.Translated("HelpTitle");
-        var lines = DrivingKeyBindings.Bindings.Select(b => $"{b.Keys}  —  {b.Action}");
-        Label(panel.Owner, "Lines", string.Join("\n", lines), 20, UIAlignment.MiddleLeft, Text).Phrases("HelpLines").Rect.StretchWithInsets(36, 80, 36, 24);
+        var lines = Label(panel.Owner, "Lines", "", 20, UIAlignment.MiddleLeft, Text);
+        lines.Rect.StretchWithInsets(36, 80, 36, 24);
+        lines.Owner.AddComponent(new BoundKeysLabel
+        {
+            TranslationKey = "HelpLines",
+            Compose = (keys, _) => string.Join("\n", BindingNames.HelpLines(keys).Select(b => $"{b.Keys}  —  {b.Action}")),
+        });
         foreach (var image in root.GetComponentsInChildren<UIImage>(includeInactive: true)) image.RaycastTarget = false;
         root.SetActive(false);
         return root;
