@@ -12,11 +12,11 @@ namespace Tankline.Game.Tests;
 /// </summary>
 internal sealed class GameTestHost
 {
-    public GameTestHost(float frameTime = 1f / 60f, TimeProvider? clock = null, int seed = 1)
+    public GameTestHost(float frameTime = 1f / 60f, TimeProvider? clock = null, int seed = 1, string? dataFolder = null)
     {
         Host = new HeadlessHost(frameTime, new SeededRandom(seed), clock);
         Audio = new NullAudioDevice();
-        Store = GameSetup.Register(World, new GameOptions { AudioDevice = Audio });
+        Store = GameSetup.Register(World, new GameOptions { AudioDevice = Audio, DataFolder = dataFolder });
     }
 
     public HeadlessHost Host { get; }

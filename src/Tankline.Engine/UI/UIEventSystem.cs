@@ -71,7 +71,7 @@ public sealed class UIEventSystem : IWorldSystem
     /// <summary>True while the focus ring on <see cref="Selected"/> should show: after a navigation key, until the pointer moves.</summary>
     public bool FocusVisible => _navigator.FocusVisible && Selected is { IsInteractable: true };
 
-    /// <summary>While true the navigation keys do nothing (a control is listening for a key to bind).</summary>
+    /// <summary>While true the navigation keys and the back key do nothing (a control is listening for a key to bind).</summary>
     public bool NavigationPaused { get; set; }
 
     /// <summary>The topmost active navigation layer (the one the keys and the back key reach), or null.</summary>
@@ -129,7 +129,7 @@ public sealed class UIEventSystem : IWorldSystem
     public void CollectDrawOrder(List<UIGraphic> into)
     {
         var canvases = Canvases;
-        for (var i = 0; i < canvases.Count; i++) CollectDraw(canvases[i].Owner, into);
+        for (var i = 0; i < canvases.Count; i++) UITree.CollectDraw(canvases[i].Owner, into);
     }
 
     /// <summary>Lays out every layout group, outer groups first.</summary>
@@ -141,7 +141,7 @@ public sealed class UIEventSystem : IWorldSystem
         {
             if (g.IsDestroyed || !g.Owner.ActiveInHierarchy) continue;
             // Insertion by depth keeps groups of one depth in the order they registered.
-            var entry = (Depth(g.Owner), g);
+            var entry = (UITree.Depth(g.Owner), g);
             var at = groups.Count;
             while (at > 0 && groups[at - 1].Depth > entry.Item1) at--;
             groups.Insert(at, entry);
@@ -168,7 +168,7 @@ public sealed class UIEventSystem : IWorldSystem
         _hasLast = true;
         _lastPosition = position;
         var hit = Raycast(position);
-        var target = HandlerObject(hit);
+        var target = UITree.HandlerObject(hit);
 
         if (HoveredObject is { IsDestroyed: true }) HoveredObject = null;
         if (target != HoveredObject) ChangeHover(position, delta, hit, target);
@@ -178,6 +178,8 @@ public sealed class UIEventSystem : IWorldSystem
         else if (!down && _down) Release(position, delta, hit, target);
         _down = down;
 
+        // A control listening for a key to bind takes Escape too: it means "cancel", not "leave".
+        if (NavigationPaused && World.Input.BackPressed) World.Input.TakeBack();
         try { if (!NavigationPaused) _navigator.Update(World); }
         catch (Exception e) { World.Log.Write($"UI navigation failed: {e}"); }
         RefreshVisuals();
@@ -258,7 +260,7 @@ public sealed class UIEventSystem : IWorldSystem
         Selected = target?.GetComponent<UISelectable>();
         if (target is null) return;
         Send(target, h => h.OnPointerDown(Event(position, delta, target, hit)), "pointer down");
-        if (PressedObject == target && WantsImmediateDrag(target))
+        if (PressedObject == target && UITree.WantsImmediateDrag(target))
         {
             IsDragging = true;
             Send(target, h => h.OnBeginDrag(Event(position, delta, target, hit)), "begin drag");
@@ -317,77 +319,18 @@ public sealed class UIEventSystem : IWorldSystem
     {
         var canvases = Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
-            if (CollectHits(canvases[i].Owner, screen, hits, firstOnly) && firstOnly) return;
-    }
-
-    // Reverse draw order: later children (drawn later) first, then the object itself.
-    private static bool CollectHits(SceneObject obj, Vector2 screen, List<UIGraphic> hits, bool firstOnly)
-    {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyPending) return false;
-        var children = obj.Transform.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
-            if (CollectHits(children[i].Owner, screen, hits, firstOnly) && firstOnly) return true;
-        var components = obj.Components;
-        for (var i = components.Count - 1; i >= 0; i--)
-        {
-            if (components[i] is not UIGraphic g || g.IsDestroyed || !g.IsHitAt(screen)) continue;
-            hits.Add(g);
-            if (firstOnly) return true;
-        }
-        return false;
-    }
-
-    private static void CollectDraw(SceneObject obj, List<UIGraphic> into)
-    {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyPending) return;
-        // Indexed loops: the window walks the whole UI every frame, and a foreach over these read-only lists boxes an enumerator each time.
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is UIGraphic g && g.IsVisible) into.Add(g);
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) CollectDraw(children[i].Owner, into);
-    }
-
-    private static SceneObject? HandlerObject(UIGraphic? hit)
-    {
-        for (var o = hit?.Owner; o is not null; o = o.Parent)
-        {
-            var components = o.Components;
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] is IPointerHandler && IsHandlerEnabled(components[i])) return o;
-        }
-        return null;
-    }
-
-    private static bool IsHandlerEnabled(Component c) => c switch
-    {
-        Behaviour b => b.IsActiveAndEnabled,
-        UISelectable s => s.Enabled && !s.IsDestroyed,
-        _ => !c.IsDestroyed,
-    };
-
-    private static bool WantsImmediateDrag(SceneObject target)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is IPointerHandler h && IsHandlerEnabled(components[i]) && h.DragsWithoutThreshold) return true;
-        return false;
+            if (UITree.CollectHits(canvases[i].Owner, screen, hits, firstOnly) && firstOnly) return;
     }
 
     private void Send(SceneObject target, Action<IPointerHandler> call, string what, bool includeDisabled = false)
     {
         foreach (var c in target.Components.ToArray())
         {
-            if (c is not IPointerHandler h || c.IsDestroyed || (!includeDisabled && !IsHandlerEnabled(c))) continue;
+            if (c is not IPointerHandler h || c.IsDestroyed || (!includeDisabled && !UITree.IsHandlerEnabled(c))) continue;
             try { call(h); }
             catch (Exception e) { World.ReportError(c, what, e); }
         }
     }
 
-    private static int Depth(SceneObject o)
-    {
-        var d = 0;
-        for (var p = o.Parent; p is not null; p = p.Parent) d++;
-        return d;
-    }
+
 }

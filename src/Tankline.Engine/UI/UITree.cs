@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tankline.Engine.Core;
+
+namespace Tankline.Engine.UI;
+
+/// <summary>Walks of the UI tree the event system makes: hits, draw order, pointer handlers, depth.</summary>
+internal static class UITree
+{
+    // Reverse draw order: later children (drawn later) first, then the object itself.
+    internal static bool CollectHits(SceneObject obj, Vector2 screen, List<UIGraphic> hits, bool firstOnly)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyPending) return false;
+        var children = obj.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+            if (CollectHits(children[i].Owner, screen, hits, firstOnly) && firstOnly) return true;
+        var components = obj.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is not UIGraphic g || g.IsDestroyed || !g.IsHitAt(screen)) continue;
+            hits.Add(g);
+            if (firstOnly) return true;
+        }
+        return false;
+    }
+
+    internal static void CollectDraw(SceneObject obj, List<UIGraphic> into)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyPending) return;
+        // Indexed loops: the window walks the whole UI every frame, and a foreach over these read-only lists boxes an enumerator each time.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UIGraphic g && g.IsVisible) into.Add(g);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectDraw(children[i].Owner, into);
+    }
+
+    internal static SceneObject? HandlerObject(UIGraphic? hit)
+    {
+        for (var o = hit?.Owner; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IPointerHandler && IsHandlerEnabled(components[i])) return o;
+        }
+        return null;
+    }
+
+    internal static bool IsHandlerEnabled(Component c) => c switch
+    {
+        Behaviour b => b.IsActiveAndEnabled,
+        UISelectable s => s.Enabled && !s.IsDestroyed,
+        _ => !c.IsDestroyed,
+    };
+
+    internal static bool WantsImmediateDrag(SceneObject target)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IPointerHandler h && IsHandlerEnabled(components[i]) && h.DragsWithoutThreshold) return true;
+        return false;
+    }
+
+    internal static int Depth(SceneObject o)
+    {
+        var d = 0;
+        for (var p = o.Parent; p is not null; p = p.Parent) d++;
+        return d;
+    }
+}

@@ -1,0 +1,100 @@
+using Tankline.Engine.Core;
+using Tankline.Engine.Input;
+using Tankline.Engine.UI;
+using Tankline.Game.controls;
+using Tankline.Game.menus.settings;
+using Tankline.Game.scenes;
+using Tankline.Game.Tests.Playthrough;
+
+namespace Tankline.Game.Tests.controls;
+
+public sealed class RebindingTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("tankline-controls-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    private static UIButton Button(World world, string name) =>
+        world.Objects.First(o => o.Name == name && o.ActiveInHierarchy).GetComponent<UIButton>()!;
+
+    private static void Tap(GameTestHost game, Key key)
+    {
+        game.Input.Tap(key);
+        game.RunFrames(2);
+    }
+
+    [Fact]
+    public void ThrottleOnTheHornKeyIsRefusedByNameThenAFreeKeyHoldsAfterARestartAndDrives()
+    {
+        var menu = new GameTestHost(dataFolder: _data).Load(SceneNames.MainMenu);
+        var ui = new UITestDriver(menu.Host);
+        Tap(menu, Key.Escape);
+        ui.Click(Button(menu.World, "SettingsButton"));
+        menu.RunFrames(2);
+        ui.Click(Button(menu.World, "ControlsButton"));
+        menu.RunFrames(2);
+        var panel = menu.World.FindByType<ControlsPanel>()!;
+        ui.Click(panel.Cells[(DrivingAction.ThrottleUp, 0)]);
+        menu.RunFrames(1);
+
+        Tap(menu, Key.H);
+        Assert.Contains("Horn", panel.Status!.Text);
+        var table = ControlBindings.For(menu.World);
+        Assert.Equal(Key.W, table[DrivingAction.ThrottleUp].Key);
+        Assert.Equal(Key.H, table[DrivingAction.Horn].Key);
+        Tap(menu, Key.K);
+        Assert.Equal(Key.K, table[DrivingAction.ThrottleUp].Key);
+        Assert.Null(panel.Listening);
+
+        var game = new GameTestHost(dataFolder: _data);
+        Assert.Equal(Key.K, ControlBindings.For(game.World)[DrivingAction.ThrottleUp].Key);
+        game.Load(SceneNames.Gameplay);
+        var screen = DrivingScreen.Find(game.World);
+        DriveStart.ToTheDrive(game, screen, new UITestDriver(game.Host));
+        game.Input.Hold(Key.W);
+        game.RunSeconds(0.5);
+        game.Input.Release(Key.W);
+        Assert.Equal(0f, screen.Throttle.NormalizedValue);
+        game.Input.Hold(Key.K);
+        game.RunSeconds(0.5);
+        game.Input.Release(Key.K);
+        Assert.InRange(screen.Throttle.NormalizedValue, 0.3f, 0.5f);
+        game.RunSeconds(5);
+        Assert.NotEqual("0 km/h", screen.Speed.Text);
+    }
+
+    [Fact]
+    public void PressingATakenKeyTwiceSwapsAndResetPutsTheDefaultsBack()
+    {
+        var table = new ControlBindings();
+        Assert.False(table.TryBindKey(DrivingAction.Camera, 0, Key.P, swap: false, out var taken));
+        Assert.Equal(DrivingAction.Pause, taken);
+        Assert.True(table.TryBindKey(DrivingAction.Camera, 0, Key.P, swap: true, out _));
+        Assert.Equal((Key.P, Key.C), (table[DrivingAction.Camera].Key, table[DrivingAction.Pause].Key));
+        Assert.False(table.TryBindKey(DrivingAction.Camera, 0, Key.Escape, swap: true, out taken));
+        Assert.Null(taken);
+        Assert.True(table.TryBindButton(DrivingAction.Camera, GamepadButton.West, swap: true, out taken));
+        Assert.Equal((DrivingAction.Horn, GamepadButton.North), (taken!.Value, table[DrivingAction.Horn].Button!.Value));
+        table.ResetToDefaults();
+        Assert.True(table.IsDefault);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"version\":1,\"bindings\":{\"Horn\":{\"key\":\"NoSuchKey\"}}}")]
+    [InlineData("{\"version\":1,\"bindings\":{\"Horn\":{\"key\":\"W\"}}}")]
+    [InlineData("{\"version\":1,\"bindings\":{\"Horn\":{\"key\":\"Escape\"}}}")]
+    [InlineData("{\"version\":7,\"bindings\":{}}")]
+    public void ADamagedBindingsFileFallsBackToTheDefaultsWithOneLogLine(string content)
+    {
+        File.WriteAllText(Path.Combine(_data, ControlBindingsFile.FileName), content);
+        var log = new Engine.Logging.GameLog();
+        var table = ControlBindingsFile.Open(_data, log);
+        Assert.True(table.IsDefault);
+        Assert.Single(log.Lines, l => l.Contains("Control bindings") && l.Contains("damaged"));
+        Assert.True(File.Exists(Path.Combine(_data, ControlBindingsFile.FileName + ".damaged")));
+
+        table.TryBindKey(DrivingAction.Horn, 1, Key.J, swap: false, out _);
+        Assert.Equal(Key.J, ControlBindingsFile.Open(_data, log)[DrivingAction.Horn].SecondKey);
+    }
+}
