@@ -2,6 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.controls;
+using Tankline.Game.menus.language;
 using Tankline.Game.menus.settings;
 using Tankline.Game.ui;
 
@@ -26,20 +27,21 @@ public static class ControlsPanelBuilder
         var world = canvas.World;
         var root = MenuStyle.Group(canvas, "ControlsPanel").Owner;
         MenuStyle.DimCover(root, "Cover");
-        var panel = MenuStyle.TitledPanel(root, "Panel", "Controls", PanelSize, out _);
+        var panel = MenuStyle.TitledPanel(root, "Panel", "Controls", PanelSize, out var title);
+        title.Translated("ControlsTitle");
         var rebinding = root.AddComponent(new ControlsPanel());
 
-        Heading(panel.Owner, "Action", 40, 240, UIAlignment.MiddleLeft);
-        Heading(panel.Owner, "Key", ColumnX[0], CellSize.X, UIAlignment.MiddleCenter);
-        Heading(panel.Owner, "Second key", ColumnX[1], CellSize.X, UIAlignment.MiddleCenter);
-        Heading(panel.Owner, "Gamepad", ColumnX[2], CellSize.X, UIAlignment.MiddleCenter);
+        Heading(panel.Owner, "Action", "ActionHeading", 40, 240, UIAlignment.MiddleLeft);
+        Heading(panel.Owner, "Key", "KeyHeading", ColumnX[0], CellSize.X, UIAlignment.MiddleCenter);
+        Heading(panel.Owner, "Second key", "SecondKeyHeading", ColumnX[1], CellSize.X, UIAlignment.MiddleCenter);
+        Heading(panel.Owner, "Gamepad", "GamepadHeading", ColumnX[2], CellSize.X, UIAlignment.MiddleCenter);
 
         var actions = ControlBindings.Actions;
         for (var row = 0; row < actions.Count; row++)
         {
             var action = actions[row];
             var y = TableTop + row * (RowHeight + RowGap);
-            var name = MenuStyle.Label(panel.Owner, $"{action}Name", BindingNames.Action(action), 22, UIAlignment.MiddleLeft);
+            var name = MenuStyle.Label(panel.Owner, $"{action}Name", BindingNames.Action(action), 22, UIAlignment.MiddleLeft).Translated($"Action{action}");
             name.Rect.AnchoredAt(UIAlignment.TopLeft, new Vector2(280, RowHeight), new Vector2(40, y));
             for (var column = 0; column < 3; column++)
             {
@@ -56,10 +58,10 @@ public static class ControlsPanelBuilder
         rebinding.Status = status;
 
         var buttonSize = new Vector2(260, 58);
-        MenuStyle.Button(panel.Owner, "ResetButton", "Reset to defaults", MenuStyle.ButtonKind.Secondary, buttonSize)
+        MenuStyle.Button(panel.Owner, "ResetButton", "Reset to defaults", MenuStyle.ButtonKind.Secondary, buttonSize).Translated("ResetToDefaults")
             .At(r => r.AnchoredAt(UIAlignment.BottomLeft, buttonSize, new Vector2(40, 28)))
             .Click.Add(rebinding.ResetToDefaults);
-        var close = MenuStyle.Button(panel.Owner, "CloseButton", "Close", MenuStyle.ButtonKind.Danger, MenuStyle.SmallButtonSize)
+        var close = MenuStyle.Button(panel.Owner, "CloseButton", "Close", MenuStyle.ButtonKind.Danger, MenuStyle.SmallButtonSize).Translated("Close")
             .At(r => r.AnchoredAt(UIAlignment.BottomRight, MenuStyle.SmallButtonSize, new Vector2(40, 28)));
         close.Click.Add(() => root.SetActive(false));
         close.PressedByBack();
@@ -69,7 +71,7 @@ public static class ControlsPanelBuilder
         return root;
     }
 
-    private static void Heading(SceneObject panel, string text, float x, float width, UIAlignment alignment) =>
-        MenuStyle.Label(panel, text + "Heading", text, 20, alignment, MenuStyle.TextMuted, bold: true)
+    private static void Heading(SceneObject panel, string text, string key, float x, float width, UIAlignment alignment) =>
+        MenuStyle.Label(panel, key, text, 20, alignment, MenuStyle.TextMuted, bold: true).Translated(key)
             .Rect.AnchoredAt(UIAlignment.TopLeft, new Vector2(width, 30), new Vector2(x, 76));
 }
