@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using World = Tankline.Engine.Core.World;
 using Tankline.Engine.Rendering;
 using Convert = Tankline.Desktop.Convert;
 using GpuMeshCache = Tankline.Desktop.GpuMeshCache;
@@ -9,30 +10,25 @@ using RlMaterial = Raylib_cs.Material;
 namespace Tankline.RaylibBaseline;
 
 /// <summary>
-/// Draws a render snapshot the plainest way raylib allows: per view, the sky quad, then each run of
-/// one mesh and material in one call (instanced where the snapshot says so), then the see-through
-/// meshes, with the window's lit shader. Uniform locations are looked up once; every uniform is
-/// set again for each view and each run.
+/// Draws the scene the plainest way raylib allows: per view of the render snapshot (its camera
+/// and clear only), the sky quad, then every drawn mesh renderer of the world in one call each,
+/// opaque ones first, with the window's lit shader and no shadows: no culling, no batching, no
+/// instancing. Uniform locations are looked up once; every uniform is set again for each mesh.
 /// </summary>
 internal sealed unsafe class DirectDraw : IDisposable
 {
     private readonly GpuMeshCache _meshes = new();
     private readonly Shader _lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-    private readonly Shader _instanced = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.LitFragment);
     private readonly Shader _sky = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
     private RlMaterial _litMaterial = Raylib.LoadMaterialDefault();
-    private RlMaterial _instancedMaterial = Raylib.LoadMaterialDefault();
     private readonly Dictionary<(uint Shader, string Name), int> _locations = new();
-    private Matrix4x4[] _instances = new Matrix4x4[256];
 
     public DirectDraw()
     {
-        _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instanced, "instanceTransform");
         _litMaterial.Shader = _lit;
-        _instancedMaterial.Shader = _instanced;
     }
 
-    public void Draw(RenderFrame frame, int width, int height)
+    public void Draw(RenderFrame frame, World world, int width, int height)
     {
         var s = frame.Settings!;
         Raylib.ClearBackground(Convert.ToRl(s.SkyHorizon));
@@ -51,30 +47,18 @@ internal sealed unsafe class DirectDraw : IDisposable
                 Projection = view.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
             });
             Scene(_lit, frame, view);
-            Scene(_instanced, frame, view);
-            var batches = view.Batches;
-            for (var b = 0; b < batches.Count; b++)
+            // Every mesh of the scene, one call each: no culling, no batching, no instancing.
+            var renderers = RenderRegistry.For(world).Renderers;
+            for (var pass = 0; pass < 2; pass++)
             {
-                var batch = batches[b];
-                var first = view.Opaque[batch.Start];
-                if (batch.Instanced)
+                if (pass == 1) Rlgl.DisableDepthMask();
+                for (var i = 0; i < renderers.Count; i++)
                 {
-                    if (_instances.Length < batch.Count) _instances = new Matrix4x4[batch.Count * 2];
-                    for (var i = 0; i < batch.Count; i++) _instances[i] = Convert.ToGl(view.Opaque[batch.Start + i].World);
-                    Surface(_instanced, ref _instancedMaterial, first.Material);
-                    Raylib.DrawMeshInstanced(_meshes.Get(first.Mesh), _instancedMaterial, _instances, batch.Count);
-                    continue;
+                    var r = renderers[i];
+                    if (!r.IsDrawn || r.Material!.IsTransparent != (pass == 1)) continue;
+                    Surface(_lit, ref _litMaterial, r.Material);
+                    Raylib.DrawMesh(_meshes.Get(r.Mesh!), _litMaterial, Convert.ToGl(r.Transform.LocalToWorld));
                 }
-                Surface(_lit, ref _litMaterial, first.Material);
-                for (var i = batch.Start; i < batch.Start + batch.Count; i++)
-                    Raylib.DrawMesh(_meshes.Get(view.Opaque[i].Mesh), _litMaterial, Convert.ToGl(view.Opaque[i].World));
-            }
-            Rlgl.DisableDepthMask();
-            for (var i = 0; i < view.Transparent.Count; i++)
-            {
-                var item = view.Transparent[i];
-                Surface(_lit, ref _litMaterial, item.Material);
-                Raylib.DrawMesh(_meshes.Get(item.Mesh), _litMaterial, Convert.ToGl(item.World));
             }
             Rlgl.EnableDepthMask();
             Raylib.EndMode3D();
@@ -85,7 +69,6 @@ internal sealed unsafe class DirectDraw : IDisposable
     {
         _meshes.Dispose();
         Raylib.UnloadShader(_lit);
-        Raylib.UnloadShader(_instanced);
         Raylib.UnloadShader(_sky);
     }
 

@@ -10,9 +10,9 @@ using Tankline.Game;
 using Tankline.Game.scenes;
 using Tankline.RaylibBaseline;
 
-// The floor for the window's frame time: the gameplay scene, played headless from the same input
-// script the window replays, and each frame's meshes handed straight to raylib with the window's
-// shaders. Only the drawing is timed (from the start of the picture to the buffer swap); the game's
+// What the window's frame time is measured against: the gameplay scene, played headless from the
+// same input script the window replays, and every mesh of the scene handed straight to raylib
+// each frame with the window's shaders, without culling or instancing. Only the drawing is timed (from the start of the picture to the buffer swap); the game's
 // frame and its draw list are made outside the timing, and no UI is drawn. Frames before --draw-from
 // run without drawing (the window's figures that are compared start there too).
 //   Tankline.RaylibBaseline --input-script FILE --frames N [--frame-time S] [--draw-from F] [--quality INDEX] [--width W] [--height H]
@@ -77,7 +77,7 @@ using (var draw = new DirectDraw())
         snapshot.Build(world, (float)w / h);
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        draw.Draw(snapshot, w, h);
+        draw.Draw(snapshot, world, w, h);
         Raylib.EndDrawing();
         if (n < drawFrom) continue;
         Console.WriteLine($"frame {n}: {Stopwatch.GetElapsedTime(start).TotalMilliseconds.ToString("0.00", CultureInfo.InvariantCulture)} ms, {snapshot.ItemCount} meshes");

@@ -7,9 +7,10 @@ using RlMaterial = Raylib_cs.Material;
 namespace Tankline.Desktop;
 
 /// <summary>
-/// Draws a <see cref="RenderFrame"/>: for each camera view, the clear (sky gradient, colour or
-/// depth only), then opaque meshes batch by batch (runs of one mesh and material in one instanced
-/// call), then see-through meshes far to near, all with the lit shader. It only reads the frame.
+/// Draws a <see cref="RenderFrame"/>: first the sun's shadow map when the frame has one, then for
+/// each camera view the clear (sky gradient, colour or depth only), opaque meshes batch by batch
+/// (runs of one mesh and material in one instanced call), then see-through meshes far to near, all
+/// with the lit shader, which reads the shadow map. It only reads the frame.
 /// </summary>
 internal sealed unsafe class Renderer : IDisposable
 {
@@ -19,14 +20,15 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly LitShader _instanced;
     private readonly Shader _sky;
     private readonly SkyLocations _skyLoc;
+    private readonly ShadowMap _shadowMap = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
 
     /// <summary>Compiles the shaders; needs the window's context.</summary>
     public Renderer(TextureCache textures)
     {
         _textures = textures;
-        _lit = new LitShader(Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment), instanced: false);
-        _instanced = new LitShader(Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.LitFragment), instanced: true);
+        _lit = new LitShader(Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.ShadowedLitFragment), instanced: false);
+        _instanced = new LitShader(Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.ShadowedLitFragment), instanced: true);
         _sky = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
         _skyLoc = new SkyLocations(_sky);
     }
@@ -44,6 +46,12 @@ internal sealed unsafe class Renderer : IDisposable
         var meshes = 0;
         var calls = 0;
         GlNative.SetMultisampling(settings.Quality.Antialiasing);
+        var shadows = frame.Shadows;
+        if (shadows.Active)
+        {
+            _shadowMap.Draw(shadows, _meshes, width, height);
+            calls += _shadowMap.LastCalls;
+        }
         if (frame.ViewCount == 0) Raylib.ClearBackground(Convert.ToRl(settings.SkyHorizon));
         for (var v = 0; v < frame.ViewCount; v++)
         {
@@ -59,8 +67,8 @@ internal sealed unsafe class Renderer : IDisposable
                 Projection = view.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
             };
             Raylib.BeginMode3D(camera);
-            _lit.SetScene(frame, view);
-            _instanced.SetScene(frame, view);
+            _lit.SetScene(frame, view, _shadowMap);
+            _instanced.SetScene(frame, view, _shadowMap);
             foreach (var batch in view.Batches)
             {
                 if (batch.Instanced) { DrawInstanced(view, batch); calls++; }
@@ -90,6 +98,7 @@ internal sealed unsafe class Renderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _shadowMap.Dispose();
         _lit.Dispose();
         _instanced.Dispose();
         Raylib.UnloadShader(_sky);
@@ -180,6 +189,7 @@ internal sealed unsafe class Renderer : IDisposable
     {
         private readonly Shader _shader;
         private readonly int _sunDir, _sunColor, _ambient, _fogColor, _fogDensity, _viewPos, _emission, _unlit, _vertexColors;
+        private readonly int _shadowsOn, _lightVP, _shadowDistance, _shadowTexel;
         private readonly Texture2D _white;
         private RlMaterial _material;
         private (int Id, int Version, uint Texture) _current = (-1, -1, 0);
@@ -197,6 +207,13 @@ internal sealed unsafe class Renderer : IDisposable
             _emission = Raylib.GetShaderLocation(_shader, "emission");
             _unlit = Raylib.GetShaderLocation(_shader, "unlit");
             _vertexColors = Raylib.GetShaderLocation(_shader, "useVertexColor");
+            _shadowsOn = Raylib.GetShaderLocation(_shader, "shadowsOn");
+            _lightVP = Raylib.GetShaderLocation(_shader, "lightVP");
+            _shadowDistance = Raylib.GetShaderLocation(_shader, "shadowDistance");
+            _shadowTexel = Raylib.GetShaderLocation(_shader, "shadowTexel");
+            // The shadow map is bound as the material's last map; its sampler must never share unit 0 with the colour texture.
+            _shader.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(_shader, "shadowMap");
+            Raylib.SetShaderValue(_shader, _shader.Locs[(int)ShaderLocationIndex.MapBrdf], (int)MaterialMapIndex.Brdf, ShaderUniformDataType.Int);
             _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             _material = Raylib.LoadMaterialDefault();
             _material.Shader = _shader;
@@ -204,9 +221,18 @@ internal sealed unsafe class Renderer : IDisposable
 
         public RlMaterial Material => _material;
 
-        public void SetScene(RenderFrame frame, CameraView view)
+        public void SetScene(RenderFrame frame, CameraView view, ShadowMap shadowMap)
         {
             var s = frame.Settings!;
+            var shadows = frame.Shadows;
+            Raylib.SetShaderValue(_shader, _shadowsOn, shadows.Active ? 1 : 0, ShaderUniformDataType.Int);
+            if (shadows.Active)
+            {
+                _material.Maps[(int)MaterialMapIndex.Brdf].Texture = shadowMap.Texture;
+                Raylib.SetShaderValueMatrix(_shader, _lightVP, shadowMap.LightViewProjection);
+                Raylib.SetShaderValue(_shader, _shadowDistance, shadows.Distance, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(_shader, _shadowTexel, shadows.HalfSize * 2f / shadows.MapSize, ShaderUniformDataType.Float);
+            }
             Raylib.SetShaderValue(_shader, _sunDir, Convert.ToGl(frame.SunDirection), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(_shader, _sunColor, Convert.Rgb(frame.SunColor), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(_shader, _ambient, Convert.Rgb(s.Ambient), ShaderUniformDataType.Vec3);

@@ -1,6 +1,6 @@
 namespace Tankline.Desktop;
 
-/// <summary>The GLSL 330 programs: the lit surface (plain and instanced) and the sky.</summary>
+/// <summary>The GLSL 330 programs: the lit surface (plain and instanced, with and without sun shadows), the shadow map's depth and the sky.</summary>
 internal static class ShaderSources
 {
     /// <summary>Lit surface, one mesh per call: the library supplies mvp, matModel and matNormal.</summary>
@@ -52,8 +52,36 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Directional sun, ambient light with a little more from above, exponential-squared fog.</summary>
-    public const string LitFragment = """
+    /// <summary>Only the depth of a mesh, for the shadow map: one mesh per call.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    /// <summary>Only the depth of a mesh, for the shadow map: many copies per call.</summary>
+    public const string DepthInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    /// <summary>The shadow map keeps depth alone: nothing to write.</summary>
+    public const string DepthFragment = """
+        #version 330
+        void main() { }
+        """;
+
+    /// <summary>Directional sun, ambient light with a little more from above, exponential-squared fog; no shadows.</summary>
+    public const string LitFragment = FragmentHead + "\n" + NoShadow + "\n" + FragmentMain;
+
+    /// <summary>As <see cref="LitFragment"/>, with the sun's light kept off what the shadow map has in shadow.</summary>
+    public const string ShadowedLitFragment = FragmentHead + "\n" + SunShadow + "\n" + FragmentMain;
+
+    private const string FragmentHead = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -71,6 +99,39 @@ internal static class ShaderSources
         uniform int unlit;
         uniform int useVertexColor;
         out vec4 finalColor;
+        // Half a step of 8-bit colour of noise, so gentle gradients show no bands.
+        float dither() { return (fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) - 0.5) / 255.0; }
+        """;
+
+    private const string NoShadow = "float sunShadow(vec3 n) { return 1.0; }";
+
+    // Four compared lookups half a texel apart, each filtered by the hardware, give soft edges; the
+    // lookup point is pushed off the surface along its normal so it does not shade itself.
+    private const string SunShadow = """
+        uniform sampler2DShadow shadowMap;
+        uniform mat4 lightVP;
+        uniform int shadowsOn;
+        uniform float shadowDistance;
+        uniform float shadowTexel;
+        float sunShadow(vec3 n)
+        {
+            if (shadowsOn == 0) return 1.0;
+            float fade = smoothstep(shadowDistance * 0.75, shadowDistance, length(viewPosition - fragPosition));
+            if (fade >= 1.0 || dot(n, -sunDirection) <= 0.0) return 1.0;
+            vec4 ls = lightVP * vec4(fragPosition + n * shadowTexel * 1.5, 1.0);
+            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            vec2 t = vec2(1.0 / float(textureSize(shadowMap, 0).x));
+            float z = p.z - 0.0004;
+            float lit = texture(shadowMap, vec3(p.xy + vec2(-0.75, -0.75) * t, z))
+                      + texture(shadowMap, vec3(p.xy + vec2(0.75, -0.75) * t, z))
+                      + texture(shadowMap, vec3(p.xy + vec2(-0.75, 0.75) * t, z))
+                      + texture(shadowMap, vec3(p.xy + vec2(0.75, 0.75) * t, z));
+            return mix(lit * 0.25, 1.0, fade);
+        }
+        """;
+
+    private const string FragmentMain = """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
@@ -78,11 +139,12 @@ internal static class ShaderSources
             if (unlit == 1) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             float direct = max(dot(n, -sunDirection), 0.0);
+            if (direct > 0.0) direct *= sunShadow(n);
             float fromAbove = 0.8 + 0.2 * n.y;
             vec3 lit = base.rgb * (ambientColor * fromAbove + sunColor * direct) + emission;
             float d = length(viewPosition - fragPosition) * fogDensity;
             float keep = clamp(exp(-d * d), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, keep), base.a);
+            finalColor = vec4(mix(fogColor, lit, keep) + dither(), base.a);
         }
         """;
 
@@ -131,6 +193,8 @@ internal static class ShaderSources
             }
             float toSun = max(dot(dir, -sunDirection), 0.0);
             c += vec3(1.0, 0.9, 0.7) * (pow(toSun, 24.0) * 0.25 + pow(toSun, 900.0) * 0.8);
+            // Half a step of 8-bit colour of noise, so the long gradient shows no bands.
+            c += (fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) - 0.5) / 255.0;
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -1,11 +1,13 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.Hosting;
 using Tankline.Engine.Rendering;
+using Tankline.Engine.Storage;
 using Tankline.Engine.UI;
 using Tankline.Game;
 using Tankline.Game.content.levels;
 using Tankline.Game.level;
 using Tankline.Game.platform;
+using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
 using Tankline.Game.train;
@@ -13,7 +15,7 @@ using Tankline.Game.train;
 namespace Tankline.Bench.Gameplay;
 
 /// <summary>
-/// The real gameplay scene of the first level in a headless world, set up as the program sets it
+/// The real gameplay scene of a level (the first unless told) in a headless world, set up as the program sets it
 /// up (the game's own services, progress in memory, a silent audio device), brought through the
 /// staging by pointer clicks on the fill, tap-to-continue and objective buttons, and then driven by
 /// <see cref="LevelDriver"/> with keys only. <see cref="Frame"/> is one frame of play: the driver's
@@ -26,17 +28,18 @@ internal sealed class GameplaySession
     private readonly RenderFrame _render = new();
     private readonly List<string> _notes = new();
 
-    public GameplaySession(float frameTime = 1f / 60f)
+    public GameplaySession(float frameTime = 1f / 60f, int levelIndex = 0)
     {
         Host = new HeadlessHost(frameTime, new SeededRandom(1));
         Input = new InputRecorder(Host.Input, Host.World);
         GameSetup.Register(World, new GameOptions { AudioDevice = new SilentAudioDevice() });
+        if (levelIndex != 0) World.Service<PrefsStore>().SetInt(ProgressKeys.SelectedLevel, levelIndex);
         World.Scenes.Load(SceneNames.Gameplay);
         Host.Frame();
         Host.RunFrames(2);
         Manager = World.FindByType<GameManager>(includeInactive: true);
         Movement = World.FindByType<Movement>(includeInactive: true);
-        var level = LevelLibrary.For(World).Get(0) ?? throw new InvalidOperationException("content/levels has no first level");
+        var level = LevelLibrary.For(World).Get(levelIndex) ?? throw new InvalidOperationException($"content/levels has no level {levelIndex + 1}");
         Driver = new LevelDriver(this, RouteMap.Of(level));
     }
 
@@ -67,25 +70,46 @@ internal sealed class GameplaySession
     public bool Failed =>
         Manager is { } m && (m.levelFailedMenu is { ActiveInHierarchy: true } || m.crashedScreen is { ActiveInHierarchy: true });
 
-    /// <summary>Fills the tanks, continues and closes the objective panel, by clicks; returns false (with a note) at the first step that does not come.</summary>
+    /// <summary>
+    /// Fills the tanks, continues and closes the objective panel, by clicks, in whatever order the
+    /// level brings them up (the first level fills first, later ones show the objective first);
+    /// returns false (with a note) when a step does not come.
+    /// </summary>
     public bool Stage()
     {
         var ui = new UITestDriver(Host);
         var fill = Manager?.FillEngine?.GetComponentInChildren<UIButton>(includeInactive: true);
         if (fill is null) return Note("no fill button (GameManager.FillEngine)");
-        if (!Host.RunUntil(() => fill.Owner.ActiveInHierarchy && fill.IsInteractable, 60)) return Note("the fill button never came up");
-        Click(ui, fill);
         var tap = Manager!.taptoContinueBtn?.GetComponentInChildren<UIButton>(includeInactive: true);
         if (tap is null) return Note("no tap-to-continue button");
-        if (!Host.RunUntil(() => tap.Owner.ActiveInHierarchy && tap.IsInteractable, 15)) return Note("tap to continue never came up");
-        Click(ui, tap);
         var objective = Manager.gpController?.Objective ?? World.FindByType<GameplayController>(includeInactive: true)?.Objective;
         if (objective is null) return Note("no objective panel");
-        if (!Host.RunUntil(() => objective.ActiveInHierarchy, 6)) return Note("the objective panel never came up");
-        Host.RunFrames(2);
-        var close = objective.GetComponentInChildren<UIButton>(includeInactive: false);
-        if (close is null) return Note("the objective panel has no button");
-        Click(ui, close);
+        bool filled = false, tapped = false, closed = false;
+        var deadline = World.Time.UnscaledTimeSinceStart + 90;
+        while (!(filled && tapped && closed) && World.Time.UnscaledTimeSinceStart < deadline)
+        {
+            if (objective.ActiveInHierarchy && objective.GetComponentInChildren<UIButton>(includeInactive: false) is { IsInteractable: true } close)
+            {
+                Host.RunFrames(2);
+                Click(ui, close);
+                // Some levels show the objective before the filling as well as after it.
+                closed = tapped;
+            }
+            else if (fill.Owner.ActiveInHierarchy && fill.IsInteractable && !filled)
+            {
+                Click(ui, fill);
+                filled = true;
+            }
+            else if (filled && tap.Owner.ActiveInHierarchy && tap.IsInteractable)
+            {
+                Click(ui, tap);
+                tapped = true;
+            }
+            else Host.Frame();
+        }
+        if (!filled) return Note("the fill button never came up");
+        if (!tapped) return Note("tap to continue never came up");
+        if (!closed) return Note("the objective panel never came up after the filling");
         Host.RunSeconds(0.5);
         if (World.Time.Scale < 1f) return Note($"the game is still at time scale {World.Time.Scale} after the objective panel");
         return true;

@@ -28,7 +28,9 @@ internal sealed class RouteMap
     public static RouteMap Of(LevelFile level)
     {
         var map = new RouteMap();
-        var target = level.Destination.Span;
+        // Free play has no destination: the way is the loop once round, and the train never stops.
+        var freePlay = level.FreePlay;
+        var target = freePlay ? new LevelSpan(level.Start.Segment, 0, 0) : level.Destination.Span;
         var segment = level.Start.Segment;
         var forward = level.Start.Direction == TrackDirection.Forward;
         var from = level.Start.Distance;
@@ -36,8 +38,9 @@ internal sealed class RouteMap
         for (var guard = 0; guard < 64; guard++)
         {
             var length = level.Segment(segment).Length;
+            if (freePlay && guard > 0 && segment == target.Segment) break;
             map._legs[segment] = new Leg(from, forward, at);
-            if (segment == target.Segment) break;
+            if (!freePlay && segment == target.Segment) break;
             at += forward ? length - from : from;
             var leaving = new LevelEnd(segment, forward ? SegmentEnd.End : SegmentEnd.Start);
             LevelEnd next;
@@ -50,7 +53,7 @@ internal sealed class RouteMap
             from = forward ? 0 : level.Segment(segment).Length;
         }
 
-        map.Destination = map.Span(target);
+        map.Destination = freePlay ? (double.PositiveInfinity, double.PositiveInfinity) : map.Span(target);
         foreach (var (name, _) in map._legs)
         {
             double start = 0;

@@ -7,9 +7,9 @@ namespace Tankline.Bench.Window;
 /// The real desktop program on a virtual 1280×720 screen at the medium quality level. First the
 /// first level is driven headless and its keys and clicks written as an input script; the window
 /// replays it at a fixed 1/60 s of game time a frame, as fast as it can draw, printing each frame's
-/// wall-clock time. The same script is replayed by the minimal raylib program, which hands the same
-/// meshes straight to raylib; the ratio of the two medians over the drive's frames is what our engine
-/// and its renderer add. Then the start-up: from launching the program to the end of the first drawn
+/// wall-clock time. The same script is replayed by the minimal raylib program, which hands every mesh
+/// of the scene straight to raylib, one call each, without culling or instancing; the ratio of the
+/// two medians over the drive's frames is what culling and instancing save, shadows and all. Then the start-up: from launching the program to the end of the first drawn
 /// frame of the main menu. Peak resident memory is read from /proc during the level.
 /// </summary>
 public sealed class WindowBenchmark : IBenchmark
@@ -78,9 +78,9 @@ public sealed class WindowBenchmark : IBenchmark
             var bMedian = BenchContext.Median(direct.Select(w => w.Median).ToList());
             var bTail = BenchContext.Median(direct.Select(w => w.Tail).ToList());
             var ratio = BenchContext.Median(ratios);
-            context.Report("window frame time at 1280×720, medium, driving",
-                $"median {wMedian:0.00} ms, 99th {wTail:0.00} ms; raylib alone median {bMedian:0.00} ms, 99th {bTail:0.00} ms; ratio {ratio:0.00}",
-                "ratio < 1.25", ratio < 1.25);
+            context.Report("window frame time at 1280×720, medium with shadows, driving",
+                $"median {wMedian:0.00} ms, 99th {wTail:0.00} ms; raylib drawing every mesh unculled median {bMedian:0.00} ms, 99th {bTail:0.00} ms; ratio {ratio:0.00}",
+                "ratio < 0.7", ratio < 0.7);
 
             var starts = new List<double>();
             for (var r = 0; r < (context.Quick ? 3 : 7); r++)

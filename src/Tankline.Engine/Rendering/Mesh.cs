@@ -13,6 +13,7 @@ namespace Tankline.Engine.Rendering;
 public sealed class Mesh
 {
     private static int _nextId;
+    private static int _dataEpoch;
     private Vector3[] _positions = Array.Empty<Vector3>();
     private Vector3[] _normals = Array.Empty<Vector3>();
     private Color[]? _colors;
@@ -35,6 +36,9 @@ public sealed class Mesh
 
     /// <summary>Goes up by one each time the data changes.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Goes up whenever any mesh's data changes, so cached bounds know when to look again.</summary>
+    internal static int DataEpoch => Volatile.Read(ref _dataEpoch);
 
     /// <summary>Name shown in logs.</summary>
     public string Name { get; set; }
@@ -89,6 +93,7 @@ public sealed class Mesh
         _uvs = uvs;
         Bounds = Bounds.Of(positions);
         Version++;
+        Interlocked.Increment(ref _dataEpoch);
     }
 
     /// <inheritdoc/>

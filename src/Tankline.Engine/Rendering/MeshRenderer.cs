@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tankline.Engine.Core;
 
 namespace Tankline.Engine.Rendering;
@@ -5,12 +6,30 @@ namespace Tankline.Engine.Rendering;
 /// <summary>
 /// Draws a mesh with a material at its object's world pose. Renderers that share one mesh and one
 /// material are drawn together in one instanced call when there are many of them
-/// (<see cref="RenderFrame.InstancingThreshold"/>) and <see cref="AllowInstancing"/> is set.
+/// (<see cref="RenderFrame.InstancingThreshold"/>) and <see cref="AllowInstancing"/> is set. The
+/// world matrix and bounds are cached and worked out again only when the transform's version or
+/// the mesh changes.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
+    private Mesh? _mesh;
+    private Action? _onMoved;
+    private RenderRegistry? _registry;
+    private int _boundsVersion = -1;
+    private int _boundsMeshId = -1;
+    private int _boundsMeshVersion = -1;
+
     /// <summary>The geometry to draw; nothing is drawn while null.</summary>
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (ReferenceEquals(_mesh, value)) return;
+            _mesh = value;
+            OnMoved();
+        }
+    }
 
     /// <summary>The surface; nothing is drawn while null.</summary>
     public Material? Material { get; set; }
@@ -26,12 +45,59 @@ public sealed class MeshRenderer : Component
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>The grid cell the renderer is filed under, or null before it is first filed.</summary>
+    internal RenderGrid.Cell? Cell { get; set; }
+
+    /// <summary>Place in its cell's list.</summary>
+    internal int CellIndex { get; set; } = -1;
+
+    /// <summary>True while the renderer waits in the registry's list of moved renderers.</summary>
+    internal bool Queued { get; set; }
+
+    /// <summary>The object-to-world matrix at the last refresh.</summary>
+    internal Matrix4x4 WorldMatrix { get; private set; }
+
+    /// <summary>The world-space box round the mesh at the last refresh.</summary>
+    internal Bounds WorldBounds { get; private set; }
+
     /// <summary>True when this renderer has something to draw this frame.</summary>
-    public bool IsDrawn => Visible && Mesh is not null && Material is not null && !IsDestroyed && Owner.ActiveInHierarchy;
+    public bool IsDrawn => Visible && _mesh is not null && Material is not null && !IsDestroyed && Owner.ActiveInHierarchy;
+
+    /// <summary>The world matrix and bounds as they are now; cheap when nothing moved.</summary>
+    internal void RefreshBounds()
+    {
+        var mesh = _mesh;
+        var t = Transform;
+        var meshId = mesh?.Id ?? 0;
+        var meshVersion = mesh?.Version ?? 0;
+        if (t.Version == _boundsVersion && meshId == _boundsMeshId && meshVersion == _boundsMeshVersion) return;
+        _boundsVersion = t.Version;
+        _boundsMeshId = meshId;
+        _boundsMeshVersion = meshVersion;
+        var world = t.LocalToWorld;
+        WorldMatrix = world;
+        WorldBounds = mesh is null ? new Bounds(world.Translation, world.Translation) : mesh.Bounds.Transformed(world);
+    }
 
     /// <inheritdoc/>
-    protected internal override void OnAttached() => RenderRegistry.For(World).Add(this);
+    protected internal override void OnAttached()
+    {
+        _registry = RenderRegistry.For(World);
+        _registry.Add(this);
+        _onMoved ??= OnMoved;
+        Transform.Moved += _onMoved;
+    }
 
     /// <inheritdoc/>
-    protected internal override void OnDetached() => RenderRegistry.For(World).Remove(this);
+    protected internal override void OnDetached()
+    {
+        if (_onMoved is not null) Transform.Moved -= _onMoved;
+        _registry?.Remove(this);
+        _registry = null;
+    }
+
+    private void OnMoved()
+    {
+        if (!Queued) _registry?.Requeue(this);
+    }
 }

@@ -11,14 +11,16 @@ namespace Tankline.Engine.Rendering;
 public sealed class RenderFrame
 {
     /// <summary>Runs of at least this many renderers of one mesh and material are drawn instanced.</summary>
-    public const int InstancingThreshold = 8;
+    public const int InstancingThreshold = 3;
 
     // Comparison delegates made once: sorting with an IComparer would wrap it in a new delegate every call.
     private static readonly Comparison<DrawItem> ByMeshAndMaterial = new MeshMaterialOrder().Compare;
     private static readonly Comparison<DrawItem> ByDistance = new FarthestFirst().Compare;
+    private static readonly Comparison<DrawItem> ByMeshOnly = new MeshOnlyOrder().Compare;
     private static readonly CameraOrder ByDepth = new();
     private readonly List<CameraView> _views = new();
     private readonly List<Camera> _cameras = new();
+    private readonly ShadowView _shadows = new();
     private int _viewCount;
 
     /// <summary>Number of views this frame; <see cref="View"/> gives them, lowest camera depth first.</summary>
@@ -39,6 +41,18 @@ public sealed class RenderFrame
     /// <summary>Total meshes in the views this frame.</summary>
     public int ItemCount { get; private set; }
 
+    /// <summary>The sun's view for the shadow map; <see cref="ShadowView.Active"/> is false when no shadows are drawn.</summary>
+    public ShadowView Shadows => _shadows;
+
+    /// <summary>Draw calls the frame takes: the skies, each batch (one for an instanced run), each see-through mesh and the shadow map's.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The draw calls of the shadow map alone.</summary>
+    public int ShadowCalls { get; private set; }
+
+    /// <summary>Triangles drawn this frame, the shadow map's included.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>
     /// Fills the snapshot from <paramref name="world"/> for a picture of width/height
     /// <paramref name="aspect"/> (used to drop meshes outside the view).
@@ -46,6 +60,7 @@ public sealed class RenderFrame
     public void Build(World world, float aspect)
     {
         var registry = RenderRegistry.For(world);
+        registry.Prepare();
         var settings = RenderSettings.For(world);
         Settings = settings;
         if (!(aspect > 0) || !float.IsFinite(aspect)) aspect = 16f / 9f;
@@ -78,19 +93,36 @@ public sealed class RenderFrame
 
         _viewCount = 0;
         ItemCount = 0;
+        DrawCalls = 0;
+        ShadowCalls = 0;
+        Triangles = 0;
+        _shadows.Reset();
+        CameraView? main = null;
         for (var c = 0; c < _cameras.Count; c++)
         {
             var camera = _cameras[c];
             if (_viewCount == _views.Count) _views.Add(new CameraView());
             var view = _views[_viewCount++];
             view.Reset();
-            FillView(view, camera, registry, settings.Quality.DrawDistance, aspect);
+            FillView(view, camera, registry.Grid, settings.Quality.DrawDistance, aspect);
             ItemCount += view.OpaqueItems.Count + view.TransparentItems.Count;
+            if (view.Clear == CameraClear.Sky) DrawCalls++;
+            Count(view.OpaqueItems, view.BatchList, shadow: false);
+            DrawCalls += view.TransparentItems.Count;
+            for (var i = 0; i < view.TransparentItems.Count; i++) Triangles += view.TransparentItems[i].Mesh.TriangleCount;
+            // The world's camera (the one that draws the sky) is the one shadows are fitted to.
+            if (main is null || (main.Clear != CameraClear.Sky && view.Clear == CameraClear.Sky)) main = view;
         }
         for (var i = _viewCount; i < _views.Count; i++) _views[i].Reset();
+        if (main is not null && settings.Quality.Shadows && SunColor != Color.Black)
+        {
+            _shadows.Fit(main, aspect, SunDirection, settings.Quality);
+            FillShadows(_shadows, registry.Grid, _shadows.Position);
+            Count(_shadows.Items, _shadows.BatchList, shadow: true);
+        }
     }
 
-    private static void FillView(CameraView view, Camera camera, RenderRegistry registry, float drawDistance, float aspect)
+    private static void FillView(CameraView view, Camera camera, RenderGrid grid, float drawDistance, float aspect)
     {
         var t = camera.Transform;
         view.Camera = camera;
@@ -104,58 +136,77 @@ public sealed class RenderFrame
         view.Clear = camera.Clear;
         view.Background = camera.Background;
 
-        var toCamera = Quaternion.Inverse(view.Rotation);
-        var halfV = view.FieldOfView * MathF.PI / 360f;
-        var tanV = MathF.Tan(halfV);
-        var tanH = tanV * aspect;
-        // Side planes of the view: a point is inside when x·cos − z·sin ≤ r for each half-angle.
-        var cosH = 1f / MathF.Sqrt(1 + tanH * tanH);
-        var sinH = tanH * cosH;
-        var cosV = MathF.Cos(halfV);
-        var sinV = MathF.Sin(halfV);
-
-        var renderers = registry.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        var volume = new ViewVolume(view, aspect);
+        for (var c = 0; c < grid.CellCount; c++)
         {
-            var r = renderers[i];
-            if (!r.IsDrawn) continue;
-            var mesh = r.Mesh!;
-            var material = r.Material!;
-            var world = r.Transform.LocalToWorld;
-            var bounds = mesh.Bounds.Transformed(world);
-            var local = Vector3.Transform(bounds.Center - view.Position, toCamera);
-            var radius = bounds.Radius;
-            if (!Visible(local, radius, view, aspect, cosH, sinH, cosV, sinV)) { view.Culled++; continue; }
-            var item = new DrawItem(mesh, material, world, local.LengthSquared(), r.AllowInstancing);
-            if (material.IsTransparent) view.TransparentItems.Add(item);
-            else view.OpaqueItems.Add(item);
+            var cell = grid.CellAt(c);
+            var members = cell.Members;
+            if (members.Count == 0) continue;
+            if (!volume.Sees(cell.Box.Center, cell.Box.Radius, out _)) { view.Culled += members.Count; continue; }
+            for (var i = 0; i < members.Count; i++)
+            {
+                var r = members[i];
+                if (!r.IsDrawn) continue;
+                r.RefreshBounds();
+                var bounds = r.WorldBounds;
+                if (!volume.Sees(bounds.Center, bounds.Radius, out var distanceSquared)) { view.Culled++; continue; }
+                var item = new DrawItem(r.Mesh!, r.Material!, r.WorldMatrix, distanceSquared, r.AllowInstancing);
+                if (item.Material.IsTransparent) view.TransparentItems.Add(item);
+                else view.OpaqueItems.Add(item);
+            }
         }
 
         view.OpaqueItems.Sort(ByMeshAndMaterial);
         view.TransparentItems.Sort(ByDistance);
-        var items = view.OpaqueItems;
+        Batch(view.OpaqueItems, view.BatchList);
+    }
+
+    private static void FillShadows(ShadowView shadows, RenderGrid grid, Vector3 eye)
+    {
+        for (var c = 0; c < grid.CellCount; c++)
+        {
+            var cell = grid.CellAt(c);
+            var members = cell.Members;
+            if (members.Count == 0 || !shadows.Takes(cell.Box.Center, cell.Box.Radius)) continue;
+            for (var i = 0; i < members.Count; i++)
+            {
+                var r = members[i];
+                if (!r.CastShadows || !r.IsDrawn || r.Material!.IsTransparent || r.Material.Unlit) continue;
+                r.RefreshBounds();
+                var bounds = r.WorldBounds;
+                if (!shadows.Takes(bounds.Center, bounds.Radius)) continue;
+                shadows.Items.Add(new DrawItem(r.Mesh!, r.Material, r.WorldMatrix, Vector3.DistanceSquared(bounds.Center, eye), r.AllowInstancing));
+            }
+        }
+        shadows.Items.Sort(ByMeshOnly);
+        Batch(shadows.Items, shadows.BatchList, anyMaterial: true);
+    }
+
+    // Runs of one mesh and material (or, for shadows, one mesh) become one batch each.
+    private static void Batch(List<DrawItem> items, List<DrawBatch> batches, bool anyMaterial = false)
+    {
         var start = 0;
         while (start < items.Count)
         {
             var end = start + 1;
             var canInstance = items[start].Instanceable;
-            while (end < items.Count && items[end].Mesh == items[start].Mesh && items[end].Material == items[start].Material && items[end].Instanceable == items[start].Instanceable) end++;
+            while (end < items.Count && items[end].Mesh == items[start].Mesh && (anyMaterial || items[end].Material == items[start].Material) && items[end].Instanceable == items[start].Instanceable) end++;
             var count = end - start;
-            view.BatchList.Add(new DrawBatch(start, count, canInstance && count >= InstancingThreshold));
+            batches.Add(new DrawBatch(start, count, canInstance && count >= InstancingThreshold));
             start = end;
         }
     }
 
-    private static bool Visible(Vector3 p, float r, CameraView view, float aspect, float cosH, float sinH, float cosV, float sinV)
+    private void Count(IReadOnlyList<DrawItem> items, IReadOnlyList<DrawBatch> batches, bool shadow)
     {
-        if (p.Z + r < view.Near || p.Z - r > view.Far) return false;
-        if (view.Orthographic)
+        for (var b = 0; b < batches.Count; b++)
         {
-            var h = view.OrthographicSize;
-            return MathF.Abs(p.Y) <= h + r && MathF.Abs(p.X) <= h * aspect + r;
+            var batch = batches[b];
+            var calls = batch.Instanced ? 1 : batch.Count;
+            DrawCalls += calls;
+            if (shadow) ShadowCalls += calls;
+            Triangles += (long)items[batch.Start].Mesh.TriangleCount * batch.Count;
         }
-        if (MathF.Abs(p.X) * cosH - p.Z * sinH > r) return false;
-        return MathF.Abs(p.Y) * cosV - p.Z * sinV <= r;
     }
 
     private sealed class MeshMaterialOrder : IComparer<DrawItem>
@@ -169,6 +220,16 @@ public sealed class RenderFrame
             c = a.Instanceable.CompareTo(b.Instanceable);
             // Near to far inside a run, so the depth test rejects hidden pixels early.
             return c != 0 ? c : a.DistanceSquared.CompareTo(b.DistanceSquared);
+        }
+    }
+
+    private sealed class MeshOnlyOrder : IComparer<DrawItem>
+    {
+        // Depth alone is drawn for shadows, so every caster of one mesh can share a call whatever its material.
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            var c = a.Mesh.Id.CompareTo(b.Mesh.Id);
+            return c != 0 ? c : a.Instanceable.CompareTo(b.Instanceable);
         }
     }
 

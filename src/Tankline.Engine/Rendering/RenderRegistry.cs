@@ -5,11 +5,15 @@ namespace Tankline.Engine.Rendering;
 /// <summary>
 /// The world's drawable components: mesh renderers, cameras and lights register themselves here
 /// when attached and leave when destroyed, so a frame snapshot finds them without searching the
-/// scene or allocating.
+/// scene or allocating. Renderers are filed in a <see cref="RenderGrid"/> by their cached bounds;
+/// one that moves or changes its mesh waits in a queue and is filed again before the next snapshot.
 /// </summary>
 public sealed class RenderRegistry
 {
     private readonly List<MeshRenderer> _renderers = new();
+    private static readonly Predicate<MeshRenderer> IsGone = Gone;
+    private readonly List<MeshRenderer> _queue = new();
+    private int _meshEpoch = int.MinValue;
     private readonly List<Camera> _cameras = new();
     private readonly List<DirectionalLight> _lights = new();
 
@@ -32,10 +36,53 @@ public sealed class RenderRegistry
     /// <summary>Every directional light not destroyed.</summary>
     public IReadOnlyList<DirectionalLight> Lights => _lights;
 
+    /// <summary>The renderers filed by place.</summary>
+    internal RenderGrid Grid { get; } = new();
+
+    /// <summary>
+    /// Files every renderer that moved since the last call (all of them when some mesh's data
+    /// changed), so <see cref="Grid"/> and the cached bounds are up to date for a snapshot.
+    /// </summary>
+    internal void Prepare()
+    {
+        var epoch = Mesh.DataEpoch;
+        if (epoch != _meshEpoch)
+        {
+            _meshEpoch = epoch;
+            for (var i = 0; i < _renderers.Count; i++) Requeue(_renderers[i]);
+        }
+        for (var i = 0; i < _queue.Count; i++)
+        {
+            var r = _queue[i];
+            r.Queued = false;
+            if (r.RegistryIndex < 0) continue;
+            r.RefreshBounds();
+            Grid.File(r);
+        }
+        _queue.Clear();
+    }
+
+    internal void Requeue(MeshRenderer r)
+    {
+        if (r.Queued) return;
+        r.Queued = true;
+        _queue.Add(r);
+        // A world that is never drawn (headless play) never drains the queue: drop the destroyed ones now and then.
+        if (_queue.Count > 2 * _renderers.Count + 256) _queue.RemoveAll(IsGone);
+    }
+
+    private static bool Gone(MeshRenderer r)
+    {
+        if (r.RegistryIndex >= 0) return false;
+        r.Queued = false;
+        return true;
+    }
+
     internal void Add(MeshRenderer r)
     {
         r.RegistryIndex = _renderers.Count;
         _renderers.Add(r);
+        Requeue(r);
     }
 
     internal void Remove(MeshRenderer r)
@@ -48,6 +95,7 @@ public sealed class RenderRegistry
         last.RegistryIndex = i;
         _renderers.RemoveAt(_renderers.Count - 1);
         r.RegistryIndex = -1;
+        Grid.Remove(r);
     }
 
     internal void Add(Camera c) => _cameras.Add(c);

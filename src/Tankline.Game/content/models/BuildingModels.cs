@@ -80,7 +80,8 @@ public static class BuildingModels
             "pine" => SceneryModels.Tree(world, 0, position, parent, 1f, heading),
             "bush" => Bush(world, position, parent, heading),
             "rock" => Rock(world, position, parent, heading),
-            "hill" => SceneryModels.Hill(world, 12f, 5f, 3, position, parent),
+            // A finer grid than the countryside's hills: level hills stand by the line and are cut for it.
+            "hill" => SceneryModels.Hill(world, 12f, 5f, 3, position, parent, cells: 40),
             "house" => House(world, position, parent, heading),
             "fence" => Fence(world, position, parent, heading),
             _ => LandmarkModels.Scenery(world, kind, position, heading, parent),

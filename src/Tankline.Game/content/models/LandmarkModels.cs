@@ -45,16 +45,18 @@ public static class LandmarkModels
         _ => null,
     };
 
-    /// <summary>A straight reach of river, 600 long, with sandy banks, lying just above the ground.</summary>
+    /// <summary>A straight reach of river, 600 long along its heading, with sandy banks, lying just above the ground.</summary>
     public static SceneObject River(World world, Vector3 position, float heading, Transform? parent = null)
     {
         var kit = ModelKit.For(world);
-        return kit.Painted(world, "River", kit.Mesh("river", b =>
+        var river = kit.Painted(world, "River", kit.Mesh("river", b =>
         {
-            b.Box(new(0, 0.03f, 0), new(600f, 0.04f, RiverWidth + 8f), Bank);
-            b.Box(new(0, 0.07f, 0), new(600f, 0.04f, RiverWidth), Water);
-            b.Box(new(0, 0.08f, 0), new(600f, 0.04f, RiverWidth * 0.45f), Palette.Shade(Water, 0.85f));
+            b.Box(new(0, 0.03f, 0), new(RiverWidth + 8f, 0.04f, 600f), Bank);
+            b.Box(new(0, 0.07f, 0), new(RiverWidth, 0.04f, 600f), Water);
+            b.Box(new(0, 0.08f, 0), new(RiverWidth * 0.45f, 0.04f, 600f), Palette.Shade(Water, 0.85f));
         }), parent, position, new Vector3(0, heading, 0));
+        river.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return river;
     }
 
     /// <summary>A girder bridge: two trusses beside the rails, a deck under the ballast and stone piers.</summary>

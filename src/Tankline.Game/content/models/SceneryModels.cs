@@ -69,10 +69,10 @@ public static class SceneryModels
     }
 
     /// <summary>A round grassy hill of <paramref name="radius"/> and <paramref name="height"/>, its foot sunk a little into the ground.</summary>
-    public static SceneObject Hill(World world, float radius, float height, int seed, Vector3 position, Transform? parent = null)
+    public static SceneObject Hill(World world, float radius, float height, int seed, Vector3 position, Transform? parent = null, int cells = 20)
     {
         var kit = ModelKit.For(world);
-        var mesh = kit.Mesh($"hill{radius:0}x{height:0}s{seed}", () => HeightField.Dome($"hill {seed}", radius, height, seed, 20, Palette.Grass, Palette.DeepGrass, Palette.Rock, 0.8f));
+        var mesh = kit.Mesh($"hill{radius:0}x{height:0}s{seed}c{cells}", () => HeightField.Dome($"hill {seed}", radius, height, seed, cells, Palette.Grass, Palette.DeepGrass, Palette.Rock, 0.8f));
         return kit.Painted(world, "Hill", mesh, parent, position);
     }
 
@@ -89,7 +89,10 @@ public static class SceneryModels
     {
         var kit = ModelKit.For(world);
         var mesh = kit.Mesh($"ground{size:0}s{seed}", () => HeightField.Flat("ground", size, 64, seed, Palette.Grass, Palette.DeepGrass, new Color(0.55f, 0.58f, 0.30f)));
-        return kit.Painted(world, "Ground", mesh, parent, position);
+        var ground = kit.Painted(world, "Ground", mesh, parent, position);
+        // Flat on the ground: it takes shadows and throws none, which saves the shadow map a call.
+        ground.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return ground;
     }
 
     /// <summary>A flat cloud of white puffs, lit by its own light so it stays bright against the sky.</summary>

@@ -56,7 +56,7 @@ public static class TrackModels
             var d = Math.Min((i + 0.5f) * RailPieceLength, length - RailPieceLength * 0.5f);
             Place(world, kit, "Rail", rail, root.Transform, segment, Math.Max(d, 0f), 0f);
         }
-        kit.Painted(world, "Ballast", Ballast(segment), root.Transform);
+        kit.Painted(world, "Ballast", Ballast(segment), root.Transform).GetComponent<MeshRenderer>()!.CastShadows = false;
         return root;
     }
 

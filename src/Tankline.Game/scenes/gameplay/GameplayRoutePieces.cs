@@ -64,6 +64,7 @@ internal sealed class GameplayRoutePieces
         {
             var scenery = _world.Create("Scenery", Root.Transform);
             foreach (var item in _level.Scenery) BuildingModels.Scenery(_world, item.Kind, item.Position, item.Heading, item.Scale, scenery.Transform);
+            TerrainClearance.CarveAll(scenery.Transform, _track.Network.Segments);
         }
         Root.AddComponent<RouteHandler>().ActiveCrossingInfo = _level.Crossings.Select(Record).ToArray();
     }

@@ -73,6 +73,7 @@ public static class GameplayWorldBuilder
             var d = radius + random.Range(380f, 520f);
             SceneryModels.Mountain(world, random.Range(110f, 190f), random.Range(90f, 170f), i % 6, centre + new Vector3(MathF.Cos(a) * d, 0, MathF.Sin(a) * d), parent);
         }
+        TerrainClearance.CarveAll(parent, segments);
         for (var i = 0; i < 14; i++)
             SceneryModels.Cloud(world, i, Around(random, centre, 0f, radius + 450f) + new Vector3(0, random.Range(150f, 230f), 0), parent);
         SceneryChoice.Apply(world, SelectionManager.SELECTED_ENVIRNMENT, scene.Get("Landscape"), route.Owner);

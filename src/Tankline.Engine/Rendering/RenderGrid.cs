@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Tankline.Engine.Rendering;
+
+/// <summary>
+/// The world's renderers filed by where they stand, in square cells on the ground plane, each
+/// cell with a box round everything in it: a view tests a cell's box first and looks at its
+/// renderers only when the box is in sight, so a frame does not walk every sleeper and tree of the
+/// level. Renderers too big for a cell are kept apart and tested one by one. A renderer is filed
+/// again when its transform or mesh changes (the registry queues it).
+/// </summary>
+internal sealed class RenderGrid
+{
+    /// <summary>Width of a cell, world units.</summary>
+    public const float CellSize = 64f;
+
+    private readonly Dictionary<long, Cell> _byKey = new();
+    private readonly List<Cell> _cells = new();
+    private readonly Cell _large = new(long.MinValue);
+
+    /// <summary>Every cell made so far, the large renderers' one first; some may be empty.</summary>
+    public int CellCount => _cells.Count + 1;
+
+    /// <summary>The cell at <paramref name="index"/> (0 is the large renderers'); its box is brought up to date.</summary>
+    public Cell CellAt(int index)
+    {
+        var cell = index == 0 ? _large : _cells[index - 1];
+        if (cell.BoxDirty) cell.RecomputeBox();
+        return cell;
+    }
+
+    /// <summary>Files <paramref name="r"/> by its current bounds, moving it out of its old cell when needed.</summary>
+    public void File(MeshRenderer r)
+    {
+        var b = r.WorldBounds;
+        var target = b.Radius > CellSize ? _large : CellFor(b.Center);
+        if (r.Cell == target)
+        {
+            target.Grow(b);
+            return;
+        }
+        Remove(r);
+        target.Add(r);
+    }
+
+    /// <summary>Takes <paramref name="r"/> out of its cell.</summary>
+    public void Remove(MeshRenderer r)
+    {
+        r.Cell?.Remove(r);
+    }
+
+    private Cell CellFor(Vector3 centre)
+    {
+        var x = (long)MathF.Floor(centre.X / CellSize);
+        var z = (long)MathF.Floor(centre.Z / CellSize);
+        var key = (x << 32) ^ (z & 0xFFFFFFFFL);
+        if (_byKey.TryGetValue(key, out var cell)) return cell;
+        cell = new Cell(key);
+        _byKey[key] = cell;
+        _cells.Add(cell);
+        return cell;
+    }
+
+    /// <summary>One cell: its renderers and a box round all of them (it may be loose after removals until recomputed).</summary>
+    internal sealed class Cell(long key)
+    {
+        private readonly List<MeshRenderer> _members = new();
+
+        public long Key { get; } = key;
+
+        public IReadOnlyList<MeshRenderer> Members => _members;
+
+        public Bounds Box { get; private set; }
+
+        public bool BoxDirty { get; private set; }
+
+        public void Add(MeshRenderer r)
+        {
+            r.Cell = this;
+            r.CellIndex = _members.Count;
+            _members.Add(r);
+            Grow(r.WorldBounds);
+        }
+
+        public void Remove(MeshRenderer r)
+        {
+            var i = r.CellIndex;
+            if (i < 0 || i >= _members.Count || _members[i] != r) return;
+            var last = _members[^1];
+            _members[i] = last;
+            last.CellIndex = i;
+            _members.RemoveAt(_members.Count - 1);
+            r.Cell = null;
+            r.CellIndex = -1;
+            BoxDirty = true;
+        }
+
+        public void Grow(Bounds b)
+        {
+            if (BoxDirty) return;
+            Box = _members.Count == 1 ? b : new Bounds(Vector3.Min(Box.Min, b.Min), Vector3.Max(Box.Max, b.Max));
+        }
+
+        public void RecomputeBox()
+        {
+            BoxDirty = false;
+            if (_members.Count == 0) { Box = default; return; }
+            var min = _members[0].WorldBounds.Min;
+            var max = _members[0].WorldBounds.Max;
+            for (var i = 1; i < _members.Count; i++)
+            {
+                min = Vector3.Min(min, _members[i].WorldBounds.Min);
+                max = Vector3.Max(max, _members[i].WorldBounds.Max);
+            }
+            Box = new Bounds(min, max);
+        }
+    }
+}
