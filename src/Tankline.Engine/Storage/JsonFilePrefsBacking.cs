@@ -4,7 +4,7 @@ namespace Tankline.Engine.Storage;
 
 /// <summary>
 /// Keeps the store in <c>prefs.json</c> in the data folder (format: see the file-format notes on the
-/// reader and writer of that file, version 1: <c>{"version":1,"ints":{…},"floats":{…},"strings":{…}}</c>).
+/// reader and writer of that file, version 2: <c>{"version":2,"checksum":"sha256:…","ints":{…},"floats":{…},"strings":{…}}</c>).
 /// </summary>
 /// <remarks>
 /// <para>Saving is atomic: the new text goes to <c>prefs.json.tmp</c> in the same folder and is
@@ -12,12 +12,14 @@ namespace Tankline.Engine.Storage;
 /// its name in one step; then the folder itself is flushed. A save that fails at any point leaves
 /// <c>prefs.json</c> exactly as it was.</para>
 /// <para>Loading: a missing file is a fresh install. A file of an older format version is read as it
-/// was, reported in one line and saved again in the current format soon after. A file that cannot be used (empty, cut short,
-/// not JSON, wrong types, an unknown format version, not UTF-8, over
+/// was, reported in one line and saved again in the current format soon after; in such a file a
+/// value of the wrong type or range loses its key alone, with one line. A file that cannot be used
+/// (empty, cut short, not JSON, a checksum that does not match, an unknown format version, not UTF-8, over
 /// <see cref="MaxFileBytes"/>, nested too deep) is renamed to
 /// <c>prefs.json.damaged-yyyyMMdd-HHmmss</c> (time from the injected clock) before anything else
-/// happens, so it is never overwritten; then the backup is used when it is good, otherwise the
-/// defaults. The load reports one line for the log.</para>
+/// happens, so it is never overwritten; then the backup is used when it is good, otherwise what the
+/// damaged file holds when it could be parsed (a checksum mismatch), otherwise the defaults. The
+/// load reports one line for the log.</para>
 /// </remarks>
 public sealed class JsonFilePrefsBacking : IPrefsBacking
 {
@@ -59,14 +61,21 @@ public sealed class JsonFilePrefsBacking : IPrefsBacking
     {
         string mainReason;
         string? keptAs = null;
+        PrefsFileRead? salvage = null;
         if (File.Exists(FilePath))
         {
-            if (TryReadFile(FilePath, out var entries, out var version, out mainReason))
+            var main = ReadFile(FilePath);
+            if (main.Damage is null)
             {
-                if (version == PrefsJsonFormat.Version) return new PrefsLoadResult(entries, null, false);
+                var notes = new List<string>();
+                if (main.Version != PrefsJsonFormat.Version)
+                    notes.Add($"Saved progress file {FilePath} is in the older format {main.Version}; read it as it was, and it will be saved in format {PrefsJsonFormat.Version}.");
+                if (main.LostKeys.Count > 0) notes.Add(Lost(FilePath, main.LostKeys));
                 // Saved again soon in the current format; the older file stays as the backup until the save after that.
-                return new PrefsLoadResult(entries, $"Saved progress file {FilePath} is in the older format {version}; read it as it was, and it will be saved in format {PrefsJsonFormat.Version}.", true);
+                return notes.Count == 0 ? new PrefsLoadResult(main.Entries, null, false) : new PrefsLoadResult(main.Entries, string.Join(" ", notes), true);
             }
+            mainReason = main.Damage;
+            if (main.Salvageable) salvage = main;
             keptAs = KeepAside(FilePath, out var keepProblem);
             if (keptAs is null)
             {
@@ -87,14 +96,25 @@ public sealed class JsonFilePrefsBacking : IPrefsBacking
         var head = keptAs is null && mainReason.Length == 0
             ? $"Saved progress file {FilePath} was missing"
             : $"Saved progress file was damaged ({mainReason})" + (keptAs is null ? "" : $"; kept it as {keptAs}");
+        const string Salvaged = "so the keys it holds are used as they read";
 
-        if (!File.Exists(BackupPath)) return Recovered([], head + "; there is no backup, so play starts from defaults.");
-        if (TryReadFile(BackupPath, out var backup, out _, out var backupReason)) return Recovered(backup, head + $"; used the backup {BackupPath}.");
+        if (!File.Exists(BackupPath))
+            return salvage is null
+                ? Recovered([], head + "; there is no backup, so play starts from defaults.")
+                : Recovered(salvage.Entries, head + $"; there is no backup, {Salvaged}.");
+        var backup = ReadFile(BackupPath);
+        if (backup.Damage is null)
+            return Recovered(backup.Entries, head + $"; used the backup {BackupPath}." + (backup.LostKeys.Count > 0 ? " " + Lost(BackupPath, backup.LostKeys) : ""));
 
         var backupKept = KeepAside(BackupPath, out var backupKeepProblem);
         var backupTail = backupKept is null ? $"could not be kept aside: {backupKeepProblem}" : $"kept as {backupKept}";
-        return Recovered([], head + $"; the backup was damaged too ({backupReason}; {backupTail}), so play starts from defaults.");
+        return salvage is null
+            ? Recovered([], head + $"; the backup was damaged too ({backup.Damage}; {backupTail}), so play starts from defaults.")
+            : Recovered(salvage.Entries, head + $"; the backup was damaged too ({backup.Damage}; {backupTail}), {Salvaged}.");
     }
+
+    private static string Lost(string path, IReadOnlyList<string> keys) =>
+        $"Saved progress file {path}: {keys.Count} key{(keys.Count == 1 ? "" : "s")} left out, the rest kept: {string.Join("; ", keys.Take(10))}{(keys.Count > 10 ? "; …" : "")}.";
 
     /// <inheritdoc/>
     public bool TrySave(IReadOnlyDictionary<string, PrefsValue> entries, out string? failure)
@@ -122,37 +142,26 @@ public sealed class JsonFilePrefsBacking : IPrefsBacking
 
     private static PrefsLoadResult Recovered(Dictionary<string, PrefsValue> entries, string line) => new(entries, line, true);
 
-    private static bool TryReadFile(string path, out Dictionary<string, PrefsValue> entries, out int version, out string reason)
+    private static PrefsFileRead ReadFile(string path)
     {
-        entries = [];
-        version = PrefsJsonFormat.Version;
         byte[] bytes;
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.CanSeek && stream.Length > MaxFileBytes)
-            {
-                reason = $"it is {stream.Length / (1024 * 1024)} MB, more than a progress file can be";
-                return false;
-            }
+            if (stream.CanSeek && stream.Length > MaxFileBytes) return PrefsFileRead.Damaged($"it is {stream.Length / (1024 * 1024)} MB, more than a progress file can be");
             // Read at most one byte past the limit, in case the length was not known or grew.
             var buffer = new byte[(int)Math.Min(MaxFileBytes + 1, stream.CanSeek ? stream.Length + 1 : MaxFileBytes + 1)];
             var read = 0;
             int n;
             while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
-            if (read > MaxFileBytes)
-            {
-                reason = "it is more than 16 MB, more than a progress file can be";
-                return false;
-            }
+            if (read > MaxFileBytes) return PrefsFileRead.Damaged("it is more than 16 MB, more than a progress file can be");
             bytes = buffer.AsSpan(0, read).ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            reason = "it could not be read: " + e.Message;
-            return false;
+            return PrefsFileRead.Damaged("it could not be read: " + e.Message);
         }
-        return PrefsJsonFormat.TryRead(bytes, out entries, out version, out reason);
+        return PrefsJsonFormat.Read(bytes);
     }
 
     private string? KeepAside(string path, out string? problem)

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -6,10 +7,11 @@ using System.Text.Unicode;
 namespace Tankline.Engine.Storage;
 
 /// <summary>
-/// The text form of the saved progress file, format version 1:
+/// The text form of the saved progress file, format version 2:
 /// <code>
 /// {
-///   "version": 1,
+///   "version": 2,
+///   "checksum": "sha256:…",
 ///   "ints": { "TotalCoins": 500 },
 ///   "floats": { "EffectsVolume": -20.5, "Odd": "NaN" },
 ///   "strings": { "LanguageText": "en" }
@@ -21,16 +23,27 @@ namespace Tankline.Engine.Storage;
 /// numbers cannot hold, are the strings "NaN", "Infinity" and "-Infinity". JSON numbers never
 /// depend on the culture, so a file written under one culture reads the same under any other.
 /// Keys are written in ordinal order so the file is stable between saves.
-/// <para>Format version 0 is the same three sections with no "version" field: the form before the
-/// file carried its version. It is read as it was. A later format would carry a higher version,
-/// which this code refuses, so nothing but "version" and the three sections may stand at the top
-/// level of any version: a name there that is none of them (a section name with a flipped bit, say)
-/// marks the file as damaged instead of silently dropping a section of the player's progress.</para>
+/// <para>The checksum is the SHA-256 of the three sections as this code writes them without
+/// indentation, in lower-case hex: a flipped bit that leaves the JSON valid (4321 coins read as
+/// 9321, a key name changed) no longer matches, and the file is treated as damaged. Spaces and line
+/// breaks do not count, so a file reformatted by hand still matches.</para>
+/// <para>Format version 1 is the same without the checksum, and version 0 the three sections with
+/// no "version" field either; both are read as they were. In those, a value of the wrong type or
+/// range, or a key given twice, loses that key alone. A later format would carry a higher version,
+/// which this code refuses, so nothing but "version", "checksum" and the three sections may stand
+/// at the top level of any version: a name there that is none of them (a section name with a
+/// flipped bit, say) marks the file as damaged instead of silently dropping a section of the
+/// player's progress.</para>
 /// </summary>
 internal static class PrefsJsonFormat
 {
     /// <summary>The format version this code writes.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
+
+    /// <summary>The first format version that carries a checksum.</summary>
+    public const int ChecksumVersion = 2;
+
+    private const string ChecksumPrefix = "sha256:";
 
     /// <summary>The oldest format version this code reads: the sections without a version field.</summary>
     public const int OldestVersion = 0;
@@ -42,6 +55,12 @@ internal static class PrefsJsonFormat
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private static readonly JsonWriterOptions CompactOptions = new()
+    {
+        Indented = false,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
@@ -60,9 +79,8 @@ internal static class PrefsJsonFormat
         {
             w.WriteStartObject();
             w.WriteNumber("version", Version);
-            WriteSection(w, entries, PrefsValueKind.Int, "ints");
-            WriteSection(w, entries, PrefsValueKind.Float, "floats");
-            WriteSection(w, entries, PrefsValueKind.String, "strings");
+            w.WriteString("checksum", Checksum(entries));
+            WriteSections(w, entries);
             w.WriteEndObject();
         }
         buffer.Write("\n"u8);
@@ -70,50 +88,56 @@ internal static class PrefsJsonFormat
     }
 
     /// <summary>
-    /// Reads a file's bytes. Returns false with a short reason (for the log) when the bytes are not
-    /// a good file of this format.
+    /// Reads a file's bytes: the keys, the format version, and what was wrong with the file as a
+    /// whole or with single keys.
     /// </summary>
-    public static bool TryRead(ReadOnlySpan<byte> bytes, out Dictionary<string, PrefsValue> entries, out string reason) =>
-        TryRead(bytes, out entries, out _, out reason);
-
-    /// <summary>
-    /// Reads a file's bytes and gives the format version it was written in (<see cref="OldestVersion"/>
-    /// to <see cref="Version"/>). Returns false with a short reason (for the log) when the bytes are
-    /// not a good file of a format this code reads.
-    /// </summary>
-    public static bool TryRead(ReadOnlySpan<byte> bytes, out Dictionary<string, PrefsValue> entries, out int version, out string reason)
+    public static PrefsFileRead Read(ReadOnlySpan<byte> bytes)
     {
-        version = Version;
-        entries = new Dictionary<string, PrefsValue>(StringComparer.Ordinal);
-        reason = "";
         if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
-        if (bytes.IsEmpty || bytes.IndexOfAnyExcept((ReadOnlySpan<byte>)" \t\r\n"u8) < 0)
-        {
-            reason = "it is empty";
-            return false;
-        }
+        if (bytes.IsEmpty || bytes.IndexOfAnyExcept((ReadOnlySpan<byte>)" \t\r\n"u8) < 0) return PrefsFileRead.Damaged("it is empty");
         if (!Utf8.IsValid(bytes))
         {
             var utf16 = bytes.Length >= 2 && ((bytes[0] == 0xFF && bytes[1] == 0xFE) || (bytes[0] == 0xFE && bytes[1] == 0xFF));
-            reason = utf16 ? "it is UTF-16 text, not UTF-8" : "it is not valid UTF-8 text";
-            return false;
+            return PrefsFileRead.Damaged(utf16 ? "it is UTF-16 text, not UTF-8" : "it is not valid UTF-8 text");
         }
+        var entries = new Dictionary<string, PrefsValue>(StringComparer.Ordinal);
+        var lost = new List<string>();
         try
         {
-            var problem = Parse(bytes, entries, out version);
-            if (problem is null) return true;
-            reason = problem;
+            var problem = Parse(bytes, entries, lost, out var version, out var checksum);
+            if (problem is not null) return PrefsFileRead.Damaged(problem);
+            if (version >= ChecksumVersion)
+            {
+                if (checksum is null) return new PrefsFileRead(entries, version, "it has no checksum", lost, true);
+                if (lost.Count > 0 || !string.Equals(checksum, Checksum(entries), StringComparison.Ordinal))
+                    return new PrefsFileRead(entries, version, "its checksum does not match its content", lost, true);
+            }
+            return new PrefsFileRead(entries, version, null, lost, false);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            reason = "it is not valid JSON: " + e.Message;
+            return PrefsFileRead.Damaged("it is not valid JSON: " + e.Message);
         }
-        catch (InvalidOperationException e)
+    }
+
+    /// <summary>The checksum of <paramref name="entries"/> as the file carries it.</summary>
+    public static string Checksum(IReadOnlyDictionary<string, PrefsValue> entries)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(buffer, CompactOptions))
         {
-            reason = "it is not valid JSON: " + e.Message;
+            w.WriteStartObject();
+            WriteSections(w, entries);
+            w.WriteEndObject();
         }
-        entries.Clear();
-        return false;
+        return ChecksumPrefix + Convert.ToHexStringLower(SHA256.HashData(buffer.WrittenSpan));
+    }
+
+    private static void WriteSections(Utf8JsonWriter w, IReadOnlyDictionary<string, PrefsValue> entries)
+    {
+        WriteSection(w, entries, PrefsValueKind.Int, "ints");
+        WriteSection(w, entries, PrefsValueKind.Float, "floats");
+        WriteSection(w, entries, PrefsValueKind.String, "strings");
     }
 
     private static void WriteSection(Utf8JsonWriter w, IReadOnlyDictionary<string, PrefsValue> entries, PrefsValueKind kind, string name)
@@ -143,12 +167,14 @@ internal static class PrefsJsonFormat
         w.WriteEndObject();
     }
 
-    private static string? Parse(ReadOnlySpan<byte> bytes, Dictionary<string, PrefsValue> entries, out int readVersion)
+    private static string? Parse(ReadOnlySpan<byte> bytes, Dictionary<string, PrefsValue> entries, List<string> lost, out int readVersion, out string? checksum)
     {
         readVersion = Version;
+        checksum = null;
         var r = new Utf8JsonReader(bytes, ReaderOptions);
         if (!r.Read() || r.TokenType != JsonTokenType.StartObject) return "it is not a JSON object";
         int? version = null;
+        var seenChecksum = false;
         var seenSections = new HashSet<string>(StringComparer.Ordinal);
         while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
         {
@@ -160,12 +186,18 @@ internal static class PrefsJsonFormat
                 if (r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out var v)) return "its format version is not a whole number";
                 version = v;
             }
+            else if (name == "checksum")
+            {
+                if (seenChecksum) return "the checksum appears twice";
+                if (r.TokenType != JsonTokenType.String) return "its checksum is not a text";
+                seenChecksum = true;
+                checksum = r.GetString();
+            }
             else if (SectionKind(name) is { } kind)
             {
                 if (!seenSections.Add(name)) return $"the \"{name}\" section appears twice";
                 if (r.TokenType != JsonTokenType.StartObject) return $"the \"{name}\" section is not a JSON object";
-                var problem = ReadSection(ref r, kind, entries);
-                if (problem is not null) return problem;
+                ReadSection(ref r, kind, entries, lost);
             }
             else
             {
@@ -178,34 +210,35 @@ internal static class PrefsJsonFormat
         if (version is null && seenSections.Count == 0) return "it has no format version";
         version ??= OldestVersion;
         if (version is < OldestVersion or > Version) return $"its format version {version} is not one this game reads";
+        if (seenChecksum && version < ChecksumVersion) return $"format {version} carries no checksum";
         readVersion = version.Value;
         return null;
     }
 
-    private static string? ReadSection(ref Utf8JsonReader r, PrefsValueKind kind, Dictionary<string, PrefsValue> entries)
+    // A value that is not what its section holds loses its key alone; the rest of the file stands.
+    private static void ReadSection(ref Utf8JsonReader r, PrefsValueKind kind, Dictionary<string, PrefsValue> entries, List<string> lost)
     {
         while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
         {
             var key = r.GetString()!;
             r.Read();
-            PrefsValue value;
-            switch (kind)
+            PrefsValue? value = kind switch
             {
-                case PrefsValueKind.Int when r.TokenType == JsonTokenType.Number && r.TryGetInt32(out var i):
-                    value = PrefsValue.OfInt(i);
-                    break;
-                case PrefsValueKind.Float when ReadFloat(ref r) is { } f:
-                    value = PrefsValue.OfFloat(f);
-                    break;
-                case PrefsValueKind.String when r.TokenType == JsonTokenType.String:
-                    value = PrefsValue.OfString(r.GetString());
-                    break;
-                default:
-                    return $"the value of \"{Shorten(key)}\" is not {Describe(kind)}";
+                PrefsValueKind.Int when r.TokenType == JsonTokenType.Number && r.TryGetInt32(out var i) => PrefsValue.OfInt(i),
+                PrefsValueKind.Float when ReadFloat(ref r) is { } f => PrefsValue.OfFloat(f),
+                PrefsValueKind.String when r.TokenType == JsonTokenType.String => PrefsValue.OfString(r.GetString()),
+                _ => null,
+            };
+            if (value is null)
+            {
+                r.Skip();
+                lost.Add($"\"{Shorten(key)}\" is not {Describe(kind)}");
             }
-            if (!entries.TryAdd(key, value)) return $"the key \"{Shorten(key)}\" is stored twice";
+            else if (!entries.TryAdd(key, value.Value))
+            {
+                lost.Add($"\"{Shorten(key)}\" is stored twice (the first is kept)");
+            }
         }
-        return null;
     }
 
     private static float? ReadFloat(ref Utf8JsonReader r)

@@ -4,7 +4,7 @@ using Tankline.Engine.Tests.Storage;
 
 namespace Tankline.Engine.Tests.Reliability;
 
-/// <summary>Damage made from a real saved file: cut at each tenth, zeroed, bits flipped.</summary>
+/// <summary>Damage made from a real saved file: cut at each tenth, zeroed, bits flipped (every flip is caught).</summary>
 public class DamagedStoreTests
 {
     private static byte[] GoodFile()
@@ -66,9 +66,8 @@ public class DamagedStoreTests
 
             var store = new PrefsStore(new JsonFilePrefsBacking(folder.Path), log);
 
-            // A flip inside a value can still be valid JSON (another number, another letter); then
-            // it loads as it reads. Otherwise the damaged bytes are kept aside and the backup is used.
-            if (log.Lines.Count == 0) continue;
+            // A flip inside a value can still be valid JSON (another number, another letter): the
+            // checksum catches it like any other damage, the bytes are kept aside and the backup used.
             Assert.Single(log.Lines);
             Assert.Equal(1250, store.GetInt("TotalCoins"));
             Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.damaged-*"))));

@@ -100,13 +100,11 @@ public class JsonFilePrefsBackingTests
         { "cut short", "{\"version\":1,\"ints\":{\"TotalCoins\":5"u8.ToArray() },
         { "not JSON", "TotalCoins=5"u8.ToArray() },
         { "a JSON array", "[1,2]"u8.ToArray() },
-        { "text where an int belongs", "{\"version\":1,\"ints\":{\"TotalCoins\":\"5\"}}"u8.ToArray() },
-        { "an int too large", "{\"version\":1,\"ints\":{\"TotalCoins\":3000000000}}"u8.ToArray() },
-        { "a float beyond float range", "{\"version\":1,\"floats\":{\"v\":1e60}}"u8.ToArray() },
-        { "one key in two sections", "{\"version\":1,\"ints\":{\"k\":1},\"strings\":{\"k\":\"a\"}}"u8.ToArray() },
         { "no version and no section", "{}"u8.ToArray() },
         { "a section name with a flipped bit", "{\"version\":1,\"imts\":{\"TotalCoins\":5}}"u8.ToArray() },
-        { "a newer version", "{\"version\":2,\"ints\":{\"TotalCoins\":5}}"u8.ToArray() },
+        { "a newer version", "{\"version\":3,\"ints\":{\"TotalCoins\":5}}"u8.ToArray() },
+        { "format 2 without its checksum", "{\"version\":2,\"ints\":{\"TotalCoins\":5}}"u8.ToArray() },
+        { "a checksum that does not match", "{\"version\":2,\"checksum\":\"sha256:00\",\"ints\":{\"TotalCoins\":5}}"u8.ToArray() },
         { "two JSON values", "{\"version\":1}{}"u8.ToArray() },
         { "invalid UTF-8", [.. "{\"version\":1,\"strings\":{\"k\":\""u8, 0xC3, 0x28, .. "\"}}"u8] },
         { "UTF-16 with a byte-order mark", [.. Encoding.Unicode.GetPreamble(), .. Encoding.Unicode.GetBytes("{\"version\":1}")] },
@@ -138,6 +136,33 @@ public class JsonFilePrefsBackingTests
         var nextLog = new GameLog();
         Assert.Equal(250, Open(folder.Path, nextLog).GetInt("TotalCoins"));
         Assert.Empty(nextLog.Lines);
+    }
+
+    public static TheoryData<string, string> BadValues() => new()
+    {
+        { "{\"TotalCoins\":1e30}", "\"TotalCoins\" is not a 32-bit whole number" },
+        { "{\"TotalCoins\":\"5\"}", "\"TotalCoins\" is not a 32-bit whole number" },
+        { "{\"TotalCoins\":3000000000}", "\"TotalCoins\" is not a 32-bit whole number" },
+        { "{\"TotalCoins\":{\"deep\":[1,2]}}", "\"TotalCoins\" is not a 32-bit whole number" },
+        { "{\"TotalCoins\":7,\"TotalCoins\":8}", "\"TotalCoins\" is stored twice (the first is kept)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void AValueOfTheWrongTypeOrRangeLosesThatKeyAloneWithOneLine(string ints, string reason)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder["prefs.json"], $"{{\"version\":1,\"ints\":{ints},\"floats\":{{\"v\":1e60,\"EffectsVolume\":-3}},\"strings\":{{\"LanguageText\":\"FR\"}}}}");
+        var log = new GameLog();
+
+        var store = Open(folder.Path, log);
+
+        Assert.Equal(ints.Contains(":7,", StringComparison.Ordinal) ? 7 : 0, store.GetInt("TotalCoins"));
+        Assert.Equal((-3f, "FR", false), (store.GetFloat("EffectsVolume"), store.GetString("LanguageText"), store.HasKey("v")));
+        var line = Assert.Single(log.Lines, l => l.Contains("left out, the rest kept", StringComparison.Ordinal));
+        Assert.Contains(reason, line);
+        Assert.Contains("\"v\" is not a float", line);
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.damaged-*"));
     }
 
     [Fact]
