@@ -61,6 +61,7 @@ public static class GameSetup
         // One settings record: the publisher services take the number of levels from the maker's.
         var publisher = new PublisherServices(store, log, new GameplaySettings(LevelLibrary.BoundLevelCount(world, BRIXGameplaySettings.For(world).getTotalLevels())));
         world.SetService(publisher);
+        StoredValueLimits.Apply(store, log, publisher.Settings.TotalLevels, RenderSettings.For(world).QualityLevels.Count);
         world.SetService(new ScreenCaptureRequest(world, options.DataFolder));
         var localization = new Localization(log);
         var translations = Path.Combine(content, "translations");

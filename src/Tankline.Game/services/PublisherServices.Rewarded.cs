@@ -1,4 +1,5 @@
 using Tankline.Engine.Core;
+using Tankline.Game.progress;
 
 namespace Tankline.Game.services;
 
@@ -54,7 +55,7 @@ public sealed partial class PublisherServices
     /// <summary>The bonus screen ran to its end: pays the coins.</summary>
     public void RewardedVideoWatched()
     {
-        store.SetInt("TotalCoins", store.GetInt("TotalCoins") + RewardedVideoCoins);
+        Wallet.Add(store, ProgressKeys.TotalCoins, RewardedVideoCoins);
         log.Write($"Rewarded video watched: +{RewardedVideoCoins} coins, TotalCoins {store.GetInt("TotalCoins")}");
     }
 

@@ -100,8 +100,7 @@ public sealed class DestinationHandler : GameBehaviour
     {
         var xp = score!.xp;
         var reward = xp > 100 ? 500 : xp > 50 ? 300 : 100;
-        var total = PrefsStore.GetInt(ProgressKeys.TotalCoins) + reward;
-        PrefsStore.SetInt(ProgressKeys.TotalCoins, total);
+        var total = Wallet.Add(PrefsStore, ProgressKeys.TotalCoins, reward);
         Log.Write("Now total coins are " + total);
         foreach (var coin in new[] { coin1!, coin2! })
         {

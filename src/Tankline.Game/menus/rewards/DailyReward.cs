@@ -3,6 +3,7 @@ using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
 using Tankline.Game.scenes.menu;
 using Tankline.Game.services.settings;
+using Tankline.Game.progress;
 
 namespace Tankline.Game.menus.rewards;
 
@@ -76,11 +77,11 @@ public sealed class DailyReward
                 message = "Congratulations You Have Recieved " + _product.ProductName;
                 break;
             case RewardType.Diamonds:
-                store.SetInt("TotalDiamonds", store.GetInt("TotalDiamonds") + DiamondsToGive);
+                Wallet.Add(store, ProgressKeys.TotalDiamonds, DiamondsToGive);
                 message = "Congratulations You Have Recieved " + DiamondsToGive + " Diamonds";
                 break;
             default:
-                store.SetInt("TotalCoins", store.GetInt("TotalCoins") + CoinsToGive);
+                Wallet.Add(store, ProgressKeys.TotalCoins, CoinsToGive);
                 message = "Congratulations You Have Recieved " + CoinsToGive + " Coins";
                 break;
         }

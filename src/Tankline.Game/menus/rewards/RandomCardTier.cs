@@ -2,6 +2,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
 using Tankline.Game.services.settings;
+using Tankline.Game.progress;
 
 namespace Tankline.Game.menus.rewards;
 
@@ -62,11 +63,11 @@ public sealed class RandomCardTier
                     return Say("No Gift Left", log);
                 case CoinsKind when coinsOn:
                     var coins = Coins[random.Range(0, Coins.Length)];
-                    store.SetInt("TotalCoins", store.GetInt("TotalCoins") + coins);
+                    Wallet.Add(store, ProgressKeys.TotalCoins, coins);
                     return Say("Congratulations You Have Recieved " + coins + " Coins", log);
                 case DiamondsKind when diamondsOn:
                     var diamonds = Diamonds[random.Range(0, Diamonds.Length)];
-                    store.SetInt("TotalDiamonds", store.GetInt("TotalDiamonds") + diamonds);
+                    Wallet.Add(store, ProgressKeys.TotalDiamonds, diamonds);
                     return Say("Congratulations You Have Recieved " + diamonds + " Diamonds", log);
             }
         }
