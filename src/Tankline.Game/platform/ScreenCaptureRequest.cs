@@ -60,7 +60,16 @@ public sealed class ScreenCaptureRequest
             return null;
         }
         var path = Path.Combine(Folder!, fileName);
-        Directory.CreateDirectory(Folder!);
+        try
+        {
+            Directory.CreateDirectory(Folder!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only data folder: the photo cannot be kept, and the player's drive goes on.
+            _world.Log.Write($"Screenshot \"{fileName}\" not taken: the folder {Folder} cannot be made ({e.Message})");
+            return null;
+        }
         ScreenCaptureQueue.For(_world).Capture(path, sizeFactor);
         _requested.Add(path);
         return path;

@@ -76,6 +76,21 @@ public sealed class ScreenShotToolTests : IDisposable
     }
 
     [Fact]
+    public void AScreenshotsFolderThatCannotBeMadeIsOnePlainLineNotAnError()
+    {
+        var host = new Tankline.Engine.Hosting.HeadlessHost();
+        // Not even root may make a folder in /proc.
+        var request = new ScreenCaptureRequest(host.World, "/proc");
+
+        var path = request.Capture("Image 1.png", 1);
+
+        Assert.Null(path);
+        Assert.Equal(0, ScreenCaptureQueue.For(host.World).PendingCount);
+        var line = Assert.Single(host.World.Log.Lines);
+        Assert.StartsWith("Screenshot \"Image 1.png\" not taken: the folder /proc/screenshots cannot be made", line);
+    }
+
+    [Fact]
     public void ASequenceCapturesAtItsRateFreezingEachFrameItTakesAndStopsAtO()
     {
         var (host, tool) = Tool();

@@ -37,9 +37,12 @@ public class SceneFlowTests
     [InlineData("NoSuchScene")]
     [InlineData("mainmenu")]
     [InlineData(SceneNames.InGameLoading)]
+    [InlineData(SceneNames.AdsTestScene)]
+    [InlineData("Demo")]
     public void AStoredSceneNameThatIsNoSceneOfTheGameLeadsToTheMainMenu(string stored)
     {
         var game = new GameTestHost();
+        game.World.Scenes.Registry.Add("Demo", w => w.Create("Demo"));
         game.Store.SetString("BRIXSceneToLoadName", stored);
         game.Load(SceneNames.InGameLoading);
         Assert.True(game.RunUntil(() => game.Scenes.ActiveSceneName == SceneNames.MainMenu, 3), $"stuck in {game.Scenes.ActiveSceneName}");
@@ -51,6 +54,7 @@ public class SceneFlowTests
     {
         var game = new GameTestHost();
         game.World.Scenes.Registry.Add("Slow", w => w.Create("Slow"), _ => Steps(0.25f, 0.5f, 0.75f));
+        SceneToLoadKey.Allow(game.World, "Slow");
         game.Store.SetString("BRIXSceneToLoadName", "Slow");
         game.Load(SceneNames.InGameLoading);
         var loader = game.World.FindByType<ASyncSceneLoader>()!;
