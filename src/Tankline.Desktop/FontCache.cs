@@ -57,10 +57,13 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     }
 
     /// <inheritdoc/>
-    public Vector2 Measure(string line, float fontSize)
+    public Vector2 Measure(string line, float fontSize) => Measure(line, fontSize, UIFontStyle.Normal);
+
+    /// <inheritdoc/>
+    public Vector2 Measure(string line, float fontSize, UIFontStyle style)
     {
         if (line.Length == 0) return new Vector2(0, fontSize);
-        var font = Get(MeasureSize, bold: false);
+        var font = Get(MeasureSize, bold: style == UIFontStyle.Bold);
         var size = Raylib.MeasureTextEx(font, line, fontSize, Spacing(fontSize));
         return new Vector2(size.X, fontSize);
     }

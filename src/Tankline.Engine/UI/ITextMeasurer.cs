@@ -12,6 +12,12 @@ public interface ITextMeasurer
     /// <summary>Width and height of <paramref name="line"/> (no line breaks) at <paramref name="fontSize"/>.</summary>
     Vector2 Measure(string line, float fontSize);
 
+    /// <summary>
+    /// Width and height of <paramref name="line"/> drawn in <paramref name="style"/>: a bold face
+    /// is wider, so a measurer that knows its bold face says so here.
+    /// </summary>
+    Vector2 Measure(string line, float fontSize, UIFontStyle style) => Measure(line, fontSize);
+
     /// <summary>Distance between the tops of two lines at <paramref name="fontSize"/>.</summary>
     float LineHeight(float fontSize);
 }

@@ -6,12 +6,12 @@ namespace Tankline.Engine.UI;
 public static class TextWrapper
 {
     /// <summary>The lines of <paramref name="text"/> at <paramref name="fontSize"/> within <paramref name="width"/>.</summary>
-    public static List<string> Wrap(string text, float width, float fontSize, ITextMeasurer measurer)
+    public static List<string> Wrap(string text, float width, float fontSize, ITextMeasurer measurer, UIFontStyle style = UIFontStyle.Normal)
     {
         var lines = new List<string>();
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {
-            if (float.IsPositiveInfinity(width) || measurer.Measure(paragraph, fontSize).X <= width)
+            if (float.IsPositiveInfinity(width) || measurer.Measure(paragraph, fontSize, style).X <= width)
             {
                 lines.Add(paragraph);
                 continue;
@@ -20,13 +20,13 @@ public static class TextWrapper
             foreach (var word in paragraph.Split(' '))
             {
                 var candidate = current.Length == 0 ? word : current + " " + word;
-                if (measurer.Measure(candidate, fontSize).X <= width) { current = candidate; continue; }
+                if (measurer.Measure(candidate, fontSize, style).X <= width) { current = candidate; continue; }
                 if (current.Length > 0) lines.Add(current);
                 current = word;
-                while (current.Length > 1 && measurer.Measure(current, fontSize).X > width)
+                while (current.Length > 1 && measurer.Measure(current, fontSize, style).X > width)
                 {
                     var cut = current.Length - 1;
-                    while (cut > 1 && measurer.Measure(current[..cut], fontSize).X > width) cut--;
+                    while (cut > 1 && measurer.Measure(current[..cut], fontSize, style).X > width) cut--;
                     lines.Add(current[..cut]);
                     current = current[cut..];
                 }
@@ -37,11 +37,11 @@ public static class TextWrapper
     }
 
     /// <summary>True when the lines fit the box at that size.</summary>
-    public static bool Fits(IReadOnlyList<string> lines, Vector2 box, float fontSize, ITextMeasurer measurer)
+    public static bool Fits(IReadOnlyList<string> lines, Vector2 box, float fontSize, ITextMeasurer measurer, UIFontStyle style = UIFontStyle.Normal)
     {
         if (lines.Count * measurer.LineHeight(fontSize) > box.Y + 0.01f) return false;
         foreach (var l in lines)
-            if (measurer.Measure(l, fontSize).X > box.X + 0.01f) return false;
+            if (measurer.Measure(l, fontSize, style).X > box.X + 0.01f) return false;
         return true;
     }
 }

@@ -34,7 +34,12 @@ public static class UIBuilder
     /// <summary>A text label of a size.</summary>
     public static UIText Text(SceneObject parent, string name, string text, Vector2 size, int fontSize = 24, UIAlignment alignment = UIAlignment.MiddleCenter)
     {
-        var label = parent.World.Create(name, parent.Transform).AddComponent(new UIText { Text = text, FontSize = fontSize, Alignment = alignment, Color = Color.Black });
+        // Shrinks (to two thirds at most) rather than spill when a text is longer than its box.
+        var label = parent.World.Create(name, parent.Transform).AddComponent(new UIText
+        {
+            Text = text, FontSize = fontSize, Alignment = alignment, Color = Color.Black,
+            BestFit = true, BestFitMaxSize = fontSize, BestFitMinSize = Math.Max(10, fontSize * 2 / 3),
+        });
         label.Rect.CenteredBox(size);
         return label;
     }

@@ -113,15 +113,15 @@ public sealed class UIText : UIGraphic
         if (!_bestFit)
         {
             _cachedSize = _fontSize;
-            _cachedLines = TextWrapper.Wrap(_text, _wrap ? size.X : float.PositiveInfinity, _fontSize, measurer);
+            _cachedLines = TextWrapper.Wrap(_text, _wrap ? size.X : float.PositiveInfinity, _fontSize, measurer, _style);
             return;
         }
         var lo = Math.Min(_bestFitMin, _bestFitMax);
         var hi = Math.Max(_bestFitMin, _bestFitMax);
         for (var s = hi; s >= lo; s--)
         {
-            var lines = TextWrapper.Wrap(_text, _wrap ? size.X : float.PositiveInfinity, s, measurer);
-            if (s == lo || TextWrapper.Fits(lines, size, s, measurer))
+            var lines = TextWrapper.Wrap(_text, _wrap ? size.X : float.PositiveInfinity, s, measurer, _style);
+            if (s == lo || TextWrapper.Fits(lines, size, s, measurer, _style))
             {
                 _cachedSize = s;
                 _cachedLines = lines;

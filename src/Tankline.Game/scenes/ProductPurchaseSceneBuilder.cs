@@ -35,7 +35,7 @@ public static class ProductPurchaseSceneBuilder
         world.Create(SceneNames.ProductPurchase);
         MenuScenery.Camera(world);
         var canvas = MenuStyle.Canvas(world, "ShopCanvas").Owner;
-        MenuBackdrop.Build(canvas, withTrain: false);
+        MenuBackdrop.Build(canvas);
         var handler = world.Create("ProductSceneHandler").AddComponent(new ProductSceneHandler());
         world.Create("BackHandler").AddComponent(new BackHandler());
 

@@ -1,6 +1,6 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
-using static Tankline.Game.ui.Shapes;
+using static Tankline.Game.ui.IconShapes;
 
 namespace Tankline.Game.ui;
 

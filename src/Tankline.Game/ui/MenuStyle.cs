@@ -167,7 +167,10 @@ public static class MenuStyle
         return label;
     }
 
-    /// <summary>A text label that fills its parent unless placed.</summary>
+    /// <summary>
+    /// A text label that fills its parent unless placed. It keeps its size while its text fits and
+    /// shrinks (to about two thirds at most) when a longer translation or a smaller box would make it spill.
+    /// </summary>
     public static UIText Label(SceneObject parent, string name, string text, int size = BodySize,
         UIAlignment alignment = UIAlignment.MiddleCenter, Color? color = null, bool bold = false)
     {
@@ -175,6 +178,7 @@ public static class MenuStyle
         {
             Text = text, FontSize = size, Alignment = alignment, Color = color ?? Text,
             Style = bold ? UIFontStyle.Bold : UIFontStyle.Normal,
+            BestFit = true, BestFitMaxSize = size, BestFitMinSize = Math.Max(10, size * 2 / 3),
         });
         label.Rect.StretchFull();
         return label;

@@ -67,6 +67,7 @@ public sealed class RandomCardGiftGenerator : GameBehaviour
         var message = tier >= 0 && tier < Tiers.Count
             ? Tiers[tier].GiveRandomGift(World.Random, BRIXGameplaySettings.For(World).getProducts(PrefsStore), PrefsStore, Log)
             : "No Gift";
+        LastMessage = message;
         if (CardResultShowText is not null) CardResultShowText.Text = message;
         if (HideButtonsOnGiftGive)
             foreach (var card in Buttons) card.SetActive(false);
@@ -80,6 +81,9 @@ public sealed class RandomCardGiftGenerator : GameBehaviour
         Log.Write("Gift Message 2");
         if (TargetToRecieveMessageAfterGiftRecieve is not null) World.SendMessage(TargetToRecieveMessageAfterGiftRecieve, Message);
     }
+
+    /// <summary>The message of the last gift given, in English as written (empty before the first).</summary>
+    public string LastMessage { get; private set; } = "";
 
     /// <summary>The number of tiers.</summary>
     public int GetTotalTiersCount() => Tiers.Count;

@@ -95,6 +95,16 @@ public class SelectionManager : GameBehaviour
         else SceneLoader.LoadScene(SceneNames.MainMenu);
     }
 
+    /// <summary>
+    /// Change, from level selection: the yard opens to choose the engine, tanks, weather and scenery,
+    /// and its Go comes back to level selection.
+    /// </summary>
+    public void ChangeChoices()
+    {
+        Cam2.SetActive(false);
+        BlackOutController();
+    }
+
     /// <summary>Shows the vehicle panel in place of level selection.</summary>
     public void BlackOutController()
     {

@@ -57,16 +57,24 @@ public static class GiftCardScreenBuilder
             cards.Add(card.Owner);
         }
         generator.Buttons = cards.ToArray();
+        var reveal = Reveal(root, generator, generator.Buttons, new[] { title, shadow });
+        for (var i = 0; i < cards.Count; i++)
+        {
+            var index = i;
+            cards[i].GetComponent<UIButton>()!.Click.Add(() => reveal.Pick(index));
+        }
 
         var result = MenuStyle.Label(root, "RandomCardResult", "", 36, UIAlignment.MiddleCenter, MenuStyle.Coin, bold: true)
             .Phrases("NoGift", "NoGiftLeft", "GiftCoins", "GiftDiamonds", "GiftFuelBoost", "GiftGoldenHorn", "GiftNightLamps");
-        result.Rect.CenteredBox(new Vector2(1100, 120), new Vector2(0, 10));
+        result.Rect.CenteredBox(new Vector2(1100, 64), new Vector2(0, 190));
 
         var done = MenuStyle.Button(root, "DoneButton", "Done", MenuStyle.ButtonKind.Primary)
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, MenuStyle.ButtonSize, new Vector2(0, 70)))
             .Bind(generator, nameof(RandomCardGiftGenerator.GiftMessage));
         DailyRewardPanelBuilder.Translate(MenuStyle.CaptionOf(done), "Done");
         generator.DoneButton = done.Owner;
+        // Hidden from the start: it shows once a card is turned, never for a frame before.
+        done.Owner.SetActive(false);
 
         CurrencyCounters(root);
         root.SetActive(false);
@@ -86,6 +94,29 @@ public static class GiftCardScreenBuilder
         var diamonds = MenuStyle.Counter(holder.Owner, "Diamonds", diamonds: true);
         diamonds.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.MiddleRight, new Vector2(200, 52));
         return holder.Owner.AddComponent(new CoinsDiamondsDisplayCount { CoinsCountDisplay = coins, DiamondsCountDisplay = diamonds });
+    }
+
+    // The card that turns over where the chosen one lay: its back as the face-down cards, its face the gift.
+    private static GiftCardReveal Reveal(SceneObject root, RandomCardGiftGenerator generator, SceneObject[] cards, UIText[] heading)
+    {
+        var world = root.World;
+        var size = new Vector2(200, 270);
+        var turning = world.Create("TurningCard", root.Transform).AddComponent<UIRect>().CenteredBox(size, new Vector2(0, 20));
+        var back = world.Create("Back", turning.Owner.Transform).AddComponent(new UIImage { Color = MenuStyle.Secondary, CornerRadius = 16, RaycastTarget = false });
+        back.Rect.StretchFull();
+        var front = world.Create("Front", turning.Owner.Transform).AddComponent(new UIImage { Color = MenuStyle.Shade(MenuStyle.Accent, 0.6f), CornerRadius = 18, RaycastTarget = false });
+        front.Rect.StretchFull();
+        var face = world.Create("Face", front.Owner.Transform).AddComponent(new UIImage { Color = new Color(0.99f, 0.95f, 0.85f), CornerRadius = 14, RaycastTarget = false });
+        face.Rect.StretchWithInsets(6, 6, 6, 6);
+        var icon = MenuStyle.Icon(face.Owner, "Icon", GameIcons.Coin, 110);
+        icon.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(110, 110), new Vector2(0, 40));
+        var amount = MenuStyle.Label(face.Owner, "Amount", "", 48, UIAlignment.MiddleCenter, MenuStyle.TextOnAccent, bold: true);
+        amount.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(180, 70), new Vector2(0, 30));
+        turning.Owner.SetActive(false);
+        return root.AddComponent(new GiftCardReveal
+        {
+            Generator = generator, Cards = cards, Turning = turning, Back = back.Owner, Front = front.Owner, Icon = icon, Amount = amount, Heading = heading,
+        });
     }
 
     private static UIButton Card(SceneObject parent, int index)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
+using Tankline.Game.content.levels;
 using Tankline.Game.menus.language;
 using Tankline.Game.menus.selection;
 using Tankline.Game.ui;
@@ -8,13 +9,15 @@ using Tankline.Game.ui;
 namespace Tankline.Game.scenes.menu;
 
 /// <summary>
-/// The level panel of the selection scene: ten level cards in two rows (toggles of one group, a
-/// padlock on the locked ones), Go to drive the chosen level, and Back.
+/// The level panel of the selection scene: what the drive will use (engine, weather, scenery) with
+/// a Change button back to the yard, ten level tiles in two rows (toggles of one group; each with
+/// its number, name, route map and state, a padlock on the locked ones), a message line for locked
+/// tiles, Go to drive the chosen level, and Back.
 /// </summary>
 public static class LevelPanelBuilder
 {
-    /// <summary>Size of one level card, canvas units.</summary>
-    public static readonly Vector2 CardSize = new(176, 168);
+    /// <summary>Size of one level tile, canvas units.</summary>
+    public static readonly Vector2 CardSize = new(188, 178);
 
     /// <summary>Builds the panel and its <see cref="LevelLockManager"/>.</summary>
     public static LevelLockManager Build(SceneObject canvas, SelectionManager selection)
@@ -27,21 +30,24 @@ public static class LevelPanelBuilder
         MenuBackButton.Build(panel.Owner, selection, nameof(SelectionManager.BackToVehicleSelection));
         MenuStyle.Label(panel.Owner, "Heading", "Choose a level", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("ChooseLevel")
             .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 64), new Vector2(0, 22));
+        Choices(panel.Owner, selection);
 
-        var board = MenuStyle.PanelBox(panel.Owner, "Board", new Vector2(1060, 430));
-        board.Owner.Parent!.GetComponent<UIRect>()!.AnchorMin = board.Owner.Parent!.GetComponent<UIRect>()!.AnchorMax = new Vector2(0.5f, 0.49f);
-        var grid = MenuStyle.Group(board.Owner, "Levels").At(r => r.StretchWithInsets(30, 30, 30, 30));
-        grid.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 24, ChildAlignment = UIAlignment.MiddleCenter });
+        var board = MenuStyle.PanelBox(panel.Owner, "Board", new Vector2(1060, 420));
+        board.Owner.Parent!.GetComponent<UIRect>()!.AnchorMin = board.Owner.Parent!.GetComponent<UIRect>()!.AnchorMax = new Vector2(0.5f, 0.535f);
+        var grid = MenuStyle.Group(board.Owner, "Levels").At(r => r.StretchWithInsets(24, 24, 24, 24));
+        grid.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 18, ChildAlignment = UIAlignment.MiddleCenter });
         var group = grid.Owner.AddComponent(new ToggleGroup());
+        var hint = Hint(panel.Owner);
+        var library = LevelLibrary.For(world);
         var buttons = new SceneObject[10];
         for (var rowIndex = 0; rowIndex < 2; rowIndex++)
         {
-            var row = world.Create($"Row{rowIndex}", grid.Owner.Transform).AddComponent<UIRect>().CenteredBox(new Vector2(1000, CardSize.Y));
-            row.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 24, ChildAlignment = UIAlignment.MiddleCenter });
+            var row = world.Create($"Row{rowIndex}", grid.Owner.Transform).AddComponent<UIRect>().CenteredBox(new Vector2(1010, CardSize.Y));
+            row.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 16, ChildAlignment = UIAlignment.MiddleCenter });
             for (var c = 0; c < 5; c++)
             {
                 var level = rowIndex * 5 + c;
-                buttons[level] = Card(row.Owner, level, group, manager);
+                buttons[level] = Card(row.Owner, level, library.Get(level), group, manager, hint);
             }
         }
         manager.buttons = buttons;
@@ -51,11 +57,52 @@ public static class LevelPanelBuilder
 
         MenuStyle.Button(panel.Owner, "GoButton", "Go!", MenuStyle.ButtonKind.Primary, new Vector2(300, 84)).Translated("GoExclaim").FocusedFirst()
             .Bind(manager, nameof(LevelLockManager.LevelGoBtnClick))
-            .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(300, 84), new Vector2(0, 28)));
+            .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(300, 84), new Vector2(0, 24)));
         return manager;
     }
 
-    private static SceneObject Card(SceneObject row, int level, ToggleGroup group, LevelLockManager manager)
+    // The strip under the heading: the engine, weather and scenery of the coming drive, and the way to change them.
+    private static void Choices(SceneObject panel, SelectionManager selection)
+    {
+        var world = panel.World;
+        var strip = world.Create("Choices", panel.Transform).AddComponent(new UIImage { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 22 });
+        strip.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(1000, 56), new Vector2(0, 92));
+        var summary = strip.Owner.AddComponent<ChoiceSummary>();
+        UIText Chip(string name, string key, string english, float x)
+        {
+            var caption = MenuStyle.Label(strip.Owner, name + "Caption", english, 20, UIAlignment.MiddleRight, MenuStyle.TextMuted).Translated(key);
+            caption.Rect.PlaceInParent(x, 0, 120, 56);
+            var value = MenuStyle.Label(strip.Owner, name, "", 22, UIAlignment.MiddleLeft, MenuStyle.Text, bold: true);
+            value.Rect.PlaceInParent(x + 130, 0, 140, 56);
+            value.BestFit = true;
+            value.BestFitMinSize = 14;
+            value.BestFitMaxSize = 22;
+            return value;
+        }
+        summary.Engine = Chip("Engine", "Engine", "Engine", 0);
+        summary.Weather = Chip("Weather", "Weather", "Weather", 260);
+        summary.Scenery = Chip("Scenery", "Scenery", "Scenery", 520);
+        MenuStyle.Button(strip.Owner, "ChangeButton", "Change", MenuStyle.ButtonKind.Secondary, new Vector2(170, 46)).Translated("Change")
+            .Bind(selection, nameof(SelectionManager.ChangeChoices))
+            .At(r => r.AnchoredAt(UIAlignment.MiddleRight, new Vector2(170, 46), new Vector2(8, 0)));
+    }
+
+    // Left of Go, across the bottom: where a locked tile says what unlocks it.
+    private static UIText Hint(SceneObject panel)
+    {
+        var hint = MenuStyle.Label(panel, "LockHint", "", 22, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true).Phrases("LevelLockedHint");
+        hint.Rect.SetAnchors(Vector2.Zero, new Vector2(0.5f, 0));
+        hint.Rect.Pivot = Vector2.Zero;
+        hint.Rect.SizeDelta = new Vector2(-190, 84);
+        hint.Rect.AnchoredPosition = new Vector2(30, 24);
+        hint.BestFit = true;
+        hint.BestFitMinSize = 14;
+        hint.BestFitMaxSize = 22;
+        hint.Owner.SetActive(false);
+        return hint;
+    }
+
+    private static SceneObject Card(SceneObject row, int level, LevelFile? file, ToggleGroup group, LevelLockManager manager, UIText hint)
     {
         var world = row.World;
         var card = world.Create($"Level{level + 1}", row.Transform);
@@ -65,12 +112,43 @@ public static class LevelPanelBuilder
         frame.Rect.StretchFull();
         var face = world.Create("Face", card.Transform).AddComponent(new UIImage { Color = MenuStyle.Secondary, CornerRadius = 14 });
         face.Rect.StretchWithInsets(5, 5, 5, 5);
-        MenuStyle.Label(face.Owner, "Caption", "LEVEL", 20, UIAlignment.TopCenter, MenuStyle.Text, bold: true).Translated("LevelCaps").Rect.StretchWithInsets(0, 14, 0, 0);
-        MenuStyle.Label(face.Owner, "Number", (level + 1).ToString(), 64, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Rect.StretchWithInsets(0, 16, 0, 0);
-        var unavailable = MenuStyle.Label(face.Owner, "Unavailable", "Unavailable", 18, UIAlignment.BottomCenter, MenuStyle.Text, bold: true).Translated("Unavailable");
-        unavailable.Rect.StretchWithInsets(4, 0, 4, 12);
+
+        var badge = world.Create("Badge", face.Owner.Transform).AddComponent(new UIImage { Color = new Color(0, 0, 0, 0.35f), CornerRadius = 17, RaycastTarget = false });
+        badge.Rect.PlaceInParent(8, 8, 34, 34);
+        MenuStyle.Label(badge.Owner, "Number", (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 20, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
+        var name = MenuStyle.Label(face.Owner, "Name", file?.Name ?? $"Level {level + 1}", 17, UIAlignment.MiddleLeft, MenuStyle.Text, bold: true)
+            .Translated($"Level{level + 1:00}Name");
+        name.Rect.PlaceInParent(48, 4, 122, 42);
+        name.BestFit = true;
+        name.BestFitMinSize = 11;
+        name.BestFitMaxSize = 17;
+
+        UIImage? map = null;
+        if (file is not null)
+        {
+            var sprite = LevelRouteMap.SpriteName(level);
+            GeneratedSprites.For(world).Register(sprite, () => LevelRouteMap.Paint(file));
+            var well = world.Create("MapWell", face.Owner.Transform).AddComponent(new UIImage { Color = new Color(0.05f, 0.09f, 0.15f, 0.55f), CornerRadius = 8, RaycastTarget = false });
+            well.Rect.PlaceInParent(7, 48, 164, 88);
+            map = world.Create("Map", well.Owner.Transform).AddComponent(new UIImage { Sprite = sprite, RaycastTarget = false });
+            map.Rect.StretchWithInsets(2, 2, 2, 2);
+        }
+
+        var star = MenuStyle.Icon(face.Owner, "Star", GameIcons.Star, 20);
+        star.Rect.PlaceInParent(10, 140, 20, 20);
+        var status = MenuStyle.Label(face.Owner, "Status", "", 16, UIAlignment.MiddleLeft, MenuStyle.Text);
+        status.Rect.PlaceInParent(34, 138, 136, 24);
+        status.BestFit = true;
+        status.BestFitMinSize = 11;
+        status.BestFitMaxSize = 16;
+
+        // A level whose file was refused says so across the foot of its map.
+        var unavailable = MenuStyle.Label(face.Owner, "Unavailable", "Unavailable", 18, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("Unavailable");
+        unavailable.Rect.PlaceInParent(7, 108, 164, 28);
         unavailable.Owner.SetActive(false);
-        var padlock = MenuStyle.Padlock(face.Owner, "Lock", 34).AnchoredAt(UIAlignment.TopRight, new Vector2(34, 34), new Vector2(10, 10));
+
+        // Over the middle of the map: the name keeps the tile's whole width.
+        var padlock = MenuStyle.Padlock(face.Owner, "Lock", 46).AnchoredAt(UIAlignment.TopCenter, new Vector2(46, 46), new Vector2(0, 69));
         var toggle = card.AddComponent(new UIToggle
         {
             TargetGraphic = face, Checkmark = frame, Group = group,
@@ -79,9 +157,12 @@ public static class LevelPanelBuilder
         toggle.UpdateVisuals();
         toggle.ValueChanged.Add(on =>
         {
-            if (on) manager.startLevel(level);
+            if (!on) return;
+            manager.startLevel(level);
+            hint.Owner.SetActive(false);
         });
         card.AddComponent(new LockBadge { Control = toggle, Lock = padlock.Owner });
+        card.AddComponent(new LevelTile { Level = level, Manager = manager, Toggle = toggle, Status = status, Star = star.Owner, Map = map, Lock = padlock.Owner, Hint = hint });
         return card;
     }
 }

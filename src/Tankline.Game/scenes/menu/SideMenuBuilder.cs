@@ -15,8 +15,8 @@ namespace Tankline.Game.scenes.menu;
 /// </summary>
 public static class SideMenuBuilder
 {
-    private static readonly string[] Weathers = { "Rain", "Clouds", "Sunshine" };
-    private static readonly string[] Sceneries = { "Countryside", "Desert", "Snow" };
+    private static readonly string[] Weathers = ChoiceSummary.WeatherKeys;
+    private static readonly string[] Sceneries = ChoiceSummary.SceneryKeys;
     private static readonly string[] TankKeys = { "TankSilverOil", "TankBlackOil", "TankOrange", "TankWhite", "TankGreen" };
 
     private static readonly Dictionary<string, string> HeadingKeys = new()

@@ -33,4 +33,43 @@ public sealed class RewardsGiftSceneTests
         Assert.True(handler.GCScreen.ActiveInHierarchy);
         Assert.Contains("Gift Did Given Non Static", host.World.Log.Lines);
     }
+
+    [Fact]
+    public void ThePickedCardTurnsOverToShowTheGiftTheHeadingSaysItIsWonAndDoneWaitsForThePick()
+    {
+        var host = new GameTestHost();
+        host.Store.SetInt("SelectedLevel", 0);
+        host.Load("Gameplay");
+        host.RunFrames(2);
+        var handler = GameplayScreensHandler.Instance!;
+        GameplayScreensHandler.LevelDidCompleted();
+        var gifts = handler.RandomCardScreen!.GetComponent<RandomCardGiftGenerator>()!;
+        var reveal = gifts.Owner.GetComponent<GiftCardReveal>()!;
+        var heading = gifts.Owner.Transform.FindPath("Title/Text")!.Owner.GetComponent<UIText>()!;
+        Assert.False(gifts.DoneButton!.ActiveInHierarchy);
+        host.RunFrames(1);
+        Assert.False(gifts.DoneButton.ActiveInHierarchy);
+        Assert.Equal("Pick a Gift Card", heading.Text);
+
+        new UITestDriver(host.Host).Click(gifts.Buttons[2].GetComponent<UIButton>()!);
+
+        Assert.Equal("Your gift!", heading.Text);
+        Assert.True(reveal.Turning.Owner.ActiveInHierarchy);
+        Assert.Equal(gifts.Buttons[2].GetComponent<UIRect>()!.AnchoredPosition, reveal.Turning.AnchoredPosition);
+        Assert.True(reveal.Back.ActiveSelf);
+        host.RunSeconds(GiftCardReveal.FlipSeconds + 0.1);
+        Assert.True(reveal.Revealed);
+        Assert.True(reveal.Front.ActiveSelf);
+        Assert.StartsWith("Congratulations You Have Recieved", gifts.LastMessage, StringComparison.Ordinal);
+        Assert.Equal(GiftCardReveal.Show(gifts.LastMessage), (reveal.Icon.Sprite!, reveal.Amount.Text));
+        Assert.True(gifts.DoneButton.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("Congratulations You Have Recieved 150 Coins", "icon/coin", "150")]
+    [InlineData("Congratulations You Have Recieved 5 Diamonds", "icon/diamond", "5")]
+    [InlineData("Congratulations You Have Recieved Golden Horn", "icon/golden-horn", "1")]
+    [InlineData("No Gift Left", "icon/star-empty", "")]
+    public void AGiftMessageNamesThePictureAndAmountOnTheTurnedCard(string message, string icon, string amount) =>
+        Assert.Equal((icon, amount), GiftCardReveal.Show(message));
 }

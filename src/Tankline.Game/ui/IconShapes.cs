@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tankline.Game.ui;
 
 /// <summary>Signed distances of simple shapes (negative inside) and ways to combine them, for <see cref="IconCanvas"/>.</summary>
-public static class Shapes
+public static class IconShapes
 {
     /// <summary>A disc.</summary>
     public static Func<Vector2, float> Circle(float cx, float cy, float r) => p => Vector2.Distance(p, new Vector2(cx, cy)) - r;
