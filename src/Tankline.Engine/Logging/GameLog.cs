@@ -4,18 +4,23 @@ namespace Tankline.Engine.Logging;
 
 /// <summary>
 /// The game's log: plain text lines without levels. Every line is kept in memory (bounded) so tests
-/// can read them, and handed to each attached sink (a file in the data folder, the console). A run
-/// of identical lines reaches the sinks as its first line and, when the run ends, the line once more
-/// with the run's length ("Applying Brake on All Wheels (×1,850)"), as system logs do: a behaviour
-/// that logs every physics step must not bury the rest of the log.
+/// can read them, and handed to each attached sink (a file in the data folder, the console). A line
+/// that keeps coming back reaches the sinks once, and once more with its count when its run ends
+/// ("Applying Brake on All Wheels (×1,850)"), as system logs do: a behaviour that logs every physics
+/// step must not bury the rest of the log. A run ends when <see cref="RunWindow"/> other lines have
+/// come since the line last did; counting runs over a few lines, not only back to back, is what
+/// catches lines of two behaviours that take turns every step.
 /// </summary>
 public sealed class GameLog
 {
+    /// <summary>How many other distinct lines may come between two of one run.</summary>
+    public const int RunWindow = 4;
+
     private const int KeptLines = 20_000;
     private readonly List<string> _lines = new();
     private readonly List<ILogSink> _sinks = new();
-    private string? _runLine;
-    private int _runLength;
+    // The lines of the runs in progress, the one that came longest ago first, with how often each came.
+    private readonly List<(string Line, int Count)> _runs = new(RunWindow);
 
     /// <summary>Lines written so far, oldest first (the newest 20,000 at most).</summary>
     public IReadOnlyList<string> Lines => _lines;
@@ -47,23 +52,34 @@ public sealed class GameLog
     {
         if (_lines.Count == KeptLines) _lines.RemoveRange(0, KeptLines / 4);
         _lines.Add(line);
-        if (string.Equals(line, _runLine, StringComparison.Ordinal))
+        for (var i = 0; i < _runs.Count; i++)
         {
-            _runLength++;
+            if (!string.Equals(_runs[i].Line, line, StringComparison.Ordinal)) continue;
+            // Moved to the newest place: the run lives on as long as the line keeps coming.
+            var count = _runs[i].Count + 1;
+            _runs.RemoveAt(i);
+            _runs.Add((line, count));
             return;
         }
-        EndRun();
-        _runLine = line;
-        _runLength = 1;
+        if (_runs.Count == RunWindow)
+        {
+            EndRun(_runs[0]);
+            _runs.RemoveAt(0);
+        }
+        _runs.Add((line, 1));
         ToSinks(line);
     }
 
-    /// <summary>Writes the count of the run of identical lines in progress, if any (at quit, say).</summary>
+    /// <summary>Writes the count of every run in progress (at quit, say), oldest first.</summary>
     public void EndRun()
     {
-        if (_runLength > 1) ToSinks(string.Format(CultureInfo.InvariantCulture, "{0} (×{1:N0})", _runLine, _runLength));
-        _runLine = null;
-        _runLength = 0;
+        foreach (var run in _runs) EndRun(run);
+        _runs.Clear();
+    }
+
+    private void EndRun((string Line, int Count) run)
+    {
+        if (run.Count > 1) ToSinks(string.Format(CultureInfo.InvariantCulture, "{0} (×{1:N0})", run.Line, run.Count));
     }
 
     private void ToSinks(string line)

@@ -22,6 +22,9 @@ public sealed class GameplayController : GameBehaviour
     /// <summary>The objective sentence of every level.</summary>
     public const string ObjectiveSentence = "Take your Oil Tanker Engine to nearest Station. Beware of Sharp Turns and Signals.";
 
+    /// <summary>The objective of free play, which has no countdown.</summary>
+    public const string FreePlayObjectiveSentence = "Free play: no clock to beat. Drive where you like and set each junction with the switch.";
+
     /// <summary>The route objects of all levels, taken from <see cref="routesCrontroller"/> at start.</summary>
     public SceneObject[] route = [];
 
@@ -150,7 +153,7 @@ public sealed class GameplayController : GameBehaviour
     }
 
     /// <summary>Writes the objective sentence (the same for every level).</summary>
-    public void ObjectiveTexts(int level) => ObjectiveText!.Text = ObjectiveSentence;
+    public void ObjectiveTexts(int level) => ObjectiveText!.Text = level == TimeManager.FreePlayLevel ? FreePlayObjectiveSentence : ObjectiveSentence;
 
     /// <summary>Shows the objective panel when there is one.</summary>
     public void ShowObjective()
@@ -221,6 +224,7 @@ public sealed class GameplayController : GameBehaviour
         DH = World.FindByType<DestinationHandler>();
         initRoutes();
         Log.Write("Level Number in Start is  " + levelno.ToString(CultureInfo.CurrentCulture));
+        if (ObjectiveText is not null) ObjectiveTexts(levelno);
         if (levelno >= 2) ObjectiveTextDisplay();
         Train_Models();
         OilTanksSelection();

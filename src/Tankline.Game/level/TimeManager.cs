@@ -1,3 +1,4 @@
+using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
 using Tankline.Game.stations;
@@ -18,6 +19,9 @@ public sealed class TimeManager : GameBehaviour
 
     /// <summary>The countdown display.</summary>
     public UIText? timerText;
+
+    /// <summary>The box around the countdown, hidden with it when there is none to show (optional).</summary>
+    public SceneObject? timerBox;
 
     /// <summary>Seconds left.</summary>
     public float time = 120f;
@@ -48,6 +52,7 @@ public sealed class TimeManager : GameBehaviour
             case 7 or 8: time = 180f; break;
             case FreePlayLevel:
                 timerText!.Owner.SetActive(false);
+                timerBox?.SetActive(false);
                 isTimerStoped = true;
                 break;
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tankline.Engine.Animation;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
+using Tankline.Game.level;
 using Tankline.Game.platform;
 using Tankline.Game.progress;
 
@@ -113,7 +114,12 @@ public class PlayerPositionManager : GameBehaviour
     }
 
     /// <summary>Writes the level's objective sentence.</summary>
-    public void ObjectiveTexts(int level) => ObjectiveText!.Text = level == 0 ? FirstObjective : GeneralObjective;
+    public void ObjectiveTexts(int level) => ObjectiveText!.Text = level switch
+    {
+        0 => FirstObjective,
+        TimeManager.FreePlayLevel => GameplayController.FreePlayObjectiveSentence,
+        _ => GeneralObjective,
+    };
 
     /// <summary>Puts <see cref="playerHolder"/> on the level's marker and switches the other markers off.</summary>
     public void setPlayerPosition(int level)

@@ -22,6 +22,9 @@ public sealed class TrainEngineInfo : GameBehaviour
     /// <summary>Distance readout.</summary>
     public UIText? DistanceText;
 
+    /// <summary>The distance readout's unit label, hidden with the readout when there is no destination (optional).</summary>
+    public SceneObject? DistanceUnit;
+
     /// <summary>The destination zone, found by tag 0.5 s after the start.</summary>
     public SceneObject? destination;
 
@@ -31,8 +34,17 @@ public sealed class TrainEngineInfo : GameBehaviour
     private readonly NumberText _speedText = new(" km/h");
     private readonly NumberText _distanceText = new("");
 
-    /// <summary>Finds the destination zone by its tag (none when the scene has no such zone).</summary>
-    public void CheckDestination() => destination = World.FindWithTag(DestinationTag);
+    /// <summary>
+    /// Finds the destination zone by its tag. Without one (free play) there is no distance to show,
+    /// and the readout goes rather than stand empty.
+    /// </summary>
+    public void CheckDestination()
+    {
+        destination = World.FindWithTag(DestinationTag);
+        if (destination is not null) return;
+        DistanceText?.Owner.SetActive(false);
+        DistanceUnit?.SetActive(false);
+    }
 
     /// <inheritdoc/>
     protected override void OnFirstFrame()

@@ -48,7 +48,8 @@ public sealed class DrivingBotTests(ITestOutputHelper output)
             $"level {level} not completed: at {bot.Position:0} of {plan.Destination.From:0}, {screen.Speed.Text}, {screen.Distance.Text} to go");
         Assert.Equal(plan.Junctions.Select(j => j.Name), bot.Switched);
         // Lines logged every physics step come out once with their count: the level's log stays readable.
-        Assert.True(written.Count < 400, $"{written.Count} log lines for one level");
+        Assert.True(written.Count < 400, $"{written.Count} log lines for one level; most written: "
+            + string.Join(" | ", written.Written.GroupBy(l => l).OrderByDescending(g => g.Count()).Take(5).Select(g => $"{g.Count()}× {g.Key}")));
         // The countdown, as shown, still had time on it.
         var left = timer.Text.Split(':');
         Assert.True(int.Parse(left[0]) * 60 + int.Parse(left[1]) > 0, $"countdown shows {timer.Text}");
@@ -56,8 +57,9 @@ public sealed class DrivingBotTests(ITestOutputHelper output)
 
     private sealed class CountingSink : Tankline.Engine.Logging.ILogSink
     {
-        public int Count { get; private set; }
-        public void Write(string line) => Count++;
+        public int Count => Written.Count;
+        public List<string> Written { get; } = new();
+        public void Write(string line) => Written.Add(line);
         public void Flush() { }
     }
 }

@@ -75,9 +75,10 @@ public static class GameplayIntroBuilder
         // While the intro plays, Enter goes on and the back key skips it.
         ui.AddComponent(new UINavigationLayer { DefaultFocus = next, BackButton = skip });
         var (objective, objectiveText, background) = ObjectiveBanner(ui);
-        var hands = HandHint(ui);
-
         var fill = scene.Find<GameManager>()?.FillEngine;
+        var hands = HandHint(fill ?? ui, fill is null ? HintBelowScreenCentre : HintBelowFillPanel);
+        // The hint's work is done once the tanks are filling.
+        if (fill?.GetComponentInChildren<UIButton>(includeInactive: true) is { } fillButton) fillButton.Click.Add(() => hands.SetActive(false));
         var driving = fill is null ? Array.Empty<SceneObject>() : [fill];
         var records = Enumerable.Range(0, positions.Length).Select(i => i switch
         {
@@ -122,16 +123,21 @@ public static class GameplayIntroBuilder
         var text = UIBuilder.Text(banner, "Text", "", new Vector2(780, 76), 26);
         text.Color = Color.White;
         text.Wrap = true;
-        text.Phrases("FirstObjective", "GeneralObjective");
+        text.Phrases("FirstObjective", "GeneralObjective", "FreePlayObjective");
         banner.SetActive(false);
         return (banner, text, background.Owner);
     }
 
-    private static SceneObject HandHint(SceneObject canvas)
+    // Where the hint stands: under the fill panel's centre, or the screen's when there is no panel.
+    private static readonly Vector2 HintBelowFillPanel = new(0, 165);
+    private static readonly Vector2 HintBelowScreenCentre = new(0, 205);
+
+    // A child of the fill panel, so it is on screen exactly while the fill button is.
+    private static SceneObject HandHint(SceneObject parent, Vector2 offset)
     {
-        var hand = canvas.World.Create("Hands", canvas.Transform);
+        var hand = parent.World.Create("Hands", parent.Transform);
         // Under the fill button, pointing up at it, pulsing.
-        hand.AddComponent<UIRect>().CenteredBox(new Vector2(200, 110), new Vector2(0, 205));
+        hand.AddComponent<UIRect>().CenteredBox(new Vector2(200, 110), offset);
         hand.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         hand.AddComponent<FadeInOut>().TimeScale = 0.9f;
         var dot = UIBuilder.Image(hand, "Dot", new Vector2(84, 84), new Color(1f, 0.85f, 0.2f, 0.9f));

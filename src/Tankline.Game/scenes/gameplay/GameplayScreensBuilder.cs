@@ -57,6 +57,7 @@ public static class GameplayScreensBuilder
         score.xpUIText = xp;
         gp.CoinsText = coins;
         timer.timerText = clock;
+        timer.timerBox = clock.Owner.Parent;
         cameraButton.Bind(flow, nameof(GameManager.changeCameraNow));
         pauseButton.Bind(flow, nameof(GameManager.pauseGame));
 
@@ -157,7 +158,9 @@ public static class GameplayScreensBuilder
         speed.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(220, 60), new Vector2(0, 8));
         var distance = Label(gauge.Owner, "DistanceText", "", 26, UIAlignment.MiddleCenter, Accent, bold: true);
         distance.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(150, 40), new Vector2(-20, 10));
-        Label(gauge.Owner, "DistanceUnit", "to go", 18, UIAlignment.MiddleLeft, TextMuted).Translated("ToGo").Rect.AnchoredAt(UIAlignment.BottomRight, new Vector2(60, 40), new Vector2(12, 10));
+        var unit = Label(gauge.Owner, "DistanceUnit", "to go", 18, UIAlignment.MiddleLeft, TextMuted).Translated("ToGo");
+        unit.Rect.AnchoredAt(UIAlignment.BottomRight, new Vector2(60, 40), new Vector2(12, 10));
+        scene.Keep("DistanceUnit", unit.Owner);
         scene.Keep("SpeedText", speed.Owner);
         scene.Keep("DistanceText", distance.Owner);
 
@@ -231,7 +234,7 @@ public static class GameplayScreensBuilder
         DimCover(root, "Cover");
         var panel = TitledPanel(root, "Panel", "Objective", new Vector2(680, 320), out var heading);
         heading.Translated("ObjectiveTitle");
-        var sentence = Label(panel.Owner, "Sentence", GameplayController.ObjectiveSentence, BodySize + 2, UIAlignment.MiddleCenter, Text).Phrases("ObjectiveSentence");
+        var sentence = Label(panel.Owner, "Sentence", GameplayController.ObjectiveSentence, BodySize + 2, UIAlignment.MiddleCenter, Text).Phrases("ObjectiveSentence", "FreePlayObjective");
         sentence.Rect.StretchWithInsets(40, 84, 40, 110);
         Button(panel.Owner, "OK", "Let's go", ButtonKind.Primary, SmallButtonSize).Translated("LetsGo")
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, SmallButtonSize, new Vector2(0, 28)))

@@ -59,6 +59,7 @@ internal static class GameplayScreensWiring
         {
             info.speedText = scene.Get("SpeedText").GetComponent<UIText>();
             info.DistanceText = scene.Get("DistanceText").GetComponent<UIText>();
+            info.DistanceUnit = scene.Objects.GetValueOrDefault("DistanceUnit");
         }
 
         var switcher = scene.Find<SliderControler>() ?? All<SliderControler>(world).FirstOrDefault() ?? world.Create("SliderControler").AddComponent<SliderControler>();

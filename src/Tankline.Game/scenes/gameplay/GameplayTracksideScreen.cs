@@ -10,7 +10,7 @@ namespace Tankline.Game.scenes.gameplay;
 /// The driving screen's trackside widgets: the points notice ("XP +100" …) that pops up and fades,
 /// the warning panel the early warning and stop warning zones fill (apart from the junction
 /// warning, which means "set the switch now"), the crash picture and the cab-view warning label.
-/// All start switched off.
+/// All start switched off; the two warnings show only while the driving controls do.
 /// </summary>
 public sealed class GameplayTracksideScreen
 {
@@ -50,7 +50,11 @@ public sealed class GameplayTracksideScreen
         label.Phrases("XpGain", "XpLoss");
         notice.SetActive(false);
 
-        var warning = WarningPanel(canvas);
+        // The warnings go with the driving controls: none stays up once the train has arrived.
+        var warnings = world.Create("DrivingWarnings", canvas.Transform);
+        warnings.AddComponent<UIRect>().StretchFull();
+        canvas.AddComponent(new ShownWhile { Group = warnings, While = scene.Objects.GetValueOrDefault("TrainControls") });
+        var warning = WarningPanel(warnings);
         var crash = UIBuilder.Panel(canvas, "CrashImage", new Color(0.35f, 0.02f, 0.02f, 0.55f)).Owner;
         var crashText = UIBuilder.Text(crash, "Text", "CRASHED!", new Vector2(700, 140), 84);
         crashText.Color = Color.White;
@@ -58,7 +62,7 @@ public sealed class GameplayTracksideScreen
         crashText.Translated("Crashed");
         crash.SetActive(false);
 
-        var cab = UIBuilder.Text(canvas, "CabWarning", "", new Vector2(640, 44), 26);
+        var cab = UIBuilder.Text(warnings, "CabWarning", "", new Vector2(640, 44), 26);
         // Under the warning panel: lower down it would lie over the cab's gauges.
         cab.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(640, 44), new Vector2(0, 162));
         cab.Color = new Color(1f, 0.92f, 0.3f);

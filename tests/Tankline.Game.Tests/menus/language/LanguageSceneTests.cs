@@ -101,9 +101,11 @@ public sealed class LanguageSceneTests
         var warningText = warning.GetComponentInChildren<UIText>(includeInactive: true)!;
         warningText.Text = "Slow Down! Sharp curve ahead: 45 km/h";
         warning.SetActive(true);
+        // The warnings show only with the driving controls.
+        host.World.FindIncludingInactive("TrainControls")!.SetActive(true);
         var objective = host.World.FindIncludingInactive("Objective")!;
         objective.SetActive(true);
-        host.RunFrames(1);
+        host.RunFrames(2);
 
         Assert.Equal("EP +100", notice.GetComponentInChildren<UIText>()!.Text);
         Assert.Equal("Langsamer! Scharfe Kurve: 45 km/h", warningText.Text);
