@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Tankline.Desktop.Tests;
 
@@ -26,15 +28,28 @@ public sealed class DesktopRun
     /// <summary>The data folder the run used.</summary>
     public string DataDir { get; }
 
-    /// <summary>The run's log lines (from the log file in its data folder).</summary>
+    /// <summary>
+    /// The run's log lines (from the log file in its data folder), with each counted run given back
+    /// as the lines it counts: a line written with "(×N)" at the end of its run stands for N − 1 more.
+    /// </summary>
     public string[] LogLines
     {
         get
         {
             var path = Path.Combine(DataDir, "tankline.log");
-            return File.Exists(path) ? File.ReadAllLines(path) : [];
+            if (!File.Exists(path)) return [];
+            var lines = new List<string>();
+            foreach (var line in File.ReadAllLines(path))
+            {
+                var run = CountedRun.Match(line);
+                if (!run.Success) lines.Add(line);
+                else lines.AddRange(Enumerable.Repeat(run.Groups[1].Value, int.Parse(run.Groups[2].Value.Replace(",", ""), CultureInfo.InvariantCulture) - 1));
+            }
+            return [.. lines];
         }
     }
+
+    private static readonly Regex CountedRun = new(@"^(.*) \(×([\d,]+)\)$");
 
     /// <summary>
     /// The program's assembly in its own output folder (same configuration as these tests), where

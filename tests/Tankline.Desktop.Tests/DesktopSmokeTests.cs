@@ -78,9 +78,8 @@ public sealed class DesktopSmokeTests(VirtualDisplay display)
         var run = Run(temp, "--scene", "Demo", "--frames", "320", "--fixed-frame-time", "0.0166667", "--input-script", script);
 
         Assert.Equal(0, run.ExitCode);
-        var loads = run.LogLines.Select(l => Regex.Match(l, "^GPU after loading \"Demo\": (\\d+) meshes freed, (\\d+) meshes.*?(?: \\(×([\\d,]+)\\))?$")).Where(m => m.Success).ToArray();
-        // A run of identical lines is written once, then once more with its length when it ends.
-        Assert.Equal(101, loads.Sum(m => m.Groups[3].Success ? int.Parse(m.Groups[3].Value.Replace(",", "")) - 1 : 1));
+        var loads = run.LogLines.Select(l => Regex.Match(l, "^GPU after loading \"Demo\": (\\d+) meshes freed, (\\d+) meshes")).Where(m => m.Success).ToArray();
+        Assert.Equal(101, loads.Length);
         var freed = loads.Skip(1).Select(m => int.Parse(m.Groups[1].Value)).Distinct().ToArray();
         var sceneMeshes = Assert.Single(freed);
         Assert.True(sceneMeshes > 0);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Animation;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
+using Tankline.Game.level;
 using Tankline.Game.stations;
 
 namespace Tankline.Game.Tests.stations;
@@ -158,7 +159,7 @@ public sealed class IntroStagingTests
         holder.Transform.Position = new Vector3(1, 2, 3);
         intro.Host.RunSeconds(3);
 
-        Assert.Equal(PlayerPositionManager.GeneralObjective, intro.Manager.ObjectiveText!.Text);
+        Assert.Equal(GameplayController.FreePlayObjectiveSentence, intro.Manager.ObjectiveText!.Text);
         Assert.False(intro.Manager.Objective!.ActiveSelf);
         Assert.Equal(hasMarkerTen ? new Vector3(100, 0, 5) : new Vector3(1, 2, 3), holder.Transform.Position);
         Assert.Equal(hasMarkerTen ? 1 : 0, intro.Markers.Count(o => o.ActiveSelf));
