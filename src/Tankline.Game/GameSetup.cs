@@ -12,6 +12,7 @@ using Tankline.Game.menus.selection;
 using Tankline.Game.menus.settings;
 using Tankline.Game.platform;
 using Tankline.Game.progress;
+using Tankline.Game.replays;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
 using Tankline.Game.services.settings;
@@ -56,6 +57,7 @@ public static class GameSetup
             : new ControlBindings());
 
         world.SetService(new SceneLoader(world));
+        world.SetService(new ReplayLibrary(options.DataFolder is { } data ? Path.Combine(data, "replays") : null, log));
         var content = ContentFolder.Locate(options.ContentFolder);
         world.SetService(new GameContent(content));
         // One settings record: the publisher services take the number of levels from the maker's.

@@ -35,9 +35,11 @@ public sealed class JsonFilePrefsBacking : IPrefsBacking
     /// <summary>Keeps the store in <paramref name="folder"/>, which should exist.</summary>
     /// <param name="folder">The data folder.</param>
     /// <param name="clock">Names the files kept aside; the system clock when null.</param>
-    public JsonFilePrefsBacking(string folder, TimeProvider? clock = null)
+    /// <param name="fileName">The file's name in the folder; <see cref="FileName"/> unless another store shares the folder.</param>
+    public JsonFilePrefsBacking(string folder, TimeProvider? clock = null, string fileName = FileName)
     {
         Folder = Path.GetFullPath(folder);
+        Name = fileName;
         _clock = clock ?? TimeProvider.System;
     }
 
@@ -45,7 +47,10 @@ public sealed class JsonFilePrefsBacking : IPrefsBacking
     public string Folder { get; }
 
     /// <summary>Full path of <c>prefs.json</c>.</summary>
-    public string FilePath => Path.Combine(Folder, FileName);
+    public string FilePath => Path.Combine(Folder, Name);
+
+    /// <summary>The file's name in the folder.</summary>
+    public string Name { get; }
 
     /// <summary>Full path of the previous save, <c>prefs.json.bak</c>.</summary>
     public string BackupPath => FilePath + ".bak";

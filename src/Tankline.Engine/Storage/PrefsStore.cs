@@ -48,7 +48,7 @@ public sealed class PrefsStore
     /// store in memory so the game still runs; when it cannot be written, logs one line and reads
     /// what it holds. Either way <see cref="NotKeptReason"/> says so.
     /// </summary>
-    public static PrefsStore OpenFolder(string dataFolder, GameLog log, TimeProvider? clock = null)
+    public static PrefsStore OpenFolder(string dataFolder, GameLog log, TimeProvider? clock = null, string fileName = JsonFilePrefsBacking.FileName)
     {
         if (!DataFolder.TryEnsure(dataFolder, out var problem))
         {
@@ -56,7 +56,7 @@ public sealed class PrefsStore
             return new PrefsStore(new MemoryPrefsBacking(), log, clock) { NotKeptReason = problem };
         }
         // A folder that can be read but not written still gives this run the player's progress.
-        var store = new PrefsStore(new JsonFilePrefsBacking(dataFolder, clock), log, clock);
+        var store = new PrefsStore(new JsonFilePrefsBacking(dataFolder, clock, fileName), log, clock);
         if (!DataFolder.TryUse(dataFolder, out problem))
         {
             log.Write(problem + "; progress will not be kept after this run.");

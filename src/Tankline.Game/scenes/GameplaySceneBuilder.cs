@@ -1,5 +1,6 @@
 using Tankline.Engine.Core;
 using Tankline.Game.content.levels;
+using Tankline.Game.replays;
 using Tankline.Game.scenes.gameplay;
 
 namespace Tankline.Game.scenes;
@@ -12,7 +13,17 @@ public static class GameplaySceneBuilder
     {
         var scene = new GameplaySceneContext(world);
         world.Create(SceneNames.Gameplay);
-        if (!LevelUnavailableNotice.CheckSelected(world)) return;
+        // First of all: a replay's store and choices are in place before any part reads them, and the
+        // recorder's or player's step work runs before any behaviour reads the driver's state.
+        ReplayPlayback.BeginScene(world);
+        if (!LevelUnavailableNotice.CheckSelected(world))
+        {
+            ReplayPlayback.EndScene(world);
+            return;
+        }
+        var replay = world.Create("Replay");
+        scene.Keep(replay.AddComponent<RunRecorder>());
+        if (ReplayPlayback.Playing is { } playing) scene.Keep(replay.AddComponent<ReplayPlayer>()).replay = playing;
         GameplayWorldBuilder.Build(scene);
         GameplayRoutesBuilder.Build(scene);
         GameplayTrainBuilder.Build(scene);

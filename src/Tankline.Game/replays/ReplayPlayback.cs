@@ -1,0 +1,78 @@
+using Tankline.Engine.Core;
+using Tankline.Engine.Storage;
+using Tankline.Game.menus;
+using Tankline.Game.progress;
+using Tankline.Game.stations;
+
+namespace Tankline.Game.replays;
+
+/// <summary>
+/// Hands a replay to the next gameplay scene. While it plays, the scene reads a copy of the
+/// player's store with the replay's level and choices in it, so the replayed run pays no coins,
+/// opens no level and leaves the player's own choices as they were; the class-wide choices of the
+/// selection scene are put back when the scene goes.
+/// </summary>
+public static class ReplayPlayback
+{
+    private static PrefsStore? _realStore;
+    private static (int Train, int Cart, int Scenery, int Weather, int Level) _choices;
+
+    static ReplayPlayback() => ClassState.Register(() =>
+    {
+        Pending = null;
+        Playing = null;
+        _realStore = null;
+    });
+
+    /// <summary>The replay the next gameplay scene plays, or null for a drive.</summary>
+    public static Replay? Pending { get; private set; }
+
+    /// <summary>The replay the current gameplay scene plays, or null.</summary>
+    public static Replay? Playing { get; private set; }
+
+    /// <summary>Plays <paramref name="replay"/> in the gameplay scene (through the loading scene).</summary>
+    public static void Play(World world, Replay replay)
+    {
+        Pending = replay;
+        BRIXApplication.LoadLevel(world, "Gameplay");
+    }
+
+    /// <summary>Called first by the gameplay scene's builder: sets the scene up for the pending replay, if any.</summary>
+    public static void BeginScene(World world)
+    {
+        Playing = Pending;
+        Pending = null;
+        if (Playing is not { Header: var h }) return;
+        var real = world.Service<PrefsStore>();
+        var copy = PrefsStore.InMemory(world.Log);
+        foreach (var key in real.Keys)
+        {
+            switch (real.KindOf(key))
+            {
+                case PrefsValueKind.Int: copy.SetInt(key, real.GetInt(key)); break;
+                case PrefsValueKind.Float: copy.SetFloat(key, real.GetFloat(key)); break;
+                default: copy.SetString(key, real.GetString(key)); break;
+            }
+        }
+        copy.SetInt(ProgressKeys.SelectedLevel, h.Level);
+        copy.SetInt(ProgressKeys.SelectedVehicle, h.Engine);
+        _realStore = real;
+        world.SetService(copy);
+        _choices = (SelectionManager.SELECTED_TRAIN, SelectionManager.SELECTED_CART, SelectionManager.SELECTED_ENVIRNMENT, SelectionManager.SELECTED_WEATHER, PlayerPositionManager.currentLevel);
+        SelectionManager.SELECTED_TRAIN = h.Engine;
+        SelectionManager.SELECTED_CART = h.Carts;
+        SelectionManager.SELECTED_ENVIRNMENT = h.Scenery;
+        SelectionManager.SELECTED_WEATHER = h.Weather;
+        PlayerPositionManager.currentLevel = h.Level;
+    }
+
+    /// <summary>Called when the replaying scene goes: the player's own store and choices come back.</summary>
+    public static void EndScene(World world)
+    {
+        if (_realStore is null) return;
+        world.SetService(_realStore);
+        _realStore = null;
+        (SelectionManager.SELECTED_TRAIN, SelectionManager.SELECTED_CART, SelectionManager.SELECTED_ENVIRNMENT, SelectionManager.SELECTED_WEATHER, PlayerPositionManager.currentLevel) = _choices;
+        Playing = null;
+    }
+}
