@@ -56,7 +56,7 @@ public static class ReplayFormat
     /// <summary>Reads and checks replay text; <paramref name="file"/> names it in messages.</summary>
     public static Replay Read(string file, string text)
     {
-        if (text.Length > MaxFileBytes) throw new ReplayFileException(file, "$", $"is more than {MaxFileBytes / 1024} KB, more than a replay can be");
+        if (text.Length > MaxFileBytes) throw new ReplayFileException(file, "$", $"is more than {MaxFileBytes / 1024} KB, more than a replay can be", 1);
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = JsonLocation.MaxDepth }); }
         catch (JsonException e)
@@ -67,7 +67,7 @@ public static class ReplayFormat
         using (doc)
         {
             try { return Read(file, doc.RootElement); }
-            catch (ReplayFileException e) when (e.Line == 0 && e.Field != "$")
+            catch (ReplayFileException e) when (e.Line == 0)
             {
                 throw new ReplayFileException(e.File, e.Field, e.Problem, JsonLocation.LineOf(text, e.Field), e.InnerException);
             }

@@ -156,12 +156,12 @@ public sealed partial class ReplayLibrary
             try
             {
                 if (new FileInfo(file).Length > ReplayFormat.MaxFileBytes)
-                    throw new ReplayFileException(file, "$", $"is more than {ReplayFormat.MaxFileBytes / 1024} KB, more than a replay can be");
+                    throw new ReplayFileException(file, "$", $"is more than {ReplayFormat.MaxFileBytes / 1024} KB, more than a replay can be", 1);
                 text = File.ReadAllText(file, new UTF8Encoding(false, throwOnInvalidBytes: true));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
             {
-                throw new ReplayFileException(file, "$", $"cannot be read ({e.Message})", 0, e);
+                throw new ReplayFileException(file, "$", $"cannot be read ({e.Message})", 1, e);
             }
         }
         return ReplayFormat.Read(file, text);

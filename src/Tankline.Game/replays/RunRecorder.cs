@@ -1,6 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Game.level;
-using Tankline.Game.menus;
+using Tankline.Game.menus.loading;
+using Tankline.Game.menus.selection;
 using Tankline.Game.platform;
 using Tankline.Game.progress;
 using Tankline.Game.content.levels;

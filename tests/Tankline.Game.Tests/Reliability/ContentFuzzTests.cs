@@ -2,6 +2,8 @@ using Tankline.Engine.Localisation;
 using Tankline.Engine.Logging;
 using Tankline.Game.content.levels;
 using Tankline.Game.platform;
+using Tankline.Game.replays;
+using Tankline.Game.Tests.replays;
 using Tankline.Game.services.settings;
 using Xunit.Abstractions;
 
@@ -64,6 +66,25 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
             var log = new GameLog();
             BRIXGameplaySettingsLoader.Load(path, log);
             return log.Lines.Count == 0 ? null : string.Join(" | ", log.Lines);
+        }));
+    }
+
+    [Fact]
+    public void DamagedReplayFilesAreRefusedWithTheirFileFieldAndLine()
+    {
+        var seed = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "seed")).FullName, "replay.json");
+        File.WriteAllText(seed, ReplayFormat.Write(ReplayFileTests.Sample()));
+        Check("replay files", FuzzRunner.Run(_folder, [seed], Rounds, Seed, path =>
+        {
+            try
+            {
+                ReplayFormat.Read(path, File.ReadAllText(path));
+                return null;
+            }
+            catch (ReplayFileException e)
+            {
+                return e.Message;
+            }
         }));
     }
 

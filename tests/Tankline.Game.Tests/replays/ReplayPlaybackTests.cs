@@ -3,7 +3,7 @@ using Tankline.Game.progress;
 using Tankline.Game.replays;
 using Tankline.Game.services;
 using Tankline.Game.stations;
-using Tankline.Game.Tests.levels;
+using Tankline.Game.Tests.content.levels;
 using Tankline.Game.Tests.Playthrough;
 using Xunit.Abstractions;
 

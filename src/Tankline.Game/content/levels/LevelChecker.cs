@@ -92,6 +92,8 @@ public static class LevelChecker
         if (level.FreePlay && destinations != 0)
             throw Fail("$.zones", $"holds {destinations} zone(s) of kind \"destination\"; free play has none, it is driven until the player leaves");
         if (!level.FreePlay && destinations != 1) throw Fail("$.zones", $"must hold exactly one zone of kind \"destination\", not {destinations}");
+        if (level.FreePlay && level.Stars is not null) throw Fail("$.stars", "must be left out in free play, which has no end to rate");
+        if (!level.FreePlay && level.Stars is null) throw Fail("$", "has no \"stars\": the rules of the second and third star");
 
         for (var i = 0; i < level.Obstacles.Count; i++)
         {

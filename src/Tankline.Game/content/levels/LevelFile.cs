@@ -24,6 +24,9 @@ public sealed record LevelFile(
     /// </summary>
     public bool FreePlay { get; init; }
 
+    /// <summary>The rules of the second and third star (null in free play).</summary>
+    public LevelStars? Stars { get; init; }
+
     /// <summary>The roads over the level crossings, with their road cars (none by default).</summary>
     public IReadOnlyList<LevelRoad> Roads { get; init; } = [];
 

@@ -73,7 +73,7 @@ public static class LevelLoader
 
     private static LevelFile Read(ContentJson root, string path)
     {
-        root.Object("format", "level", "name", "freePlay", "segments", "joins", "junctions", "start", "crossings", "zones", "obstacles", "stations", "scenery", "roads");
+        root.Object("format", "level", "name", "freePlay", "segments", "joins", "junctions", "start", "crossings", "zones", "obstacles", "stations", "scenery", "roads", "stars");
         var format = root.Integer("format");
         if (format != Format) throw root.Fail("format", $"is version {format}; this game reads version {Format}");
         var levelIndex = root.Range("level", 0, LevelLibrary.MaxLevelIndex);
@@ -92,10 +92,13 @@ public static class LevelLoader
         var crossings = root.List("crossings").Select(c => ReadCrossing(c, start, destination)).ToList();
         // Roads, road cars and the zone settings that name them: the trackside section (LevelRoads).
         var roads = LevelRoads.Read(root, zones);
+        var freePlay = root.Flag("freePlay", false);
+        var stars = LevelStarsReader.Read(root);
         return new LevelFile(path, levelIndex, name, segments, joins, junctions, start, crossings, zones, obstacles, stations, scenery)
         {
             Roads = roads,
-            FreePlay = root.Flag("freePlay", false),
+            FreePlay = freePlay,
+            Stars = stars,
         };
     }
 

@@ -21,6 +21,11 @@ public sealed class LevelFormatTests
         { "level-11.json", "free play flag not a flag", j => j["freePlay"] = "yes", "$.freePlay", "true or false" },
         { "level-02.json", "scenery both placed and by the track", j => j["scenery"]![0]!["position"] = new JsonArray(0, 0, 0), "$.scenery[0].at", "cannot be given together" },
         { "level-02.json", "scenery off its segment", j => j["scenery"]![0]!["at"]!["distance"] = 5000, "$.scenery[0].at.distance", "lies off segment" },
+        { "level-03.json", "no star rules", j => j.Remove("stars"), "$", "has no \"stars\"" },
+        { "level-11.json", "star rules in free play", j => j["stars"] = JsonNode.Parse("""{ "two": { "within": 10 }, "three": { "within": 5 } }"""), "$.stars", "must be left out in free play" },
+        { "level-03.json", "a star with no condition", j => j["stars"]!["two"] = new JsonObject(), "$.stars.two", "at least one of" },
+        { "level-03.json", "a star's time not above 0", j => j["stars"]!["three"]!["within"] = -5, "$.stars.three.within", "greater than 0" },
+        { "level-03.json", "a star with an unknown condition", j => j["stars"]!["three"]!["smooth"] = true, "$.stars.three.smooth", "" },
         { "level-02.json", "scenery by no segment", j => j["scenery"]![0]!["at"]!["segment"] = "nowhere", "$.scenery[0].at.segment", "not a segment" },
     };
 
