@@ -13,6 +13,7 @@ using Tankline.Game.menus.settings;
 using Tankline.Game.platform;
 using Tankline.Game.progress;
 using Tankline.Game.replays;
+using Tankline.Game.results;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
 using Tankline.Game.services.settings;
@@ -57,6 +58,10 @@ public static class GameSetup
             : new ControlBindings());
 
         world.SetService(new SceneLoader(world));
+        // The bests are a store of their own, saved and recovered the way progress is.
+        var bests = options.DataFolder is { } bestsFolder ? PrefsStore.OpenFolder(bestsFolder, log, world.Clock, PersonalBests.FileName) : PrefsStore.InMemory(log);
+        _ = new StoreAutosave(world, bests);
+        world.SetService(new PersonalBests(bests));
         world.SetService(new ReplayLibrary(options.DataFolder is { } data ? Path.Combine(data, "replays") : null, log));
         var content = ContentFolder.Locate(options.ContentFolder);
         world.SetService(new GameContent(content));

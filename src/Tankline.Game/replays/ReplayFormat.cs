@@ -8,7 +8,7 @@ namespace Tankline.Game.replays;
 /// <summary>
 /// Writes and reads replay files (the format is described in this folder's README). Reading checks
 /// every field the way the level loader does and refuses a mistake with a
-/// <see cref="ReplayFileException"/> naming the file, the JSON path and the line.
+/// <see cref="ContentFileException"/> naming the file, the JSON path and the line.
 /// </summary>
 public static class ReplayFormat
 {
@@ -54,87 +54,42 @@ public static class ReplayFormat
     public static string Hash(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
 
     /// <summary>Reads and checks replay text; <paramref name="file"/> names it in messages.</summary>
+    /// <exception cref="ContentFileException">The text is not a replay this game can read.</exception>
     public static Replay Read(string file, string text)
     {
-        if (text.Length > MaxFileBytes) throw new ReplayFileException(file, "$", $"is more than {MaxFileBytes / 1024} KB, more than a replay can be", 1);
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = JsonLocation.MaxDepth }); }
-        catch (JsonException e)
-        {
-            var (at, line) = JsonLocation.Failure(text) ?? ("$", (int)(e.LineNumber ?? 0) + 1);
-            throw new ReplayFileException(file, at, $"is not valid JSON ({e.Message})", line, e);
-        }
-        using (doc)
-        {
-            try { return Read(file, doc.RootElement); }
-            catch (ReplayFileException e) when (e.Line == 0)
-            {
-                throw new ReplayFileException(e.File, e.Field, e.Problem, JsonLocation.LineOf(text, e.Field), e.InnerException);
-            }
-        }
+        if (text.Length > MaxFileBytes) throw new ContentFileException(file, "$", $"is more than {MaxFileBytes / 1024} KB, more than a replay can be", 1);
+        return ContentDocument.Read(file, text, Read);
     }
 
-    private static Replay Read(string file, JsonElement root)
+    private static Replay Read(ContentJson root)
     {
-        if (root.ValueKind != JsonValueKind.Object) throw new ReplayFileException(file, "$", "must be an object");
-        foreach (var p in root.EnumerateObject())
-            if (Array.IndexOf(Fields, p.Name) < 0) throw new ReplayFileException(file, JsonLocation.Child("$", p.Name), "is not a field of a replay");
-        var format = Int(file, root, "format", 0, int.MaxValue);
-        if (format != Version) throw new ReplayFileException(file, "$.format", $"is {format}; this game reads replays of format {Version} only");
-        var steps = Int(file, root, "steps", 0, int.MaxValue);
+        root.Object(Fields);
+        var format = root.Integer("format");
+        if (format != Version) throw root.Fail("format", $"is {format}; this game reads replays of format {Version} only");
+        var steps = root.Range("steps", 0, int.MaxValue);
         var header = new ReplayHeader
         {
             Format = format,
-            GameVersion = Text(file, root, "game"),
-            Level = Int(file, root, "level", 0, 99),
-            LevelHash = Text(file, root, "levelHash"),
-            Engine = Int(file, root, "engine", 0, 99),
-            Carts = Int(file, root, "carts", 0, 99),
-            Scenery = Int(file, root, "scenery", 0, 99),
-            Weather = Int(file, root, "weather", 0, 99),
+            GameVersion = root.String("game"),
+            Level = root.Range("level", 0, 99),
+            LevelHash = root.String("levelHash"),
+            Engine = root.Range("engine", 0, 99),
+            Carts = root.Range("carts", 0, 99),
+            Scenery = root.Range("scenery", 0, 99),
+            Weather = root.Range("weather", 0, 99),
             Steps = steps,
-            Completed = Bool(file, root, "completed"),
-            TimeUsed = Number(file, root, "timeUsed", 0, 1e6f),
-            Xp = Number(file, root, "xp", -1e9f, 1e9f),
-            Stars = Int(file, root, "stars", 0, 3),
+            Completed = root.Flag("completed", false),
+            TimeUsed = (float)root.Positive("timeUsed", 0, allowZero: true),
+            Xp = (float)root.Number("xp"),
+            Stars = root.Range("stars", 0, 3),
         };
-        if (header.LevelHash.Length != 64 || !header.LevelHash.All(Uri.IsHexDigit))
-            throw new ReplayFileException(file, "$.levelHash", "must be 64 hex digits (a SHA-256)");
+        if (header.LevelHash.Length != 64 || !header.LevelHash.All(Uri.IsHexDigit)) throw root.Fail("levelHash", "must be 64 hex digits (a SHA-256)");
         byte[] inputs;
-        try { inputs = Convert.FromBase64String(Text(file, root, "inputs")); }
-        catch (FormatException) { throw new ReplayFileException(file, "$.inputs", "is not base64 text"); }
-        if (!string.Equals(Hash(inputs), Text(file, root, "inputsHash"), StringComparison.OrdinalIgnoreCase))
-            throw new ReplayFileException(file, "$.inputsHash", "does not match the inputs: the file is damaged");
-        var changes = ReplayBody.Unpack(inputs, steps, out var problem)
-            ?? throw new ReplayFileException(file, "$.inputs", problem!);
+        try { inputs = Convert.FromBase64String(root.String("inputs")); }
+        catch (FormatException) { throw root.Fail("inputs", "is not base64 text"); }
+        if (!string.Equals(Hash(inputs), root.String("inputsHash"), StringComparison.OrdinalIgnoreCase))
+            throw root.Fail("inputsHash", "does not match the inputs: the file is damaged");
+        var changes = ReplayBody.Unpack(inputs, steps, out var problem) ?? throw root.Fail("inputs", problem!);
         return new Replay(header, changes);
     }
-
-    private static JsonElement Field(string file, JsonElement root, string name, JsonValueKind kind, string what)
-    {
-        if (!root.TryGetProperty(name, out var value)) throw new ReplayFileException(file, "$", $"has no \"{name}\"");
-        if (value.ValueKind != kind && !(kind == JsonValueKind.True && value.ValueKind == JsonValueKind.False))
-            throw new ReplayFileException(file, JsonLocation.Child("$", name), $"must be {what}");
-        return value;
-    }
-
-    private static int Int(string file, JsonElement root, string name, int min, int max)
-    {
-        var value = Field(file, root, name, JsonValueKind.Number, "a whole number");
-        if (!value.TryGetInt32(out var n) || n < min || n > max)
-            throw new ReplayFileException(file, JsonLocation.Child("$", name), $"must be a whole number from {min} to {max}");
-        return n;
-    }
-
-    private static float Number(string file, JsonElement root, string name, float min, float max)
-    {
-        var value = Field(file, root, name, JsonValueKind.Number, "a number");
-        var n = value.GetDouble();
-        if (!double.IsFinite(n) || n < min || n > max) throw new ReplayFileException(file, JsonLocation.Child("$", name), $"must be a number from {min} to {max}");
-        return (float)n;
-    }
-
-    private static bool Bool(string file, JsonElement root, string name) => Field(file, root, name, JsonValueKind.True, "true or false").GetBoolean();
-
-    private static string Text(string file, JsonElement root, string name) => Field(file, root, name, JsonValueKind.String, "text").GetString()!;
 }

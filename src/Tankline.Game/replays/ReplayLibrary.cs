@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.RegularExpressions;
 using Tankline.Engine.Core;
+using Tankline.Engine.Json;
 using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
 using Tankline.Game.content.levels;
@@ -113,7 +114,7 @@ public sealed partial class ReplayLibrary
         {
             return Read(name);
         }
-        catch (ReplayFileException e)
+        catch (ContentFileException e)
         {
             _log.Write("Replay refused: " + e.Message);
             return null;
@@ -138,7 +139,7 @@ public sealed partial class ReplayLibrary
     private Replay? Peek(string name)
     {
         try { return Read(name); }
-        catch (ReplayFileException) { return null; }
+        catch (ContentFileException) { return null; }
     }
 
     private Replay? Read(string name)
@@ -156,12 +157,12 @@ public sealed partial class ReplayLibrary
             try
             {
                 if (new FileInfo(file).Length > ReplayFormat.MaxFileBytes)
-                    throw new ReplayFileException(file, "$", $"is more than {ReplayFormat.MaxFileBytes / 1024} KB, more than a replay can be", 1);
+                    throw new ContentFileException(file, "$", $"is more than {ReplayFormat.MaxFileBytes / 1024} KB, more than a replay can be", 1);
                 text = File.ReadAllText(file, new UTF8Encoding(false, throwOnInvalidBytes: true));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
             {
-                throw new ReplayFileException(file, "$", $"cannot be read ({e.Message})", 1, e);
+                throw new ContentFileException(file, "$", $"cannot be read ({e.Message})", 1, e);
             }
         }
         return ReplayFormat.Read(file, text);

@@ -1,6 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Game.content.levels;
 using Tankline.Game.replays;
+using Tankline.Game.results;
 using Tankline.Game.scenes.gameplay;
 
 namespace Tankline.Game.scenes;
@@ -23,6 +24,7 @@ public static class GameplaySceneBuilder
         }
         var replay = world.Create("Replay");
         scene.Keep(replay.AddComponent<RunRecorder>());
+        scene.Keep(replay.AddComponent<RunTally>());
         if (ReplayPlayback.Playing is { } playing) scene.Keep(replay.AddComponent<ReplayPlayer>()).replay = playing;
         GameplayWorldBuilder.Build(scene);
         GameplayRoutesBuilder.Build(scene);

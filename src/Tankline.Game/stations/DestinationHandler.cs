@@ -61,6 +61,9 @@ public sealed class DestinationHandler : GameBehaviour
     /// <summary>The drive's experience points, found by type at creation.</summary>
     public ScoreManager? score;
 
+    /// <summary>The coins a stop pays for a drive's experience points: 500 above 100, 300 above 50, else 100.</summary>
+    public static int CoinReward(float xp) => xp > 100 ? 500 : xp > 50 ? 300 : 100;
+
     /// <summary>Makes every cart's body kinematic, in order.</summary>
     public void DeactiveTrainCabinsPhysics()
     {
@@ -98,8 +101,7 @@ public sealed class DestinationHandler : GameBehaviour
     /// <summary>Pays the reward, spins the two coins and opens the complete screens 2.3 s later.</summary>
     public void SetCoinsAnim()
     {
-        var xp = score!.xp;
-        var reward = xp > 100 ? 500 : xp > 50 ? 300 : 100;
+        var reward = CoinReward(score!.xp);
         var total = Wallet.Add(PrefsStore, ProgressKeys.TotalCoins, reward);
         Log.Write("Now total coins are " + total);
         foreach (var coin in new[] { coin1!, coin2! })

@@ -33,6 +33,12 @@ public sealed class SpeedLimit : GameBehaviour
     /// <summary>The zone has paid its reward.</summary>
     public bool Rewarded => xpRewarded;
 
+    /// <summary>The highest speed, km/h on the readout, of a train body inside the zone so far (0 before any).</summary>
+    public float FastestInside { get; private set; }
+
+    /// <summary>A train went through faster than the limit.</summary>
+    public bool Broken => FastestInside > Limit + ReadingTolerance;
+
     /// <summary>The speed the readout shows for a body, km/h, without rounding.</summary>
     public static float KilometresPerHour(PhysicsBody body) => body.Velocity.Length() * 3f;
 
@@ -41,10 +47,18 @@ public sealed class SpeedLimit : GameBehaviour
     {
         if (!other.Owner.CompareTag(TracksideTags.Train)) return;
         var speed = KilometresPerHour(other.Owner.GetComponent<PhysicsBody>()!);
+        FastestInside = MathF.Max(FastestInside, speed);
         if (speed > Limit + ReadingTolerance || xpRewarded) return;
         ScoreManager.Instance!.AddXP(Reward);
         XpNotice.Show(xpUI!, "XP +100", XpNotice.Gain);
         xpRewarded = true;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnZoneStay(Collider other)
+    {
+        if (other.Owner.CompareTag(TracksideTags.Train) && other.Owner.GetComponent<PhysicsBody>() is { } body)
+            FastestInside = MathF.Max(FastestInside, KilometresPerHour(body));
     }
 
     /// <inheritdoc/>

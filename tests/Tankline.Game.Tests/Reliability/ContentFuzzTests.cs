@@ -81,7 +81,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
                 ReplayFormat.Read(path, File.ReadAllText(path));
                 return null;
             }
-            catch (ReplayFileException e)
+            catch (Tankline.Engine.Json.ContentFileException e)
             {
                 return e.Message;
             }

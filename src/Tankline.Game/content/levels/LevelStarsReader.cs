@@ -1,3 +1,5 @@
+using Tankline.Engine.Json;
+
 namespace Tankline.Game.content.levels;
 
 /// <summary>
@@ -9,14 +11,14 @@ namespace Tankline.Game.content.levels;
 internal static class LevelStarsReader
 {
     /// <summary>The rules, or null when the file has none (the checker says whether it must).</summary>
-    public static LevelStars? Read(LevelJson root)
+    public static LevelStars? Read(ContentJson root)
     {
         if (!root.Has("stars")) return null;
         var stars = root.Field("stars").Object("two", "three");
         return new LevelStars(Rule(stars.Field("two")), Rule(stars.Field("three")));
     }
 
-    private static LevelStarRule Rule(LevelJson r)
+    private static LevelStarRule Rule(ContentJson r)
     {
         r.Object("within", "keepLimits", "stopWithin");
         if (!r.Has("within") && !r.Has("keepLimits") && !r.Has("stopWithin")) throw r.Fail("must hold at least one of \"within\", \"keepLimits\" and \"stopWithin\"");

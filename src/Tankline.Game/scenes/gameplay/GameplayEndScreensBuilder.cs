@@ -53,10 +53,7 @@ public static class GameplayEndScreensBuilder
         ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Translated("Levels").Bind(gp, nameof(GameplayController.HomeBtn));
         scene.Keep("ResumeButton", row.Owner.Transform.FindChild("Resume")!.Owner);
 
-        handler.GCScreen = Screen(canvas, "GameCompleteScreen", "Level Complete!", "Oil delivered to the station. Your coins are paid.", out row).TranslatedPanel("LevelCompleteExclaim", "CoinsPaidText");
-        ButtonIn(row, "Next", "Next Level", ButtonKind.Primary).Translated("NextLevel").Bind(gp, nameof(GameplayController.NextLevelBtn));
-        ButtonIn(row, "Replay", "Replay").Translated("Replay").Bind(gp, nameof(GameplayController.ReplayBtn));
-        ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Translated("Levels").Bind(gp, nameof(GameplayController.HomeBtn));
+        handler.GCScreen = ResultsScreenBuilder.Build(canvas, gp);
 
         handler.GFScreen = Screen(canvas, "GameFailScreen", "Level Failed", "The train did not make it.", out row).TranslatedPanel("LevelFailed", "DidNotMakeItText");
         ButtonIn(row, "Replay", "Try Again", ButtonKind.Primary).Translated("TryAgain").Bind(gp, nameof(GameplayController.ReplayBtn));
