@@ -16,6 +16,9 @@ public sealed class ReplayLauncher : GameBehaviour
     /// <summary>Why the last request did not play, or null.</summary>
     public string? Refusal { get; private set; }
 
+    /// <summary>The reason in the player's language.</summary>
+    public string Reason(ReplayMismatch why) => string.Format(System.Globalization.CultureInfo.CurrentCulture, Localization.Get(why.Key), why.LevelNumber);
+
     /// <summary>Plays the last run.</summary>
     public void WatchLast() => Watch(ReplayLibrary.LastName);
 
@@ -24,13 +27,12 @@ public sealed class ReplayLauncher : GameBehaviour
     {
         var library = ReplayLibrary.For(World);
         var replay = library.Load(name);
-        Refusal = replay is null
-            ? "This replay cannot be read; it was left out."
-            : library.WhyNotPlayable(replay, LevelLibrary.For(World));
-        if (Refusal is not null)
+        var why = replay is null ? new ReplayMismatch("ReplayUnreadable", "This replay cannot be read.", 0) : library.WhyNotPlayable(replay, LevelLibrary.For(World));
+        Refusal = why?.Text;
+        if (why is not null)
         {
-            Log.Write($"Replay {name} not played: {Refusal}");
-            status?.Text = Refusal;
+            Log.Write($"Replay {name} not played: {why.Text}");
+            status?.Text = Reason(why);
             return false;
         }
         Time.Scale = 1f;

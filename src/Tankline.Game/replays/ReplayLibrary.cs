@@ -121,18 +121,16 @@ public sealed partial class ReplayLibrary
         }
     }
 
-    /// <summary>
-    /// Why <paramref name="replay"/> cannot be played with this game and these level files, in words
-    /// for the player; null when it can.
-    /// </summary>
-    public string? WhyNotPlayable(Replay replay, LevelLibrary levels)
+    /// <summary>Why <paramref name="replay"/> cannot be played with this game and these level files; null when it can.</summary>
+    public ReplayMismatch? WhyNotPlayable(Replay replay, LevelLibrary levels)
     {
         var h = replay.Header;
+        var number = h.Level + 1;
         if (!string.Equals(h.GameVersion, GameVersion, StringComparison.Ordinal))
-            return $"Recorded with version {h.GameVersion} of the game; this is {GameVersion}.";
-        if (levels.Get(h.Level) is not { } level) return $"Level {h.Level + 1} is not in this game's level files.";
+            return new ReplayMismatch("ReplayOtherVersion", $"Recorded with version {h.GameVersion} of the game; this is {GameVersion}.", number);
+        if (levels.Get(h.Level) is not { } level) return new ReplayMismatch("ReplayNoLevel", $"Level {number} is not in this game's level files.", number);
         if (!string.Equals(LevelHash(level), h.LevelHash, StringComparison.OrdinalIgnoreCase))
-            return $"Level {h.Level + 1} has changed since this run was recorded.";
+            return new ReplayMismatch("ReplayLevelChanged", $"Level {number} has changed since this run was recorded.", number);
         return null;
     }
 

@@ -59,6 +59,12 @@ public sealed class ReplayPlayer : GameBehaviour
     /// <summary>Sets the speed.</summary>
     public void SetSpeed(float speed) => Speed = speed;
 
+    /// <summary>Translation keys of the views <see cref="NextView"/> goes through.</summary>
+    public static readonly string[] ViewKeys = ["ViewCab", "ViewRear", "ViewFront", "ViewLeft", "ViewRight", "ViewNearRear"];
+
+    /// <summary>The key of the view the viewer picked, or of the driver's own while the recorded views are followed.</summary>
+    public string ViewKey => FollowCamera ? "ViewDriver" : ViewKeys[_view];
+
     /// <summary>The next camera view: cab, rear, front, left, right, near rear.</summary>
     public void NextView()
     {

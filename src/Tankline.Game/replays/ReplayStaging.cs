@@ -11,7 +11,7 @@ namespace Tankline.Game.replays;
 /// frame, each only when it is on screen and uncovered. The oil filling is not waited out. The train
 /// stands parked until the controls come on, so none of this changes the drive that follows.
 /// </summary>
-internal sealed class ReplayStaging(World world, GameManager flow, GameplayController gp)
+public sealed class ReplayStaging(World world, GameManager flow, GameplayController gp)
 {
     private readonly PlayerPositionManager? _intro = world.FindByType<PlayerPositionManager>();
 

@@ -4,6 +4,7 @@ using Tankline.Engine.UI;
 using Tankline.Game.content.levels;
 using Tankline.Game.platform;
 using Tankline.Game.replays;
+using Tankline.Game.ui;
 using static Tankline.Game.ui.MenuStyle;
 
 namespace Tankline.Game.results;
@@ -26,11 +27,12 @@ public sealed class ResultsScreen : GameBehaviour
     /// <summary>Size of a star, canvas units.</summary>
     public const float StarSize = 84f;
 
-    /// <summary>Gold of an earned star.</summary>
-    public static Color StarLit => Coin;
-
-    /// <summary>Grey of a star not earned.</summary>
-    public static Color StarDim => new(0.30f, 0.34f, 0.42f);
+    /// <summary>Shows <paramref name="star"/> earned (gold) or not (grey).</summary>
+    public static void ShowStar(UIImage star, bool earned)
+    {
+        star.Sprite = earned ? GameIcons.Star : GameIcons.StarEmpty;
+        star.Color = Color.White;
+    }
 
     /// <summary>The level's name under the heading.</summary>
     public UIText? levelName;
@@ -71,7 +73,7 @@ public sealed class ResultsScreen : GameBehaviour
     {
         var name = ReplayLibrary.For(World).SaveLastAs(World.Clock.GetUtcNow());
         var caption = saveReplay!.Owner.GetComponentInChildren<UIText>()!;
-        caption.Text = name is null ? "Not saved" : "Saved";
+        caption.Text = Localization.Get(name is null ? "RunNotSaved" : "RunSaved");
         saveReplay.Interactable = false;
     }
 
@@ -91,10 +93,10 @@ public sealed class ResultsScreen : GameBehaviour
             World.FindByType<RunRecorder>()?.Keep(true, _run.TimeUsed, _run.Xp, _run.Stars);
         }
         var level = LevelLibrary.For(World).Get(_run.Level);
-        levelName!.Text = (watching ? "Replay · " : "") + $"Level {_run.Level + 1} · {level?.Name ?? ""}";
+        levelName!.Text = L(watching ? "ResultReplayLevel" : "ResultLevel", _run.Level + 1, level?.Name ?? "");
         if (level?.Stars is { } rulesOfLevel)
         {
-            rules[0].Text = "Completed";
+            rules[0].Text = Localization.Get("StarCompleted");
             rules[1].Text = Describe(rulesOfLevel.Two);
             rules[2].Text = Describe(rulesOfLevel.Three);
         }
@@ -120,18 +122,18 @@ public sealed class ResultsScreen : GameBehaviour
         var f = Math.Clamp(t / CountSeconds, 0f, 1f);
         // Ease out: fast at first, settling on the figure.
         f = 1 - (1 - f) * (1 - f);
-        time!.Text = $"{Clock(run.TimeUsed * f)} of {Clock(run.Countdown)}";
+        time!.Text = L("ResultTimeOf", Clock(run.TimeUsed * f), Clock(run.Countdown));
         xp!.Text = Whole(run.Xp * f);
-        xpSources!.Text = $"Horn at crossings +{Whole(run.HornXp)}   Limits kept +{Whole(run.LimitsXp)}" + (run.FinesXp < 0 ? $"   Missed horns {Whole(run.FinesXp)}" : "");
+        xpSources!.Text = L("ResultHornXp", Whole(run.HornXp)) + "   " + L("ResultLimitsXp", Whole(run.LimitsXp)) + (run.FinesXp < 0 ? "   " + L("ResultFinesXp", Whole(run.FinesXp)) : "");
         coins!.Text = "+" + Whole(run.Coins * f);
-        stop!.Text = (run.StopDistance * f).ToString("0.0", CultureInfo.InvariantCulture) + " m from the centre";
-        overLimit!.Text = run.OverLimit > 0 ? $"{Whole(run.OverLimit * f)} km/h over" : "None";
+        stop!.Text = L("ResultStopFrom", (run.StopDistance * f).ToString("0.0", CultureInfo.CurrentCulture));
+        overLimit!.Text = run.OverLimit > 0 ? L("ResultOverBy", Whole(run.OverLimit * f)) : Localization.Get("ResultNone");
         overLimit.Color = run.OverLimit > 0 ? Danger : Success;
         for (var i = 0; i < stars.Length; i++)
         {
             var shownAt = CountSeconds + StarSeconds * (i + 1);
             var earned = i < run.Stars && t >= shownAt;
-            stars[i].Color = earned ? StarLit : StarDim;
+            ShowStar(stars[i], earned);
             // An earned star lands large and settles.
             var pop = earned ? 1f + 0.35f * MathF.Max(0, 1 - (t - shownAt) / 0.25f) : 1f;
             stars[i].Rect.SizeDelta = new System.Numerics.Vector2(StarSize * pop, StarSize * pop);
@@ -142,14 +144,16 @@ public sealed class ResultsScreen : GameBehaviour
         bestStop?.SetActive(done && _beaten.Stop && !_beaten.First);
     }
 
-    private static string Describe(LevelStarRule rule)
+    private string L(string key, params object[] args) => string.Format(CultureInfo.CurrentCulture, Localization.Get(key), args);
+
+    private string Describe(LevelStarRule rule)
     {
         var parts = new List<string>();
-        if (rule.Within is { } w) parts.Add("within " + Clock((float)w));
-        if (rule.KeepLimits) parts.Add("no limit broken");
-        if (rule.StopWithin is { } s) parts.Add($"stop within {s.ToString("0.#", CultureInfo.InvariantCulture)} m");
+        if (rule.Within is { } w) parts.Add(L("StarWithin", Clock((float)w)));
+        if (rule.KeepLimits) parts.Add(Localization.Get("StarKeepLimits"));
+        if (rule.StopWithin is { } s) parts.Add(L("StarStopWithin", s.ToString("0.#", CultureInfo.CurrentCulture)));
         var text = string.Join(", ", parts);
-        return char.ToUpperInvariant(text[0]) + text[1..];
+        return char.ToUpper(text[0], CultureInfo.CurrentCulture) + text[1..];
     }
 
     private static string Clock(float seconds)

@@ -25,11 +25,12 @@ public static class GameplaySceneBuilder
         var replay = world.Create("Replay");
         scene.Keep(replay.AddComponent<RunRecorder>());
         scene.Keep(replay.AddComponent<RunTally>());
-        if (ReplayPlayback.Playing is { } playing) scene.Keep(replay.AddComponent<ReplayPlayer>()).replay = playing;
+        var player = ReplayPlayback.Playing is { } playing ? scene.Keep(replay.AddComponent(new ReplayPlayer { replay = playing })) : null;
         GameplayWorldBuilder.Build(scene);
         GameplayRoutesBuilder.Build(scene);
         GameplayTrainBuilder.Build(scene);
         GameplayScreensBuilder.Build(scene);
         GameplayCamerasBuilder.Build(scene);
+        if (player is not null) ReplayTimelineBuilder.Build(scene, player);
     }
 }

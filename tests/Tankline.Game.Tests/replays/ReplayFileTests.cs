@@ -85,7 +85,7 @@ public sealed class ReplayFileTests : IDisposable
         var replay = Sample(3, version);
         replay = replay with { Header = replay.Header with { Level = level, LevelHash = levelChanged ? new string('a', 64) : replay.Header.LevelHash } };
         var library = new ReplayLibrary(_folder, new GameLog(), "1.0.0");
-        Assert.Equal(expected, library.WhyNotPlayable(replay, ShippedLevels.Library));
+        Assert.Equal(expected, library.WhyNotPlayable(replay, ShippedLevels.Library)?.Text);
     }
 
     [Fact]

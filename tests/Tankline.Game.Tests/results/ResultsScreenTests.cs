@@ -3,6 +3,7 @@ using Tankline.Game.content.levels;
 using Tankline.Game.replays;
 using Tankline.Game.results;
 using Tankline.Game.services;
+using Tankline.Game.ui;
 using Tankline.Game.Tests.content.levels;
 using Tankline.Game.Tests.Playthrough;
 using Xunit.Abstractions;
@@ -42,7 +43,7 @@ public sealed class ResultsScreenTests(ITestOutputHelper output)
 
         game.RunFrames(10);
         Assert.False(screen.Settled);
-        Assert.All(screen.stars, s => Assert.Equal(ResultsScreen.StarDim, s.Color));
+        Assert.All(screen.stars, s => Assert.Equal(GameIcons.StarEmpty, s.Sprite));
         Assert.True(game.RunUntil(() => screen.Settled, 5));
         game.RunFrames(1);
 
@@ -51,7 +52,7 @@ public sealed class ResultsScreenTests(ITestOutputHelper output)
         var rules = ShippedLevels.Get(level).Stars!;
         Assert.Equal(rules.Two.Holds(run.TimeUsed, run.OverLimit > 0, run.StopDistance), run.TwoHeld);
         Assert.Equal(run.TwoHeld ? (run.ThreeHeld ? 3 : 2) : 1, run.Stars);
-        Assert.Equal(run.Stars, screen.stars.Count(s => s.Color == ResultsScreen.StarLit));
+        Assert.Equal(run.Stars, screen.stars.Count(s => s.Sprite == GameIcons.Star));
         Assert.InRange(run.TimeUsed, 30, ShippedLevels.Countdown[level]);
         Assert.EndsWith("of 3:00", screen.time.Text);
         Assert.Equal(Tankline.Game.progress.ScoreManager.Instance!.xp, run.Xp);

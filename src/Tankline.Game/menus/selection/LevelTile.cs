@@ -2,6 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.platform;
+using Tankline.Game.results;
 
 namespace Tankline.Game.menus.selection;
 
@@ -31,6 +32,9 @@ public class LevelTile : GameBehaviour, IPointerHandler
 
     /// <summary>The star shown beside "Completed".</summary>
     public SceneObject? Star;
+
+    /// <summary>The level's personal best (stars and time), shown in place of the status once it has one.</summary>
+    public LevelBestLine? Best;
 
     /// <summary>The route map, dimmed while the level is locked.</summary>
     public UIImage? Map;
@@ -63,7 +67,10 @@ public class LevelTile : GameBehaviour, IPointerHandler
         var completed = !locked && Completed;
         _shown = locked ? 0 : completed ? 1 : 2;
         Status.Text = Localization.Get(locked ? "Locked" : completed ? "LevelCompleted" : "LevelNew");
-        Star?.SetActive(completed);
+        var best = !locked && Best is not null && Best.Refresh();
+        Best?.Owner.SetActive(best);
+        Status.Owner.SetActive(!best);
+        Star?.SetActive(completed && !best);
         if (Map is not null) Map.Color = Map.Color with { A = locked ? 0.35f : 1f };
     }
 

@@ -5,6 +5,7 @@ using Tankline.Game.level;
 using Tankline.Game.menus.language;
 using Tankline.Game.replays;
 using Tankline.Game.results;
+using Tankline.Game.ui;
 using static Tankline.Game.ui.MenuStyle;
 
 namespace Tankline.Game.scenes.gameplay;
@@ -39,7 +40,7 @@ internal static class ResultsScreenBuilder
         results.rules = new UIText[3];
         for (var i = 0; i < 3; i++)
         {
-            var star = world.Create($"Star{i + 1}", starRow.Owner.Transform).AddComponent(new UIImage { Sprite = "star", Color = ResultsScreen.StarDim, RaycastTarget = false });
+            var star = world.Create($"Star{i + 1}", starRow.Owner.Transform).AddComponent(new UIImage { Sprite = GameIcons.StarEmpty, RaycastTarget = false });
             star.Rect.CenteredBox(new Vector2(ResultsScreen.StarSize, ResultsScreen.StarSize), new Vector2((i - 1) * 110, i == 1 ? -8 : 4));
             results.stars[i] = star;
         }
@@ -52,23 +53,23 @@ internal static class ResultsScreenBuilder
             results.rules[i] = rule;
             for (var k = 0; k <= i; k++)
             {
-                var mini = world.Create($"RuleStar{i + 1}.{k + 1}", panel.Transform).AddComponent(new UIImage { Sprite = "star", Color = Coin, RaycastTarget = false });
+                var mini = world.Create($"RuleStar{i + 1}.{k + 1}", panel.Transform).AddComponent(new UIImage { Sprite = GameIcons.Star, RaycastTarget = false });
                 mini.Rect.PlaceInParent(296 - k * 22, 216 + i * 26, 20, 20);
             }
         }
 
         var y = 310f;
-        results.time = Row(panel, "Time", "Time", ref y, out var timeRow);
+        results.time = Row(panel, "Time", "Time", "ResultTime", ref y, out var timeRow);
         results.bestTime = Badge(timeRow, "BestTime", new Vector2(830, 17));
-        results.xp = Row(panel, "Points", "Points", ref y, out _);
+        results.xp = Row(panel, "Points", "Points", "ResultPoints", ref y, out _);
         results.xpSources = Label(panel, "PointSources", "", SmallText, UIAlignment.MiddleLeft, TextMuted);
         results.xpSources.Rect.PlaceInParent(330, y - 6, 580, 24);
         y += 22;
-        results.coins = Row(panel, "Coins", "Coins", ref y, out _);
+        results.coins = Row(panel, "Coins", "Coins", "ResultCoins", ref y, out _);
         results.coins.Color = Coin;
-        results.stop = Row(panel, "Stop", "Stop", ref y, out var stopRow);
+        results.stop = Row(panel, "Stop", "Stop", "ResultStop", ref y, out var stopRow);
         results.bestStop = Badge(stopRow, "BestStop", new Vector2(830, 17));
-        results.overLimit = Row(panel, "OverLimit", "Over a limit", ref y, out _);
+        results.overLimit = Row(panel, "OverLimit", "Over a limit", "ResultOverLimit", ref y, out _);
 
         var buttons = world.Create("Buttons", panel.Transform).AddComponent<UIRect>();
         buttons.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
@@ -79,17 +80,17 @@ internal static class ResultsScreenBuilder
         var size = new Vector2(164, 58);
         Button(buttons.Owner, "Next", "Next Level", ButtonKind.Primary, size).Translated("NextLevel").Bind(gp, nameof(GameplayController.NextLevelBtn));
         Button(buttons.Owner, "Replay", "Replay", ButtonKind.Secondary, size).Translated("Replay").Bind(gp, nameof(GameplayController.ReplayBtn));
-        Button(buttons.Owner, "Watch", "Watch run", ButtonKind.Secondary, size).Bind(watch, nameof(ReplayLauncher.WatchLast));
-        results.saveReplay = Button(buttons.Owner, "SaveReplay", "Save run", ButtonKind.Secondary, size).Bind(results, nameof(ResultsScreen.SaveReplay));
+        Button(buttons.Owner, "Watch", "Watch run", ButtonKind.Secondary, size).Translated("WatchRun").Bind(watch, nameof(ReplayLauncher.WatchLast));
+        results.saveReplay = Button(buttons.Owner, "SaveReplay", "Save run", ButtonKind.Secondary, size).Translated("SaveRun").Bind(results, nameof(ResultsScreen.SaveReplay));
         Button(buttons.Owner, "Home", "Levels", ButtonKind.Danger, size).Translated("Levels").Bind(gp, nameof(GameplayController.HomeBtn));
         return root;
     }
 
-    private static UIText Row(SceneObject panel, string name, string caption, ref float y, out SceneObject row)
+    private static UIText Row(SceneObject panel, string name, string caption, string key, ref float y, out SceneObject row)
     {
         row = panel.World.Create(name + "Row", panel.Transform);
         row.AddComponent<UIRect>().PlaceInParent(0, y, PanelSize.X, 34);
-        Label(row, "Caption", caption, BodySize, UIAlignment.MiddleRight, TextMuted).Rect.PlaceInParent(40, 0, 270, 34);
+        Label(row, "Caption", caption, BodySize, UIAlignment.MiddleRight, TextMuted).Translated(key).Rect.PlaceInParent(40, 0, 270, 34);
         var value = Label(row, "Value", "", BodySize, UIAlignment.MiddleLeft, Text, bold: true);
         value.Rect.PlaceInParent(330, 0, 480, 34);
         y += 38;
@@ -103,7 +104,7 @@ internal static class ResultsScreenBuilder
         badge.Rect.Pivot = new Vector2(0.5f, 0.5f);
         badge.Rect.SizeDelta = new Vector2(128, 30);
         badge.Rect.AnchoredPosition = centre;
-        Label(badge.Owner, "Text", "NEW BEST", SmallText, UIAlignment.MiddleCenter, TextOnAccent, bold: true);
+        Label(badge.Owner, "Text", "NEW BEST", SmallText, UIAlignment.MiddleCenter, TextOnAccent, bold: true).Translated("NewBest");
         badge.Owner.SetActive(false);
         return badge.Owner;
     }

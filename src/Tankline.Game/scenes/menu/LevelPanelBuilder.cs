@@ -54,6 +54,7 @@ public static class LevelPanelBuilder
         manager.Notice = MenuStyle.Label(panel.Owner, "UnavailableNotice", "", MenuStyle.BodySize - 2, UIAlignment.MiddleCenter, MenuStyle.Accent);
         manager.Notice.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(1000, 48), new Vector2(0, 118));
         manager.Notice.Owner.SetActive(false);
+        ReplaysPanelBuilder.Build(panel.Owner);
 
         MenuStyle.Button(panel.Owner, "GoButton", "Go!", MenuStyle.ButtonKind.Primary, new Vector2(300, 84)).Translated("GoExclaim").FocusedFirst()
             .Bind(manager, nameof(LevelLockManager.LevelGoBtnClick))
@@ -142,6 +143,8 @@ public static class LevelPanelBuilder
         status.BestFitMinSize = 11;
         status.BestFitMaxSize = 16;
 
+        var best = LevelBestLineBuilder.Build(face.Owner, level);
+
         // A level whose file was refused says so across the foot of its map.
         var unavailable = MenuStyle.Label(face.Owner, "Unavailable", "Unavailable", 18, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("Unavailable");
         unavailable.Rect.PlaceInParent(7, 108, 164, 28);
@@ -162,7 +165,7 @@ public static class LevelPanelBuilder
             hint.Owner.SetActive(false);
         });
         card.AddComponent(new LockBadge { Control = toggle, Lock = padlock.Owner });
-        card.AddComponent(new LevelTile { Level = level, Manager = manager, Toggle = toggle, Status = status, Star = star.Owner, Map = map, Lock = padlock.Owner, Hint = hint });
+        card.AddComponent(new LevelTile { Level = level, Manager = manager, Toggle = toggle, Status = status, Star = star.Owner, Best = best, Map = map, Lock = padlock.Owner, Hint = hint });
         return card;
     }
 }
