@@ -52,6 +52,16 @@ public sealed class DrivingRig
         return false;
     }
 
+    /// <summary>How full the tanks are, 0 to 1: the oil's mass is on the carts.</summary>
+    public float Oil
+    {
+        get => (float)(Movement.dynamics?.Fill ?? 1);
+        set
+        {
+            if (Movement.dynamics is not null) Movement.SetOil(value);
+        }
+    }
+
     /// <summary>The state the coming step reads.</summary>
     public DrivingState Read()
     {

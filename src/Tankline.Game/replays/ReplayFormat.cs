@@ -19,7 +19,7 @@ public static class ReplayFormat
     public const int MaxFileBytes = 1024 * 1024;
 
     private static readonly string[] Fields =
-        ["format", "game", "level", "levelHash", "engine", "carts", "scenery", "weather", "steps", "completed", "timeUsed", "xp", "stars", "inputs", "inputsHash"];
+        ["format", "game", "level", "levelHash", "engine", "carts", "scenery", "weather", "oil", "steps", "completed", "timeUsed", "xp", "stars", "inputs", "inputsHash"];
 
     /// <summary>The file's text.</summary>
     public static string Write(Replay replay)
@@ -38,6 +38,7 @@ public static class ReplayFormat
             json.WriteNumber("carts", h.Carts);
             json.WriteNumber("scenery", h.Scenery);
             json.WriteNumber("weather", h.Weather);
+            json.WriteNumber("oil", h.Oil);
             json.WriteNumber("steps", h.Steps);
             json.WriteBoolean("completed", h.Completed);
             json.WriteNumber("timeUsed", h.TimeUsed);
@@ -61,6 +62,13 @@ public static class ReplayFormat
         return ContentDocument.Read(file, text, Read);
     }
 
+    private static float Oil(ContentJson root)
+    {
+        var oil = root.Positive("oil", allowZero: true);
+        if (oil > 1) throw root.Fail("oil", $"must be from 0 to 1, not {ContentJson.Format(oil)}");
+        return (float)oil;
+    }
+
     private static Replay Read(ContentJson root)
     {
         root.Object(Fields);
@@ -77,6 +85,7 @@ public static class ReplayFormat
             Carts = root.Range("carts", 0, 99),
             Scenery = root.Range("scenery", 0, 99),
             Weather = root.Range("weather", 0, 99),
+            Oil = Oil(root),
             Steps = steps,
             Completed = root.Flag("completed", false),
             TimeUsed = (float)root.Positive("timeUsed", 0, allowZero: true),

@@ -30,6 +30,9 @@ public sealed record ReplayHeader
     /// <summary>The weather chosen.</summary>
     public int Weather { get; init; }
 
+    /// <summary>How full the tanks were when the drive began, 0 to 1 (the filling is timed by frames, so it is kept).</summary>
+    public float Oil { get; init; } = 1f;
+
     /// <summary>Physics steps of the drive (0.02 s of game time each).</summary>
     public int Steps { get; init; }
 

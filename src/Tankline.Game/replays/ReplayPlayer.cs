@@ -109,6 +109,8 @@ public sealed class ReplayPlayer : GameBehaviour
         {
             if (_gp?.TrainControls is not { ActiveInHierarchy: true }) return;
             Started = true;
+            // The opening's filling was not waited out: the tanks take what they held when the run was driven.
+            _rig.Oil = replay.Header.Oil;
         }
         if (StopStep < 0 && DrivingRig.StopAccepted(_destinations)) StopStep = Step;
         var changes = replay.Changes;

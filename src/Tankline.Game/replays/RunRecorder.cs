@@ -27,6 +27,7 @@ public sealed class RunRecorder : GameBehaviour
     private DestinationHandler[] _destinations = [];
     private DrivingState _last = DrivingState.Idle;
     private int _step;
+    private float _oil = 1f;
     private bool _ended;
     private bool _saved;
 
@@ -59,6 +60,7 @@ public sealed class RunRecorder : GameBehaviour
             Carts = SelectionManager.SELECTED_CART,
             Scenery = SelectionManager.SELECTED_ENVIRNMENT,
             Weather = SelectionManager.SELECTED_WEATHER,
+            Oil = _oil,
             Steps = _step,
             Completed = completed,
             TimeUsed = timeUsed,
@@ -95,6 +97,7 @@ public sealed class RunRecorder : GameBehaviour
         {
             if (_gp?.TrainControls is not { ActiveInHierarchy: true }) return;
             Started = true;
+            _oil = _rig.Oil;
         }
         // The step before this one accepted the stop. The end sequence still runs on the scene's
         // time (and a throttle opened then still moves the train), so recording goes on until the
