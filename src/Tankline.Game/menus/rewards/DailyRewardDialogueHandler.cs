@@ -96,7 +96,7 @@ public sealed class DailyRewardDialogueHandler : GameBehaviour
         {
             // A claim time in the future (the clock was set back) counts as a claim just now, so the
             // wait is never longer than the full wait.
-            _secondsElapsed = Math.Max(0.0, (RewardTime.Now(World) - RewardTime.Parse(PrefsStore.GetString("LastSavedTime"))).TotalSeconds);
+            _secondsElapsed = Math.Max(0.0, (RewardTime.Now(World) - RewardTime.ReadClaim(World)).TotalSeconds);
             SecondsElapsed = (float)_secondsElapsed;
             NoClaim.SetActive(true);
             Claim.SetActive(false);
@@ -128,7 +128,7 @@ public sealed class DailyRewardDialogueHandler : GameBehaviour
     public void ClaimDailyReward()
     {
         if (CurrentDailyRewardToShowIndex < 0 || Rewards.Count == 0) return;
-        PrefsStore.SetString("LastSavedTime", RewardTime.Format(RewardTime.Now(World)));
+        PrefsStore.SetString(RewardTime.Key, RewardTime.Format(RewardTime.Now(World)));
         var index = PrefsStore.GetInt("NextDailyRewardToShowIndex") + 1;
         if (index >= Rewards.Count) index = 0;
         PrefsStore.SetInt("NextDailyRewardToShowIndex", index);

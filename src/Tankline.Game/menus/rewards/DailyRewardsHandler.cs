@@ -50,7 +50,7 @@ public sealed class DailyRewardsHandler : GameBehaviour
         }
         else
         {
-            var hours = (float)(now - RewardTime.Parse(saved)).TotalSeconds / 60f / 60f;
+            var hours = (float)(now - RewardTime.ReadClaim(World)).TotalSeconds / 60f / 60f;
             due = hours > HoursToCheckBeforeNextReward;
             if (due)
             {

@@ -199,9 +199,12 @@ public sealed class RewardsDailyTests
     }
 
     [Theory]
-    [InlineData("de-DE", "en-US")]
-    [InlineData("en-US", "de-DE")]
-    public void AClaimWrittenUnderAnotherCultureCountsAsLongAgoSoTheRewardIsDue(string written, string read)
+    [InlineData("de-DE", "en-US", 1, -1)]
+    [InlineData("en-US", "de-DE", 1, -1)]
+    [InlineData("en-US", "ja-JP", 23, -1)]
+    [InlineData("de-DE", "en-US", 25, 1)]
+    [InlineData("fr-FR", "de-DE", 25, 1)]
+    public void AChangeOfLocaleNeitherReopensNorWithholdsTheReward(string written, string read, int hoursLater, int dueNow)
     {
         var before = CultureInfo.CurrentCulture;
         try
@@ -211,18 +214,56 @@ public sealed class RewardsDailyTests
             f.OpenMenu().Dialogue!.ClaimDailyReward();
             f.Host.RunFrames(1);
             f.Restart();
-            f.Clock.Advance(TimeSpan.FromHours(1));
+            f.Clock.Advance(TimeSpan.FromHours(hoursLater));
 
             CultureInfo.CurrentCulture = new CultureInfo(read);
             f.OpenMenu();
 
-            Assert.Equal(1, f.Int("DailyRewardToShowNow"));
-            Assert.NotNull(f.Dialogue);
+            Assert.Equal("2025-03-05T14:05:00.0000000Z", f.Host.Store.GetString("LastSavedTime"));
+            Assert.Equal(dueNow, f.Int("DailyRewardToShowNow"));
         }
         finally
         {
             CultureInfo.CurrentCulture = before;
         }
+    }
+
+    [Fact]
+    public void AClaimTimeInTheOldCultureFormIsReadOnceAsBeforeAndStoredAgainInTheInvariantForm()
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            var f = new RewardsDailyFixture();
+            f.Host.Store.SetString("LastSavedTime", "05.03.2025 13:05:00");
+            f.Host.Store.SetInt("NextDailyRewardToShowIndex", 2);
+
+            f.OpenMenu();
+
+            Assert.Equal(-1, f.Int("DailyRewardToShowNow"));
+            Assert.Equal("2025-03-05T13:05:00.0000000Z", f.Host.Store.GetString("LastSavedTime"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void AClaimTimeInTheFutureCountsAsNowOnceSoTheWaitRunsDown()
+    {
+        var f = new RewardsDailyFixture();
+        f.Claimed(TimeSpan.FromDays(-30), nextDay: 1);
+
+        f.OpenMenu();
+        Assert.Equal(-1, f.Int("DailyRewardToShowNow"));
+        Assert.Equal(RewardTime.Format(f.Clock.Local), f.Host.Store.GetString("LastSavedTime"));
+
+        f.Restart();
+        f.Clock.Advance(TimeSpan.FromHours(25));
+        f.OpenMenu();
+        Assert.Equal(1, f.Int("DailyRewardToShowNow"));
     }
 
     [Fact]
