@@ -38,6 +38,7 @@ internal sealed class GameWindow
     private TextureCache _textures = null!;
     private FontCache _fonts = null!;
     private readonly List<string> _failedScreenshots = new();
+    private QuitSignals? _signals;
     private bool _sweepDue;
     private (int Rate, int VSync) _applied = (int.MinValue, int.MinValue);
 
@@ -126,7 +127,10 @@ internal sealed class GameWindow
             _ui = new UIRenderer(_fonts, _textures);
             _world.Scenes.SceneLoaded += _ => _sweepDue = true;
             GameHosting.Start(_world, _options);
+            using var signals = new QuitSignals();
+            _signals = signals;
             Loop(script, windowScript);
+            if (signals.Received is { } signal) log.Write($"Quit on {signal}: saving progress and closing as on Quit");
         }
         catch (Exception e)
         {
@@ -209,7 +213,7 @@ internal sealed class GameWindow
             _frameTimes.Add(now - last);
             if (_options.Verbose) Console.WriteLine($"frame {frameNo}: {now - last:0.00} ms, {_renderer.LastFrameCounts.Meshes} meshes in {_renderer.LastFrameCounts.Calls} calls, {_ui.LastCount} widgets");
             last = now;
-            if (_world.QuitRequested || (_options.Frames is { } n && frameNo >= n)) break;
+            if (_world.QuitRequested || _signals?.Received is not null || (_options.Frames is { } n && frameNo >= n)) break;
         }
     }
 
