@@ -13,7 +13,8 @@ namespace Tankline.Bench.Physics;
 /// gameplay scene holds every level's route), where the broad phase must keep the cost per step
 /// nearly flat (under 2× for 10× the zones). A third scene packs all 4,000 zones along the one route,
 /// so the train meets ten times as many: there the cost follows the nearby pairs, and is reported
-/// without a budget.
+/// without a budget. Last, a train of 40 carts on the first scene's loop: eight times the bodies,
+/// which must cost less than three times the 5-body train's step.
 /// </summary>
 public sealed class PhysicsRailBenchmark : IBenchmark
 {
@@ -35,6 +36,7 @@ public sealed class PhysicsRailBenchmark : IBenchmark
             new Scene("400 zones on the route", 400, otherRoutes: 0),
             new Scene("4,000 zones, 3,600 of them on nine other routes", 400, otherRoutes: 9),
             new Scene("4,000 zones all on the route", 4_000, otherRoutes: 0),
+            new Scene("400 zones on the route, a train of 40 carts", 400, otherRoutes: 0, cars: 40),
         };
         foreach (var s in scenes) s.WarmUp();
         // Runs alternate between the scenes so that a busy machine slows them alike.
@@ -48,7 +50,9 @@ public sealed class PhysicsRailBenchmark : IBenchmark
                 + $"{s.BytesPerStep:0.000} bytes allocated a step, {s.Train.DistanceTravelled / 3000:0.0} laps, derailed: {s.Train.IsDerailed}");
         }
         var ratio = scenes[1].Micros / scenes[0].Micros;
-        context.Report("physics cost per step, 4,000 zones ÷ 400 zones", $"{ratio:0.00}×", "< 2×", ratio < 2);
+        context.Report("physics cost per step, 4,000 zones ÷ 400 zones", $"{ratio:0.00}×", "< 1.5×", ratio < 1.5);
+        var longTrain = scenes[3].Micros / scenes[0].Micros;
+        context.Report("physics cost per step, a train of 40 carts ÷ 5", $"{longTrain:0.00}×", "< 3×", longTrain < 3);
         context.Note($"physics cost per step with all 4,000 zones on the route ÷ 400: {scenes[2].Micros / scenes[0].Micros:0.00}× "
             + $"for {scenes[2].PairsPerStep / Math.Max(scenes[0].PairsPerStep, 1e-9):0.0}× the touching pairs");
         // The packed scene may still meet a new record of touching pairs now and then, and grow a list for it.
@@ -68,7 +72,7 @@ public sealed class PhysicsRailBenchmark : IBenchmark
         private long _steps;
         private double _pairs;
 
-        public Scene(string label, int routeZones, int otherRoutes)
+        public Scene(string label, int routeZones, int otherRoutes, int cars = 5)
         {
             Label = label;
             var host = new HeadlessHost();
@@ -87,7 +91,7 @@ public sealed class PhysicsRailBenchmark : IBenchmark
 
             Train = new Train(Physics, "bench");
             WheelCollider? drive = null;
-            for (var i = 0; i < 5; i++)
+            for (var i = 0; i < cars; i++)
             {
                 var car = world.Create($"car{i}");
                 car.Tag = "train";
@@ -104,7 +108,7 @@ public sealed class PhysicsRailBenchmark : IBenchmark
             Train.PlaceAt(loop, 100, TrackDirection.Forward);
             Train.Speed = Speed;
             // Just enough motor torque to hold the speed against the drag.
-            drive!.MotorTorque = 0.01f * 52_000 * Speed * 0.5f;
+            drive!.MotorTorque = 0.01f * (20_000 + 8_000 * (cars - 1)) * Speed * 0.5f;
 
             var random = new Random(20261223);
             AddZones(world, loop, random, routeZones, Vector3.Zero);

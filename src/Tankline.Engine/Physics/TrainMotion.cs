@@ -14,6 +14,9 @@ internal sealed class TrainMotion
     private readonly List<bool> _ignored = new(32);
     private readonly List<OrientedBox> _boxes = new(8);
     private readonly List<PhysicsBody> _boxBodies = new(8);
+    // The bodies that have a solid within reach this step: only they are posed and tested while the
+    // move is swept, so a long train pays for the few cars beside a solid, not for all of them.
+    private readonly List<bool> _near = new(8);
 
     public TrainMotion(Train train) => _train = train;
 
@@ -160,18 +163,52 @@ internal sealed class TrainMotion
         var bodies = _train.BodyList;
         var reach = (float)Math.Abs(target - from) + 0.5f;
         _candidates.Clear();
-        foreach (var b in bodies)
+        _near.Clear();
+        // Neighbouring cars are looked up together, in runs whose joint bounds stay within a cell of
+        // the grid: one query for a run instead of one a car. A solid a run finds makes every car of
+        // the run near; the exact test below sorts out which of them it really meets.
+        var grid = physics.Grid.CellSize;
+        int runStart = 0, runEnd = 0;
+        Vector3 runMin = default, runMax = default;
+        var runOpen = false;
+        for (var i = 0; i < bodies.Count; i++)
         {
+            _near.Add(false);
+            var b = bodies[i];
             if (!b.TakesPart) continue;
             foreach (var c in b.Colliders)
             {
                 if (!c.TakesPart || c.IsTrigger) continue;
-                var box = c.BoxFor(c.Transform.LocalToWorld);
-                var half = box.AabbHalf + new Vector3(reach);
-                physics.CollectSolids(box.Center - half, box.Center + half, _train, _candidates);
+                c.EnsureBox();
+                var min = c.AabbMin - new Vector3(reach);
+                var max = c.AabbMax + new Vector3(reach);
+                if (runOpen)
+                {
+                    var joinedMin = Vector3.Min(runMin, min);
+                    var joinedMax = Vector3.Max(runMax, max);
+                    if (joinedMax.X - joinedMin.X <= grid && joinedMax.Z - joinedMin.Z <= grid)
+                    {
+                        (runMin, runMax, runEnd) = (joinedMin, joinedMax, i);
+                        continue;
+                    }
+                    QueryRun(runStart, runEnd, runMin, runMax);
+                }
+                (runStart, runEnd, runMin, runMax, runOpen) = (i, i, min, max, true);
             }
         }
+        if (runOpen) QueryRun(runStart, runEnd, runMin, runMax);
         if (_candidates.Count == 0) return false;
+        // Neighbouring cars find the same solid: each is tested once.
+        var stamp = physics.NextStamp();
+        var kept = 0;
+        for (var k = 0; k < _candidates.Count; k++)
+        {
+            var c = _candidates[k];
+            if (c.Stamp == stamp) continue;
+            c.Stamp = stamp;
+            _candidates[kept++] = c;
+        }
+        _candidates.RemoveRange(kept, _candidates.Count - kept);
 
         PrepareBodies();
         // A solid already touching at the start (moved into the train) does not hold it.
@@ -204,17 +241,29 @@ internal sealed class TrainMotion
         return false;
     }
 
+    /// <summary>Collects the solids in the run's bounds; when there are any, bodies <paramref name="first"/> to <paramref name="last"/> are near.</summary>
+    private void QueryRun(int first, int last, Vector3 min, Vector3 max)
+    {
+        var before = _candidates.Count;
+        _train.Physics.CollectSolids(min, max, _train, _candidates);
+        if (_candidates.Count == before) return;
+        for (var i = first; i <= last; i++) _near[i] = true;
+    }
+
     private void PrepareBodies()
     {
-        foreach (var b in _train.BodyList)
+        var bodies = _train.BodyList;
+        for (var i = 0; i < bodies.Count; i++)
         {
+            var b = bodies[i];
+            if (!_near[i] || !b.TakesPart) continue;
             var inverse = Inverse(b.Transform.LocalToWorld);
             foreach (var c in b.Colliders)
                 if (c.TakesPart) c.BodyRelative = c.Transform.LocalToWorld * inverse;
         }
     }
 
-    /// <summary>The solid boxes of every body with the lead at path coordinate <paramref name="s"/>.</summary>
+    /// <summary>The solid boxes of the bodies near a solid, with the lead at path coordinate <paramref name="s"/>.</summary>
     private void BoxesAt(double s)
     {
         _boxes.Clear();
@@ -224,7 +273,7 @@ internal sealed class TrainMotion
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (!b.TakesPart || b.Colliders.Count == 0) continue;
+            if (!_near[i] || !b.TakesPart || b.Colliders.Count == 0) continue;
             RailPose(b, _train.Path.CursorAt(s - offsets[i]), out var position, out var rotation);
             var m = Matrix4x4.CreateScale(b.Transform.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
             foreach (var c in b.Colliders)
