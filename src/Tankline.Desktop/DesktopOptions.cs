@@ -25,6 +25,8 @@ public sealed class DesktopOptions
         For automation:
           --frames N              quit after N frames
           --fixed-frame-time S    advance the game S seconds per frame, whatever the real time
+          --min-frame-time S      make every frame last at least S seconds of real time (input
+                                  on a slow machine)
           --input-script FILE     play timed input from FILE, in place of the keyboard and mouse;
                                   one event a line: FRAME COMMAND ARGS, '#' starts a comment:
                                     key down K | key up K | tap K
@@ -80,6 +82,9 @@ public sealed class DesktopOptions
 
     /// <summary>Seconds of game time per frame, or null for real time.</summary>
     public float? FixedFrameTime { get; private set; }
+
+    /// <summary>Real seconds each frame lasts at least, or null for no floor.</summary>
+    public float? MinFrameTime { get; private set; }
 
     /// <summary>Input script file, or null to read the devices.</summary>
     public string? InputScript { get; private set; }
@@ -140,6 +145,7 @@ public sealed class DesktopOptions
                 case "--developer": NoValue(); Developer = true; break;
                 case "--frames": Frames = Int(arg, Value(), 1, int.MaxValue); break;
                 case "--fixed-frame-time": FixedFrameTime = Seconds(arg, Value()); break;
+                case "--min-frame-time": MinFrameTime = Seconds(arg, Value()); break;
                 case "--input-script": InputScript = NonEmpty(arg, Value()); break;
                 case "--screenshot": _screenshots.Add(Screenshot(arg, Value())); break;
                 case "--screenshot-scale": ScreenshotScale = Int(arg, Value(), 1, 4); break;

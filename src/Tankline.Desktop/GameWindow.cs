@@ -189,6 +189,7 @@ internal sealed class GameWindow
         var last = _clock.Elapsed.TotalMilliseconds;
         while (!Raylib.WindowShouldClose())
         {
+            var frameStart = _clock.Elapsed;
             ApplyFrameRate();
             if (script is not null) script.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             windowScript?.Apply(_world.Time.FrameCount + 1, _world);
@@ -202,6 +203,8 @@ internal sealed class GameWindow
             var drawable = w > 0 && h > 0 && !Raylib.IsWindowMinimized();
             Raylib.BeginDrawing();
             if (drawable) DrawAll(w, h, 1f);
+            if (_options.MinFrameTime is { } least && _clock.Elapsed - frameStart < TimeSpan.FromSeconds(least))
+                Thread.Sleep(TimeSpan.FromSeconds(least) - (_clock.Elapsed - frameStart));
             Raylib.EndDrawing();
 
             foreach (var shot in screenshots)

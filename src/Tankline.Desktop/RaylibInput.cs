@@ -12,11 +12,19 @@ namespace Tankline.Desktop;
 /// The window's devices as the engine's input: the keyboard by the engine's key names, the mouse
 /// as the pointer and, while its left button is held, as touch 0, the wheel, and the first
 /// gamepad's buttons and axes. Nothing reads as held while the window is not focused, so a key
-/// let go elsewhere never sticks.
+/// let go elsewhere never sticks. A key or a click pressed and let go between two frames (a quick
+/// tap on a slow frame) reads as down in the next frame and up in the one after, so it still
+/// presses, clicks and taps: keys come from the library's queue of presses, clicks from the X
+/// input extension's raw presses where the display has it.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = MakeKeys();
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
+
+    private readonly X11ButtonPresses? _presses = X11ButtonPresses.TryOpen();
+    private int _clicksToShow;
+    private bool _pointerShownDown;
 
     private static readonly (EngineButton Button, RlButton Raylib)[] Buttons =
     [
@@ -42,12 +50,21 @@ internal sealed class RaylibInput : IInputSource
     {
         raw.Clear();
         raw.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (!Raylib.IsWindowFocused()) return;
+        var presses = _presses?.TakePresses() ?? 0;
+        if (!Raylib.IsWindowFocused())
+        {
+            _clicksToShow = 0;
+            _pointerShownDown = false;
+            return;
+        }
         foreach (var (key, rl) in Keys)
             if (Raylib.IsKeyDown(rl)) raw.KeysHeld.Add(key);
+        // Keys pressed since the last frame, let go already or not: down now, up in the next frame.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (ByRaylib.TryGetValue((KeyboardKey)k, out var tapped)) raw.KeysHeld.Add(tapped);
         var mouse = Raylib.GetMousePosition();
         raw.PointerPosition = mouse;
-        raw.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        raw.PointerHeld = PointerDown(presses);
         if (raw.PointerHeld) raw.Touches.Add((0, mouse));
         raw.Wheel = Raylib.GetMouseWheelMove();
         if (!Raylib.IsGamepadAvailable(0)) return;
@@ -60,6 +77,22 @@ internal sealed class RaylibInput : IInputSource
             if (axis is EngineAxis.LeftTrigger or EngineAxis.RightTrigger) v = (v + 1f) * 0.5f;
             raw.GamepadAxes[axis] = v;
         }
+    }
+
+    // The button as the engine should see it: held when the library says so, and down for one frame
+    // for each click that came and went between two frames (one at a time, with an up between).
+    private bool PointerDown(int presses)
+    {
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down) _clicksToShow = 0;
+        else if (presses > 0 && Raylib.IsCursorOnScreen()) _clicksToShow += presses;
+        if (!down && !_pointerShownDown && _clicksToShow > 0)
+        {
+            down = true;
+            _clicksToShow--;
+        }
+        _pointerShownDown = down;
+        return down;
     }
 
     /// <summary>The library's key for an engine key (for tests of the table).</summary>
