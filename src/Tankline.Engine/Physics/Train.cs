@@ -52,6 +52,12 @@ public sealed class Train
     /// <summary>Why it came off the rails.</summary>
     public DerailCause DerailCause { get; private set; }
 
+    /// <summary>Its speed as it came off the rails, world units per second (0 while on them).</summary>
+    public double DerailSpeed { get; private set; }
+
+    /// <summary>After an overspeed derailment, the fastest the piece it came off allowed, world units per second (NaN otherwise).</summary>
+    public double DerailSafeSpeed { get; private set; } = double.NaN;
+
     /// <summary>
     /// Signed speed along the lead's direction of travel, world units per second: positive runs the
     /// lead forwards, negative backs the train up. Off the rails it reads the lead's speed along its
@@ -126,6 +132,8 @@ public sealed class Train
         IsDerailed = false;
         DerailedAtStep = -1;
         DerailCause = DerailCause.None;
+        DerailSpeed = 0;
+        DerailSafeSpeed = double.NaN;
         _speed = 0;
         foreach (var b in _bodies)
         {
@@ -162,12 +170,14 @@ public sealed class Train
         _motion.Step(dt, step);
     }
 
-    internal void Derail(DerailCause cause)
+    internal void Derail(DerailCause cause, double safeSpeed = double.NaN)
     {
         if (IsDerailed) return;
         IsDerailed = true;
         DerailedAtStep = Physics.StepCount;
         DerailCause = cause;
+        DerailSpeed = Math.Abs(_speed);
+        DerailSafeSpeed = safeSpeed;
         _motion.LeaveRails();
     }
 

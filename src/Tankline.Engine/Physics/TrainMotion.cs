@@ -98,7 +98,7 @@ internal sealed class TrainMotion
             var sample = b.RailCursor.Sample;
             if (speed2 * Math.Abs(sample.Curvature) > sample.LateralLimit)
             {
-                _train.Derail(DerailCause.Overspeed);
+                _train.Derail(DerailCause.Overspeed, Math.Sqrt(sample.LateralLimit / Math.Abs(sample.Curvature)));
                 return;
             }
         }

@@ -61,6 +61,7 @@ public sealed class TimeManager : GameBehaviour
     /// <summary>The time is up: the level fails, once.</summary>
     public void timesUP()
     {
+        FailureReason.Tell(World, "FailTime", "FailTimeHint");
         mGameManager!.levelFailed();
         isTimerStoped = true;
         timerText!.Owner.SetActive(false);

@@ -38,6 +38,7 @@ public sealed class RailBlock : GameBehaviour
             destHandler.GameComplete();
             return;
         }
+        FailureReason.TellCrash(World, collision.Other.GetComponent<PhysicsBody>());
         GameManager.instance!.Crashed();
         collision.Other.GetComponent<PhysicsBody>()!.Velocity = Vector3.Zero;
     }

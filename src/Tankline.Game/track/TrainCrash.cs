@@ -1,5 +1,6 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
+using Tankline.Game.level;
 using Tankline.Game.platform;
 using Tankline.Game.services;
 
@@ -25,6 +26,7 @@ public sealed class TrainCrash : GameBehaviour
     protected override void OnZoneEnter(Collider other)
     {
         if (!other.Owner.CompareTag(TracksideTags.Train)) return;
+        FailureReason.TellDerailment(World, other.AttachedBody ?? other.GetComponent<PhysicsBody>());
         CrashImage!.SetActive(true);
         Schedule(nameof(GameFailedDueToCrash), FailDelay);
     }

@@ -67,6 +67,15 @@ public static class GameplayEndScreensBuilder
         Background(flow.LoadingScreen, "Cover");
         Label(flow.LoadingScreen, "Text", "Loading…", HeadingSize, UIAlignment.MiddleCenter, TextMuted).Translated("LoadingEllipsis");
 
+        // Both failure panels say why the level failed and what would have avoided it.
+        var reason = flow.Owner.AddComponent<FailureReason>();
+        foreach (var failed in new[] { flow.levelFailedMenu, handler.GFScreen })
+            reason.messages.Add(failed.GetComponentsInChildren<UIText>(includeInactive: true).First(t => t.Owner.Name == "Message"));
+        // The crash screen names it under its title while the train comes to rest.
+        var crashReason = Label(flow.crashedScreen, "Reason", "", BodySize, UIAlignment.MiddleCenter, Color.White, bold: true);
+        crashReason.Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(900, 120), new Vector2(0, -110));
+        reason.messages.Add(crashReason);
+
         foreach (var screen in new[] { flow.pauseMenu, flow.levelFailedMenu, flow.levelCompleteMenu, flow.crashedScreen, handler.PauseScreen, handler.GCScreen, handler.GFScreen, handler.RandomCardScreen })
             screen.SetActive(false);
     }

@@ -157,12 +157,18 @@ public static class GameplayScreensBuilder
         var speed = Label(gauge.Owner, "SpeedText", "0 km/h", 40, UIAlignment.MiddleCenter, Text, bold: true);
         speed.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(220, 60), new Vector2(0, 8));
         var distance = Label(gauge.Owner, "DistanceText", "", 26, UIAlignment.MiddleCenter, Accent, bold: true);
-        distance.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(150, 40), new Vector2(-20, 10));
-        var unit = Label(gauge.Owner, "DistanceUnit", "to go", 18, UIAlignment.MiddleLeft, TextMuted).Translated("ToGo");
-        unit.Rect.AnchoredAt(UIAlignment.BottomRight, new Vector2(60, 40), new Vector2(12, 10));
+        distance.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(120, 40), new Vector2(-40, 10));
+        var unit = Label(gauge.Owner, "DistanceUnit", "m to go", 18, UIAlignment.MiddleLeft, TextMuted).Translated("ToGo");
+        unit.Rect.AnchoredAt(UIAlignment.BottomRight, new Vector2(90, 40), new Vector2(6, 10));
         scene.Keep("DistanceUnit", unit.Owner);
         scene.Keep("SpeedText", speed.Owner);
         scene.Keep("DistanceText", distance.Owner);
+
+        // The stopping forecast's readout, in a pill above the speed panel.
+        var forecast = controls.World.Create("StopForecast", controls.Transform).AddComponent(new UIImage { Color = new Color(0.05f, 0.07f, 0.1f, 0.78f), CornerRadius = 16, RaycastTarget = false });
+        forecast.Rect.AnchoredAt(UIAlignment.BottomRight, new Vector2(230, 38), new Vector2(170, 152));
+        Label(forecast.Owner, "Text", "stops in 0 m", 20, UIAlignment.MiddleCenter, Text, bold: true).Rect.StretchWithInsets(8, 2, 8, 2);
+        scene.Keep("StopForecast", forecast.Owner);
 
         keys.throttle = throttle;
         keys.brake = brake;

@@ -55,6 +55,11 @@ internal static class GameplayScreensWiring
             brake.Down.AddOperation(input, nameof(TrainInput.ApplyBrake));
             brake.Up.AddOperation(input, nameof(TrainInput.ReleaseBrake));
         }
+        foreach (var forecast in All<StoppingForecast>(world))
+        {
+            forecast.panel = scene.Get("StopForecast");
+            forecast.readout = forecast.panel.GetComponentInChildren<UIText>(includeInactive: true);
+        }
         foreach (var info in All<TrainEngineInfo>(world))
         {
             info.speedText = scene.Get("SpeedText").GetComponent<UIText>();

@@ -60,6 +60,11 @@ public static class GameplayTrainBuilder
         scene.Keep(rig.Info);
         scene.Keep(rig.WheelDrive);
         scene.Keep(rig.Placement);
+        var forecast = rig.Engine.AddComponent<StoppingForecast>();
+        forecast.movement = rig.Movement;
+        forecast.marker = StopMarkerModel.Build(world);
+        forecast.noseAhead = TrainModels.EngineLength / 2;
+        scene.Keep(forecast);
 
         rig.UseEngine(TrainTuningLibrary.For(world).Engine(world.Service<PrefsStore>().GetInt(ProgressKeys.SelectedVehicle)));
         PlaceOnSelectedRoute(world, rig);
