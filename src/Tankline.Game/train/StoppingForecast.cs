@@ -62,7 +62,6 @@ public sealed class StoppingForecast : GameBehaviour
     private IReadOnlyList<MeshRenderer> _ahead = [];
     private IReadOnlyList<MeshRenderer> _inZone = [];
     private int _shownMetres = -1;
-    private string _template = "";
 
     /// <inheritdoc/>
     protected override void OnFirstFrame()
@@ -70,7 +69,6 @@ public sealed class StoppingForecast : GameBehaviour
         destination ??= World.FindWithTag(TrainEngineInfo.DestinationTag)?.GetComponent<Collider>();
         _ahead = marker?.Transform.FindChild("Ahead")?.Owner.GetComponentsInChildren<MeshRenderer>(includeInactive: true) ?? [];
         _inZone = marker?.Transform.FindChild("InZone")?.Owner.GetComponentsInChildren<MeshRenderer>(includeInactive: true) ?? [];
-        _template = Localization.Get(Key);
         Show(false, false);
     }
 
@@ -97,7 +95,7 @@ public sealed class StoppingForecast : GameBehaviour
         if (metres != _shownMetres)
         {
             _shownMetres = metres;
-            readout.Text = string.Format(CultureInfo.InvariantCulture, _template, metres);
+            readout.Text = string.Format(CultureInfo.InvariantCulture, Localization.Get(Key), metres);
         }
         readout.Color = InZone ? InsideColour : OutsideColour;
     }

@@ -167,7 +167,7 @@ public static class GameplayScreensBuilder
         // The stopping forecast's readout, in a pill above the speed panel.
         var forecast = controls.World.Create("StopForecast", controls.Transform).AddComponent(new UIImage { Color = new Color(0.05f, 0.07f, 0.1f, 0.78f), CornerRadius = 16, RaycastTarget = false });
         forecast.Rect.AnchoredAt(UIAlignment.BottomRight, new Vector2(230, 38), new Vector2(170, 152));
-        Label(forecast.Owner, "Text", "stops in 0 m", 20, UIAlignment.MiddleCenter, Text, bold: true).Rect.StretchWithInsets(8, 2, 8, 2);
+        Label(forecast.Owner, "Text", "", 20, UIAlignment.MiddleCenter, Text, bold: true).Rect.StretchWithInsets(8, 2, 8, 2);
         scene.Keep("StopForecast", forecast.Owner);
 
         keys.throttle = throttle;
