@@ -19,8 +19,16 @@ public sealed class ReplayLauncher : GameBehaviour
     /// <summary>The reason in the player's language.</summary>
     public string Reason(ReplayMismatch why) => string.Format(System.Globalization.CultureInfo.CurrentCulture, Localization.Get(why.Key), why.LevelNumber);
 
-    /// <summary>Plays the last run.</summary>
-    public void WatchLast() => Watch(ReplayLibrary.LastName);
+    /// <summary>Plays the last run, or the replay being watched again.</summary>
+    public void WatchLast()
+    {
+        if (ReplayPlayback.Playing is { } watched)
+        {
+            Time.Scale = 1f;
+            ReplayPlayback.Play(World, watched);
+        }
+        else Watch(ReplayLibrary.LastName);
+    }
 
     /// <summary>Plays the replay kept under <paramref name="name"/>; false (with the reason shown) when it cannot.</summary>
     public bool Watch(string name)

@@ -50,7 +50,12 @@ public sealed class ReplayList : GameBehaviour
             detail.Text = why is null ? Describe(replay!.Header) : launcher!.Reason(why);
             detail.Color = why is null ? TextMuted : Danger;
             for (var s = 0; s < 3; s++)
-                ResultsScreen.ShowStar(Part<UIImage>(row, $"Star{s + 1}"), replay is not null && why is null && s < replay.Header.Stars);
+            {
+                var star = Part<UIImage>(row, $"Star{s + 1}");
+                // A run that cannot be watched shows no rating: only why.
+                star.Owner.SetActive(why is null);
+                ResultsScreen.ShowStar(star, replay is not null && s < replay.Header.Stars);
+            }
             watch.Interactable = why is null;
             watch.Click.Clear();
             watch.Click.Add(() => launcher?.Watch(name));

@@ -50,14 +50,22 @@ public sealed class ReplayPlayer : GameBehaviour
     /// <summary>All the replay's inputs have been played.</summary>
     public bool Finished => replay is not null && Step >= replay.Header.Steps;
 
-    /// <summary>Pauses or resumes.</summary>
-    public void TogglePause() => Paused = !Paused;
+    /// <summary>Pauses or resumes, from the next frame on.</summary>
+    public void TogglePause()
+    {
+        Paused = !Paused;
+        ApplyScale();
+    }
 
     /// <summary>Next speed of <see cref="Speeds"/>, after the last the first.</summary>
-    public void NextSpeed() => Speed = Speeds[(Array.IndexOf(Speeds, Speed) + 1) % Speeds.Length];
+    public void NextSpeed() => SetSpeed(Speeds[(Array.IndexOf(Speeds, Speed) + 1) % Speeds.Length]);
 
-    /// <summary>Sets the speed.</summary>
-    public void SetSpeed(float speed) => Speed = speed;
+    /// <summary>Sets the speed, from the next frame on.</summary>
+    public void SetSpeed(float speed)
+    {
+        Speed = speed;
+        ApplyScale();
+    }
 
     /// <summary>Translation keys of the views <see cref="NextView"/> goes through.</summary>
     public static readonly string[] ViewKeys = ["ViewCab", "ViewRear", "ViewFront", "ViewLeft", "ViewRight", "ViewNearRear"];
@@ -126,11 +134,16 @@ public sealed class ReplayPlayer : GameBehaviour
     {
         if (replay is null) return;
         _staging?.Advance();
-        if (ScreensClear()) Time.Scale = Paused ? 0f : Speed;
+        ApplyScale();
     }
 
     /// <inheritdoc/>
     protected override void OnDestroyed() => ReplayPlayback.EndScene(World);
+
+    private void ApplyScale()
+    {
+        if (ScreensClear()) Time.Scale = Paused ? 0f : Speed;
+    }
 
     // The scale is the viewer's only while no screen of the game holds it (pause, objective, end screens).
     private bool ScreensClear()

@@ -52,6 +52,9 @@ public sealed class ResultsScreen : GameBehaviour
     /// <summary>"New best" marks beside the time, the stars and the stop.</summary>
     public SceneObject? bestTime, bestStars, bestStop;
 
+    /// <summary>The next-level button (not offered after a replay).</summary>
+    public UIButton? nextLevel;
+
     /// <summary>The save-replay button and its caption.</summary>
     public UIButton? saveReplay;
 
@@ -84,9 +87,9 @@ public sealed class ResultsScreen : GameBehaviour
     protected override void OnEnabled()
     {
         _clock = 0;
-        _run = World.FindByType<RunTally>()?.Result();
-        if (_run is null) return;
         var watching = ReplayPlayback.Playing is not null;
+        _run = World.FindByType<RunTally>()?.Result(ReplayPlayback.Playing?.Header.TimeUsed);
+        if (_run is null) return;
         if (!watching)
         {
             _beaten = PersonalBests.For(World).Record(_run);
@@ -104,6 +107,7 @@ public sealed class ResultsScreen : GameBehaviour
         rules[1].Color = _run.TwoHeld ? Success : TextMuted;
         rules[2].Color = _run.ThreeHeld ? Success : TextMuted;
         saveReplay?.Owner.SetActive(!watching);
+        nextLevel?.Owner.SetActive(!watching);
         Show(0);
     }
 

@@ -24,13 +24,17 @@ public sealed class RunTally : GameBehaviour
     /// <summary>Distance of the engine from the zone's centre when the stop was accepted, or null before.</summary>
     public float? StopDistance { get; private set; }
 
-    /// <summary>The run's result, once the stop has been accepted (null before, and in free play).</summary>
-    public RunResult? Result()
+    /// <summary>
+    /// The run's result, once the stop has been accepted (null before, and in free play).
+    /// <paramref name="timeUsed"/> stands in for the countdown used: a replay's opening is not
+    /// waited out, so its countdown shows less than the run it plays back used.
+    /// </summary>
+    public RunResult? Result(float? timeUsed = null)
     {
         if (StopDistance is not { } stop || _timer is null) return null;
         var level = PrefsStore.GetInt(ProgressKeys.SelectedLevel);
         var countdown = _countdown ?? _timer.time;
-        var used = MathF.Max(0, countdown - MathF.Max(0, _timer.time));
+        var used = timeUsed ?? MathF.Max(0, countdown - MathF.Max(0, _timer.time));
         var gates = World.FindAllByType<RailGate>();
         var limits = World.FindAllByType<SpeedLimit>();
         var xp = ScoreManager.Instance?.xp ?? 0;

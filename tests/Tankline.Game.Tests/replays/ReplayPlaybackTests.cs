@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tankline.Game.progress;
 using Tankline.Game.replays;
+using Tankline.Engine.UI;
+using Tankline.Game.level;
 using Tankline.Game.services;
 using Tankline.Game.stations;
 using Tankline.Game.Tests.content.levels;
@@ -70,6 +72,41 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output, ReplayPlayback
         output.WriteLine($"without the horn: {played}; recorded {_recorded.Run}");
         Assert.Equal(Bits(_recorded.Run.Position), Bits(played.Position));
         Assert.True(played.Xp < _recorded.Run.Xp, $"the silent run kept {played.Xp} points of {_recorded.Run.Xp}");
+    }
+
+    [Fact]
+    public void TheTimelinePausesSpeedsUpAndTakesOverTheCamera()
+    {
+        var game = new GameTestHost();
+        game.Store.SetInt("1stLogin", 1);
+        ReplayPlayback.Play(game.World, ReplayFormat.Read("last.json", _recorded.Text));
+        game.RunFrames(2);
+        Assert.True(game.RunUntil(() => game.World.FindByType<ReplayPlayer>() is { Started: true } && game.World.Time.Scale >= 1, 60));
+        // Past the objective panel that comes up a second into the drive.
+        game.RunFrames(240);
+        var player = game.World.FindByType<ReplayPlayer>()!;
+        var timeline = game.World.FindByType<ReplayTimeline>()!;
+        // The driver's controls are there but cannot be seen or pressed.
+        Assert.Equal(0f, CanvasGroup.EffectiveAlpha(game.World.FindByType<GameplayController>()!.TrainControls!));
+
+        timeline.TogglePause();
+        var paused = player.Step;
+        game.RunFrames(30);
+        Assert.Equal(paused, player.Step);
+        Assert.Equal("Play", timeline.pauseCaption!.Text);
+
+        timeline.TogglePause();
+        timeline.Speed4();
+        game.RunFrames(1);
+        var from = player.Step;
+        game.RunFrames(60);
+        Assert.InRange(player.Step - from, 195, 205);
+
+        Assert.True(player.FollowCamera);
+        timeline.NextView();
+        Assert.False(player.FollowCamera);
+        Assert.True(GameManager.instance!.CameraMain!.ActiveSelf);
+        Assert.Equal("Rear", timeline.viewCaption!.Text);
     }
 
     private static Outcome Play(Replay replay, int fps)

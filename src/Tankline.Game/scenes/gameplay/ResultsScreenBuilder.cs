@@ -78,7 +78,7 @@ internal static class ResultsScreenBuilder
         buttons.AnchoredPosition = new Vector2(0, -18);
         buttons.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 14, ChildAlignment = UIAlignment.MiddleCenter });
         var size = new Vector2(164, 58);
-        Button(buttons.Owner, "Next", "Next Level", ButtonKind.Primary, size).Translated("NextLevel").Bind(gp, nameof(GameplayController.NextLevelBtn));
+        results.nextLevel = Button(buttons.Owner, "Next", "Next Level", ButtonKind.Primary, size).Translated("NextLevel").Bind(gp, nameof(GameplayController.NextLevelBtn));
         Button(buttons.Owner, "Replay", "Replay", ButtonKind.Secondary, size).Translated("Replay").Bind(gp, nameof(GameplayController.ReplayBtn));
         Button(buttons.Owner, "Watch", "Watch run", ButtonKind.Secondary, size).Translated("WatchRun").Bind(watch, nameof(ReplayLauncher.WatchLast));
         results.saveReplay = Button(buttons.Owner, "SaveReplay", "Save run", ButtonKind.Secondary, size).Translated("SaveRun").Bind(results, nameof(ResultsScreen.SaveReplay));

@@ -17,14 +17,14 @@ public static class ReplaysPanelBuilder
     /// <summary>Rows the panel shows.</summary>
     public const int Rows = 7;
 
-    private static readonly Vector2 PanelSize = new(940, 600);
+    private static readonly Vector2 PanelSize = new(940, 580);
 
     /// <summary>Makes the entry button and its panel under the level panel <paramref name="levelPanel"/>.</summary>
     public static SceneObject Build(SceneObject levelPanel)
     {
         var world = levelPanel.World;
-        var root = world.Create("Replays", levelPanel.Transform);
-        root.AddComponent<UIRect>().StretchFull();
+        // A canvas of its own, over the picker's buttons.
+        var root = Canvas(world, "Replays", DialogueSortOrder).Owner;
         DimCover(root, "Cover");
         var panel = TitledPanel(root, "Panel", "Replays", PanelSize, out var heading).Owner;
         heading.TranslatedTitle("Replays");
@@ -32,7 +32,7 @@ public static class ReplaysPanelBuilder
         var launcher = root.AddComponent<ReplayLauncher>();
         list.launcher = launcher;
         launcher.status = Label(panel, "Status", "", 20, UIAlignment.MiddleCenter, Danger);
-        launcher.status.Rect.PlaceInParent(0, PanelSize.Y - 132, PanelSize.X, 30);
+        launcher.status.Rect.PlaceInParent(0, PanelSize.Y - 120, PanelSize.X, 30);
         list.empty = Label(panel, "Empty", "No runs yet. Complete a level and its run is kept here.", BodySize, UIAlignment.MiddleCenter, TextMuted).Translated("ReplaysEmpty").Owner;
         list.empty.GetComponent<UIRect>()!.PlaceInParent(0, 240, PanelSize.X, 40);
         list.rows = new SceneObject[Rows];
