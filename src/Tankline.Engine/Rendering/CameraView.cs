@@ -62,12 +62,17 @@ public sealed class CameraView
     /// <summary>How many meshes the view dropped as out of sight or beyond the draw distance.</summary>
     public int Culled { get; internal set; }
 
-    internal void Reset()
+    internal void Reset(int renderers = 0)
     {
         Camera = null;
         OpaqueItems.Clear();
         TransparentItems.Clear();
         BatchList.Clear();
         Culled = 0;
+        // Room for every renderer of the scene at once, so that turning towards a busier part of a
+        // level never grows a list (and allocates) in the middle of the drive.
+        OpaqueItems.EnsureCapacity(renderers);
+        TransparentItems.EnsureCapacity(renderers);
+        BatchList.EnsureCapacity(renderers);
     }
 }

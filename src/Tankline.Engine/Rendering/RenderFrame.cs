@@ -103,7 +103,7 @@ public sealed class RenderFrame
             var camera = _cameras[c];
             if (_viewCount == _views.Count) _views.Add(new CameraView());
             var view = _views[_viewCount++];
-            view.Reset();
+            view.Reset(registry.Renderers.Count);
             FillView(view, camera, registry.Grid, settings.Quality.DrawDistance, aspect);
             ItemCount += view.OpaqueItems.Count + view.TransparentItems.Count;
             if (view.Clear == CameraClear.Sky) DrawCalls++;
@@ -117,6 +117,7 @@ public sealed class RenderFrame
         if (main is not null && settings.Quality.Shadows && SunColor != Color.Black)
         {
             _shadows.Fit(main, aspect, SunDirection, settings.Quality);
+            _shadows.Reserve(registry.Renderers.Count);
             FillShadows(_shadows, registry.Grid, _shadows.Position);
             Count(_shadows.Items, _shadows.BatchList, shadow: true);
         }

@@ -16,6 +16,13 @@ public sealed class ShadowView
 
     internal readonly List<DrawItem> Items = new();
     internal readonly List<DrawBatch> BatchList = new();
+
+    /// <summary>Makes room for <paramref name="renderers"/> casters, so a frame never grows the lists.</summary>
+    internal void Reserve(int renderers)
+    {
+        Items.EnsureCapacity(renderers);
+        BatchList.EnsureCapacity(renderers);
+    }
     private Vector3 _right;
     private Vector3 _centre;
 
