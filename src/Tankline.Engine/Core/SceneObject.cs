@@ -145,7 +145,12 @@ public sealed class SceneObject
     public void BroadcastMessage(string operation, object? argument = null)
     {
         World.SendMessage(this, operation, argument);
-        foreach (var child in Transform.Children.ToArray()) child.Owner.BroadcastMessage(operation, argument);
+        var children = World.CopyOf(Transform.Children);
+        try
+        {
+            foreach (var child in children) child.Owner.BroadcastMessage(operation, argument);
+        }
+        finally { World.GiveBack(children); }
     }
 
     /// <summary>True when the object has that tag.</summary>
@@ -164,7 +169,12 @@ public sealed class SceneObject
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         World.ActiveChanged(this, now);
-        foreach (var child in Transform.Children.ToArray()) child.Owner.RefreshActive();
+        var children = World.CopyOf(Transform.Children);
+        try
+        {
+            foreach (var child in children) child.Owner.RefreshActive();
+        }
+        finally { World.GiveBack(children); }
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class

@@ -227,8 +227,13 @@ public sealed partial class World
     /// <summary>Calls an operation by name on every behaviour of <paramref name="target"/> that has it.</summary>
     public void SendMessage(SceneObject target, string operation, object? argument = null)
     {
-        foreach (var c in target.Components.ToArray())
-            if (c is Behaviour b && !b.IsDestroyed) InvokeOperation(b, operation, argument, "message");
+        var components = CopyOf(target.Components);
+        try
+        {
+            foreach (var c in components)
+                if (c is Behaviour b && !b.IsDestroyed) InvokeOperation(b, operation, argument, "message");
+        }
+        finally { GiveBack(components); }
     }
 
     /// <summary>Calls an operation by name on one behaviour, guarded. False when it has none.</summary>

@@ -102,21 +102,26 @@ public sealed partial class World
 
     internal void ActiveChanged(SceneObject obj, bool active)
     {
-        foreach (var c in obj.Components.ToArray())
+        var components = CopyOf(obj.Components);
+        try
         {
-            if (c.IsDestroyed) continue;
-            if (c is Behaviour b)
+            foreach (var c in components)
             {
-                if (active)
+                if (c.IsDestroyed) continue;
+                if (c is Behaviour b)
                 {
-                    if (_buildDepth > 0 && !b.Created) { if (!b.CreationQueued) { b.CreationQueued = true; _creationQueue.Add(b); } }
-                    else Activate(b);
+                    if (active)
+                    {
+                        if (_buildDepth > 0 && !b.Created) { if (!b.CreationQueued) { b.CreationQueued = true; _creationQueue.Add(b); } }
+                        else Activate(b);
+                    }
+                    else if (b.Created && b.Enabled) Call(b, Moment.Disabled);
                 }
-                else if (b.Created && b.Enabled) Call(b, Moment.Disabled);
+                try { c.OnActiveChanged(active); }
+                catch (Exception e) { ReportError(c, "activation", e); }
             }
-            try { c.OnActiveChanged(active); }
-            catch (Exception e) { ReportError(c, "activation", e); }
         }
+        finally { GiveBack(components); }
         if (!active) Routines.StopForObject(obj);
     }
 

@@ -9,31 +9,48 @@ public static class TextWrapper
     public static List<string> Wrap(string text, float width, float fontSize, ITextMeasurer measurer, UIFontStyle style = UIFontStyle.Normal)
     {
         var lines = new List<string>();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
-        {
-            if (float.IsPositiveInfinity(width) || measurer.Measure(paragraph, fontSize, style).X <= width)
-            {
-                lines.Add(paragraph);
-                continue;
-            }
-            var current = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (measurer.Measure(candidate, fontSize, style).X <= width) { current = candidate; continue; }
-                if (current.Length > 0) lines.Add(current);
-                current = word;
-                while (current.Length > 1 && measurer.Measure(current, fontSize, style).X > width)
-                {
-                    var cut = current.Length - 1;
-                    while (cut > 1 && measurer.Measure(current[..cut], fontSize, style).X > width) cut--;
-                    lines.Add(current[..cut]);
-                    current = current[cut..];
-                }
-            }
-            lines.Add(current);
-        }
+        WrapInto(lines, text, width, fontSize, measurer, style);
         return lines;
+    }
+
+    /// <summary>
+    /// As <see cref="Wrap"/>, into <paramref name="lines"/> (cleared first). A one-line text that
+    /// fits is the text itself, so a readout that changes every frame costs no new strings here.
+    /// </summary>
+    public static void WrapInto(List<string> lines, string text, float width, float fontSize, ITextMeasurer measurer, UIFontStyle style = UIFontStyle.Normal)
+    {
+        lines.Clear();
+        if (text.IndexOf('\n') < 0 && text.IndexOf('\r') < 0)
+        {
+            AddParagraph(lines, text, width, fontSize, measurer, style);
+            return;
+        }
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n')) AddParagraph(lines, paragraph, width, fontSize, measurer, style);
+    }
+
+    private static void AddParagraph(List<string> lines, string paragraph, float width, float fontSize, ITextMeasurer measurer, UIFontStyle style)
+    {
+        if (float.IsPositiveInfinity(width) || measurer.Measure(paragraph, fontSize, style).X <= width)
+        {
+            lines.Add(paragraph);
+            return;
+        }
+        var current = "";
+        foreach (var word in paragraph.Split(' '))
+        {
+            var candidate = current.Length == 0 ? word : current + " " + word;
+            if (measurer.Measure(candidate, fontSize, style).X <= width) { current = candidate; continue; }
+            if (current.Length > 0) lines.Add(current);
+            current = word;
+            while (current.Length > 1 && measurer.Measure(current, fontSize, style).X > width)
+            {
+                var cut = current.Length - 1;
+                while (cut > 1 && measurer.Measure(current[..cut], fontSize, style).X > width) cut--;
+                lines.Add(current[..cut]);
+                current = current[cut..];
+            }
+        }
+        lines.Add(current);
     }
 
     /// <summary>True when the lines fit the box at that size.</summary>

@@ -20,6 +20,7 @@ public sealed class UIText : UIGraphic
     private (int Version, float Width, float Height, ITextMeasurer? Measurer) _cacheKey = (-1, 0, 0, null);
     private float _cachedSize;
     private List<string> _cachedLines = new();
+    private List<string> _trialLines = new();
 
     /// <summary>The text shown ('\n' breaks lines).</summary>
     public string Text
@@ -113,18 +114,18 @@ public sealed class UIText : UIGraphic
         if (!_bestFit)
         {
             _cachedSize = _fontSize;
-            _cachedLines = TextWrapper.Wrap(_text, _wrap ? size.X : float.PositiveInfinity, _fontSize, measurer, _style);
+            TextWrapper.WrapInto(_cachedLines, _text, _wrap ? size.X : float.PositiveInfinity, _fontSize, measurer, _style);
             return;
         }
         var lo = Math.Min(_bestFitMin, _bestFitMax);
         var hi = Math.Max(_bestFitMin, _bestFitMax);
         for (var s = hi; s >= lo; s--)
         {
-            var lines = TextWrapper.Wrap(_text, _wrap ? size.X : float.PositiveInfinity, s, measurer, _style);
-            if (s == lo || TextWrapper.Fits(lines, size, s, measurer, _style))
+            TextWrapper.WrapInto(_trialLines, _text, _wrap ? size.X : float.PositiveInfinity, s, measurer, _style);
+            if (s == lo || TextWrapper.Fits(_trialLines, size, s, measurer, _style))
             {
                 _cachedSize = s;
-                _cachedLines = lines;
+                (_cachedLines, _trialLines) = (_trialLines, _cachedLines);
                 return;
             }
         }
