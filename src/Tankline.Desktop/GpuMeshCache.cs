@@ -104,8 +104,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>
     /// Frees the vertex arrays raylib keeps beside the buffers once they are uploaded: drawing reads
     /// only the buffers, and the engine's own mesh is the copy a re-upload starts from, so keeping a
-    /// third copy of every mesh in memory bought nothing. (Unloading the mesh later frees the
-    /// buffers; it skips the arrays, which are null.)
+    /// third copy of every mesh in memory bought nothing. The indices are kept (see below). (Unloading
+    /// the mesh later frees the buffers and the indices; it skips the arrays, which are null.)
     /// </summary>
     private static void ReleaseCpuCopy(ref Mesh mesh)
     {
@@ -113,12 +113,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         Raylib.MemFree(mesh.Normals);
         Raylib.MemFree(mesh.TexCoords);
         Raylib.MemFree(mesh.Colors);
-        Raylib.MemFree(mesh.Indices);
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.TexCoords = null;
         mesh.Colors = null;
-        mesh.Indices = null;
+        // The index array stays: the library draws a mesh as indexed only while that pointer is set,
+        // and without it reads the vertices as a plain list, which scrambles every indexed mesh.
     }
 
     private readonly record struct Entry(Mesh Gpu, int Version);

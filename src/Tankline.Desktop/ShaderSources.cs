@@ -34,7 +34,7 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 6) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -60,11 +60,16 @@ internal static class ShaderSources
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
-    /// <summary>Only the depth of a mesh, for the shadow map: many copies per call.</summary>
+    /// <summary>
+    /// Only the depth of a mesh, for the shadow map: many copies per call. Both instanced programs
+    /// place the copies' matrix at attribute 6, past the ones the library binds (position 0 to
+    /// second texture coordinates 5): the per-copy step is kept in the mesh's vertex array, and a
+    /// matrix the linker put on the colours' slot would leave the colours stepping per copy.
+    /// </summary>
     public const string DepthInstancedVertex = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 6) in mat4 instanceTransform;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;

@@ -17,6 +17,7 @@ public sealed class RenderFrame
     private static readonly Comparison<DrawItem> ByMeshAndMaterial = new MeshMaterialOrder().Compare;
     private static readonly Comparison<DrawItem> ByDistance = new FarthestFirst().Compare;
     private static readonly Comparison<DrawItem> ByMeshOnly = new MeshOnlyOrder().Compare;
+    private static readonly Comparison<DrawBatch> BySize = (a, b) => a.Size != b.Size ? a.Size.CompareTo(b.Size) : a.Start.CompareTo(b.Start);
     private static readonly CameraOrder ByDepth = new();
     private readonly List<CameraView> _views = new();
     private readonly List<Camera> _cameras = new();
@@ -160,6 +161,9 @@ public sealed class RenderFrame
         view.OpaqueItems.Sort(ByMeshAndMaterial);
         view.TransparentItems.Sort(ByDistance);
         Batch(view.OpaqueItems, view.BatchList);
+        // Small things first and the ground last: what stands on the ground hides part of it, and
+        // the depth test then skips shading the hidden part.
+        view.BatchList.Sort(BySize);
     }
 
     private static void FillShadows(ShadowView shadows, RenderGrid grid, Vector3 eye)
@@ -193,7 +197,7 @@ public sealed class RenderFrame
             var canInstance = items[start].Instanceable;
             while (end < items.Count && items[end].Mesh == items[start].Mesh && (anyMaterial || items[end].Material == items[start].Material) && items[end].Instanceable == items[start].Instanceable) end++;
             var count = end - start;
-            batches.Add(new DrawBatch(start, count, canInstance && count >= InstancingThreshold));
+            batches.Add(new DrawBatch(start, count, canInstance && count >= InstancingThreshold) { Size = items[start].Mesh.Bounds.Radius });
             start = end;
         }
     }
