@@ -99,6 +99,9 @@ public sealed class LevelFileTests
         { "platform on the rails", j => j["stations"]![0]!["offset"] = 1, "$.stations[0].offset", "clear of the train" },
         { "unknown scenery", j => j["scenery"]![0]!["kind"] = "castle", "$.scenery[0].kind", "must be one of" },
         { "newer format", j => j["format"] = 2, "$.format", "reads version 1" },
+        { "station off the way driven", j => { j["stations"]![0]!["segment"] = "j1-straight"; j["stations"]![0]!["distance"] = 100; }, "$.stations[0].segment", "off the way the train is driven" },
+        { "tree on the rails", j => j["scenery"]![2]!["position"] = new JsonArray(0, 0, 140), "$.scenery[2]", "stands in the train's way" },
+        { "pine beside the rails", j => j["scenery"]![4]!["position"] = new JsonArray(2, 0, 240), "$.scenery[4]", "keep it at least 3 away" },
     };
 
     [Theory]
@@ -137,6 +140,26 @@ public sealed class LevelFileTests
         Assert.Contains(problem, e.Problem);
         Assert.True(e.Line > 1, $"{what}: {e.Message}");
     }
+
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void EveryShippedLevelPassesEveryNamedCheck(string file)
+    {
+        var level = LevelLoader.Load(Path.Combine(Tankline.Game.platform.ContentFolder.Locate(), "levels", file));
+        var check = new Tankline.Game.content.levels.checks.LevelCheck(level);
+        var passed = new List<string>();
+
+        foreach (var pass in LevelChecker.Passes)
+        {
+            pass.Check(check);
+            passed.Add(pass.Name);
+        }
+
+        Assert.Equal(["routes connect", "named things unique", "junction guides complete", "zones inside their segment", "zone settings typed", "stations reachable", "scenery clear of the track"], passed);
+    }
+
+    public static TheoryData<string> ShippedFiles() =>
+        new(Directory.GetFiles(Path.Combine(Tankline.Game.platform.ContentFolder.Locate(), "levels"), "level-*.json").Select(Path.GetFileName).Order(StringComparer.Ordinal)!);
 
     [Fact]
     public void BrokenJsonIsRefusedWithItsLine()

@@ -16,8 +16,8 @@ public sealed class TracksideLevelFormatTests
         var road = Assert.Single(level.Roads);
         Assert.Equal(LevelZoneKind.LevelCrossing, level.Zones.Single(z => z.Name == road.Crossing).Kind);
         var car = Assert.Single(road.Cars);
-        var warning = level.ZonesOf(LevelZoneKind.EarlyWarning).Single(z => z.Text("car", "") == car.Name);
-        Assert.True(warning.Settings["runTraffic"].GetBoolean());
+        var warning = level.ZonesOf(LevelZoneKind.EarlyWarning).Single(z => z.Car == car.Name);
+        Assert.True(Assert.IsType<LevelEarlyWarningSettings>(warning.Settings).RunTraffic);
         Assert.True(warning.Span.To <= level.Zones.Single(z => z.Name == road.Crossing).Span.From, "the warning comes before the crossing");
         Assert.Equal(45, level.ZonesOf(LevelZoneKind.SpeedLimit).Single().Number("limit", 0));
     }
@@ -32,6 +32,16 @@ public sealed class TracksideLevelFormatTests
         { "warning naming no car", j => Zone(j, "CrossingWarning")["settings"]!["car"] = "BlueCar", "$.zones[3].settings.car", "is not a road car" },
         { "runTraffic not a flag", j => Zone(j, "CrossingWarning")["settings"]!["runTraffic"] = "yes", "$.zones[3].settings.runTraffic", "true or false" },
         { "misspelt limit", j => Zone(j, "CurveLimit")["settings"]!["limt"] = 40, "$.zones[6].settings.limt", "is not a field" },
+        { "limit out of range", j => Zone(j, "CurveLimit")["settings"]!["limit"] = 900, "$.zones[6].settings.limit", "must be from 5 to 200" },
+        { "misspelt view", j => Zone(j, "CabView")["settings"] = new JsonObject { ["veiw"] = "cab" }, "$.zones[2].settings.veiw", "is not a field" },
+        { "view in the wrong case", j => Zone(j, "CabView")["settings"] = new JsonObject { ["View"] = "cab" }, "$.zones[2].settings.View", "is not a field" },
+        { "view a number", j => Zone(j, "CabView")["settings"]!["view"] = 7, "$.zones[2].settings.view", "must be a text" },
+        { "unknown view", j => Zone(j, "CabView")["settings"]!["view"] = "side", "$.zones[2].settings.view", "must be one of \"cab\", \"cabWarning\"" },
+        { "text the cab view never shows", j => Zone(j, "CabView")["settings"]!["text"] = "Hello", "$.zones[2].settings.text", "only with \"view\": \"cabWarning\"" },
+        { "warning view without its text", j => Zone(j, "StationCabView")["settings"]!.AsObject().Remove("text"), "$.zones[7].settings.text", "is missing" },
+        { "a text too long to show", j => Zone(j, "CurveWarning")["settings"]!["text"] = new string('x', 500), "$.zones[5].settings.text", "at most 120" },
+        { "traffic to start without its car", j => Zone(j, "CrossingWarning")["settings"]!.AsObject().Remove("car"), "$.zones[3].settings.runTraffic", "name it in \"car\"" },
+        { "settings on a zone that takes none", j => Zone(j, "SharpCurveCrash")["settings"] = new JsonObject { ["view"] = "cab" }, "$.zones[1].settings.view", "a \"crash\" zone takes none" },
     };
 
     [Theory]
@@ -50,7 +60,11 @@ public sealed class TracksideLevelFormatTests
     {
         var json = JsonNode.Parse(File.ReadAllText(ShippedPath))!.AsObject();
         json.Remove("roads");
-        foreach (var z in json["zones"]!.AsArray()) z!.AsObject()["settings"]?.AsObject().Remove("car");
+        foreach (var z in json["zones"]!.AsArray())
+        {
+            z!.AsObject()["settings"]?.AsObject().Remove("car");
+            z.AsObject()["settings"]?.AsObject().Remove("runTraffic");
+        }
         Assert.Empty(LevelLoader.Parse("levels/level-01.json", json.ToJsonString()).Roads);
     }
 

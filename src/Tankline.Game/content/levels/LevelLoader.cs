@@ -173,14 +173,9 @@ public static class LevelLoader
     {
         z.Object("name", "kind", "segment", "from", "to", "width", "height", "offset", "settings");
         var kind = z.Choice("kind", ZoneKinds);
-        var settings = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        if (z.Has("settings"))
-        {
-            var s = z.Field("settings");
-            if (s.Value.ValueKind != JsonValueKind.Object) throw s.Fail("must be an object");
-            foreach (var p in s.Value.EnumerateObject()) settings[p.Name] = p.Value.Clone();
-        }
-        var name = z.String("name", $"{ZoneKinds.First(k => k.Value == kind).Key}{index + 1}");
+        var word = ZoneKinds.First(k => k.Value == kind).Key;
+        var settings = LevelZoneSettingsReader.Read(z, kind, word);
+        var name = z.String("name", $"{word}{index + 1}");
         return new LevelZone(name, kind, ReadSpan(z, "segment", "from", "to"), (float)z.Positive("width", 8), (float)z.Positive("height", 6), (float)z.Number("offset", 0), settings);
     }
 

@@ -5,9 +5,8 @@ namespace Tankline.Game.content.levels;
 
 /// <summary>
 /// The trackside part of the level format, read after the zones: the <c>roads</c> over level
-/// crossings with their road cars, and the zone settings that refer to them (a speed limit's
-/// <c>limit</c> and <c>car</c>, an early warning's <c>text</c>, <c>runTraffic</c> and <c>car</c>).
-/// Mistakes are refused with their JSON path, like the rest of the file.
+/// crossings with their road cars. Mistakes are refused with their JSON path, like the rest of the
+/// file; the zone settings that name a road car are checked against them with the file's other references.
 /// </summary>
 internal static class LevelRoads
 {
@@ -18,7 +17,7 @@ internal static class LevelRoads
 
     private static readonly Dictionary<string, LevelSide> Sides = new() { ["left"] = LevelSide.Left, ["right"] = LevelSide.Right };
 
-    /// <summary>Reads the document's <c>roads</c> and checks them and the zone settings against <paramref name="zones"/>.</summary>
+    /// <summary>Reads the document's <c>roads</c> and checks them against the level crossings among <paramref name="zones"/>.</summary>
     public static IReadOnlyList<LevelRoad> Read(ContentJson root, IReadOnlyList<LevelZone> zones)
     {
         var crossings = zones.Where(z => z.Kind == LevelZoneKind.LevelCrossing).Select(z => z.Name).ToHashSet(StringComparer.Ordinal);
@@ -33,8 +32,6 @@ internal static class LevelRoads
                 if (!cars.Add(road.Cars[i].Name)) throw items[i].Fail("name", $"\"{road.Cars[i].Name}\" is the name of an earlier road car");
             roads.Add(road);
         }
-        var zoneItems = root.Field("zones").Items().ToList();
-        for (var i = 0; i < zones.Count; i++) CheckSettings(zoneItems[i], zones[i], cars);
         return roads;
     }
 
@@ -56,29 +53,5 @@ internal static class LevelRoads
         if (stop >= start) throw c.Fail("stop", $"must be nearer the track than \"start\" ({ContentJson.Format(start)}), not {ContentJson.Format(stop)}");
         if (start > roadLength / 2) throw c.Fail("start", $"{ContentJson.Format(start)} lies off the road, which reaches {ContentJson.Format(roadLength / 2)} from the track");
         return new LevelRoadCar(c.String("name"), c.Choice("side", Sides), start, stop, (float)c.Positive("speed", 8), c.Integer("variant", 0));
-    }
-
-    private static void CheckSettings(ContentJson item, LevelZone zone, HashSet<string> cars)
-    {
-        if (!item.Has("settings")) return;
-        var s = item.Field("settings");
-        switch (zone.Kind)
-        {
-            case LevelZoneKind.SpeedLimit:
-                s.Object("limit", "car");
-                s.Positive("limit", 55);
-                break;
-            case LevelZoneKind.EarlyWarning:
-                s.Object("text", "runTraffic", "car");
-                if (s.Has("text")) s.String("text");
-                if (s.Has("runTraffic") && s.Field("runTraffic").Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-                    throw s.Fail("runTraffic", "must be true or false");
-                break;
-            default:
-                return;
-        }
-        if (!s.Has("car")) return;
-        var car = s.String("car");
-        if (!cars.Contains(car)) throw s.Fail("car", $"\"{car}\" is not a road car of this level");
     }
 }

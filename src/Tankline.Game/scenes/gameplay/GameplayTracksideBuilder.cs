@@ -50,20 +50,24 @@ public static class GameplayTracksideBuilder
         foreach (var zone in level.Zones)
         {
             if (Named(zone.Name) is not { } obj) continue;
-            var car = zone.Settings.TryGetValue("car", out var c) && c.ValueKind == JsonValueKind.String ? cars.GetValueOrDefault(c.GetString()!) : null;
+            var car = zone.Car is { } carName ? cars.GetValueOrDefault(carName) : null;
             switch (zone.Kind)
             {
                 case LevelZoneKind.SpeedLimit:
                     var limit = obj.AddComponent<SpeedLimit>();
                     limit.xpUI = screen.Notice;
                     limit.trafficCar = car;
-                    Board(track, zone, TracksideSignModels.SpeedLimitSign(world, (int)zone.Number("limit", SpeedLimit.Limit), root.Transform));
+                    var figure = zone.Settings is LevelSpeedLimitSettings speed ? speed.Limit : SpeedLimit.Limit;
+                    Board(track, zone, TracksideSignModels.SpeedLimitSign(world, (int)figure, root.Transform));
                     break;
                 case LevelZoneKind.EarlyWarning:
                     var warn = obj.AddComponent<EarlyIndicator>();
                     warn.warning = screen.Warning;
-                    warn.textToShow = zone.Text("text", warn.textToShow);
-                    warn.runTraffic = zone.Settings.TryGetValue("runTraffic", out var run) && run.ValueKind == JsonValueKind.True;
+                    if (zone.Settings is LevelEarlyWarningSettings early)
+                    {
+                        warn.textToShow = early.Text ?? warn.textToShow;
+                        warn.runTraffic = early.RunTraffic;
+                    }
                     warn.trafficCar = car;
                     Board(track, zone, TracksideSignModels.WarningBoard(world, root.Transform));
                     break;
@@ -95,11 +99,11 @@ public static class GameplayTracksideBuilder
     private static void CabView(SceneObject obj, LevelZone zone, GameplayTracksideScreen screen)
     {
         if (obj.GetComponent<InnerCamSetter>() is not null || obj.GetComponent<ColliderforCam>() is not null) return;
-        if (zone.Text("view", "cab") == "cabWarning")
+        if (zone.Settings is LevelCabViewSettings { View: LevelCabView.CabWarning } warning)
         {
             var cam = obj.AddComponent<ColliderforCam>();
             cam.WarningText = screen.CabWarning;
-            screen.CabWarning.GetComponent<Tankline.Engine.UI.UIText>()!.Text = zone.Text("text", "");
+            screen.CabWarning.GetComponent<Tankline.Engine.UI.UIText>()!.Text = warning.Text;
         }
         else obj.AddComponent<InnerCamSetter>();
     }

@@ -100,7 +100,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output)
     {
         var way = LevelWay.Of(level);
         var last = way.Legs[^1].Segment;
-        var stand = new LevelZone("LapEnd", LevelZoneKind.Destination, new LevelSpan(last, 0, 1), 8, 6, 0, new Dictionary<string, System.Text.Json.JsonElement>());
+        var stand = new LevelZone("LapEnd", LevelZoneKind.Destination, new LevelSpan(last, 0, 1), 8, 6, 0, LevelZoneSettings.None);
         var plan = RoutePlan.Of(level with { Zones = [.. level.Zones, stand] });
         var lap = LapLength(level);
         var junctions = plan.Junctions.ToList();
