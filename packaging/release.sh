@@ -13,8 +13,10 @@ dist=dist
 rm -rf "$dist/stage"
 mkdir -p "$dist/stage"
 
-# The icon is painted by the game's own code, once, for every package.
+# The icon is painted by the game's own code, once, for every package (and as the Windows
+# program's own icon).
 dotnet run --project src/Tankline.Desktop -c Release -v q -- --write-icon "$dist/stage/tankline.png"
+dotnet run --project src/Tankline.Desktop -c Release -v q --no-build -- --write-icon "$dist/stage/tankline.ico"
 
 runtime_notices=""
 for candidate in "${DOTNET_ROOT:-}" "$(dirname "$(readlink -f "$(command -v dotnet)")")"; do
@@ -25,7 +27,9 @@ for rid in "${rids[@]}"; do
   name="tankline-$version-$rid"
   stage="$dist/stage/$name"
   echo "release: $name"
-  dotnet publish src/Tankline.Desktop -c Release -r "$rid" -o "$stage" -v q -nologo -p:DebugType=none
+  extra=()
+  case "$rid" in win-*) extra=("-p:ApplicationIcon=$PWD/$dist/stage/tankline.ico") ;; esac
+  dotnet publish src/Tankline.Desktop -c Release -r "$rid" -o "$stage" -v q -nologo -p:DebugType=none "${extra[@]}"
   cp "$dist/stage/tankline.png" "$stage/tankline.png"
   [ -n "$runtime_notices" ] && cp "$runtime_notices" "$stage/dotnet-ThirdPartyNotices.txt"
   case "$rid" in

@@ -42,7 +42,7 @@ public sealed class DesktopOptions
           --screenshot-scale F    screenshots at F times the window size, 1 to 4 (default 1)
 
         For packaging:
-          --write-icon FILE       write the game's icon as a 256 x 256 PNG and exit
+          --write-icon FILE       write the game's icon, 256 x 256, as a PNG (or FILE.ico) and exit
         """;
 
     private readonly List<ScreenshotRequest> _screenshots = new();
@@ -134,7 +134,7 @@ public sealed class DesktopOptions
             {
                 case "--help" or "-h": NoValue(); Help = true; break;
                 case "--version": NoValue(); Version = true; break;
-                case "--write-icon": WriteIcon = Png(arg, NonEmpty(arg, Value())); break;
+                case "--write-icon": WriteIcon = IconPath(arg, NonEmpty(arg, Value())); break;
                 case "--data-dir": DataDir = NonEmpty(arg, Value()); break;
                 case "--scene": Scene = NonEmpty(arg, Value()); break;
                 case "--windowed": NoValue(); windowed = true; break;
@@ -184,6 +184,9 @@ public sealed class DesktopOptions
         var frame = Int(name, value[..colon], 1, int.MaxValue);
         return new ScreenshotRequest(frame, Png(name, value[(colon + 1)..]));
     }
+
+    private static string IconPath(string name, string path) =>
+        path.EndsWith(".ico", StringComparison.OrdinalIgnoreCase) ? path : Png(name, path);
 
     private static string Png(string name, string path) =>
         path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : throw new OptionException($"{name} saves PNG files: \"{path}\" must end in .png");

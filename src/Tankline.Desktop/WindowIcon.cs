@@ -19,13 +19,53 @@ internal static class WindowIcon
         Raylib.UnloadImage(image);
     }
 
-    /// <summary>Writes the icon as a PNG; returns a one-line problem, or null when written.</summary>
+    /// <summary>
+    /// Writes the icon as a PNG, or, for a path ending in .ico, as a Windows icon file holding that
+    /// PNG (the form Windows takes for its 256-pixel icons); returns a one-line problem, or null.
+    /// </summary>
     public static string? Write(string path, int size = LauncherSize)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var ico = path.EndsWith(".ico", StringComparison.OrdinalIgnoreCase);
+        var png = ico ? path + ".png" : path;
         var image = Make(size);
-        try { return Raylib.ExportImage(image, path) ? null : $"could not write the icon to {path}"; }
-        finally { Raylib.UnloadImage(image); }
+        try
+        {
+            if (!Raylib.ExportImage(image, png)) return $"could not write the icon to {path}";
+            if (!ico) return null;
+            File.WriteAllBytes(path, IconFile(File.ReadAllBytes(png), size));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not write the icon to {path}: {e.Message}";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            if (ico) File.Delete(png);
+        }
+    }
+
+    /// <summary>A Windows icon file with one image, the PNG <paramref name="png"/> of <paramref name="size"/> pixels.</summary>
+    internal static byte[] IconFile(byte[] png, int size)
+    {
+        using var stream = new MemoryStream();
+        using var w = new BinaryWriter(stream);
+        w.Write((ushort)0); // reserved
+        w.Write((ushort)1); // an icon
+        w.Write((ushort)1); // one image
+        w.Write((byte)(size >= 256 ? 0 : size)); // 0 stands for 256
+        w.Write((byte)(size >= 256 ? 0 : size));
+        w.Write((byte)0); // no palette
+        w.Write((byte)0);
+        w.Write((ushort)1); // colour planes
+        w.Write((ushort)32); // bits a pixel
+        w.Write(png.Length);
+        w.Write(6 + 16); // the image follows the header and its one entry
+        w.Write(png);
+        w.Flush();
+        return stream.ToArray();
     }
 
     private static Image Make(int size)

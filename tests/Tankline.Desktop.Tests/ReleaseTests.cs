@@ -47,6 +47,7 @@ public sealed partial class ReleaseTests(VirtualDisplay display)
         Assert.Contains("at Tankline.Desktop.GameWindow.Loop", text, StringComparison.Ordinal);
         Assert.Matches(@"Last \d+ log lines:", text);
         Assert.Contains(run.LogLines, l => l.StartsWith($"Crash report saved: {report}", StringComparison.Ordinal));
+        Assert.StartsWith($"Tankline {AppVersion.Text} on ", run.LogLines[0], StringComparison.Ordinal);
 
         var log = new GameLog();
         var store = PrefsStore.OpenFolder(data, log);
@@ -100,6 +101,17 @@ public sealed partial class ReleaseTests(VirtualDisplay display)
         var band = (y: (int)(0.56f * size), x: size / 2);
         var i = (band.y * size + band.x) * 4;
         Assert.True(rgba[i] > 200 && rgba[i + 1] > 150 && rgba[i + 2] < 80, $"the band is yellow: {rgba[i]},{rgba[i + 1]},{rgba[i + 2]}");
+    }
+
+    [Fact]
+    public void TheWindowsIconFileHoldsTheIconsPngBehindItsHeader()
+    {
+        var png = new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 };
+
+        var ico = WindowIcon.IconFile(png, 256);
+
+        Assert.Equal(new byte[] { 0, 0, 1, 0, 1, 0, 0, 0, 0, 0, 1, 0, 32, 0, 7, 0, 0, 0, 22, 0, 0, 0 }, ico[..22]);
+        Assert.Equal(png, ico[22..]);
     }
 
     private static string RepositoryRoot()
