@@ -62,6 +62,9 @@ public sealed class DesktopOptions
     /// <summary>Window height in pixels.</summary>
     public int Height { get; private set; } = 720;
 
+    /// <summary>True when the command line chose the window (its size, window or full screen): the stored display choice then waits.</summary>
+    public bool WindowGiven { get; private set; }
+
     /// <summary>Log to the console and report frame times.</summary>
     public bool Verbose { get; private set; }
 
@@ -137,10 +140,10 @@ public sealed class DesktopOptions
                 case "--write-icon": WriteIcon = IconPath(arg, NonEmpty(arg, Value())); break;
                 case "--data-dir": DataDir = NonEmpty(arg, Value()); break;
                 case "--scene": Scene = NonEmpty(arg, Value()); break;
-                case "--windowed": NoValue(); windowed = true; break;
-                case "--fullscreen": NoValue(); Fullscreen = true; break;
-                case "--width": Width = Int(arg, Value(), 64, 16384); break;
-                case "--height": Height = Int(arg, Value(), 64, 16384); break;
+                case "--windowed": NoValue(); windowed = true; WindowGiven = true; break;
+                case "--fullscreen": NoValue(); Fullscreen = true; WindowGiven = true; break;
+                case "--width": Width = Int(arg, Value(), 64, 16384); WindowGiven = true; break;
+                case "--height": Height = Int(arg, Value(), 64, 16384); WindowGiven = true; break;
                 case "--verbose": NoValue(); Verbose = true; break;
                 case "--developer": NoValue(); Developer = true; break;
                 case "--frames": Frames = Int(arg, Value(), 1, int.MaxValue); break;

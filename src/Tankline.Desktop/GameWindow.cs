@@ -41,6 +41,7 @@ internal sealed class GameWindow
     private QuitSignals? _signals;
     private bool _sweepDue;
     private (int Rate, int VSync) _applied = (int.MinValue, int.MinValue);
+    private (bool Fullscreen, int W, int H) _modeApplied;
 
     private GameWindow(DesktopOptions options) => _options = options;
 
@@ -126,6 +127,15 @@ internal sealed class GameWindow
             _renderer = new Renderer(_textures);
             _ui = new UIRenderer(_fonts, _textures);
             _world.Scenes.SceneLoaded += _ => _sweepDue = true;
+            var display = DisplaySettings.For(_world);
+            display.MonitorSize = (Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+            if (_options.WindowGiven)
+            {
+                // The command line's window wins over the stored choice for this run.
+                display.Fullscreen = _options.Fullscreen;
+                display.WindowSize = (_options.Width, _options.Height);
+            }
+            _modeApplied = (_options.Fullscreen, _options.Width, _options.Height);
             GameHosting.Start(_world, _options);
             using var signals = new QuitSignals();
             _signals = signals;
@@ -195,7 +205,8 @@ internal sealed class GameWindow
             windowScript?.Apply(_world.Time.FrameCount + 1, _world);
             RunFrame(_options.FixedFrameTime ?? Raylib.GetFrameTime());
             var frameNo = _world.Time.FrameCount;
-            if (_world.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (_world.Input.GetKeyDown(Key.F11)) DisplaySettings.For(_world).Fullscreen = !DisplaySettings.For(_world).Fullscreen;
+            ApplyDisplay();
             if (_sweepDue) Sweep();
 
             var w = Raylib.GetScreenWidth();
@@ -249,6 +260,18 @@ internal sealed class GameWindow
         var problem = ScreenCapture.Save(path, factor, w, h, DrawAll);
         _world.Log.Write(problem is null ? $"Screenshot saved: {path} ({w * factor}×{h * factor})" : $"Screenshot failed: {problem}");
         if (problem is not null && requested) _failedScreenshots.Add($"screenshot {path} was not saved: {problem}");
+    }
+
+    // Window or borderless full screen, and the window's size, when the display settings ask for a
+    // different one than last applied (a window the player resized by hand keeps its size otherwise).
+    private void ApplyDisplay()
+    {
+        var display = DisplaySettings.For(_world);
+        var wanted = (display.Fullscreen, display.WindowSize.W, display.WindowSize.H);
+        if (wanted == _modeApplied) return;
+        _modeApplied = wanted;
+        if (display.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (!display.Fullscreen) Raylib.SetWindowSize(wanted.W, wanted.H);
     }
 
     private void ApplyFrameRate()

@@ -79,6 +79,7 @@ public static class GameSetup
         if (store.GetString("LanguageText") is { Length: > 0 } language) localization.SetLanguage(language);
         // The graphics quality chosen in the settings holds from the start too, not only once the settings panel is opened.
         RenderSettings.For(world).QualityLevel = store.GetInt("QualityLevel", RenderSettings.DefaultQualityLevel);
+        DisplayPrefs.Apply(world, store);
         // The engine in use is the stored one: the cab, the model and the engine menu all start from it.
         SelectionManager.SELECTED_TRAIN = store.GetInt(ProgressKeys.SelectedVehicle);
 

@@ -48,6 +48,8 @@ public sealed class Canvas : Component
     /// <summary>Screen size in pixels, from the world.</summary>
     public Vector2 ScreenSize => World.ScreenSize;
 
+    private UIEventSystem? _events;
+
     /// <summary>Screen pixels per canvas unit now.</summary>
     public float ScaleFactor => ComputeScaleFactor(ScreenSize);
 
@@ -61,7 +63,14 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The scale factor for a given screen size.</summary>
+    /// <summary>
+    /// The smallest size, in canvas units, the canvas's layout needs (default: the reference
+    /// resolution). The player's UI scale never grows the canvas past the point where this no
+    /// longer fits the screen, so a larger UI is never cut off.
+    /// </summary>
+    public Vector2? MinimumLayoutSize { get; set; }
+
+    /// <summary>The scale factor for a given screen size, the player's UI scale included.</summary>
     public float ComputeScaleFactor(Vector2 screen)
     {
         if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return ConstantScaleFactor > 0 ? ConstantScaleFactor : 1f;
@@ -70,14 +79,21 @@ public sealed class Canvas : Component
         // tall as the reference scales by 1 at match 0.5, as a designer expects.
         var logW = MathF.Log2(screen.X / ReferenceResolution.X);
         var logH = MathF.Log2(screen.Y / ReferenceResolution.Y);
-        return MathF.Pow(2f, logW + (logH - logW) * _match);
+        var fitted = MathF.Pow(2f, logW + (logH - logW) * _match);
+        var scale = _events?.UIScale ?? 1f;
+        if (scale <= 1f) return fitted * scale;
+        // Larger, but only as far as the layout still fits; never smaller than it is at 100 %.
+        var need = MinimumLayoutSize ?? ReferenceResolution;
+        var fit = MathF.Min(screen.X / MathF.Max(1f, need.X), screen.Y / MathF.Max(1f, need.Y));
+        return MathF.Max(fitted, MathF.Min(fitted * scale, fit));
     }
 
     /// <inheritdoc/>
     protected internal override void OnAttached()
     {
         if (Owner.GetComponent<UIRect>() is null) Owner.AddComponent<UIRect>();
-        UIEventSystem.For(World).Register(this);
+        _events = UIEventSystem.For(World);
+        _events.Register(this);
     }
 
     /// <inheritdoc/>

@@ -120,6 +120,7 @@ public sealed class UIDropdown : UISelectable
             MatchWidthOrHeight = canvas.MatchWidthOrHeight,
             ScaleMode = canvas.ScaleMode,
             ConstantScaleFactor = canvas.ConstantScaleFactor,
+            MinimumLayoutSize = canvas.MinimumLayoutSize,
         });
         var blocker = World.Create("Blocker", root.Transform);
         blocker.AddComponent(new UIImage { Color = Color.Clear }).Rect.StretchFull();

@@ -71,6 +71,21 @@ public sealed class UIEventSystem : IWorldSystem
     /// <summary>True while the focus ring on <see cref="Selected"/> should show: after a navigation key, until the pointer moves.</summary>
     public bool FocusVisible => _navigator.FocusVisible && Selected is { IsInteractable: true };
 
+    /// <summary>The player's UI scale, 0.75 to 2 (1: as designed), applied to every canvas that scales with the screen.</summary>
+    public float UIScale
+    {
+        get => _uiScale;
+        set => _uiScale = float.IsFinite(value) ? Math.Clamp(value, MinUIScale, MaxUIScale) : 1f;
+    }
+
+    /// <summary>The smallest UI scale.</summary>
+    public const float MinUIScale = 0.75f;
+
+    /// <summary>The largest UI scale.</summary>
+    public const float MaxUIScale = 2f;
+
+    private float _uiScale = 1f;
+
     /// <summary>While true the navigation keys and the back key do nothing (a control is listening for a key to bind).</summary>
     public bool NavigationPaused { get; set; }
 

@@ -89,6 +89,9 @@ public static class MenuStyle
     /// <summary>The rectangle of a widget's object.</summary>
     public static UIRect RectOf(Component widget) => widget.Owner.GetComponent<UIRect>() ?? widget.Owner.AddComponent<UIRect>();
 
+    /// <summary>The least room, in canvas units, the screens need: the largest panels (Controls) with a margin.</summary>
+    public static Vector2 MinimumLayoutSize => new(1100, 690);
+
     /// <summary>A root canvas scaled from 1280×720, matching width and height halfway.</summary>
     /// <remarks>
     /// A menu screen's canvas is one layer of keyboard and gamepad navigation; the driving screen's
@@ -97,6 +100,7 @@ public static class MenuStyle
     public static Canvas Canvas(World world, string name, int sortOrder = 0, bool navigable = true)
     {
         var canvas = UIBuilder.Canvas(world, name, sortOrder);
+        canvas.MinimumLayoutSize = MinimumLayoutSize;
         if (navigable) canvas.Owner.AddComponent<UINavigationLayer>();
         return canvas;
     }

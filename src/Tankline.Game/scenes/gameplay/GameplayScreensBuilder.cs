@@ -49,7 +49,10 @@ public static class GameplayScreensBuilder
         flow.soundController = sounds;
         gp.soundController = sounds;
 
-        var canvas = Canvas(world, "GameplayCanvas", navigable: false).Owner;
+        var hudCanvas = Canvas(world, "GameplayCanvas", navigable: false);
+        // The driving screen keeps to its corners and edges, so it can grow further than the menus.
+        hudCanvas.MinimumLayoutSize = new Vector2(1000, 600);
+        var canvas = hudCanvas.Owner;
         var keys = canvas.AddComponent<DrivingKeyBindings>();
         var hud = Group(canvas, "GamePlayUI").Owner;
         flow.gamePlayUI = hud;

@@ -34,6 +34,8 @@ public static class DailyRewardPanelBuilder
     public static SceneObject BuildDialogue(World world)
     {
         var canvas = MenuStyle.Canvas(world, "DailyRewardDialogue", MenuStyle.DialogueSortOrder);
+        // The reward strip is the widest panel: a larger UI scale stops where it would no longer fit.
+        canvas.MinimumLayoutSize = new Vector2(1180, 690);
         MenuStyle.DimCover(canvas.Owner, "Cover");
         var panel = MenuStyle.TitledPanel(canvas.Owner, "Panel", "Daily Reward", new Vector2(1160, 470), out var heading);
         Translate(heading, "DailyRewardTitle");
