@@ -51,7 +51,7 @@ public static class GameplayScreensBuilder
 
         var hudCanvas = Canvas(world, "GameplayCanvas", navigable: false);
         // The driving screen keeps to its corners and edges, so it can grow further than the menus.
-        hudCanvas.MinimumLayoutSize = new Vector2(1000, 600);
+        hudCanvas.MinimumLayoutSize = new Vector2(1080, 600);
         var canvas = hudCanvas.Owner;
         var keys = canvas.AddComponent<DrivingKeyBindings>();
         var hud = Group(canvas, "GamePlayUI").Owner;
