@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using static Tankline.Game.ui.IconShapes;
@@ -39,6 +40,18 @@ public static class GameIcons
     /// <summary>A signal lamp's lens, white: the image's colour gives it red or green.</summary>
     public const string Signal = "icon/signal";
 
+    /// <summary>A lamp set for the left branch: an arrow pointing left.</summary>
+    public const string SignalLeft = "icon/signal-left";
+
+    /// <summary>A lamp set straight on: an upright bar.</summary>
+    public const string SignalStraight = "icon/signal-straight";
+
+    /// <summary>A lamp set for the right branch: an arrow pointing right.</summary>
+    public const string SignalRight = "icon/signal-right";
+
+    /// <summary>A lamp not set: a hollow ring, so the state reads without its colour.</summary>
+    public const string SignalOff = "icon/signal-off";
+
     /// <summary>Pixels across each icon.</summary>
     public const int Size = 128;
 
@@ -56,6 +69,10 @@ public static class GameIcons
         [Star] = () => PaintStar(true),
         [StarEmpty] = () => PaintStar(false),
         [Signal] = PaintSignal,
+        [SignalLeft] = () => PaintLampGlyph(Polygon(0.24f, 0.5f, 0.52f, 0.26f, 0.52f, 0.41f, 0.76f, 0.41f, 0.76f, 0.59f, 0.52f, 0.59f, 0.52f, 0.74f)),
+        [SignalStraight] = () => PaintLampGlyph(Box(0.5f, 0.5f, 0.09f, 0.25f, 0.03f)),
+        [SignalRight] = () => PaintLampGlyph(Polygon(0.76f, 0.5f, 0.48f, 0.74f, 0.48f, 0.59f, 0.24f, 0.59f, 0.24f, 0.41f, 0.48f, 0.41f, 0.48f, 0.26f)),
+        [SignalOff] = () => PaintLampGlyph(Circle(0.5f, 0.5f, 0.17f).Ring(0.055f)),
     };
 
     /// <summary>Makes the icons known to the world's sprites.</summary>
@@ -171,6 +188,17 @@ public static class GameIcons
         c.Outlined(Circle(0.5f, 0.5f, 0.38f), edge, new Color(0.78f, 0.78f, 0.78f), 0.05f);
         c.Fill(Circle(0.5f, 0.5f, 0.26f), new Color(0.92f, 0.92f, 0.92f));
         c.Fill(Circle(0.42f, 0.40f, 0.10f), Color.White);
+        return c.ToPixels();
+    }
+
+    // A lit lamp (tinted by its colour) with a dark glyph on it that tells its state by shape alone.
+    private static SpritePixels PaintLampGlyph(Func<Vector2, float> glyph)
+    {
+        var edge = new Color(0.35f, 0.35f, 0.35f);
+        var c = new IconCanvas(Size, edge);
+        c.Fill(Circle(0.5f, 0.5f, 0.49f), new Color(1, 1, 1, 0.22f));
+        c.Outlined(Circle(0.5f, 0.5f, 0.42f), edge, new Color(0.95f, 0.95f, 0.95f), 0.05f);
+        c.Fill(glyph, new Color(0.08f, 0.08f, 0.1f));
         return c.ToPixels();
     }
 }

@@ -7,6 +7,7 @@ using Tankline.Engine.UI;
 using Tankline.Game.controls;
 using Tankline.Game.level;
 using Tankline.Game.menus.language;
+using Tankline.Game.presentation;
 using Tankline.Game.progress;
 using Tankline.Game.services;
 using Tankline.Game.train;
@@ -145,11 +146,14 @@ public static class GameplayScreensBuilder
         // Beside the horn and brake rather than centred: on a 4:3 screen a centred panel ran under the speed panel.
         switchBox.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomLeft, new Vector2(420, 130), new Vector2(218, 20));
         var lamps = new[] { "LeftLight", "CenterLight", "RightLight" };
+        var glyphs = new[] { GameIcons.SignalLeft, GameIcons.SignalStraight, GameIcons.SignalRight };
+        var shapes = switchBox.Owner.AddComponent(new LampShapes { Lamps = new (UIImage, string)[lamps.Length] });
         for (var i = 0; i < lamps.Length; i++)
         {
             var lamp = switchBox.Owner.World.Create(lamps[i], switchBox.Owner.Transform).AddComponent(new UIImage { Sprite = GameIcons.Signal, Color = i == 1 ? new Color(0, 1, 0) : new Color(1, 0, 0), RaycastTarget = false });
             lamp.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(40, 40), new Vector2((i - 1) * 150, 10));
             scene.Keep(lamps[i], lamp.Owner);
+            shapes.Lamps[i] = (lamp, glyphs[i]);
         }
         var switcher = UIBuilder.Slider(switchBox.Owner, "SwitchSlider", new Vector2(340, 44), -1f, 1f, 0f);
         switcher.Owner.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomCenter, new Vector2(340, 44), new Vector2(0, 18));
