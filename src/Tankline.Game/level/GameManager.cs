@@ -126,6 +126,7 @@ public sealed partial class GameManager : GameBehaviour
     public GameplayController? gpController;
 
     private float _scaleBeforePause = 1f;
+    private bool _filling;
 
     /// <summary>The horn is sounding (read by the level crossings).</summary>
     public bool IsHornPlaying
@@ -223,6 +224,10 @@ public sealed partial class GameManager : GameBehaviour
     /// <summary>The fill button: hoses and bar on, the filling ends 9 s of game time later.</summary>
     public void FillerBtnClick()
     {
+        // A second press while the hoses run would schedule a second end of filling, and bring tap
+        // to continue back over the drive nine seconds later.
+        if (_filling) return;
+        _filling = true;
         foreach (var f in Fuelfiller) f.SetActive(true);
         OilfillingBar!.SetActive(true);
         fillBtn!.Enabled = false;

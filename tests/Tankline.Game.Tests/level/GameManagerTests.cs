@@ -160,6 +160,21 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void PressingFillAgainWhileTheHosesRunDoesNotBringTapToContinueBackLater()
+    {
+        var f = new FlowFixture();
+        var m = f.Flow;
+        m.FillerBtnClick();
+        f.Host.RunSeconds(4);
+        m.FillerBtnClick();
+        f.Host.RunSeconds(5.2);
+        Assert.True(m.taptoContinueBtn!.ActiveSelf);
+        m.taptoContinueBtn.SetActive(false);
+        f.Host.RunSeconds(10);
+        Assert.False(m.taptoContinueBtn.ActiveSelf);
+    }
+
+    [Fact]
     public void TheHornSoundsWhileHeldAndEachPressStartsItAgain()
     {
         var f = new FlowFixture();
