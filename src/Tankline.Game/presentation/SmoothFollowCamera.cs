@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tankline.Engine.Core;
+using Tankline.Game.controls;
 using Tankline.Game.platform;
 
 namespace Tankline.Game.presentation;
@@ -108,7 +109,8 @@ public sealed class SmoothFollowCamera : GameBehaviour
             return;
         }
         var (position, rotation) = Goal();
-        if (cut)
+        // Reduced camera motion: the camera keeps its place behind the train, with none of the lag and swing of the damped follow.
+        if (cut || PrefsStore.GetInt(AccessibilityKeys.ReducedMotion) == 1)
         {
             _position = position;
             _rotation = rotation;

@@ -92,7 +92,7 @@ public static class MainMenuSceneBuilder
         manager.BlackOut = MenuStyle.DimCover(canvas).Owner;
         manager.BlackOut.SetActive(false);
         manager.Settings = SettingsPanelBuilder.Build(canvas, world, manager, shop);
-        SettingsPages.AddTo(manager.Settings, ("Controls", "ControlsPage", ControlsPanelBuilder.Build(canvas)), ("Display", "DisplayPage", DisplayPanelBuilder.Build(canvas)));
+        SettingsPages.AddTo(manager.Settings, ("Controls", "ControlsPage", ControlsPanelBuilder.Build(canvas)), ("Display", "DisplayPage", DisplayPanelBuilder.Build(canvas)), ("Accessibility", "AccessibilityPage", AccessibilityPanelBuilder.Build(canvas)));
         manager.LangPanel = LanguagePanelBuilder.Build(canvas, world, manager);
         manager.SocialPanel = MainMenuPanels.Social(canvas, manager, links.SocialLinks);
         manager.Loading = MainMenuPanels.LoadingCover(canvas);

@@ -105,6 +105,46 @@ public sealed class DrivingKeyBindingsTests
     }
 
     [Fact]
+    public void TheRightTriggerSetsTheThrottleByItsPullAndGivesItBackToTheKeysWhenLetGo()
+    {
+        var s = new Screen();
+        var throttle = s.Keys.throttle!;
+        s.Input.SetAxis(GamepadAxis.RightTrigger, 0.1f);
+        s.Host.RunFrames(3);
+        Assert.Equal(0f, throttle.Value);
+        s.Input.SetAxis(GamepadAxis.RightTrigger, 0.56f);
+        s.Host.RunFrames(2);
+        Assert.Equal(0.5f, throttle.Value, 2);
+        s.Input.SetAxis(GamepadAxis.RightTrigger, 1f);
+        s.Host.RunFrames(2);
+        Assert.Equal(1f, throttle.Value);
+        s.Input.SetAxis(GamepadAxis.RightTrigger, 0f);
+        s.Host.RunFrames(2);
+        Assert.Equal(0f, throttle.Value);
+        s.Input.Hold(Key.W);
+        s.Host.RunSeconds(0.5);
+        Assert.InRange(throttle.Value, 0.38f, 0.42f);
+    }
+
+    [Fact]
+    public void InToggleModeAPressBrakesOrSoundsTheHornUntilTheNextPressAndTheLeftTriggerCountsAsAPress()
+    {
+        var s = new Screen();
+        s.Keys.BrakeToggles = s.Keys.HornToggles = true;
+        s.Tap(Key.Space);
+        s.Tap(Key.H);
+        s.Host.RunSeconds(1);
+        Assert.Equal(new[] { "brake", "horn" }, s.Calls.Calls);
+        s.Tap(Key.Space);
+        s.Tap(Key.H);
+        s.Input.SetAxis(GamepadAxis.LeftTrigger, 0.8f);
+        s.Host.RunFrames(3);
+        s.Input.SetAxis(GamepadAxis.LeftTrigger, 0f);
+        s.Host.RunFrames(3);
+        Assert.Equal(new[] { "brake", "horn", "brake off", "horn off", "brake" }, s.Calls.Calls);
+    }
+
+    [Fact]
     public void AHeldBrakeIsLetGoWhenItsButtonGoesAway()
     {
         var s = new Screen();

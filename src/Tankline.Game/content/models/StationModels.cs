@@ -39,15 +39,19 @@ public static class StationModels
     {
         var kit = ModelKit.For(world);
         var root = world.Create("StopMarker", parent);
+        // The colour-blind-safe palette marks the stop in sky blue, which no form of colour blindness confuses with the red of danger.
+        var safe = world.GetService<Engine.Storage.PrefsStore>()?.GetInt(controls.AccessibilityKeys.SafePalette) == 1;
+        var slab = safe ? new Color(0.25f, 0.6f, 0.95f, 0.45f) : new Color(0.2f, 0.9f, 0.35f, 0.45f);
+        var board = safe ? new Color(0.34f, 0.71f, 0.91f) : Palette.LampGreen;
         ModelKit.Part(world, "Zone", kit.Mesh($"stopzone{length:0.0}", b => b.Box(new Vector3(0, 0.05f, 0), new Vector3(3.6f, 0.1f, length), Color.White)),
-            kit.Tint(new Color(0.2f, 0.9f, 0.35f, 0.45f)), root.Transform);
-        kit.Painted(world, "Posts", kit.Mesh($"stopposts{length:0.0}", b =>
+            kit.Tint(slab), root.Transform);
+        kit.Painted(world, "Posts", kit.Mesh($"stopposts{length:0.0}{(safe ? "safe" : "")}", b =>
         {
             foreach (var e in new[] { -0.5f, 0.5f })
             foreach (var x in new[] { -2.2f, 2.2f })
             {
                 b.CylinderY(new Vector3(x, 1.0f, e * length), 0.07f, 2.0f, Palette.White, 8);
-                b.Box(new Vector3(x, 2.1f, e * length), new Vector3(0.5f, 0.35f, 0.05f), Palette.LampGreen);
+                b.Box(new Vector3(x, 2.1f, e * length), new Vector3(0.5f, 0.35f, 0.05f), board);
             }
         }), root.Transform);
         return root;

@@ -69,6 +69,7 @@ public static class GameplayScreensBuilder
         gp.TrainControls = scene.Keep("TrainControls", controls);
         gp.SignalWarning = scene.Keep("SignalWarning", Banner(hud, "SignalWarning", "Junction ahead: choose your track with the switch", "JunctionAhead"));
         gp.SignalWarning.SetActive(false);
+        GameplayCaptions.Build(hud, gp.SignalWarning);
 
         Filling(scene, hud, flow, gp);
         (gp.Objective, gp.ObjectiveText) = ObjectivePanel(canvas, gp);

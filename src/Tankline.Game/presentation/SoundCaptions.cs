@@ -1,0 +1,101 @@
+using Tankline.Engine.Audio;
+using Tankline.Engine.Core;
+using Tankline.Engine.UI;
+using Tankline.Game.controls;
+using Tankline.Game.platform;
+
+namespace Tankline.Game.presentation;
+
+/// <summary>
+/// Captions for the driving screen's sound cues, for players who cannot hear them: the horn, the
+/// bell of a level crossing closing ahead, the brake squeal, the warning chime of a junction or
+/// limit warning and the crash. A cue's caption shows for <see cref="ShowSeconds"/> (real time)
+/// from the moment it starts, the newest at the bottom, three at most. Captions are on when the
+/// player turned them on, or, left to the game, while the effects are muted.
+/// </summary>
+public sealed class SoundCaptions : GameBehaviour
+{
+    /// <summary>Seconds a caption stays.</summary>
+    public const float ShowSeconds = 2.5f;
+
+    /// <summary>The label the captions are written in.</summary>
+    public UIText? Label;
+
+    /// <summary>The warnings whose coming up is captioned as the warning chime.</summary>
+    public SceneObject[] Warnings = [];
+
+    private readonly Dictionary<AudioSourceState, int> _starts = new();
+    private readonly List<(string Text, double Until)> _shown = new();
+    private readonly HashSet<CrossingBarrier> _closed = new();
+    private readonly HashSet<SceneObject> _warningUp = new();
+    private IReadOnlyList<CrossingBarrier> _barriers = [];
+    private bool _changed = true;
+    private bool _wasOn;
+
+    /// <summary>The caption of a clip, or null for a sound that needs none (engine hum, rain, clicks).</summary>
+    public static string? CaptionFor(string clipName) => clipName switch
+    {
+        AudioSynth.HornName => "[Horn]",
+        AudioSynth.BrakeSquealName => "[Brakes squeal]",
+        AudioSynth.ExplosionName => "[Crash]",
+        _ => null,
+    };
+
+    /// <summary>Whether the captions show now.</summary>
+    public bool On
+    {
+        get
+        {
+            var store = PrefsStore;
+            if (store.HasKey(AccessibilityKeys.Captions)) return store.GetInt(AccessibilityKeys.Captions) == 1;
+            return World.GetService<AudioSystem>()?.Mixer.GetFloat("EffectsVolume", out var db) == true && db <= AudioMixer.SilenceDb + 0.5f;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFirstFrame() => _barriers = World.FindAllByType<CrossingBarrier>(includeInactive: true);
+
+    /// <inheritdoc/>
+    protected override void OnAfterFrame()
+    {
+        var now = Time.UnscaledTimeSinceStart;
+        Listen(now);
+        if (_shown.RemoveAll(s => s.Until < now) > 0) _changed = true;
+        var on = On;
+        if (Label is not { } label || (!_changed && on == _wasOn)) return;
+        _changed = false;
+        _wasOn = on;
+        var text = on && _shown.Count > 0 ? string.Join("\n", _shown.Select(s => s.Text)) : "";
+        label.Text = text;
+        if (label.Owner.Parent?.GetComponent<UIImage>() is { } back) back.Enabled = text.Length > 0;
+    }
+
+    private void Listen(double now)
+    {
+        if (World.GetService<AudioSystem>() is { } audio)
+            foreach (var source in audio.Sources)
+            {
+                var before = _starts.GetValueOrDefault(source, source.StartCount);
+                _starts[source] = source.StartCount;
+                if (source.StartCount > before && source.Clip is { } clip && CaptionFor(clip.Name) is { } caption) Show(caption, now);
+            }
+        foreach (var barrier in _barriers)
+        {
+            if (barrier.Closed && _closed.Add(barrier)) Show("[Crossing bell]", now);
+            else if (!barrier.Closed) _closed.Remove(barrier);
+        }
+        foreach (var warning in Warnings)
+        {
+            if (warning.ActiveInHierarchy && _warningUp.Add(warning)) Show("[Warning chime]", now);
+            else if (!warning.ActiveInHierarchy) _warningUp.Remove(warning);
+        }
+    }
+
+    private void Show(string caption, double now)
+    {
+        _shown.RemoveAll(s => s.Text == caption);
+        _shown.Add((caption, now + ShowSeconds));
+        if (_shown.Count > 3) _shown.RemoveAt(0);
+        _changed = true;
+    }
+}
