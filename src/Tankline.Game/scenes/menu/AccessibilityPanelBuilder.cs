@@ -11,7 +11,7 @@ namespace Tankline.Game.scenes.menu;
 /// <summary>The Accessibility page opened from Settings.</summary>
 public static class AccessibilityPanelBuilder
 {
-    private static readonly Vector2 PanelSize = new(760, 560);
+    private static readonly Vector2 PanelSize = new(760, 600);
 
     /// <summary>Builds the page (inactive, over a dim cover) under <paramref name="canvas"/>; returns its root.</summary>
     public static SceneObject Build(SceneObject canvas)

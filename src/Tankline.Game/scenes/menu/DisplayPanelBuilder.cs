@@ -11,7 +11,7 @@ namespace Tankline.Game.scenes.menu;
 /// <summary>The Display page opened from Settings: screen mode, window size, vertical sync, frame-rate cap and UI scale.</summary>
 public static class DisplayPanelBuilder
 {
-    private static readonly Vector2 PanelSize = new(760, 560);
+    private static readonly Vector2 PanelSize = new(760, 600);
     private static readonly Vector2 ControlSize = new(300, 52);
 
     /// <summary>Builds the page (inactive, over a dim cover) under <paramref name="canvas"/>; returns its root.</summary>
