@@ -2,6 +2,7 @@ using Tankline.Engine.Core;
 using Tankline.Game.menus.back;
 using Tankline.Game.menus.selection;
 using Tankline.Game.scenes.menu;
+using Tankline.Game.services.settings;
 using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes;
@@ -33,9 +34,15 @@ public static class LevelSelectionSceneBuilder
         SideMenuBuilder.Build(vehiclePanel, selection, showroom);
         selection.VehicleSelectionCanvas = vehiclePanel;
 
-        var levels = LevelPanelBuilder.Build(canvas, selection);
-        levels.SelectionPanel = vehiclePanel;
-        selection.LevelSelection = levels.LevelSelection;
+        // The gameplay settings choose the level selection: the level toggles, or the counted level page.
+        var settings = BRIXGameplaySettings.For(world);
+        if (settings.LevelButtonStyle == BRIXGameplaySettings.TogglePicker)
+        {
+            var levels = LevelPanelBuilder.Build(canvas, selection);
+            levels.SelectionPanel = vehiclePanel;
+            selection.LevelSelection = levels.LevelSelection;
+        }
+        else selection.LevelSelection = LevelPageBuilder.Build(canvas, settings.getTotalLevels()).Owner;
 
         // Made last: the dialogues sit above both panels, and the cover above everything.
         VehiclePanelBuilder.Dialogues(canvas, vehicles, selection);

@@ -60,6 +60,7 @@ public sealed class SettingsRecordTests : IDisposable
     [InlineData("{ \"DailyReward\": true }", "$.DailyReward is not a field")]
     [InlineData("{ \"TotalLevels\": 0 }", "$.TotalLevels must be from 1 to 99")]
     [InlineData("{ \"TotalLevels\": 2000000000 }", "$.TotalLevels must be from 1 to 99")]
+    [InlineData("{ \"LevelButtonStyle\": -2 }", "$.LevelButtonStyle must be -1 (the level toggles) or a layout index from 0")]
     [InlineData("{ \"MAIN_MENU_NAME\": \"Main\\ud800\" }", "$.MAIN_MENU_NAME holds a text that is not valid Unicode")]
     [InlineData("{ \"Products\": [ { \"ProductName\": \"\\udc00\" } ] }", "$.Products[0].ProductName holds a text that is not valid Unicode")]
     [InlineData("{ \"HoursToCheckBeforeNextReward\": -2 }", "$.HoursToCheckBeforeNextReward must be more than 0")]

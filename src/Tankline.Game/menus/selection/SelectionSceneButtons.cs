@@ -2,6 +2,7 @@ using Tankline.Engine.Core;
 using Tankline.Game.menus.loading;
 using Tankline.Game.platform;
 using Tankline.Game.scenes;
+using Tankline.Game.services.settings;
 using Tankline.Game.stations;
 
 namespace Tankline.Game.menus.selection;
@@ -36,7 +37,7 @@ public class SelectionSceneButtons : GameBehaviour
 
     protected override void OnFirstFrame()
     {
-        SelectedLevelButtonStyle = PickLayout(SelectedLevelButtonStyle);
+        SelectedLevelButtonStyle = PickLayout(BRIXGameplaySettings.For(World).LevelButtonStyle);
         if (SelectedLevelButtonStyle < 0)
         {
             NotUsed = true;

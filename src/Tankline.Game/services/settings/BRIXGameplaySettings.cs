@@ -39,6 +39,15 @@ public sealed class BRIXGameplaySettings
     /// <summary>Name of the main menu scene.</summary>
     public string MAIN_MENU_NAME { get; init; } = "MainMenu";
 
+    /// <summary>
+    /// Which level selection "LevelSelection" shows: the layout index (0, 1 …) of the counter-based
+    /// level page, or <see cref="TogglePicker"/> for the picker of level toggles.
+    /// </summary>
+    public int LevelButtonStyle { get; init; } = TogglePicker;
+
+    /// <summary>The <see cref="LevelButtonStyle"/> that chooses the picker of level toggles.</summary>
+    public const int TogglePicker = -1;
+
     /// <summary>The game's page in the app store, for "Rate us" (https, or empty when there is none: the button is not shown).</summary>
     public string RatingLink { get; init; } = "";
 

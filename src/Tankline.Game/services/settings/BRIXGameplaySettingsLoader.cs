@@ -15,7 +15,7 @@ public static class BRIXGameplaySettingsLoader
     private static readonly string[] Fields =
     [
         "DailyRewards", "AlwaysShowDailyRewardOnStart", "HoursToCheckBeforeNextReward", "Products",
-        "DailyRewardDays", "TargetFrameRate", "TotalLevels", "MAIN_MENU_NAME", "RatingLink", "MoreGamesLink", "SocialLinks",
+        "DailyRewardDays", "TargetFrameRate", "TotalLevels", "MAIN_MENU_NAME", "LevelButtonStyle", "RatingLink", "MoreGamesLink", "SocialLinks",
     ];
 
     /// <summary>The most levels the settings may name (level files are numbered from 01 to 99).</summary>
@@ -79,6 +79,7 @@ public static class BRIXGameplaySettingsLoader
             TargetFrameRate = Int(root, "TargetFrameRate", defaults.TargetFrameRate),
             TotalLevels = Int(root, "TotalLevels", defaults.TotalLevels),
             MAIN_MENU_NAME = Text(root, "MAIN_MENU_NAME", defaults.MAIN_MENU_NAME),
+            LevelButtonStyle = Int(root, "LevelButtonStyle", defaults.LevelButtonStyle),
             Products = products,
             DailyRewardDays = days,
             RatingLink = Link(root, "RatingLink", "$"),
@@ -88,6 +89,8 @@ public static class BRIXGameplaySettingsLoader
         if (!(settings.HoursToCheckBeforeNextReward > 0)) throw new SettingsMistake("$.HoursToCheckBeforeNextReward", "must be more than 0 hours");
         // Each level gets a route, a tile and a lock: a count past what the game ships cannot be built.
         if (settings.TotalLevels is < 1 or > MaxLevels) throw new SettingsMistake("$.TotalLevels", $"must be from 1 to {MaxLevels}, not {settings.TotalLevels}");
+        if (settings.LevelButtonStyle < BRIXGameplaySettings.TogglePicker)
+            throw new SettingsMistake("$.LevelButtonStyle", $"must be {BRIXGameplaySettings.TogglePicker} (the level toggles) or a layout index from 0, not {settings.LevelButtonStyle}");
         if (settings.DailyRewards && days.Count == 0) throw new SettingsMistake("$.DailyRewardDays", "must list at least one day while DailyRewards is on");
         return settings;
     }

@@ -2,6 +2,7 @@ using Tankline.Engine.UI;
 using Tankline.Game.menus.selection;
 using Tankline.Game.scenes;
 using Tankline.Game.scenes.menu;
+using Tankline.Game.services.settings;
 using Tankline.Game.stations;
 using Tankline.Game.ui;
 
@@ -66,15 +67,39 @@ public class LevelSelectionTests
     {
         var game = new GameTestHost();
         game.Store.SetInt("UnlockedLevelsCount", unlockedCount);
+        game.World.SetService(new BRIXGameplaySettings { LevelButtonStyle = style });
         SelectionSceneButtons page = null!;
         game.World.Build(() =>
         {
             page = LevelPageBuilder.Build(MenuStyle.Canvas(game.World, "Canvas").Owner, levels);
-            page.SelectedLevelButtonStyle = style;
             return 0;
         });
         game.RunFrames(1);
         return (game, page);
+    }
+
+    [Theory]
+    [InlineData(BRIXGameplaySettings.TogglePicker, false)]
+    [InlineData(0, true)]
+    public void TheSettingsLayoutIndexChoosesTheCountedLevelPageOrTheLevelToggles(int style, bool page)
+    {
+        var game = new GameTestHost();
+        game.World.SetService(new BRIXGameplaySettings { LevelButtonStyle = style });
+        game.Store.SetInt("GameMode", 1);
+        game.Store.SetInt("UnlockedLevelsCount", 2);
+        game.Load(SceneNames.LevelSelection);
+        game.RunFrames(2);
+
+        var levelPage = game.World.FindByType<SelectionSceneButtons>();
+        Assert.Equal(page, levelPage is { Owner.ActiveInHierarchy: true });
+        Assert.Equal(!page, game.World.FindByType<LevelLockManager>() is not null);
+        if (!page) return;
+        var ui = new UITestDriver(game.Host);
+        UIButton On(string path) => levelPage!.Owner.Transform.FindPath(path)!.Owner.GetComponent<UIButton>()!;
+        ui.Click(On("GridLayout/Level2"));
+        ui.Click(On("NextButton"));
+        Assert.True(game.RunUntil(() => game.Scenes.ActiveSceneName == SceneNames.Gameplay, 5));
+        Assert.Equal(1, game.Store.GetInt("SelectedLevel"));
     }
 
     [Theory]
