@@ -52,6 +52,9 @@ public sealed class DestinationHandler : GameBehaviour
     /// <summary>The coin display shown at the end.</summary>
     public SceneObject? CoinsController;
 
+    /// <summary>The passengers who get off here, out of sight until the train has stopped (optional).</summary>
+    public SceneObject? AlightingPassengers;
+
     /// <summary>The first animated coin.</summary>
     public SceneObject? coin1;
 
@@ -82,10 +85,11 @@ public sealed class DestinationHandler : GameBehaviour
         }
     }
 
-    /// <summary>End of the black-out: controls off, coin display on, coins paid.</summary>
+    /// <summary>End of the black-out: controls off, coin display on, coins paid, the passengers get off.</summary>
     public void BlackOutController()
     {
         MAinControlsOff();
+        AlightingPassengers?.SetActive(true);
         gpController!.BlackOut!.SetActive(false);
         SetCoinsAnim();
     }
@@ -127,6 +131,7 @@ public sealed class DestinationHandler : GameBehaviour
     {
         gpController = World.FindByType<GameplayController>();
         score = World.FindByType<ScoreManager>();
+        AlightingPassengers?.SetActive(false);
         ShowMarker(true);
         CoinsController!.SetActive(false);
         coin1!.GetComponent<Animator>()!.Enabled = false;

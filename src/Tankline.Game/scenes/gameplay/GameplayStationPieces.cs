@@ -72,18 +72,22 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
         return model.Root;
     }
 
+    // The passengers of a platform and its carriage door at the platform's middle: at the pick-up
+    // they walk to the edge beside the door, turn, go in one after the other and sit, and the last
+    // closes the door; at the destination they ride behind the door until the train has stopped,
+    // then step out one by one and walk off along the platform.
     private SceneObject Passengers(SceneObject station, LevelStation entry, int side, bool boarding)
     {
         var group = _world.Create(boarding ? "PickupPassengers" : "DestinationPassengers", station.Transform);
         scene.Keep($"Route{index}/{group.Name}", group);
-        var kit = ModelKit.For(_world);
-        var platformEdge = side * 2.6f;
         // A route that cannot be driven in this load keeps only the empty group.
-        for (var i = 0; i < (dressed ? entry.Passengers : 0); i++)
+        if (!dressed || entry.Passengers <= 0) return group;
+        var door = CarriageDoor(group, side);
+        var kit = ModelKit.For(_world);
+        for (var i = 0; i < entry.Passengers; i++)
         {
             var z = (i - (entry.Passengers - 1) / 2f) * 3.5f;
             var figure = _world.Create($"Passenger{i}", group.Transform);
-            figure.Transform.LocalPosition = new Vector3(side * 6.5f, StationModels.PlatformHeight, z);
             var colour = Palette.Mix(new Color(0.2f, 0.3f, 0.7f), new Color(0.75f, 0.3f, 0.2f), i / (float)Math.Max(1, entry.Passengers - 1));
             kit.Painted(_world, "Body", kit.Mesh($"passenger{i % 4}", b =>
             {
@@ -91,18 +95,48 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
                 b.Ball(new Vector3(0, 1.55f, 0), 0.22f, new Color(0.86f, 0.68f, 0.55f));
             }), figure.Transform);
             var animator = figure.AddComponent<Animator>();
-            animator.Controller = PassengerMoves();
             figure.AddComponent<Passenger>();
-            if (!boarding) continue;
+            if (!boarding)
+            {
+                figure.Transform.LocalPosition = new Vector3(side * (DoorEdge - PassengerAnimations.StepIn), StationModels.PlatformHeight, 0);
+                animator.Controller = PassengerAnimations.Alighting(side, 0.4f + i * 0.8f, new Vector3(side * (6.5f - DoorEdge + PassengerAnimations.StepIn), 0, z));
+                // They get off while the level-complete screens come up, which slow the game to a crawl.
+                animator.UseUnscaledTime = true;
+                continue;
+            }
+            figure.Transform.LocalPosition = new Vector3(side * 6.5f, StationModels.PlatformHeight, z);
+            var queue = 1.1f * (i + 1);
+            var last = i == entry.Passengers - 1;
+            animator.Controller = PassengerAnimations.Boarding(side, queue, last);
             figure.AddComponent<Boarding>();
+            if (last) figure.AddComponent(new DoorScript { door = door });
             var walk = figure.AddComponent<PassengerBoarding>();
             walk.startMoveDuration = 5f + i * 0.6f;
-            // Set once the station is placed: the world point at the platform's edge beside the train.
+            // Set once the station is placed: the world point at the platform's edge, in the queue for the door.
             var target = _world.Create("BoardingPoint", group.Transform);
-            target.Transform.LocalPosition = new Vector3(platformEdge, StationModels.PlatformHeight, z * 0.6f);
+            target.Transform.LocalPosition = new Vector3(side * DoorEdge, StationModels.PlatformHeight, queue);
             PendingWalks.Add((walk, target));
         }
         return group;
+    }
+
+    // Distance of the platform's edge, where the carriage door stands, from the track's centre line.
+    private const float DoorEdge = 2.9f;
+
+    private SceneObject CarriageDoor(SceneObject group, int side)
+    {
+        var kit = ModelKit.For(_world);
+        var door = _world.Create("CarriageDoor", group.Transform);
+        door.Transform.LocalPosition = new Vector3(side * (DoorEdge - 0.45f), StationModels.PlatformHeight, 0);
+        kit.Painted(_world, "Frame", kit.Mesh("door-frame", b =>
+        {
+            b.Box(new Vector3(0, 1.2f, -0.6f), new Vector3(0.12f, 2.4f, 0.12f), Palette.Steel);
+            b.Box(new Vector3(0, 1.2f, 0.6f), new Vector3(0.12f, 2.4f, 0.12f), Palette.Steel);
+            b.Box(new Vector3(0, 2.45f, 0), new Vector3(0.14f, 0.14f, 1.36f), Palette.Steel);
+        }), door.Transform);
+        kit.Painted(_world, "Leaf", kit.Mesh("door-leaf", b => b.Box(new Vector3(0, 1.15f, 0), new Vector3(0.06f, 2.2f, 1.1f), Palette.Timber)), door.Transform);
+        door.AddComponent(new Animator { Controller = PassengerAnimations.Door() });
+        return door;
     }
 
     /// <summary>Cameras and the point (in the station's space) each looks at once the station stands in its place.</summary>
@@ -158,6 +192,7 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
         scene.Keep($"Route{index}/coin2", coins[1]);
         if (zone is null) return;
         var handler = zone.AddComponent<DestinationHandler>();
+        handler.AlightingPassengers = alighting;
         handler.CoinsController = display;
         handler.coin1 = coins[0];
         handler.coin2 = coins[1];
@@ -178,23 +213,6 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
         var (position, rotation) = track.PoseOf(place);
         pose.Transform.SetPositionAndRotation(position, rotation);
         return pose;
-    }
-
-    private static AnimatorController PassengerMoves()
-    {
-        var c = new AnimatorController();
-        foreach (var p in new[] { "Walking", "Walk", "Turn", "Board", "Sit", "Drop", "DTOW" }) c.AddBool(p);
-        var bob = new AnimationClip("walk").Position("Body", (0f, Vector3.Zero), (0.25f, new Vector3(0, 0.08f, 0)), (0.5f, Vector3.Zero));
-        var turn = new AnimationClip("turn").Rotation("Body", (0f, Vector3.Zero), (0.6f, new Vector3(0, 90, 0)));
-        var sit = new AnimationClip("sit").Position("Body", (0f, Vector3.Zero), (0.5f, new Vector3(0, -0.35f, 0)));
-        c.AddState("Idle");
-        c.AddState("Walking", bob, loop: true);
-        c.AddState("Turning", turn);
-        c.AddState("Seated", sit);
-        c.DefaultState = "Walking";
-        c.AddAnyStateTransition("Turning").WhenBool("Turn", true);
-        c.AddAnyStateTransition("Seated").WhenBool("Sit", true);
-        return c;
     }
 
     private static AnimatorController CoinSpin(int i)

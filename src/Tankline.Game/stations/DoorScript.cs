@@ -2,7 +2,7 @@ using Tankline.Engine.Animation;
 using Tankline.Engine.Core;
 using Tankline.Game.platform;
 
-namespace Tankline.Game.unplaced;
+namespace Tankline.Game.stations;
 
 /// <summary>A carriage door that closes when the scene asks.</summary>
 public sealed class DoorScript : GameBehaviour
