@@ -38,7 +38,11 @@ public sealed partial class World
         Scenes = new SceneManager(this);
         Timers = new TimedCalls(this);
         Routines = new RoutineRunner(this);
+        ClassState.Enter(ClassValues);
     }
+
+    /// <summary>This world's copy of the game's class-wide values; current for the code that made the world and during its frames.</summary>
+    public ClassStateScope ClassValues { get; } = new();
 
     /// <summary>The game clock.</summary>
     public GameTime Time { get; } = new();

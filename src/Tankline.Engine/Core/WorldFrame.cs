@@ -15,6 +15,7 @@ public sealed partial class World
     /// </summary>
     public void Frame(float realSeconds)
     {
+        ClassState.Enter(ClassValues);
         Time.FrameCount++;
         Scenes.BeginFrame();
 

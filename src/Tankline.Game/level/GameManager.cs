@@ -20,14 +20,11 @@ namespace Tankline.Game.level;
 /// </remarks>
 public sealed partial class GameManager : GameBehaviour
 {
-    static GameManager() => ClassState.Register(() =>
-    {
-        instance = null;
-        currentCam = 4;
-    });
+
+    private static readonly ClassValue<GameManager?> InstanceValue = new(null);
 
     /// <summary>The controller of the current gameplay scene.</summary>
-    public static GameManager? instance { get; set; }
+    public static GameManager? instance { get => InstanceValue.Value; set => InstanceValue.Value = value; }
 
     /// <summary>Train models, one per index of the chosen train.</summary>
     public SceneObject[] Trains = [];
@@ -92,8 +89,10 @@ public sealed partial class GameManager : GameBehaviour
     /// <summary>The anchor object each camera view moves onto its anchor point.</summary>
     public SceneObject? forCamra;
 
+    private static readonly ClassValue<int> CurrentCamValue = new(4);
+
     /// <summary>Last fixed camera view; 4 when the class is first loaded, kept across scene loads.</summary>
-    public static int currentCam = 4;
+    public static int currentCam { get => CurrentCamValue.Value; set => CurrentCamValue.Value = value; }
 
     /// <summary>The camera anchor points.</summary>
     public Transform[] camPositions = [];

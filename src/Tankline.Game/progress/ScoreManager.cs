@@ -11,10 +11,11 @@ namespace Tankline.Game.progress;
 /// </summary>
 public sealed class ScoreManager : GameBehaviour
 {
-    static ScoreManager() => ClassState.Register(() => Instance = null);
+
+    private static readonly ClassValue<ScoreManager?> InstanceValue = new(null);
 
     /// <summary>The counter of the current gameplay scene (the newest one created).</summary>
-    public static ScoreManager? Instance { get; set; }
+    public static ScoreManager? Instance { get => InstanceValue.Value; set => InstanceValue.Value = value; }
 
     /// <summary>The points; no bound is applied here, so fines may take them below 0.</summary>
     public float xp;

@@ -17,10 +17,10 @@ public sealed class GameplayScreensHandler : GameBehaviour
     /// <summary>The time scale behind these screens.</summary>
     public const float CreepScale = 0.01f;
 
-    static GameplayScreensHandler() => ClassState.Register(() => Instance = null);
+    private static readonly ClassValue<GameplayScreensHandler?> InstanceValue = new(null);
 
     /// <summary>The handler of the current scene.</summary>
-    public static GameplayScreensHandler? Instance { get; set; }
+    public static GameplayScreensHandler? Instance { get => InstanceValue.Value; set => InstanceValue.Value = value; }
 
     /// <summary>The pause screen (looked up as "PauseScreen" when not set).</summary>
     public SceneObject? PauseScreen;

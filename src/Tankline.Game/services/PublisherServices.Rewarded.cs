@@ -19,10 +19,10 @@ public sealed partial class PublisherServices
     /// <summary>Coins paid for a rewarded video watched to the end.</summary>
     public const int RewardedVideoCoins = 500;
 
-    /// <summary>Set once the daily-reward start-up check has run in this run of the game.</summary>
-    public static bool DailyRewardCheck;
+    private static readonly ClassValue<bool> DailyRewardCheckValue = new(false);
 
-    static PublisherServices() => ClassState.Register(() => DailyRewardCheck = false);
+    /// <summary>Set once the daily-reward start-up check has run in this run of the game.</summary>
+    public static bool DailyRewardCheck { get => DailyRewardCheckValue.Value; set => DailyRewardCheckValue.Value = value; }
 
     /// <summary>The world the bonus screen is shown in; set by the game's setup.</summary>
     public World? World { get; private set; }

@@ -28,10 +28,10 @@ public class PlayerPositionManager : GameBehaviour
     /// <summary>The objective sentence of every other level and free play.</summary>
     public const string GeneralObjective = "Take oil tanker train to the nearest station";
 
-    /// <summary>Zero-based level being played; 10 is free play.</summary>
-    public static int currentLevel;
+    private static readonly ClassValue<int> CurrentLevelValue = new(0);
 
-    static PlayerPositionManager() => ClassState.Register(() => currentLevel = 0);
+    /// <summary>Zero-based level being played; 10 is free play.</summary>
+    public static int currentLevel { get => CurrentLevelValue.Value; set => CurrentLevelValue.Value = value; }
 
     /// <summary>The hand gesture hint.</summary>
     public SceneObject? hands;

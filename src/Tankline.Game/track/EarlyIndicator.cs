@@ -12,10 +12,11 @@ namespace Tankline.Game.track;
 /// </summary>
 public sealed class EarlyIndicator : GameBehaviour
 {
-    static EarlyIndicator() => ClassState.Register(() => Instance = null);
+
+    private static readonly ClassValue<EarlyIndicator?> InstanceValue = new(null);
 
     /// <summary>The warning zone created last; the other zones hide the panel through it.</summary>
-    public static EarlyIndicator? Instance { get; set; }
+    public static EarlyIndicator? Instance { get => InstanceValue.Value; set => InstanceValue.Value = value; }
 
     /// <summary>The warning panel; it carries a text label on itself or among its children.</summary>
     public SceneObject? warning;

@@ -29,12 +29,6 @@ public sealed class Movement : GameBehaviour
     /// <summary>Below this speed (world units per second) the train counts as standing, so the reverser may move.</summary>
     public const float StandstillSpeed = 0.1f;
 
-    static Movement() => ClassState.Register(() =>
-    {
-        destination = Vector3.Zero;
-        isMoving = false;
-    });
-
     /// <summary>The engine's wheels (set in the scene; the motion does not use them).</summary>
     public WheelCollider[] wheels = [];
 
@@ -44,8 +38,10 @@ public sealed class Movement : GameBehaviour
     /// <summary>Distance readout.</summary>
     public UIText? DistanceText;
 
+    private static readonly ClassValue<Vector3> DestinationValue = new(default);
+
     /// <summary>The point the distance readout measures to.</summary>
-    public static Vector3 destination;
+    public static Vector3 destination { get => DestinationValue.Value; set => DestinationValue.Value = value; }
 
     /// <summary>The engine and every cart, in train order.</summary>
     public PhysicsBody[] engineNcarts = [];
@@ -71,8 +67,10 @@ public sealed class Movement : GameBehaviour
     /// <summary>How far the brake has built up, 0 (off) to 1 (biting fully).</summary>
     public float brakeLevel;
 
+    private static readonly ClassValue<bool> IsMovingValue = new(false);
+
     /// <summary>Cleared at creation; nothing reads it.</summary>
-    public static bool isMoving;
+    public static bool isMoving { get => IsMovingValue.Value; set => IsMovingValue.Value = value; }
 
     /// <summary>The reverser: true pushes the engine backwards. It changes only at a standstill.</summary>
     public bool isReverse;

@@ -15,10 +15,11 @@ namespace Tankline.Game.unplaced;
 /// </summary>
 public sealed class DestinationManager : GameBehaviour
 {
-    static DestinationManager() => ClassState.Register(() => Instance = null);
+
+    private static readonly ClassValue<DestinationManager?> InstanceValue = new(null);
 
     /// <summary>The destination manager created last.</summary>
-    public static DestinationManager? Instance { get; set; }
+    public static DestinationManager? Instance { get => InstanceValue.Value; set => InstanceValue.Value = value; }
 
     /// <summary>The engine's body, frozen at the stop.</summary>
     public PhysicsBody? StopEngine;

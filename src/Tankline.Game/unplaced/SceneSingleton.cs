@@ -9,10 +9,11 @@ namespace Tankline.Game.unplaced;
 /// </summary>
 public sealed class SceneSingleton : GameBehaviour
 {
-    static SceneSingleton() => ClassState.Register(() => instance = null);
+
+    private static readonly ClassValue<SceneSingleton?> InstanceValue = new(null);
 
     /// <summary>The single instance, or none yet.</summary>
-    public static SceneSingleton? instance;
+    public static SceneSingleton? instance { get => InstanceValue.Value; set => InstanceValue.Value = value; }
 
     /// <summary>The single instance; found among the scene's objects or made when there is none.</summary>
     public static SceneSingleton Instance(World world)

@@ -8,10 +8,10 @@ namespace Tankline.Game.menus.loading;
 /// <summary>The two-step load: through the animated loading scene to the scene named in the store.</summary>
 public static class BRIXApplication
 {
-    /// <summary>How often the main menu's publisher buttons were shown this run (the flow does not use it).</summary>
-    public static int MainMenuDisplayCount;
+    private static readonly ClassValue<int> MainMenuDisplayCountValue = new(0);
 
-    static BRIXApplication() => ClassState.Register(() => MainMenuDisplayCount = 0);
+    /// <summary>How often the main menu's publisher buttons were shown this run (the flow does not use it).</summary>
+    public static int MainMenuDisplayCount { get => MainMenuDisplayCountValue.Value; set => MainMenuDisplayCountValue.Value = value; }
 
     /// <summary>
     /// Stores <paramref name="sceneName"/> under "BRIXSceneToLoadName" and opens the intermediate

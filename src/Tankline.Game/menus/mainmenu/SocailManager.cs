@@ -13,10 +13,10 @@ namespace Tankline.Game.menus.mainmenu;
 /// </summary>
 public class SocailManager : GameBehaviour
 {
-    /// <summary>Sound switch for the run: 1 on, 0 off (not stored).</summary>
-    public static int SOUND = 1;
+    private static readonly ClassValue<int> SoundValue = new(1);
 
-    static SocailManager() => ClassState.Register(() => SOUND = 1);
+    /// <summary>Sound switch for the run: 1 on, 0 off (not stored).</summary>
+    public static int SOUND { get => SoundValue.Value; set => SoundValue.Value = value; }
 
     /// <summary>The settings panel.</summary>
     public SceneObject? Settings;

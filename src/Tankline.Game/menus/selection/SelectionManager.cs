@@ -10,25 +10,25 @@ namespace Tankline.Game.menus.selection;
 /// </summary>
 public class SelectionManager : GameBehaviour
 {
+    private static readonly ClassValue<int> SelectedTrainValue = new(0);
+
     /// <summary>The train model chosen for the drive.</summary>
-    public static int SELECTED_TRAIN;
+    public static int SELECTED_TRAIN { get => SelectedTrainValue.Value; set => SelectedTrainValue.Value = value; }
+
+    private static readonly ClassValue<int> SelectedCartValue = new(0);
 
     /// <summary>The cart type chosen.</summary>
-    public static int SELECTED_CART;
+    public static int SELECTED_CART { get => SelectedCartValue.Value; set => SelectedCartValue.Value = value; }
+
+    private static readonly ClassValue<int> SelectedEnvirnmentValue = new(0);
 
     /// <summary>The scenery chosen.</summary>
-    public static int SELECTED_ENVIRNMENT;
+    public static int SELECTED_ENVIRNMENT { get => SelectedEnvirnmentValue.Value; set => SelectedEnvirnmentValue.Value = value; }
+
+    private static readonly ClassValue<int> SelectedWeatherValue = new(2);
 
     /// <summary>The weather chosen.</summary>
-    public static int SELECTED_WEATHER = 2;
-
-    static SelectionManager() => ClassState.Register(() =>
-    {
-        SELECTED_TRAIN = 0;
-        SELECTED_CART = 0;
-        SELECTED_ENVIRNMENT = 0;
-        SELECTED_WEATHER = 2;
-    });
+    public static int SELECTED_WEATHER { get => SelectedWeatherValue.Value; set => SelectedWeatherValue.Value = value; }
 
     /// <summary>The vehicle display.</summary>
     public SceneObject vehicle = null!;
