@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Raylib_cs;
+using Tankline.TestSupport;
 
 namespace Tankline.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
+using Tankline.TestSupport;
 
 namespace Tankline.Desktop.Tests;
 

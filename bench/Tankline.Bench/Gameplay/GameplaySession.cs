@@ -11,6 +11,7 @@ using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
 using Tankline.Game.train;
+using Tankline.TestSupport.Driving;
 
 namespace Tankline.Bench.Gameplay;
 
@@ -18,14 +19,13 @@ namespace Tankline.Bench.Gameplay;
 /// The real gameplay scene of a level (the first unless told) in a headless world, set up as the program sets it
 /// up (the game's own services, progress in memory, a silent audio device), brought through the
 /// staging by pointer clicks on the fill, tap-to-continue and objective buttons, and then driven by
-/// <see cref="LevelDriver"/> with keys only. <see cref="Frame"/> is one frame of play: the driver's
+/// <see cref="DrivingBot"/> with keys only. <see cref="Frame"/> is one frame of play: the bot's
 /// input, the engine frame (physics steps, per-frame work, timed calls) and the draw list the window
 /// would draw from, at 16:9.
 /// </summary>
 internal sealed class GameplaySession
 {
     private static bool _warm;
-    private readonly RenderFrame _render = new();
     private readonly List<string> _notes = new();
 
     public GameplaySession(float frameTime = 1f / 60f, int levelIndex = 0)
@@ -40,7 +40,7 @@ internal sealed class GameplaySession
         Manager = World.FindByType<GameManager>(includeInactive: true);
         Movement = World.FindByType<Movement>(includeInactive: true);
         var level = LevelLibrary.For(World).Get(levelIndex) ?? throw new InvalidOperationException($"content/levels has no level {levelIndex + 1}");
-        Driver = new LevelDriver(this, RouteMap.Of(level));
+        Driver = new DrivingBot(Host, DrivingScreen.Find(World), RoutePlan.Of(level), Input) { ApproachSpeed = 6, ReadsRails = true };
     }
 
     public HeadlessHost Host { get; }
@@ -54,13 +54,13 @@ internal sealed class GameplaySession
 
     public Movement? Movement { get; }
 
-    public LevelDriver Driver { get; }
+    public DrivingBot Driver { get; }
 
     /// <summary>What did not go as a player would expect while staging (missing buttons and the like).</summary>
     public IReadOnlyList<string> Notes => _notes;
 
     /// <summary>Draw-list entries built in the last frame.</summary>
-    public int DrawItems => _render.ItemCount;
+    public int DrawItems => Host.Render.ItemCount;
 
     /// <summary>True once the level-complete screens are up.</summary>
     public bool Completed =>
@@ -119,8 +119,9 @@ internal sealed class GameplaySession
     public void Frame(bool draw = true)
     {
         Driver.Steer();
+        Host.TakesRenderSnapshot = draw;
         Host.Frame();
-        if (draw) _render.Build(World, 16f / 9f);
+        Driver.Observe();
     }
 
     private void Click(UITestDriver ui, UIButton button)

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Tankline.Engine.Core;
 using Tankline.Engine.Input;
+using Tankline.TestSupport.Driving;
 
 namespace Tankline.Bench.Gameplay;
 
@@ -11,7 +12,7 @@ namespace Tankline.Bench.Gameplay;
 /// program's input-script format (<c>FRAME key down K</c>, <c>FRAME click X Y</c> …), so the window
 /// can replay the same drive frame for frame.
 /// </summary>
-internal sealed class InputRecorder(ScriptedInput input, World world)
+internal sealed class InputRecorder(ScriptedInput input, World world) : IDrivingKeys
 {
     private readonly HashSet<Key> _held = new();
     private readonly StringBuilder _script = new();

@@ -41,7 +41,7 @@ public sealed class SimulationSpeedBenchmark : IBenchmark
             rates.Add(frames / 60.0 / wall);
             outcome = $"{(session.Completed ? "completed" : session.Failed ? "failed" : "not finished")} after {frames / 60.0:0.0} s of play"
                 + (staged ? "" : $" (staging: {string.Join("; ", session.Notes)})")
-                + $", engine at {session.Driver.Position?.ToString("0") ?? "?"} of {session.Driver.DestinationFrom:0}";
+                + $", engine at {session.Driver.Position:0} of {session.Driver.Plan.Destination.From:0}";
         }
         var median = BenchContext.Median(rates);
         context.Note($"simulation: the first level {outcome}; {runs} runs, {rates.Min():0} to {rates.Max():0}×");

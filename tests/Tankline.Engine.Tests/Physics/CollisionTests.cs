@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tankline.Engine.Physics;
+using Tankline.TestSupport;
 
 namespace Tankline.Engine.Tests.Physics;
 

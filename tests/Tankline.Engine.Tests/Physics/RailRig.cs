@@ -2,6 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Hosting;
 using Tankline.Engine.Physics;
+using Tankline.TestSupport;
 
 namespace Tankline.Engine.Tests.Physics;
 

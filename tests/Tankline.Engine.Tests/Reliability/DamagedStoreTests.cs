@@ -1,6 +1,7 @@
 using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
 using Tankline.Engine.Tests.Storage;
+using Tankline.TestSupport;
 
 namespace Tankline.Engine.Tests.Reliability;
 
@@ -17,7 +18,7 @@ public class DamagedStoreTests
         store.SetString("LanguageText", "DE");
         store.SetString("LastSavedTime", "12/23/2026 06:30:00");
         Assert.True(store.Save());
-        return File.ReadAllBytes(folder["prefs.json"]);
+        return File.ReadAllBytes(folder.File("prefs.json"));
     }
 
     public static TheoryData<string> Cuts()
@@ -37,8 +38,8 @@ public class DamagedStoreTests
             ? new byte[good.Length]
             : good[..(good.Length * int.Parse(damage[7..8]) / 10)];
         using var folder = new TempFolder();
-        File.WriteAllBytes(folder["prefs.json.bak"], good);
-        File.WriteAllBytes(folder["prefs.json"], damaged);
+        File.WriteAllBytes(folder.File("prefs.json.bak"), good);
+        File.WriteAllBytes(folder.File("prefs.json"), damaged);
         var log = new GameLog();
 
         var store = new PrefsStore(new JsonFilePrefsBacking(folder.Path), log);
@@ -60,8 +61,8 @@ public class DamagedStoreTests
             for (var flips = random.Next(1, 4); flips > 0; flips--)
                 damaged[random.Next(damaged.Length)] ^= (byte)(1 << random.Next(8));
             using var folder = new TempFolder();
-            File.WriteAllBytes(folder["prefs.json.bak"], good);
-            File.WriteAllBytes(folder["prefs.json"], damaged);
+            File.WriteAllBytes(folder.File("prefs.json.bak"), good);
+            File.WriteAllBytes(folder.File("prefs.json"), damaged);
             var log = new GameLog();
 
             var store = new PrefsStore(new JsonFilePrefsBacking(folder.Path), log);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Tankline.Engine.Tests.Storage;
+using Tankline.TestSupport;
 
 namespace Tankline.Engine.Tests.Reliability;
 

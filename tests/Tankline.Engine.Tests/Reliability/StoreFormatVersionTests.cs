@@ -1,6 +1,7 @@
 using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
 using Tankline.Engine.Tests.Storage;
+using Tankline.TestSupport;
 
 namespace Tankline.Engine.Tests.Reliability;
 
@@ -79,7 +80,7 @@ public class StoreFormatVersionTests
     {
         using var folder = new TempFolder();
         var old = version == 0 ? FormatZero : FormatOne;
-        File.WriteAllText(folder["prefs.json"], old);
+        File.WriteAllText(folder.File("prefs.json"), old);
         var log = new GameLog();
 
         var store = new PrefsStore(new JsonFilePrefsBacking(folder.Path), log);
@@ -89,8 +90,8 @@ public class StoreFormatVersionTests
         Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.damaged-*"));
         Assert.True(store.IsDirty);
         Assert.True(store.SaveIfDirty());
-        Assert.Equal(old, File.ReadAllText(folder["prefs.json.bak"]));
-        Assert.Equal(FormatTwo.ReplaceLineEndings("\n"), File.ReadAllText(folder["prefs.json"]));
+        Assert.Equal(old, File.ReadAllText(folder.File("prefs.json.bak")));
+        Assert.Equal(FormatTwo.ReplaceLineEndings("\n"), File.ReadAllText(folder.File("prefs.json")));
 
         var nextLog = new GameLog();
         AssertTheValues(new PrefsStore(new JsonFilePrefsBacking(folder.Path), nextLog));
@@ -102,7 +103,7 @@ public class StoreFormatVersionTests
     {
         using var folder = new TempFolder();
         var bytes = System.Text.Encoding.UTF8.GetBytes(FormatTwo.ReplaceLineEndings("\n"));
-        File.WriteAllBytes(folder["prefs.json"], bytes);
+        File.WriteAllBytes(folder.File("prefs.json"), bytes);
         var log = new GameLog();
 
         var store = new PrefsStore(new JsonFilePrefsBacking(folder.Path), log);
@@ -111,7 +112,7 @@ public class StoreFormatVersionTests
         Assert.Empty(log.Lines);
         Assert.False(store.IsDirty);
         Assert.True(store.Save());
-        Assert.Equal(bytes, File.ReadAllBytes(folder["prefs.json"]));
+        Assert.Equal(bytes, File.ReadAllBytes(folder.File("prefs.json")));
     }
 
     public static TheoryData<string, string, string> ChangedButValid => new()
@@ -130,8 +131,8 @@ public class StoreFormatVersionTests
         var good = FormatTwo.ReplaceLineEndings("\n");
         var changed = good.Replace(from, to, StringComparison.Ordinal);
         Assert.NotEqual(good, changed);
-        File.WriteAllText(folder["prefs.json.bak"], good.Replace("1250", "1200", StringComparison.Ordinal).Replace("9cead53d", "00000000", StringComparison.Ordinal));
-        File.WriteAllText(folder["prefs.json"], changed);
+        File.WriteAllText(folder.File("prefs.json.bak"), good.Replace("1250", "1200", StringComparison.Ordinal).Replace("9cead53d", "00000000", StringComparison.Ordinal));
+        File.WriteAllText(folder.File("prefs.json"), changed);
         var log = new GameLog();
 
         // The backup here is damaged too (its checksum was spoilt with its coins): the file's own keys are used as they read.
@@ -140,11 +141,11 @@ public class StoreFormatVersionTests
         var line = Assert.Single(log.Lines);
         Assert.Contains("its checksum does not match its content", line);
         Assert.Contains("the keys it holds are used as they read", line);
-        Assert.Equal(changed, File.ReadAllText(folder["prefs.json.damaged-20300506-070809"]));
+        Assert.Equal(changed, File.ReadAllText(folder.File("prefs.json.damaged-20300506-070809")));
         Assert.Equal(what == "a digit of the coins" ? 9250 : 1250, store.GetInt("TotalCoins"));
 
-        File.WriteAllText(folder["prefs.json.bak"], good);
-        File.WriteAllText(folder["prefs.json"], changed);
+        File.WriteAllText(folder.File("prefs.json.bak"), good);
+        File.WriteAllText(folder.File("prefs.json"), changed);
         var again = new PrefsStore(new JsonFilePrefsBacking(folder.Path, FixedClock.At2030()), new GameLog());
         AssertTheValues(again);
     }
@@ -156,13 +157,13 @@ public class StoreFormatVersionTests
     public void AFormatZeroLookalikeThatIsNotOneIsKeptAsideAsDamaged(string text, string reason)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder["prefs.json"], text);
+        File.WriteAllText(folder.File("prefs.json"), text);
         var log = new GameLog();
 
         var store = new PrefsStore(new JsonFilePrefsBacking(folder.Path, FixedClock.At2030()), log);
 
         Assert.Equal(0, store.Count);
         Assert.Contains(reason, Assert.Single(log.Lines));
-        Assert.Equal(text, File.ReadAllText(folder["prefs.json.damaged-20300506-070809"]));
+        Assert.Equal(text, File.ReadAllText(folder.File("prefs.json.damaged-20300506-070809")));
     }
 }

@@ -2,13 +2,14 @@ using System.Diagnostics;
 using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
 using Tankline.Engine.Tests.Storage;
+using Tankline.TestSupport;
 
 namespace Tankline.Engine.Tests.Reliability;
 
 public class StoreKillTests
 {
     /// <summary>200 kills here; set TANKLINE_LONG=1 for the 2,000 of the long form.</summary>
-    private static int Rounds => Environment.GetEnvironmentVariable("TANKLINE_LONG") == "1" ? 2000 : 200;
+    private static int Rounds => LongRun.Pick(200, 2000);
 
     [Fact]
     public void AKilledWriterNeverLeavesAnUnreadableStoreOrLosesAReportedSave()

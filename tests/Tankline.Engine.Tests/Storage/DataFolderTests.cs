@@ -1,5 +1,6 @@
 using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
+using Tankline.TestSupport;
 
 namespace Tankline.Engine.Tests.Storage;
 
@@ -33,8 +34,8 @@ public class DataFolderTests
         Assert.Null(problem);
         Assert.True(Directory.Exists(target));
 
-        File.WriteAllText(folder["file"], "");
-        Assert.False(DataFolder.TryEnsure(Path.Combine(folder["file"], "sub"), out problem));
+        File.WriteAllText(folder.File("file"), "");
+        Assert.False(DataFolder.TryEnsure(Path.Combine(folder.File("file"), "sub"), out problem));
         Assert.Contains("Could not create the data folder", problem);
     }
 
@@ -48,9 +49,9 @@ public class DataFolderTests
         Assert.True(store.Save());
         Assert.True(File.Exists(Path.Combine(target, "prefs.json")));
 
-        File.WriteAllText(folder["file"], "");
+        File.WriteAllText(folder.File("file"), "");
         var log = new GameLog();
-        var fallback = PrefsStore.OpenFolder(Path.Combine(folder["file"], "tankline"), log);
+        var fallback = PrefsStore.OpenFolder(Path.Combine(folder.File("file"), "tankline"), log);
         fallback.SetInt("TotalCoins", 3);
         Assert.True(fallback.Save());
         Assert.Equal(3, fallback.GetInt("TotalCoins"));

@@ -1,3 +1,5 @@
+using Tankline.TestSupport;
+
 namespace Tankline.Engine.Tests.Storage;
 
 /// <summary>
@@ -20,7 +22,7 @@ internal sealed class FactWhenPermissionsApplyAttribute : FactAttribute
         File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         try
         {
-            File.WriteAllText(folder["probe"], "x");
+            File.WriteAllText(folder.File("probe"), "x");
             return false;
         }
         catch (UnauthorizedAccessException)

@@ -3,6 +3,7 @@ using System.Runtime.Versioning;
 using System.Text;
 using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
+using Tankline.TestSupport;
 
 namespace Tankline.Engine.Tests.Storage;
 
@@ -43,12 +44,12 @@ public class JsonFilePrefsBackingTests
         Assert.Equal("Zürich 日本 🚂 \u0001", again.GetString("quote \"\\ \n\t</script>"));
         Assert.True(again.HasKey("BRIXSceneToLoadName"));
         Assert.Equal(store.Count, again.Count);
-        Assert.False(File.Exists(folder["prefs.json.tmp"]));
+        Assert.False(File.Exists(folder.File("prefs.json.tmp")));
 
         var backup = new PrefsStore(new JsonFilePrefsBacking(folder.Path), new GameLog());
         Assert.Equal(5, backup.GetInt("TotalCoins"));
-        File.Delete(folder["prefs.json"]);
-        File.Copy(folder["prefs.json.bak"], folder["prefs.json"]);
+        File.Delete(folder.File("prefs.json"));
+        File.Copy(folder.File("prefs.json.bak"), folder.File("prefs.json"));
         Assert.Equal(int.MaxValue, Open(folder.Path).GetInt("TotalCoins"));
     }
 
@@ -117,7 +118,7 @@ public class JsonFilePrefsBackingTests
     {
         using var folder = new TempFolder();
         WriteGoodBackup(folder, coins: 250);
-        File.WriteAllBytes(folder["prefs.json"], damaged);
+        File.WriteAllBytes(folder.File("prefs.json"), damaged);
         var log = new GameLog();
 
         var store = Open(folder.Path, log);
@@ -127,8 +128,8 @@ public class JsonFilePrefsBackingTests
         Assert.StartsWith("Saved progress file was damaged (", line);
         Assert.Contains("prefs.json.damaged-20300506-070809", line);
         Assert.Contains("used the backup", line);
-        Assert.Equal(damaged, File.ReadAllBytes(folder["prefs.json.damaged-20300506-070809"]));
-        Assert.False(File.Exists(folder["prefs.json"]), what);
+        Assert.Equal(damaged, File.ReadAllBytes(folder.File("prefs.json.damaged-20300506-070809")));
+        Assert.False(File.Exists(folder.File("prefs.json")), what);
 
         // The recovered progress is written back so the next run starts clean.
         Assert.True(store.IsDirty);
@@ -152,7 +153,7 @@ public class JsonFilePrefsBackingTests
     public void AValueOfTheWrongTypeOrRangeLosesThatKeyAloneWithOneLine(string ints, string reason)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder["prefs.json"], $"{{\"version\":1,\"ints\":{ints},\"floats\":{{\"v\":1e60,\"EffectsVolume\":-3}},\"strings\":{{\"LanguageText\":\"FR\"}}}}");
+        File.WriteAllText(folder.File("prefs.json"), $"{{\"version\":1,\"ints\":{ints},\"floats\":{{\"v\":1e60,\"EffectsVolume\":-3}},\"strings\":{{\"LanguageText\":\"FR\"}}}}");
         var log = new GameLog();
 
         var store = Open(folder.Path, log);
@@ -170,23 +171,23 @@ public class JsonFilePrefsBackingTests
     {
         using var folder = new TempFolder();
         WriteGoodBackup(folder, coins: 9);
-        using (var big = File.Create(folder["prefs.json"])) big.SetLength(50L * 1024 * 1024);
+        using (var big = File.Create(folder.File("prefs.json"))) big.SetLength(50L * 1024 * 1024);
         var log = new GameLog();
 
         var store = Open(folder.Path, log);
 
         Assert.Equal(9, store.GetInt("TotalCoins"));
         Assert.Contains("50 MB", Assert.Single(log.Lines));
-        Assert.Equal(50L * 1024 * 1024, new FileInfo(folder["prefs.json.damaged-20300506-070809"]).Length);
+        Assert.Equal(50L * 1024 * 1024, new FileInfo(folder.File("prefs.json.damaged-20300506-070809")).Length);
     }
 
     [Fact]
     public void WithTheBackupDamagedTooBothAreKeptAndPlayStartsFromDefaults()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder["prefs.json"], "{\"version\":1,\"ints\":{");
-        File.WriteAllBytes(folder["prefs.json.bak"], []);
-        File.WriteAllText(folder["prefs.json.damaged-20300506-070809"], "an older damaged file");
+        File.WriteAllText(folder.File("prefs.json"), "{\"version\":1,\"ints\":{");
+        File.WriteAllBytes(folder.File("prefs.json.bak"), []);
+        File.WriteAllText(folder.File("prefs.json.damaged-20300506-070809"), "an older damaged file");
         var log = new GameLog();
 
         var store = Open(folder.Path, log);
@@ -195,9 +196,9 @@ public class JsonFilePrefsBackingTests
         var line = Assert.Single(log.Lines);
         Assert.Contains("backup was damaged too (it is empty", line);
         Assert.Contains("starts from defaults", line);
-        Assert.Equal("an older damaged file", File.ReadAllText(folder["prefs.json.damaged-20300506-070809"]));
-        Assert.Equal("{\"version\":1,\"ints\":{", File.ReadAllText(folder["prefs.json.damaged-20300506-070809-2"]));
-        Assert.True(File.Exists(folder["prefs.json.bak.damaged-20300506-070809"]));
+        Assert.Equal("an older damaged file", File.ReadAllText(folder.File("prefs.json.damaged-20300506-070809")));
+        Assert.Equal("{\"version\":1,\"ints\":{", File.ReadAllText(folder.File("prefs.json.damaged-20300506-070809-2")));
+        Assert.True(File.Exists(folder.File("prefs.json.bak.damaged-20300506-070809")));
     }
 
     [Fact]
@@ -218,10 +219,10 @@ public class JsonFilePrefsBackingTests
     public void AFullDiskFailsTheSaveWithOneLineAndLeavesTheFileAsItWas()
     {
         using var folder = new TempFolder();
-        var store = SaveThatFails(folder, () => File.CreateSymbolicLink(folder["prefs.json.tmp"], FactWithFullDiskDeviceAttribute.Device));
+        var store = SaveThatFails(folder, () => File.CreateSymbolicLink(folder.File("prefs.json.tmp"), FactWithFullDiskDeviceAttribute.Device));
 
         Assert.True(store.IsDirty);
-        Assert.False(File.Exists(folder["prefs.json.tmp"]));
+        Assert.False(File.Exists(folder.File("prefs.json.tmp")));
         Assert.True(store.Save());
         Assert.Equal(200, Open(folder.Path).GetInt("TotalCoins"));
     }
@@ -239,7 +240,7 @@ public class JsonFilePrefsBackingTests
     public void ADamagedFileThatCannotBeKeptAsideIsNeverSavedOver()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder["prefs.json"], "{\"version\":1,");
+        File.WriteAllText(folder.File("prefs.json"), "{\"version\":1,");
         File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         var log = new GameLog();
 
@@ -248,7 +249,7 @@ public class JsonFilePrefsBackingTests
         store.SetInt("TotalCoins", 1);
 
         Assert.False(store.Save());
-        Assert.Equal("{\"version\":1,", File.ReadAllText(folder["prefs.json"]));
+        Assert.Equal("{\"version\":1,", File.ReadAllText(folder.File("prefs.json")));
         Assert.Contains("will not be saved this run", log.Lines[0]);
     }
 
@@ -259,7 +260,7 @@ public class JsonFilePrefsBackingTests
         var store = Open(folder.Path, log);
         store.SetInt("TotalCoins", 100);
         Assert.True(store.Save());
-        var before = File.ReadAllBytes(folder["prefs.json"]);
+        var before = File.ReadAllBytes(folder.File("prefs.json"));
         sabotage();
 
         store.SetInt("TotalCoins", 200);
@@ -267,7 +268,7 @@ public class JsonFilePrefsBackingTests
 
         Assert.False(saved);
         Assert.Contains("Could not save progress", Assert.Single(log.Lines));
-        Assert.Equal(before, File.ReadAllBytes(folder["prefs.json"]));
+        Assert.Equal(before, File.ReadAllBytes(folder.File("prefs.json")));
         Assert.Equal(200, store.GetInt("TotalCoins"));
         return store;
     }
@@ -279,7 +280,7 @@ public class JsonFilePrefsBackingTests
         var store = Open(scratch);
         store.SetInt("TotalCoins", coins);
         store.Save();
-        File.Move(Path.Combine(scratch, "prefs.json"), folder["prefs.json.bak"]);
+        File.Move(Path.Combine(scratch, "prefs.json"), folder.File("prefs.json.bak"));
         Directory.Delete(scratch, recursive: true);
     }
 }

@@ -1,4 +1,5 @@
 using Tankline.Engine.Logging;
+using Tankline.TestSupport;
 
 namespace Tankline.Engine.Tests.Storage;
 
@@ -12,7 +13,7 @@ public class LogSinkTests
         {
             first.Write("first run");
         }
-        File.WriteAllText(folder["tankline.log.1"], "two runs ago\n");
+        File.WriteAllText(folder.File("tankline.log.1"), "two runs ago\n");
 
         var log = new GameLog();
         using var sink = new FileLogSink(folder.Path);
@@ -22,11 +23,11 @@ public class LogSinkTests
         log.Flush();
 
         Assert.Null(sink.OpenProblem);
-        Assert.Equal("first run\n", File.ReadAllText(folder["tankline.log.1"]));
-        Assert.Equal(["Total Levels10", "Zürich 🚂"], ReadShared(folder["tankline.log"]));
+        Assert.Equal("first run\n", File.ReadAllText(folder.File("tankline.log.1")));
+        Assert.Equal(["Total Levels10", "Zürich 🚂"], ReadShared(folder.File("tankline.log")));
         log.Write("after the frame");
         sink.Dispose();
-        Assert.Equal("after the frame", ReadShared(folder["tankline.log"])[^1]);
+        Assert.Equal("after the frame", ReadShared(folder.File("tankline.log"))[^1]);
         sink.Write("after dispose");
         Assert.Equal(1, sink.LostLines);
     }
@@ -50,9 +51,9 @@ public class LogSinkTests
     public void AFolderThatCannotHoldTheLogGivesASinkThatStillNeverThrows()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder["not-a-folder"], "");
+        File.WriteAllText(folder.File("not-a-folder"), "");
 
-        using var sink = new FileLogSink(folder["not-a-folder"]);
+        using var sink = new FileLogSink(folder.File("not-a-folder"));
         sink.Write("lost");
         sink.Flush();
 

@@ -1,5 +1,6 @@
 using Tankline.Engine.UI;
 using Tankline.Game.stations;
+using Tankline.TestSupport.Driving;
 
 namespace Tankline.Game.Tests.Playthrough;
 

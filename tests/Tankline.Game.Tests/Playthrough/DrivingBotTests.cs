@@ -5,6 +5,7 @@ using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
 using Tankline.Game.stations;
+using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.Playthrough;
@@ -37,7 +38,7 @@ public sealed class DrivingBotTests(ITestOutputHelper output)
         DriveStart.ToTheDrive(game, screen, new UITestDriver(game.Host));
 
         var plan = RoutePlan.Of(LevelLibrary.For(game.World).Get(level) ?? throw new InvalidOperationException($"content/levels has no level {level}"));
-        var bot = new DrivingBot(game, screen, plan);
+        var bot = new DrivingBot(game.Host, screen, plan);
         var handler = GameplayScreensHandler.Instance!;
         var timer = game.World.FindByType<TimeManager>()!.timerText!;
         var start = game.World.Time.TimeSinceStart;

@@ -4,6 +4,7 @@ using Tankline.Game.content.levels;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
+using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.Playthrough;
@@ -53,7 +54,7 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         Assert.Equal(1f, game.World.Time.Scale);
 
         // The drive, within the first level's ten minutes.
-        var bot = new DrivingBot(game, screen, plan);
+        var bot = new DrivingBot(game.Host, screen, plan);
         var handler = GameplayScreensHandler.Instance ?? throw new InvalidOperationException("The gameplay scene has no GameplayScreensHandler.");
         bool Complete() => handler.GCScreen is { ActiveInHierarchy: true } || handler.RandomCardScreen is { ActiveInHierarchy: true };
         var driveStart = game.World.Time.TimeSinceStart;

@@ -5,6 +5,7 @@ using Tankline.Game.platform;
 using Tankline.Game.replays;
 using Tankline.Game.Tests.replays;
 using Tankline.Game.services.settings;
+using Tankline.TestSupport;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.Reliability;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tankline.Game.scenes;
+using Tankline.TestSupport;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.Reliability;

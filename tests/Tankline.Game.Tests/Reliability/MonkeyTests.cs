@@ -1,3 +1,4 @@
+using Tankline.TestSupport;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.Reliability;

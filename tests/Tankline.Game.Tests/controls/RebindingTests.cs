@@ -1,10 +1,11 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.Input;
 using Tankline.Engine.UI;
+using Tankline.Game.Tests.Playthrough;
 using Tankline.Game.controls;
 using Tankline.Game.menus.settings;
 using Tankline.Game.scenes;
-using Tankline.Game.Tests.Playthrough;
+using Tankline.TestSupport.Driving;
 
 namespace Tankline.Game.Tests.controls;
 

@@ -1,6 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Game.train;
+using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.track;
 
@@ -73,7 +74,7 @@ public sealed class RouteDriveTests
         Assert.All(f.Train.Bodies, b => Assert.True(b.IsKinematic));
         Assert.False(f.Train.IsDerailed);
         Assert.InRange(At(f), 380 - 7.5, 420);
-        Assert.True(arrived.Entered > 0);
+        Assert.True(arrived.EnteredBy("train") > 0);
         Assert.True(f.World.Time.TimeSinceStart < 240, $"the drive took {f.World.Time.TimeSinceStart:0} s");
     }
 
@@ -101,7 +102,7 @@ public sealed class RouteDriveTests
         Assert.Equal(DerailCause.Overspeed, f.Train.DerailCause);
         f.Host.RunSeconds(6);
 
-        Assert.True(crash.Entered > 0, "a derailed body slid into the crash zone");
+        Assert.True(crash.EnteredBy("train") > 0, "a derailed body slid into the crash zone");
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Tankline.Game.scenes.gameplay;
 using Tankline.Game.services;
 using Tankline.Game.stations;
 using Tankline.Game.track;
+using Tankline.TestSupport.Driving;
 
 namespace Tankline.Game.Tests.track;
 

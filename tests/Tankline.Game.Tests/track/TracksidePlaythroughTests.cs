@@ -1,11 +1,12 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
+using Tankline.Game.Tests.Playthrough;
 using Tankline.Game.content.levels;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
-using Tankline.Game.Tests.Playthrough;
 using Tankline.Game.track;
+using Tankline.TestSupport.Driving;
 
 namespace Tankline.Game.Tests.track;
 
@@ -87,7 +88,7 @@ public sealed class TracksidePlaythroughTests
         var d = new Drive();
         var coins = d.Game.Store.GetInt(ProgressKeys.TotalCoins);
         d.Start();
-        var bot = new DrivingBot(d.Game, d.Screen, d.Plan);
+        var bot = new DrivingBot(d.Game.Host, d.Screen, d.Plan);
         // The bot sounds the horn (H) over each crossing of its route map and keeps under each limit.
         Assert.Equal(new[] { d.PathOf(d.Gate.Owner.Name) }, d.Plan.Crossings);
         var carStart = d.Car.Owner.Transform.Position;
@@ -122,7 +123,7 @@ public sealed class TracksidePlaythroughTests
         d.Start();
         // A driver who has not read the signs: no limit anywhere on the way.
         d.Plan.Limits.Clear();
-        var bot = new DrivingBot(d.Game, d.Screen, d.Plan) { Cruise = 24 };
+        var bot = new DrivingBot(d.Game.Host, d.Screen, d.Plan) { Cruise = 24 };
         var picture = d.Crash.CrashImage!;
         double? crashed = null;
         bool Failed()

@@ -1,10 +1,11 @@
 using Tankline.Engine.UI;
+using Tankline.Game.Tests.Playthrough;
 using Tankline.Game.content.levels;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
 using Tankline.Game.stations;
-using Tankline.Game.Tests.Playthrough;
+using Tankline.TestSupport.Driving;
 
 namespace Tankline.Game.Tests.content.levels;
 

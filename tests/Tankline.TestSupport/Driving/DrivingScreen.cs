@@ -1,10 +1,11 @@
 using Tankline.Engine.Core;
+using Tankline.Engine.Physics;
 using Tankline.Engine.UI;
 using Tankline.Game.level;
 using Tankline.Game.track;
 using Tankline.Game.train;
 
-namespace Tankline.Game.Tests.Playthrough;
+namespace Tankline.TestSupport.Driving;
 
 /// <summary>
 /// The widgets of the gameplay scene a player looks at and presses, found through the scene's own
@@ -12,14 +13,33 @@ namespace Tankline.Game.Tests.Playthrough;
 /// flow). <see cref="Find"/> names every part it cannot find, so a scene that is not complete yet
 /// fails with what is missing rather than a null reference.
 /// </summary>
-internal sealed class DrivingScreen
+public sealed class DrivingScreen
 {
+    /// <summary>The speed readout ("N km").</summary>
     public required UIText Speed { get; init; }
+
+    /// <summary>The distance readout.</summary>
     public required UIText Distance { get; init; }
+
+    /// <summary>The throttle slider.</summary>
     public required UISlider Throttle { get; init; }
+
+    /// <summary>The junction warning, up while the engine is in a switching zone.</summary>
     public required SceneObject SignalWarning { get; init; }
+
+    /// <summary>The switch slider's lamps: left, centre, right.</summary>
     public required SceneObject[] Lamps { get; init; }
+
+    /// <summary>The engine's motion behaviour (its body is the engine on the rails).</summary>
+    public required Movement Movement { get; init; }
+
+    /// <summary>The engine's body, once the scene has made it.</summary>
+    public PhysicsBody? Engine => Movement.rb;
+
+    /// <summary>The level flow controller.</summary>
     public required GameManager Manager { get; init; }
+
+    /// <summary>The level bootstrap.</summary>
     public required GameplayController Controller { get; init; }
 
     /// <summary>−1, 0 or 1: the switch lamp lit green (left, centre, right); 0 when none is.</summary>
@@ -30,6 +50,7 @@ internal sealed class DrivingScreen
         return 0;
     }
 
+    /// <summary>Finds the widgets in <paramref name="world"/>; throws naming every part that is missing.</summary>
     public static DrivingScreen Find(World world)
     {
         var missing = new List<string>();
@@ -55,7 +76,7 @@ internal sealed class DrivingScreen
         return new DrivingScreen
         {
             Speed = speed!, Distance = distance!, Throttle = throttle!, SignalWarning = warning!,
-            Lamps = lamps!, Manager = manager!, Controller = controller!,
+            Lamps = lamps!, Movement = movement!, Manager = manager!, Controller = controller!,
         };
     }
 }

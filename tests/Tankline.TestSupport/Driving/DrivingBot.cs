@@ -1,9 +1,9 @@
 using System.Globalization;
-using Tankline.Engine.Core;
+using Tankline.Engine.Hosting;
 using Tankline.Engine.Input;
 using Tankline.Engine.Physics;
 
-namespace Tankline.Game.Tests.Playthrough;
+namespace Tankline.TestSupport.Driving;
 
 /// <summary>
 /// Drives a level the way a careful player would, with the keys of the driving screen only:
@@ -11,25 +11,34 @@ namespace Tankline.Game.Tests.Playthrough;
 /// sees: the speed and distance readouts, the junction warning and the switch lamps. From the
 /// route's map (<see cref="RoutePlan"/>) it knows the order of the junctions and their right
 /// branches, the curves and limits and where the station is; it keeps count of where it is by the
-/// speed it reads, and corrects that count whenever the junction warning comes up.
+/// speed it reads, and corrects that count whenever the junction warning comes up (or, with
+/// <see cref="ReadsRails"/>, takes its place from the engine on the rails). Tests let it
+/// drive a whole level (<see cref="Drive"/>); the bench times each frame, between
+/// <see cref="Steer"/> and <see cref="Observe"/>.
 /// </summary>
-internal sealed class DrivingBot
+public sealed class DrivingBot
 {
-    private readonly GameTestHost _game;
+    private readonly HeadlessHost _host;
     private readonly DrivingScreen _screen;
     private readonly RoutePlan _plan;
+    private readonly IDrivingKeys _keys;
     private double _position;
     private int _junction;
     private bool _inJunction;
     private int _tapCooldown;
     private bool _braking;
 
-    public DrivingBot(GameTestHost game, DrivingScreen screen, RoutePlan plan)
+    /// <summary>A bot for the level in <paramref name="host"/>, pressing <paramref name="keys"/> (the host's scripted input when none).</summary>
+    public DrivingBot(HeadlessHost host, DrivingScreen screen, RoutePlan plan, IDrivingKeys? keys = null)
     {
-        _game = game;
+        _host = host;
         _screen = screen;
         _plan = plan;
+        _keys = keys ?? new ScriptedKeys(host.Input);
     }
+
+    /// <summary>The route map the bot drives by.</summary>
+    public RoutePlan Plan => _plan;
 
     /// <summary>Cruising speed on open track, world units per second (72 km/h on the readout).</summary>
     public double Cruise { get; init; } = 24;
@@ -45,6 +54,12 @@ internal sealed class DrivingBot
 
     /// <summary>Length of the whole train: a curve is left only when the last cart is through.</summary>
     public double TrainLength { get; init; } = 56;
+
+    /// <summary>
+    /// Take the engine's place from its position on the rails each frame instead of counting it from
+    /// the speed readout: steadier at coarse frame steps (the bench drives at a fifth of a second a frame).
+    /// </summary>
+    public bool ReadsRails { get; init; }
 
     /// <summary>Junctions switched, in the order met (their names), for the test to check.</summary>
     public List<string> Switched { get; } = new();
@@ -70,31 +85,53 @@ internal sealed class DrivingBot
     public bool Drive(Func<bool> arrived, double maxSeconds)
     {
         _position = 0;
-        var input = _game.Input;
         var elapsed = 0.0;
         while (elapsed < maxSeconds)
         {
             if (arrived()) { ReleaseAll(); return true; }
-            var v = ReadSpeed();
-            var target = TargetSpeed(v);
-            Steer(v, target);
-            Switch();
-            Horn();
-            _game.RunFrames(1);
-            var dt = _game.World.Time.Delta;
-            elapsed += dt;
-            _position += ReadSpeed() * dt;
+            Steer();
+            _host.Frame();
+            elapsed += Observe();
         }
         ReleaseAll();
         return arrived();
+    }
 
-        void ReleaseAll()
-        {
-            input.Release(Key.W);
-            input.Release(Key.S);
-            input.Release(Key.Space);
-            input.Release(Key.H);
-        }
+    /// <summary>Sets the keys for the coming frame from what the screen shows now.</summary>
+    public void Steer()
+    {
+        var v = ReadSpeed();
+        Throttle(v, TargetSpeed(v));
+        Switch();
+        Horn();
+    }
+
+    /// <summary>Counts the ground covered in the frame just run; returns that frame's game time, seconds.</summary>
+    public double Observe()
+    {
+        var dt = _host.World.Time.Delta;
+        _position = ReadsRails && OnRails() is { } along ? along : _position + ReadSpeed() * dt;
+        return dt;
+    }
+
+    // Where the engine is along the plan's way from its place on the rails; null when it is off them or off the way.
+    private double? OnRails()
+    {
+        if (_screen.Engine is not { IsOnRails: true } body) return null;
+        var cursor = body.Cursor;
+        // The scene names each level's segments after the level; the plan uses the file's names.
+        var name = cursor.Segment.Name;
+        var cut = name.LastIndexOfAny(['/', ':']);
+        return _plan.Along(cut < 0 ? name : name[(cut + 1)..], cursor.Distance);
+    }
+
+    /// <summary>Lets go of every key it holds.</summary>
+    public void ReleaseAll()
+    {
+        _keys.Set(Key.W, false);
+        _keys.Set(Key.S, false);
+        _keys.Set(Key.Space, false);
+        _keys.Set(Key.H, false);
     }
 
     // Sounds the horn from a little before each level crossing until the engine is across.
@@ -102,8 +139,7 @@ internal sealed class DrivingBot
     {
         var front = _position + EngineHalfLength;
         var sounding = _plan.Crossings.Any(c => front >= c.From - 30 && _position - EngineHalfLength <= c.To);
-        if (sounding) _game.Input.Hold(Key.H);
-        else _game.Input.Release(Key.H);
+        _keys.Set(Key.H, sounding);
     }
 
     private double TargetSpeed(double v)
@@ -132,40 +168,26 @@ internal sealed class DrivingBot
         return target;
     }
 
-    private void Steer(double v, double target)
+    private void Throttle(double v, double target)
     {
-        var input = _game.Input;
         var throttle = _screen.Throttle.Value;
-        if (v > target + 0.6 || (_braking && v > target))
-        {
-            input.Release(Key.W);
-            if (throttle > 0.01f) input.Hold(Key.S); else input.Release(Key.S);
-            // Once on, the brake stays on down to the target: it takes a moment to build up again.
-            _braking = v > target + 1.2 || (_braking && v > target);
-            if (_braking) input.Hold(Key.Space); else input.Release(Key.Space);
-        }
-        else if (v < target - 0.6)
-        {
-            input.Release(Key.Space);
-            input.Release(Key.S);
-            if (throttle < 0.999f) input.Hold(Key.W); else input.Release(Key.W);
-        }
-        else
-        {
-            input.Release(Key.W);
-            input.Release(Key.S);
-            input.Release(Key.Space);
-        }
-        if (v <= target) _braking = false;
+        var fast = v > target + 0.6 || (_braking && v > target);
+        var slow = !fast && v < target - 0.6;
+        _keys.Set(Key.W, slow && throttle < 0.999f);
+        _keys.Set(Key.S, fast && throttle > 0.01f);
+        // Once on, the brake stays on down to the target: it takes a moment to build up again.
+        _braking = fast && (v > target + 1.2 || (_braking && v > target));
+        _keys.Set(Key.Space, _braking);
     }
 
     private void Switch()
     {
         var warning = _screen.SignalWarning.ActiveInHierarchy;
+        if (ReadsRails) _junction = FirstJunctionAhead();
         if (warning && !_inJunction && _junction < _plan.Junctions.Count)
         {
             // The warning comes up as the engine's front enters the switching zone.
-            _position = _plan.Junctions[_junction].From - EngineHalfLength;
+            if (!ReadsRails) _position = _plan.Junctions[_junction].From - EngineHalfLength;
             Switched.Add(_plan.Junctions[_junction].Name);
         }
         if (!warning && _inJunction) _junction++;
@@ -176,7 +198,15 @@ internal sealed class DrivingBot
         var want = _plan.Junctions[_junction].Branch switch { JunctionBranch.Left => -1, JunctionBranch.Right => 1, _ => 0 };
         var showing = _screen.LitLamp();
         if (showing == want) return;
-        _game.Input.Tap(showing < want ? Key.D : Key.A);
+        _keys.Tap(showing < want ? Key.D : Key.A);
         _tapCooldown = 3;
+    }
+
+    // The first junction whose zone the engine has not yet left, by its place on the rails.
+    private int FirstJunctionAhead()
+    {
+        for (var i = 0; i < _plan.Junctions.Count; i++)
+            if (_position - EngineHalfLength <= _plan.Junctions[i].To) return i;
+        return _plan.Junctions.Count;
     }
 }

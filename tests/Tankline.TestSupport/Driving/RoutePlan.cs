@@ -1,7 +1,7 @@
 using Tankline.Engine.Physics;
 using Tankline.Game.content.levels;
 
-namespace Tankline.Game.Tests.Playthrough;
+namespace Tankline.TestSupport.Driving;
 
 /// <summary>
 /// What a driver who has studied the route map knows: the way from the start to the station
@@ -9,12 +9,13 @@ namespace Tankline.Game.Tests.Playthrough;
 /// each switching zone lies and which branch it wants, the speeds the curves and limit zones allow,
 /// and where the destination zone begins and ends.
 /// </summary>
-internal sealed class RoutePlan
+public sealed class RoutePlan
 {
     private readonly List<Leg> _legs = new();
 
     private RoutePlan(LevelFile level) => Level = level;
 
+    /// <summary>The level the plan is of.</summary>
     public LevelFile Level { get; }
 
     /// <summary>The switching zones met on the way, in order, with the branch each wants.</summary>
@@ -32,10 +33,13 @@ internal sealed class RoutePlan
     /// <summary>Path distance of the end of the last leg before the destination's segment.</summary>
     public double LastLegStart { get; private set; }
 
+    /// <summary>Works out the way through <paramref name="level"/>; throws when the start never reaches the destination.</summary>
     public static RoutePlan Of(LevelFile level)
     {
         var plan = new RoutePlan(level);
-        var destination = level.Destination.Span;
+        // Free play has no station: the way is the loop once round, and the train never stops.
+        var loop = level.FreePlay && !level.Zones.Any(z => z.Kind == LevelZoneKind.Destination);
+        var destination = loop ? new LevelSpan(level.Start.Segment, 0, 0) : level.Destination.Span;
         var segment = level.Start.Segment;
         var from = level.Start.Distance;
         var forward = level.Start.Direction == TrackDirection.Forward;
@@ -44,8 +48,14 @@ internal sealed class RoutePlan
         {
             var seg = level.Segment(segment);
             var to = forward ? seg.Length : 0;
+            if (loop && guard > 0 && segment == destination.Segment)
+            {
+                plan.LastLegStart = double.PositiveInfinity;
+                plan.Destination = (double.PositiveInfinity, double.PositiveInfinity);
+                break;
+            }
             plan._legs.Add(new Leg(segment, from, to, forward, s));
-            if (segment == destination.Segment)
+            if (!loop && segment == destination.Segment)
             {
                 plan.LastLegStart = s;
                 plan.Destination = (plan.PathOf(segment, forward ? destination.From : destination.To), plan.PathOf(segment, forward ? destination.To : destination.From));
@@ -87,6 +97,9 @@ internal sealed class RoutePlan
     /// <summary>Path distance of a place on a segment of the way; throws when the way does not pass it.</summary>
     public double PathOf(string segment, double distance) =>
         TryPath(segment, distance, out var s) ? s : throw new InvalidOperationException($"the way does not pass {segment} at {distance}");
+
+    /// <summary>Path distance of a place on a segment of the way; null when the way does not pass it.</summary>
+    public double? Along(string segment, double distance) => TryPath(segment, distance, out var s) ? s : null;
 
     private bool TryPath(string segment, double distance, out double s)
     {
