@@ -1,3 +1,5 @@
+using Tankline.TestSupport;
+
 namespace Tankline.Desktop.Tests;
 
 /// <summary>

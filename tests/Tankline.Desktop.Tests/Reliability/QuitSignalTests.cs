@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tankline.TestSupport;
 
 namespace Tankline.Desktop.Tests.Reliability;
 

@@ -1,8 +1,9 @@
 using System.Text.RegularExpressions;
 using Tankline.Engine.UI;
-using Tankline.Game.level;
-using Tankline.Game.Tests.content.levels;
 using Tankline.Game.Tests.Playthrough;
+using Tankline.Game.Tests.content.levels;
+using Tankline.Game.level;
+using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.level;
@@ -22,7 +23,7 @@ public sealed partial class FailureReasonTests(ITestOutputHelper output)
         var opening = LevelOpening.ToTheDrive(0);
         var plan = RoutePlan.Of(opening.Level);
         plan.Limits.Clear();
-        var bot = new DrivingBot(opening.Game, opening.Screen, plan) { Cruise = 40 };
+        var bot = new DrivingBot(opening.Game.Host, opening.Screen, plan) { Cruise = 40 };
         Assert.True(bot.Drive(() => opening.Failed, 300), "the level failed");
         opening.Game.RunFrames(2);
 
@@ -42,7 +43,7 @@ public sealed partial class FailureReasonTests(ITestOutputHelper output)
         var first = plan.Junctions[0];
         var junction = opening.Level.Junctions.Single(j => j.Name == first.Name);
         plan.Junctions[0] = first with { Branch = junction.Branches.Keys.First(b => b != junction.Correct) };
-        var bot = new DrivingBot(opening.Game, opening.Screen, plan);
+        var bot = new DrivingBot(opening.Game.Host, opening.Screen, plan);
         Assert.True(bot.Drive(() => opening.Failed, 300), "the level failed");
         opening.Game.RunSeconds(5);
 

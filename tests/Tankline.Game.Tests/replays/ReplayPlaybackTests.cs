@@ -1,12 +1,13 @@
 using System.Numerics;
+using Tankline.Game.Tests.Playthrough;
+using Tankline.Game.Tests.content.levels;
 using Tankline.Game.progress;
 using Tankline.Game.replays;
 using Tankline.Engine.UI;
 using Tankline.Game.level;
 using Tankline.Game.services;
 using Tankline.Game.stations;
-using Tankline.Game.Tests.content.levels;
-using Tankline.Game.Tests.Playthrough;
+using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.replays;
@@ -22,7 +23,7 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output, ReplayPlayback
         public Recorded()
         {
             var opening = LevelOpening.ToTheDrive(Level);
-            var bot = new DrivingBot(opening.Game, opening.Screen, RoutePlan.Of(opening.Level));
+            var bot = new DrivingBot(opening.Game.Host, opening.Screen, RoutePlan.Of(opening.Level));
             Assert.True(bot.Drive(() => opening.Completed || opening.Failed, ShippedLevels.Countdown[Level]) && opening.Completed, "the bot did not complete the level");
             var recorder = opening.Game.World.FindByType<RunRecorder>()!;
             Run = Outcome.Of(opening.Game, recorder.StopStep);

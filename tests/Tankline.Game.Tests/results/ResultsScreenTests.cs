@@ -1,11 +1,12 @@
 using Tankline.Engine.UI;
+using Tankline.Game.Tests.Playthrough;
+using Tankline.Game.Tests.content.levels;
 using Tankline.Game.content.levels;
 using Tankline.Game.replays;
 using Tankline.Game.results;
 using Tankline.Game.services;
 using Tankline.Game.ui;
-using Tankline.Game.Tests.content.levels;
-using Tankline.Game.Tests.Playthrough;
+using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.results;
@@ -35,7 +36,7 @@ public sealed class ResultsScreenTests(ITestOutputHelper output)
         const int level = 7;
         var opening = LevelOpening.ToTheDrive(level);
         var game = opening.Game;
-        var bot = new DrivingBot(game, opening.Screen, RoutePlan.Of(opening.Level));
+        var bot = new DrivingBot(game.Host, opening.Screen, RoutePlan.Of(opening.Level));
         Assert.True(bot.Drive(() => opening.Completed || opening.Failed, ShippedLevels.Countdown[level]) && opening.Completed);
         var handler = GameplayScreensHandler.Instance!;
         if (handler.RandomCardScreen!.ActiveSelf) handler.GiftDidGivenNonStatic();
