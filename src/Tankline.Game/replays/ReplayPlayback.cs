@@ -15,21 +15,21 @@ namespace Tankline.Game.replays;
 /// </summary>
 public static class ReplayPlayback
 {
-    private static PrefsStore? _realStore;
-    private static (int Train, int Cart, int Scenery, int Weather, int Level) _choices;
-
-    static ReplayPlayback() => ClassState.Register(() =>
-    {
-        Pending = null;
-        Playing = null;
-        _realStore = null;
-    });
+    private static readonly ClassValue<PrefsStore?> RealStoreValue = new(null);
+    private static readonly ClassValue<(int Train, int Cart, int Scenery, int Weather, int Level)> ChoicesValue = new(default);
+    private static readonly ClassValue<Replay?> PendingValue = new(null);
+    private static readonly ClassValue<Replay?> PlayingValue = new(null);
 
     /// <summary>The replay the next gameplay scene plays, or null for a drive.</summary>
-    public static Replay? Pending { get; private set; }
+    public static Replay? Pending { get => PendingValue.Value; private set => PendingValue.Value = value; }
 
     /// <summary>The replay the current gameplay scene plays, or null.</summary>
-    public static Replay? Playing { get; private set; }
+    public static Replay? Playing { get => PlayingValue.Value; private set => PlayingValue.Value = value; }
+
+    // The player's own store and choices, put back when the replay ends.
+    private static PrefsStore? RealStore { get => RealStoreValue.Value; set => RealStoreValue.Value = value; }
+
+    private static (int Train, int Cart, int Scenery, int Weather, int Level) Choices { get => ChoicesValue.Value; set => ChoicesValue.Value = value; }
 
     /// <summary>Plays <paramref name="replay"/> in the gameplay scene (through the loading scene).</summary>
     public static void Play(World world, Replay replay)
@@ -57,9 +57,9 @@ public static class ReplayPlayback
         }
         copy.SetInt(ProgressKeys.SelectedLevel, h.Level);
         copy.SetInt(ProgressKeys.SelectedVehicle, h.Engine);
-        _realStore = real;
+        RealStore = real;
         world.SetService(copy);
-        _choices = (SelectionManager.SELECTED_TRAIN, SelectionManager.SELECTED_CART, SelectionManager.SELECTED_ENVIRNMENT, SelectionManager.SELECTED_WEATHER, PlayerPositionManager.currentLevel);
+        Choices = (SelectionManager.SELECTED_TRAIN, SelectionManager.SELECTED_CART, SelectionManager.SELECTED_ENVIRNMENT, SelectionManager.SELECTED_WEATHER, PlayerPositionManager.currentLevel);
         SelectionManager.SELECTED_TRAIN = h.Engine;
         SelectionManager.SELECTED_CART = h.Carts;
         SelectionManager.SELECTED_ENVIRNMENT = h.Scenery;
@@ -70,10 +70,10 @@ public static class ReplayPlayback
     /// <summary>Called when the replaying scene goes: the player's own store and choices come back.</summary>
     public static void EndScene(World world)
     {
-        if (_realStore is null) return;
-        world.SetService(_realStore);
-        _realStore = null;
-        (SelectionManager.SELECTED_TRAIN, SelectionManager.SELECTED_CART, SelectionManager.SELECTED_ENVIRNMENT, SelectionManager.SELECTED_WEATHER, PlayerPositionManager.currentLevel) = _choices;
+        if (RealStore is null) return;
+        world.SetService(RealStore);
+        RealStore = null;
+        (SelectionManager.SELECTED_TRAIN, SelectionManager.SELECTED_CART, SelectionManager.SELECTED_ENVIRNMENT, SelectionManager.SELECTED_WEATHER, PlayerPositionManager.currentLevel) = Choices;
         Playing = null;
     }
 }
