@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tankline.TestSupport;
 
 namespace Tankline.Desktop.Tests;
 
