@@ -53,6 +53,28 @@ public static class TextWrapper
         lines.Add(current);
     }
 
+    /// <summary>True when wrapping cut a word of <paramref name="text"/> in two (rather than breaking at its spaces).</summary>
+    public static bool SplitsWords(string text, IReadOnlyList<string> lines)
+    {
+        var pieces = 0;
+        for (var i = 0; i < lines.Count; i++) pieces += Words(lines[i]);
+        return pieces > Words(text);
+    }
+
+    // Runs of characters between spaces and line breaks, counted without new strings.
+    private static int Words(string text)
+    {
+        var count = 0;
+        var inWord = false;
+        foreach (var c in text)
+        {
+            var gap = c is ' ' or '\n' or '\r';
+            if (!gap && !inWord) count++;
+            inWord = !gap;
+        }
+        return count;
+    }
+
     /// <summary>True when the lines fit the box at that size.</summary>
     public static bool Fits(IReadOnlyList<string> lines, Vector2 box, float fontSize, ITextMeasurer measurer, UIFontStyle style = UIFontStyle.Normal)
     {

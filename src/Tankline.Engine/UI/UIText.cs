@@ -122,7 +122,8 @@ public sealed class UIText : UIGraphic
         for (var s = hi; s >= lo; s--)
         {
             TextWrapper.WrapInto(_trialLines, _text, _wrap ? size.X : float.PositiveInfinity, s, measurer, _style);
-            if (s == lo || TextWrapper.Fits(_trialLines, size, s, measurer, _style))
+            // A size that only fits by cutting a word in two is not a fit: a smaller one that keeps words whole is better.
+            if (s == lo || (TextWrapper.Fits(_trialLines, size, s, measurer, _style) && !TextWrapper.SplitsWords(_text, _trialLines)))
             {
                 _cachedSize = s;
                 (_cachedLines, _trialLines) = (_trialLines, _cachedLines);

@@ -10,9 +10,9 @@ using Tankline.Game.ui;
 namespace Tankline.Game.scenes;
 
 /// <summary>
-/// Builds "BRIXInGameLoadingAnimated": the black cover fades out, the loading screen fades in with a
-/// fill bar, a percentage and a coin badge, and the scene named in "BRIXSceneToLoadName" loads
-/// in the background.
+/// Builds "BRIXInGameLoadingAnimated": the black cover fades out, the loading screen (the look of
+/// every loading screen: heading, a driver's tip, a bar that fills, the percentage) fades in with
+/// a coin badge, and the scene named in "BRIXSceneToLoadName" loads in the background.
 /// </summary>
 public static class InGameLoadingSceneBuilder
 {
@@ -37,30 +37,33 @@ public static class InGameLoadingSceneBuilder
         screen.Owner.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
         screen.Owner.AddComponent(new HDK_UIFade { FadeSpeed = 3f });
         MenuBackdrop.Build(screen.Owner);
-        var title = MenuStyle.Label(screen.Owner, "Heading", "LOADING", 54, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true).Translated("LoadingCaps");
-        title.Rect.AnchorMin = title.Rect.AnchorMax = new Vector2(0.5f, 0.3f);
-        title.Rect.SizeDelta = new Vector2(600, 80);
-
-        var bar = MenuStyle.PanelBox(screen.Owner, "Bar", new Vector2(640, 40), MenuStyle.PanelHeader);
-        var barBox = bar.Owner.Parent!.GetComponent<UIRect>()!;
-        barBox.AnchorMin = barBox.AnchorMax = new Vector2(0.5f, 0.45f);
-        var fill = world.Create("Fill", bar.Owner.Transform).AddComponent(new UIImage
-        {
-            Color = MenuStyle.Accent, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0f, CornerRadius = 12, RaycastTarget = false,
-        });
-        fill.Rect.StretchWithInsets(4, 4, 4, 4);
-        var percent = MenuStyle.Label(screen.Owner, "Percentage", "0", 30, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
-        percent.Rect.AnchorMin = percent.Rect.AnchorMax = new Vector2(0.5f, 0.45f);
-        percent.Rect.SizeDelta = new Vector2(200, 44);
-        percent.Rect.AnchoredPosition = new Vector2(0, 48);
-
-        var tip = MenuStyle.Label(screen.Owner, "Tip", "", MenuStyle.BodySize, UIAlignment.MiddleCenter, MenuStyle.TextMuted)
-            .Phrases("TipBrakeBeforeCurve", "TipHornAtCrossing", "TipSetJunction", "TipStopAtCrawl", "TipCoinsForEngines");
-        tip.Rect.AnchorMin = tip.Rect.AnchorMax = new Vector2(0.5f, 0.58f);
-        tip.Rect.SizeDelta = new Vector2(900, 60);
+        LoadingScreenLayout.Heading(screen.Owner, "LOADING", "LoadingCaps");
+        LoadingScreenLayout.Tip(screen.Owner, "TipCard", "Driver's tip", "", out var tipHeading, out var tip);
+        tipHeading.Translated("DriversTip");
+        tip.Phrases("TipBrakeBeforeCurve", "TipHornAtCrossing", "TipSetJunction", "TipStopAtCrawl", "TipCoinsForEngines");
         tip.Owner.AddComponent(new CanvasGroup());
         tip.Owner.AddComponent(new HDK_UIFade());
         tip.Owner.AddComponent(new RandomHelp { texts = Tips });
+
+        // The loader sets this hidden fill; the bar shows it, smoothly.
+        var shown = LoadingScreenLayout.Bar(screen.Owner);
+        var fill = world.Create("Fill", shown.Owner.Parent!.Transform).AddComponent(new UIImage
+        {
+            Color = Color.Clear, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false,
+        });
+        fill.Owner.AddComponent(new ProgressBarFill { Source = fill, Fill = shown });
+        var line = LoadingScreenLayout.Caption(screen.Owner, "Loading…", "LoadingEllipsis");
+        line.Rect.SizeDelta = new Vector2(300, 40);
+        line.Rect.AnchoredPosition = new Vector2(-60, 44);
+        line.Alignment = UIAlignment.MiddleRight;
+        var percent = MenuStyle.Label(screen.Owner, "Percentage", "0", MenuStyle.BodySize, UIAlignment.MiddleRight, MenuStyle.Accent, bold: true);
+        percent.Rect.AnchorMin = percent.Rect.AnchorMax = line.Rect.AnchorMin;
+        percent.Rect.SizeDelta = new Vector2(50, 40);
+        percent.Rect.AnchoredPosition = new Vector2(125, 44);
+        var sign = MenuStyle.Label(screen.Owner, "PercentSign", "%", MenuStyle.BodySize, UIAlignment.MiddleLeft, MenuStyle.Accent, bold: true);
+        sign.Rect.AnchorMin = sign.Rect.AnchorMax = line.Rect.AnchorMin;
+        sign.Rect.SizeDelta = new Vector2(40, 40);
+        sign.Rect.AnchoredPosition = new Vector2(174, 44);
 
         var icons = MenuStyle.Group(screen.Owner, "Icons").At(r => r.AnchoredAt(UIAlignment.BottomRight, new Vector2(90, 90), new Vector2(40, 40)));
         var wheel = MenuStyle.Group(icons.Owner, "Wheel");

@@ -1,6 +1,7 @@
 using Tankline.Engine.Core;
 using Tankline.Game.menus.back;
 using Tankline.Game.menus.selection;
+using Tankline.Game.presentation;
 using Tankline.Game.scenes.menu;
 using Tankline.Game.services.settings;
 using Tankline.Game.ui;
@@ -18,6 +19,7 @@ public static class LevelSelectionSceneBuilder
     {
         world.Create(SceneNames.LevelSelection);
         var showroom = SelectionShowroom.Build(world);
+        world.Create("YardPreview").AddComponent(new YardPreview { Land = world.Find("Yard")!, Sun = world.FindByType<Tankline.Engine.Rendering.DirectionalLight>() });
         var canvas = MenuStyle.Canvas(world, "SelectionCanvas").Owner;
 
         var selection = world.Create("SelectionManager").AddComponent(new SelectionManager

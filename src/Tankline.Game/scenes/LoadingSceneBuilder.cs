@@ -3,6 +3,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.menus.language;
 using Tankline.Game.menus.loading;
+using Tankline.Game.presentation;
 using Tankline.Game.scenes.menu;
 using Tankline.Game.ui;
 
@@ -31,32 +32,24 @@ public static class LoadingSceneBuilder
         MenuScenery.Camera(world);
         var canvas = MenuStyle.Canvas(world, "LoadingCanvas").Owner;
         MenuBackdrop.Build(canvas);
-        var heading = MenuStyle.Label(canvas, "Heading", "GET READY", 52, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true).Translated("GetReady");
-        heading.Rect.AnchorMin = heading.Rect.AnchorMax = new Vector2(0.5f, 0.1f);
-        heading.Rect.SizeDelta = new Vector2(800, 80);
+        LoadingScreenLayout.Heading(canvas, "GET READY", "GetReady");
 
         var facts = new SceneObject[Facts.Length];
         for (var i = 0; i < Facts.Length; i++)
         {
-            var panel = MenuStyle.TitledPanel(canvas, $"Fact{i + 1}", "Driver's tip: " + Facts[i].Heading, new Vector2(760, 250), out var tipHeading);
+            facts[i] = LoadingScreenLayout.Tip(canvas, $"Fact{i + 1}", "Driver's tip: " + Facts[i].Heading, Facts[i].Text, out var tipHeading, out var text);
             tipHeading.Translated(FactKeys[i]);
-            var root = panel.Owner.Parent!;
-            var box = root.GetComponent<UIRect>()!;
-            box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 0.36f);
-            var text = MenuStyle.Label(panel.Owner, "Text", Facts[i].Text, 26, UIAlignment.MiddleCenter, MenuStyle.Text).Translated(FactKeys[i] + "Text");
-            text.Rect.StretchWithInsets(40, 80, 40, 24);
-            facts[i] = root;
+            text.Translated(FactKeys[i] + "Text");
         }
 
-        var slider = UIBuilder.Slider(canvas, "LoadingSlider", new Vector2(760, 26));
+        // The loader reports through its slider; the bar shows that value, smoothly.
+        var slider = UIBuilder.Slider(canvas, "LoadingSlider", LoadingScreenLayout.BarSize);
         slider.Interactable = false;
-        slider.Rect().AnchorMin = slider.Rect().AnchorMax = new Vector2(0.5f, 0.57f);
-        if (slider.HandleRect is { } handle) handle.Owner.SetActive(false);
-        if (slider.FillRect?.Owner.GetComponent<UIImage>() is { } fillImage) fillImage.Color = MenuStyle.Accent;
-        var caption = MenuStyle.Label(canvas, "Caption", "Loading the route…", MenuStyle.BodySize, UIAlignment.MiddleCenter, MenuStyle.TextMuted).Translated("LoadingRoute");
-        caption.Rect.AnchorMin = caption.Rect.AnchorMax = new Vector2(0.5f, 0.57f);
-        caption.Rect.SizeDelta = new Vector2(600, 40);
-        caption.Rect.AnchoredPosition = new Vector2(0, 36);
+        slider.Owner.SetActive(true);
+        foreach (var image in slider.Owner.GetComponentsInChildren<UIImage>(includeInactive: true)) image.Color = Color.Clear;
+        var fill = LoadingScreenLayout.Bar(canvas);
+        slider.Owner.AddComponent(new ProgressBarFill { Slider = slider, Fill = fill });
+        LoadingScreenLayout.Caption(canvas, "Loading the route…", "LoadingRoute");
 
         world.Create("LoadingManager").AddComponent(new LoadingManager
         {
@@ -64,6 +57,4 @@ public static class LoadingSceneBuilder
             Fact1 = facts[0], Fact2 = facts[1], Fact3 = facts[2], Fact4 = facts[3], Fact5 = facts[4],
         });
     }
-
-    private static UIRect Rect(this UISlider slider) => MenuStyle.RectOf(slider);
 }

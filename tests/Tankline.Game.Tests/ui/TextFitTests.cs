@@ -69,7 +69,8 @@ public class TextFitTests
         var lines = text.GetLines();
         var widest = lines.Max(l => FontWidths.Width(l, text.Style == UIFontStyle.Bold)) * size;
         var tall = lines.Count * size * 1.2f - size * 0.2f;
-        return widest > box.X + 1f || tall > box.Y + 2f ? $"needs {widest:0}x{tall:0} in a box of {box.X:0}x{box.Y:0}" : null;
+        if (widest > box.X + 1f || tall > box.Y + 2f) return $"needs {widest:0}x{tall:0} in a box of {box.X:0}x{box.Y:0}";
+        return TextWrapper.SplitsWords(text.Text, lines) ? $"is cut mid-word into {string.Join(" / ", lines)}" : null;
     }
 
     private static IEnumerable<string> Check(GameTestHost game, string where)

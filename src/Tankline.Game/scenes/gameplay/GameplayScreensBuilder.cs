@@ -116,7 +116,10 @@ public static class GameplayScreensBuilder
 
         var pause = Button(hud, "PauseButton", "II", ButtonKind.Secondary, new Vector2(64, 64)).At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(64, 64), new Vector2(20, 16)));
         var camera = Button(hud, "CameraButton", "CAM", ButtonKind.Secondary, new Vector2(96, 64)).Translated("Camera").At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(96, 64), new Vector2(100, 16)));
-        Label(hud, "HelpHint", "F1: keys", 18, UIAlignment.MiddleRight, TextMuted).WithBoundKeys("HelpHint", DrivingAction.Help).At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(180, 24), new Vector2(20, 88)));
+        // On a dark pill: over a bright sky a bare grey caption could not be read.
+        var helpPill = hud.World.Create("HelpHintPill", hud.Transform).AddComponent(new UIImage { Color = new Color(0, 0, 0, 0.55f), CornerRadius = 14, RaycastTarget = false });
+        helpPill.Rect.AnchoredAt(UIAlignment.TopRight, new Vector2(150, 30), new Vector2(20, 86));
+        Label(helpPill.Owner, "HelpHint", "F1: keys", 18, UIAlignment.MiddleCenter, Text, bold: true).WithBoundKeys("HelpHint", DrivingAction.Help).Rect.StretchWithInsets(10, 0, 10, 0);
         return (xp, coins, clock, camera, pause);
     }
 
@@ -246,10 +249,13 @@ public static class GameplayScreensBuilder
         var root = canvas.World.Create("Objective", canvas.Transform);
         root.AddComponent<UIRect>().StretchFull();
         DimCover(root, "Cover");
-        var panel = TitledPanel(root, "Panel", "Objective", new Vector2(680, 320), out var heading);
+        var panel = TitledPanel(root, "Panel", "Objective", new Vector2(680, 340), out var heading);
         heading.Translated("ObjectiveTitle");
         var sentence = Label(panel.Owner, "Sentence", GameplayController.ObjectiveSentence, BodySize + 2, UIAlignment.MiddleCenter, Text).Phrases("ObjectiveSentence", "FreePlayObjective");
-        sentence.Rect.StretchWithInsets(40, 84, 40, 110);
+        sentence.Rect.StretchWithInsets(40, 76, 40, 150);
+        var details = Label(panel.Owner, "Details", "", BodySize, UIAlignment.MiddleCenter, Accent, bold: true);
+        details.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(600, 40), new Vector2(0, 104));
+        root.AddComponent(new ObjectiveDetails { Line = details });
         Button(panel.Owner, "OK", "Let's go", ButtonKind.Primary, SmallButtonSize).Translated("LetsGo")
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, SmallButtonSize, new Vector2(0, 28)))
             .Bind(gp, nameof(GameplayController.HideO))

@@ -23,7 +23,7 @@ public static class MenuScenery
 
         var kit = ModelKit.For(world);
         var land = world.Create("MenuLand");
-        ModelKit.Part(world, "Ground", kit.Mesh("yard-ground", () => MeshBuilder.Box(new Vector3(900, 0.4f, 1000), Palette.Grass)), kit.Paint, land.Transform, new Vector3(0, -0.7f, 80));
+        ModelKit.Part(world, "Ground", kit.Mesh("ground-yard", () => new MeshBuilder().AddBox(new Vector3(900, 0.4f, 1000), Matrix4x4.Identity, Palette.Grass).Build("ground-yard")), kit.Paint, land.Transform, new Vector3(0, -0.7f, 80));
         ModelKit.Part(world, "Ballast", kit.Mesh("menu-ballast", () => MeshBuilder.Box(new Vector3(4.2f, 0.5f, 420), Palette.Ballast)), kit.Paint, land.Transform, new Vector3(0, -0.45f, 0));
         foreach (var x in new[] { -0.75f, 0.75f })
             ModelKit.Part(world, "Rail", kit.Mesh("menu-rail", () => MeshBuilder.Box(new Vector3(0.12f, 0.18f, 420), Palette.RailHead)), kit.Paint, land.Transform, new Vector3(x, -0.09f, 0));
@@ -38,6 +38,8 @@ public static class MenuScenery
             SceneryModels.Tree(world, random.Next(2), new Vector3(x, -TrackModels.GroundDrop, z), land.Transform, 0.8f + (float)random.NextDouble() * 0.7f, random.Next(360));
         }
 
+        SceneryChoice.Apply(world, SelectionManager.SELECTED_ENVIRNMENT, land);
+
         var train = world.Create("PassingTrain");
         TrainModels.Build(world, Math.Clamp(SelectionManager.SELECTED_TRAIN, 0, TrainModels.Count - 1), train.Transform);
         for (var c = 0; c < 4; c++)
@@ -51,7 +53,8 @@ public static class MenuScenery
 
         var obj = world.Create(name);
         obj.Transform.Position = new Vector3(-22f, 3.4f, -34f);
-        obj.Transform.LookAt(new Vector3(2f, 3.2f, 6f));
+        // Looking a little up: the line runs low across the picture, under the menus' buttons.
+        obj.Transform.LookAt(new Vector3(2f, 8.5f, 6f));
         return obj.AddComponent(new Camera { FieldOfView = 55f });
     }
 }

@@ -40,7 +40,7 @@ public static class SelectionShowroom
 
         var kit = ModelKit.For(world);
         var yard = world.Create("Yard");
-        ModelKit.Part(world, "Ground", kit.Mesh("yard-ground", () => MeshBuilder.Box(new Vector3(900, 0.4f, 1000), Palette.Grass)), kit.Paint, yard.Transform, new Vector3(0, -0.7f, 80));
+        ModelKit.Part(world, "Ground", kit.Mesh("ground-yard", () => new MeshBuilder().AddBox(new Vector3(900, 0.4f, 1000), Matrix4x4.Identity, Palette.Grass).Build("ground-yard")), kit.Paint, yard.Transform, new Vector3(0, -0.7f, 80));
         ModelKit.Part(world, "Ballast", kit.Mesh("yard-ballast", () => MeshBuilder.Box(new Vector3(5, 0.5f, 300), Palette.Ballast)), kit.Paint, yard.Transform, new Vector3(0, -0.45f, 80));
         ModelKit.Part(world, "RailLeft", kit.Mesh("yard-rail", () => MeshBuilder.Box(new Vector3(0.12f, 0.18f, 300), Palette.RailHead)), kit.Paint, yard.Transform, new Vector3(-0.75f, -0.09f, 80));
         ModelKit.Part(world, "RailRight", kit.Mesh("yard-rail", () => MeshBuilder.Box(new Vector3(0.12f, 0.18f, 300), Palette.RailHead)), kit.Paint, yard.Transform, new Vector3(0.75f, -0.09f, 80));

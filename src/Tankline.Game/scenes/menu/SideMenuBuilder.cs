@@ -82,6 +82,9 @@ public static class SideMenuBuilder
             MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 50)).Translated(name).Bind(selection, nameof(SelectionManager.selectWeather), i));
         manager.environment = Choices(panel, "EnvironmentPanel", "Scenery", Sceneries, (row, i, name) =>
             MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 50)).Translated(name).Bind(selection, nameof(SelectionManager.selectEnvirnmnet), i));
+        Mark(manager.tanks, ChoiceMarks.Choice.Tanks);
+        Mark(manager.weather, ChoiceMarks.Choice.Weather);
+        Mark(manager.environment, ChoiceMarks.Choice.Scenery);
         manager.settings = Choices(panel, "MorePanel", "More coins", new[] { "Watch a video: +500" }, (row, _, name) =>
             MenuStyle.Button(row, "WatchVideo", name, MenuStyle.ButtonKind.Primary, new Vector2(300, 50)).Translated("WatchVideoOffer").Bind(selection, nameof(SelectionManager.WatchVideoAd)));
         return manager;
@@ -94,6 +97,19 @@ public static class SideMenuBuilder
         list.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 8, ChildAlignment = UIAlignment.TopCenter });
         for (var i = 0; i < options.Count; i++) add(list.Owner, i, options[i]);
         return body.Owner.Parent!;
+    }
+
+    // A star at the right end of the chosen option's button, kept on the chosen one by ChoiceMarks.
+    private static void Mark(SceneObject panel, ChoiceMarks.Choice kind)
+    {
+        var options = panel.Transform.FindPath("Body/Choices")!.Children.Select(c => c.Owner).ToArray();
+        foreach (var option in options)
+        {
+            var star = MenuStyle.Icon(option, "Chosen", GameIcons.Star, 30);
+            star.Rect.AnchoredAt(UIAlignment.MiddleRight, new Vector2(30, 30), new Vector2(12, -3));
+            star.Owner.SetActive(false);
+        }
+        panel.AddComponent(new ChoiceMarks { Kind = kind, Options = options });
     }
 
     private static SceneObject Info(SceneObject panel, string name, string heading, string text, string textKey)

@@ -95,7 +95,16 @@ public static class VehiclePanelBuilder
             var swatch = row.Owner.World.Create(paintName, row.Owner.Transform);
             var image = swatch.AddComponent(new UIImage { Color = MenuStyle.Shade(color, 0.85f), CornerRadius = 22 });
             image.Rect.CenteredBox(new Vector2(48, 48));
-            swatch.AddComponent(new UIButton { TargetGraphic = image }).Click.AddOperation(vehicles, nameof(VecicleSelectionController.ChangingColor), material);
+            var button = swatch.AddComponent(new UIButton { TargetGraphic = image });
+            button.Click.AddOperation(vehicles, nameof(VecicleSelectionController.ChangingColor), material);
+            // The paint on the engine shows a white dot in its swatch.
+            var dot = swatch.World.Create("Chosen", swatch.Transform).AddComponent(new UIImage { Color = Color.White, CornerRadius = 9, RaycastTarget = false });
+            dot.Rect.CenteredBox(new Vector2(18, 18));
+            dot.Owner.SetActive(false);
+            button.Click.Add(() =>
+            {
+                foreach (var other in row.Owner.Transform.Children) other.FindChild("Chosen")?.Owner.SetActive(other.Owner == swatch);
+            });
         }
     }
 

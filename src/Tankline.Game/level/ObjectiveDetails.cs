@@ -1,0 +1,33 @@
+using System.Globalization;
+using Tankline.Engine.UI;
+using Tankline.Game.platform;
+
+namespace Tankline.Game.level;
+
+/// <summary>
+/// The objective panel's own line under its sentence: the level's route by name and the time the
+/// countdown allows, in the current language. It follows the countdown's allowance while the panel shows.
+/// </summary>
+public sealed class ObjectiveDetails : GameBehaviour
+{
+    private (int Level, int Seconds) _shown = (-1, -1);
+
+    /// <summary>The line.</summary>
+    public UIText Line = null!;
+
+    /// <summary>The countdown, found in the scene when not set.</summary>
+    public TimeManager? Timer;
+
+    protected override void OnEnabled() => _shown = (-1, -1);
+
+    protected override void OnAfterFrame()
+    {
+        Timer ??= World.FindByType<TimeManager>(includeInactive: true);
+        var now = (PrefsStore.GetInt("SelectedLevel"), (int)MathF.Ceiling(Timer?.time ?? 0f));
+        if (now == _shown) return;
+        _shown = now;
+        var route = Localization.Get($"Level{now.Item1 + 1:00}Name");
+        var clock = TimeSpan.FromSeconds(now.Item2).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+        Line.Text = string.Format(CultureInfo.CurrentCulture, Localization.Get("ObjectiveRoute"), route, clock);
+    }
+}
