@@ -48,8 +48,11 @@ public static class LevelSelectionSceneBuilder
 
         // Made last: the dialogues sit above both panels, and the cover above everything.
         VehiclePanelBuilder.Dialogues(canvas, vehicles, selection);
-        selection.BlackOut = MenuStyle.Background(canvas, "BlackOut", Tankline.Engine.Core.Color.Black).Owner;
+        selection.BlackOut = MenuStyle.Background(canvas, "BlackOut", Tankline.Engine.Core.Color.Clear).Owner;
         selection.BlackOut.SetActive(false);
+        var veil = MenuStyle.Background(canvas, "BlackOutVeil", Tankline.Engine.Core.Color.Black with { A = 0f });
+        veil.RaycastTarget = false;
+        canvas.AddComponent(new SoftBlackOut { Cover = selection.BlackOut, Veil = veil });
 
         world.Create("BackHandler").AddComponent(new SelectionScreenBackHandler());
     }

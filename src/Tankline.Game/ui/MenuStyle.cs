@@ -214,7 +214,7 @@ public static class MenuStyle
     };
 
     /// <summary>
-    /// A raised button: a darker edge under a rounded face that lightens under the pointer and darkens
+    /// A raised button: a darker edge under a rounded face that lightens under the pointer, darkens and sinks into its edge
     /// when pressed, with a bold caption (the face's child "Text"). The button is on the returned
     /// object, which is the size given; bind it with <see cref="Bind"/>.
     /// </summary>
@@ -236,12 +236,14 @@ public static class MenuStyle
         text.BestFitMinSize = 14;
         text.BestFitMaxSize = Math.Min(ButtonTextSize, (int)(box.Y * 0.45f));
         text.Rect.StretchWithInsets(12, 0, 12, 0);
-        return obj.AddComponent(new UIButton
+        var button = obj.AddComponent(new UIButton
         {
             TargetGraphic = faceImage,
             // Resting a shade below full brightness leaves room to light up under the pointer.
             Colors = new ColorBlock(new Color(0.92f, 0.92f, 0.92f), Color.White, new Color(0.74f, 0.74f, 0.74f), new Color(0.92f, 0.92f, 0.92f), new Color(0.5f, 0.5f, 0.54f, 0.85f)),
         });
+        obj.AddComponent(new ButtonPressDepth { Button = button, Face = faceImage.Rect });
+        return button;
     }
 
     /// <summary>The caption of a button made by <see cref="Button"/>.</summary>

@@ -82,8 +82,12 @@ public static class GameplayScreensBuilder
         keys.resumeButton = scene.Get("PauseMenuResume").GetComponent<UIButton>();
 
         var blackCanvas = Canvas(world, "BlackOutCanvas", GameplayEndScreensBuilder.SortOrder + 10, navigable: false).Owner;
-        gp.BlackOut = scene.Keep("BlackOut", Background(blackCanvas, "BlackOut", Color.Black).Owner);
+        gp.BlackOut = scene.Keep("BlackOut", Background(blackCanvas, "BlackOut", Color.Clear).Owner);
         gp.BlackOut.SetActive(false);
+        // The steps of the intro hand over through a dip to dark, never a cut to full black.
+        var veil = Background(blackCanvas, "BlackOutVeil", Color.Black with { A = 0f });
+        veil.RaycastTarget = false;
+        blackCanvas.AddComponent(new SoftBlackOut { Cover = gp.BlackOut, Veil = veil });
 
         GameplayScreensWiring.Wire(scene, flow, gp, sounds);
         GameplayTracksideBuilder.Build(scene);
@@ -249,7 +253,7 @@ public static class GameplayScreensBuilder
         var root = canvas.World.Create("Objective", canvas.Transform);
         root.AddComponent<UIRect>().StretchFull();
         DimCover(root, "Cover");
-        var panel = TitledPanel(root, "Panel", "Objective", new Vector2(680, 340), out var heading);
+        var panel = TitledPanel(root, "Panel", "Objective", new Vector2(680, 320), out var heading);
         heading.Translated("ObjectiveTitle");
         var sentence = Label(panel.Owner, "Sentence", GameplayController.ObjectiveSentence, BodySize + 2, UIAlignment.MiddleCenter, Text).Phrases("ObjectiveSentence", "FreePlayObjective");
         sentence.Rect.StretchWithInsets(40, 76, 40, 150);

@@ -52,9 +52,9 @@ public static class MenuScenery
         train.AddComponent(new PassingTrain { From = -120f, To = 140f });
 
         var obj = world.Create(name);
-        obj.Transform.Position = new Vector3(-22f, 3.4f, -34f);
+        obj.Transform.Position = new Vector3(-15f, 3.0f, -26f);
         // Looking a little up: the line runs low across the picture, under the menus' buttons.
-        obj.Transform.LookAt(new Vector3(2f, 8.5f, 6f));
+        obj.Transform.LookAt(new Vector3(2f, 7.5f, 4f));
         return obj.AddComponent(new Camera { FieldOfView = 55f });
     }
 }
