@@ -7,12 +7,13 @@ namespace Tankline.Game.content.models;
 /// Trackside signals. A signal stands beside the track with its forward (+Z) along the direction
 /// of travel and its lamps facing back at the coming train. A lamp is lit while its object is
 /// active; behind each lies a dark lens, so an unlit lamp still shows. Both kinds start with all
-/// lamps dark.
+/// lamps dark. Sizes are a real line's: lenses 0.4 across some 4 m up a 0.2 mast, set back so that
+/// the nearest part of a head keeps 2.5 from the track centre, clear of a passing cab (1.4 half-width).
 /// </summary>
 public static class SignalModels
 {
-    /// <summary>How far beside the track centre a signal stands.</summary>
-    public const float Offset = 2.6f;
+    /// <summary>How far beside the track centre a signal's mast stands (the trackside signs' setback).</summary>
+    public const float Offset = TracksideSignModels.Offset;
 
     /// <summary>A post with red, amber and green lamps one above the other.</summary>
     public static SignalModel Post(World world, Transform? parent = null)
@@ -23,11 +24,11 @@ public static class SignalModels
         {
             Mast(b, 4.0f);
             b.Box(new(0, 4.6f, 0), new(0.55f, 1.6f, 0.3f), Palette.Soot);
-            foreach (var y in new[] { 5.1f, 4.6f, 4.1f }) Lens(b, new(0, y, -0.16f));
+            foreach (var y in new[] { 5.1f, 4.6f, 4.1f }) Lens(b, new(0, y, LensZ));
             b.Box(new(0, 4.6f, -0.17f), new(0.7f, 1.8f, 0.02f), Palette.White);
         }), root.Transform);
         var lamps = new[] { (5.1f, Palette.LampRed), (4.6f, Palette.LampAmber), (4.1f, Palette.LampGreen) }
-            .Select(l => Lamp(world, kit, root.Transform, new Vector3(0, l.Item1, -0.2f), l.Item2)).ToArray();
+            .Select(l => Lamp(world, kit, root.Transform, new Vector3(0, l.Item1, LampZ), l.Item2)).ToArray();
         return new SignalModel(root, lamps[0], lamps[1], lamps[2]);
     }
 
@@ -39,12 +40,12 @@ public static class SignalModels
         kit.Painted(world, "Post", kit.Mesh("routeindicator", b =>
         {
             Mast(b, 3.6f);
-            b.Box(new(0, 4.1f, 0), new(1.7f, 0.6f, 0.3f), Palette.Soot);
-            foreach (var x in new[] { -0.55f, 0f, 0.55f }) Lens(b, new(x, 4.1f, -0.16f));
-            b.Box(new(0, 4.1f, -0.17f), new(1.9f, 0.8f, 0.02f), Palette.White);
+            b.Box(new(0, 4.1f, 0), new(1.5f, 0.6f, 0.3f), Palette.Soot);
+            foreach (var x in new[] { -0.5f, 0f, 0.5f }) Lens(b, new(x, 4.1f, LensZ));
+            b.Box(new(0, 4.1f, -0.17f), new(1.62f, 0.72f, 0.02f), Palette.White);
         }), root.Transform);
         // Seen from the train the indicator's −X is the driver's right.
-        var lamps = new[] { 0.55f, 0f, -0.55f }.Select(x => Lamp(world, kit, root.Transform, new Vector3(x, 4.1f, -0.2f), Palette.LampGreen)).ToArray();
+        var lamps = new[] { 0.5f, 0f, -0.5f }.Select(x => Lamp(world, kit, root.Transform, new Vector3(x, 4.1f, LampZ), Palette.LampGreen)).ToArray();
         return new SignalModel(root, lamps[0], lamps[1], lamps[2]);
     }
 
@@ -55,10 +56,19 @@ public static class SignalModels
         b.Bar(new(-0.2f, 0.2f, 0.12f), new(-0.2f, height - 0.2f, 0.12f), 0.04f, Palette.Steel);
     }
 
+    // The dark lens stands proud of the white backboard and the lamp's disc just in front of it, so
+    // no two faces share a depth; the hood is a whole inverted U of plates round the top of the lens.
+    private const float LensZ = -0.2f;
+    private const float LampZ = -0.235f;
+
     private static void Lens(Tankline.Engine.Rendering.MeshBuilder b, Vector3 at)
     {
         b.CylinderZ(at, 0.2f, 0.04f, Palette.DarkLens, 14);
-        b.Box(at + new Vector3(0, 0.2f, -0.12f), new Vector3(0.46f, 0.04f, 0.26f), Palette.Soot);
+        const float depth = 0.26f;
+        var z = at.Z - 0.02f - depth * 0.5f;
+        b.Box(new Vector3(at.X, at.Y + 0.235f, z), new Vector3(0.5f, 0.03f, depth), Palette.Soot);
+        foreach (var side in new[] { -1f, 1f })
+            b.Box(new Vector3(at.X + side * 0.235f, at.Y + 0.08f, z), new Vector3(0.03f, 0.28f, depth), Palette.Soot);
     }
 
     private static SceneObject Lamp(World world, ModelKit kit, Transform parent, Vector3 at, Color color)
