@@ -81,7 +81,7 @@ public class LevelLockManager : GameBehaviour
         if (i > 0) ToggleOf(i - 1).IsOn = true;
     }
 
-    // A level that cannot be driven says so on its card, and the line under the cards says why.
+    // A level that cannot be driven says so on its tile (the tile's status line), and the line under the cards says why.
     private void MarkUnavailable()
     {
         var library = LevelLibrary.For(World);
@@ -92,7 +92,12 @@ public class LevelLockManager : GameBehaviour
         {
             if (library.Unavailable(j) is not { } reason) continue;
             unavailable[j] = true;
-            buttons[j].Transform.FindPath("Face/Unavailable")?.Owner.SetActive(true);
+            // Not a lock: no padlock, however the toggle is set.
+            if (buttons[j].GetComponent<LockBadge>() is { } badge)
+            {
+                badge.Enabled = false;
+                badge.Lock.SetActive(false);
+            }
             if (pending?.Level != j) reasons.Add(Sentence(j, reason));
         }
         if (Notice is null) return;

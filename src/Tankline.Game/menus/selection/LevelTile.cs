@@ -45,6 +45,9 @@ public class LevelTile : GameBehaviour, IPointerHandler
     /// <summary>The picker's message line, where a locked tile says what unlocks it.</summary>
     public UIText? Hint;
 
+    /// <summary>Whether the level's file is missing or refused: the tile says so instead of "Locked".</summary>
+    public bool Unavailable => Level < Manager.unavailable.Length && Manager.unavailable[Level];
+
     /// <summary>Whether the level counts as completed: the level after it is open.</summary>
     public bool Completed => Level + 1 < Manager.levelLocks.Length && Manager.levelLocks[Level + 1] != 0;
 
@@ -56,7 +59,7 @@ public class LevelTile : GameBehaviour, IPointerHandler
     // After the frame's work, so the picker has set the locks of this frame.
     protected override void OnAfterFrame()
     {
-        var state = !Toggle.Interactable ? 0 : Completed ? 1 : 2;
+        var state = Unavailable ? 3 : !Toggle.Interactable ? 0 : Completed ? 1 : 2;
         if (state != _shown) Refresh();
     }
 
@@ -65,8 +68,8 @@ public class LevelTile : GameBehaviour, IPointerHandler
     {
         var locked = !Toggle.Interactable;
         var completed = !locked && Completed;
-        _shown = locked ? 0 : completed ? 1 : 2;
-        Status.Text = Localization.Get(locked ? "Locked" : completed ? "LevelCompleted" : "LevelNew");
+        _shown = Unavailable ? 3 : locked ? 0 : completed ? 1 : 2;
+        Status.Text = Localization.Get(Unavailable ? "Unavailable" : locked ? "Locked" : completed ? "LevelCompleted" : "LevelNew");
         var best = !locked && Best is not null && Best.Refresh();
         Best?.Owner.SetActive(best);
         Status.Owner.SetActive(!best);
@@ -77,7 +80,8 @@ public class LevelTile : GameBehaviour, IPointerHandler
     /// <summary>A press on a locked tile: the message line says which level to finish first, and the padlock shakes.</summary>
     public void OnPointerClick(PointerEvent e)
     {
-        if (Toggle.Interactable) return;
+        // An unavailable level is not locked: the line under the tiles already says why.
+        if (Toggle.Interactable || Unavailable) return;
         if (Hint is not null)
         {
             Hint.Text = $"Finish level {Level} to unlock level {Level + 1}";

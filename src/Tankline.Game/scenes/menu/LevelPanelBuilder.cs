@@ -145,11 +145,6 @@ public static class LevelPanelBuilder
 
         var best = LevelBestLineBuilder.Build(face.Owner, level);
 
-        // A level whose file was refused says so across the foot of its map.
-        var unavailable = MenuStyle.Label(face.Owner, "Unavailable", "Unavailable", 18, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("Unavailable");
-        unavailable.Rect.PlaceInParent(7, 108, 164, 28);
-        unavailable.Owner.SetActive(false);
-
         // Over the middle of the map: the name keeps the tile's whole width.
         var padlock = MenuStyle.Padlock(face.Owner, "Lock", 46).AnchoredAt(UIAlignment.TopCenter, new Vector2(46, 46), new Vector2(0, 69));
         var toggle = card.AddComponent(new UIToggle

@@ -53,7 +53,8 @@ public sealed class BrokenLevelTests : IDisposable
         Assert.True(picker.LevelSelection.ActiveSelf, "the level panel opens at once");
         var card = picker.buttons[level];
         Assert.False(card.GetComponent<UIToggle>()!.Interactable);
-        Assert.True(card.Transform.FindPath("Face/Unavailable")!.Owner.ActiveSelf);
+        Assert.False(card.GetComponent<LockBadge>()!.Lock.ActiveSelf, "no padlock: the level is not locked");
+        Assert.Equal("Unavailable", card.GetComponent<LevelTile>()!.Status.Text);
         Assert.True(picker.Notice!.Owner.ActiveSelf);
         Assert.Equal($"Level {level + 1} cannot be played: its file is damaged (level-{level + 1:00}.json, line {line}).", picker.Notice.Text);
         Assert.All(Enumerable.Range(0, 10).Where(i => i != level), i => Assert.True(picker.buttons[i].GetComponent<UIToggle>()!.Interactable));
