@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tankline.Engine.Core;
 
 namespace Tankline.Engine.Rendering;
 
@@ -82,7 +83,7 @@ public sealed class ShadowView
         var centre = view.Position + view.Forward * along;
 
         var forward = Vector3.Normalize(sun);
-        var worldUp = MathF.Abs(forward.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitZ;
+        var worldUp = MathF.Abs(forward.Y) < 0.99f ? Axes.Up : Axes.Forward;
         var right = Vector3.Normalize(Vector3.Cross(worldUp, forward));
         var up = Vector3.Cross(forward, right);
         var size = Math.Max(64, quality.ShadowMapSize);

@@ -39,7 +39,7 @@ public sealed class RenderCullingTests
         Assert.Empty(frame.View(0).Opaque);
 
         // A mesh that grows into the view shows though its object never moved.
-        faraway.Mesh!.SetData([new(-300, 0, 0), new(-296, 1, 0), new(-296, 0, 1)], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 1, 2]);
+        faraway.Mesh!.SetData([new(-300, 0, 0), new(-296, 1, 0), new(-296, 0, 1)], [Axes.Up, Axes.Up, Axes.Up], [0, 1, 2]);
         frame.Build(_world, 16f / 9f);
         Assert.Single(frame.View(0).Opaque);
 

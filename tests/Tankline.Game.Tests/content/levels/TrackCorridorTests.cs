@@ -2,10 +2,10 @@ using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Engine.Rendering;
+using Tankline.Game.Tests.content.models;
 using Tankline.Game.content.models;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
-using Tankline.Game.Tests.content.models;
 using Tankline.Game.track;
 
 namespace Tankline.Game.Tests.content.levels;
@@ -39,13 +39,13 @@ public sealed class TrackCorridorTests
             for (var d = 0.0; d <= s.Length; d += 2.0)
             {
                 var at = s.PositionAt(d);
-                var across = Vector3.Cross(Vector3.UnitY, s.TangentAt(d));
+                var across = Vector3.Cross(Axes.Up, s.TangentAt(d));
                 for (var x = -TerrainClearance.Clearance; x <= TerrainClearance.Clearance; x += TerrainClearance.Clearance / 4)
                 {
                     var p = at + across * x;
                     if (p.X < box.Min.X || p.X > box.Max.X || p.Z < box.Min.Z || p.Z > box.Max.Z) continue;
                     var top = new Vector3(p.X, 1000f, p.Z);
-                    if (RayProbe.Hit(r.Owner, top, -Vector3.UnitY, 2000f) is not { } t) continue;
+                    if (RayProbe.Hit(r.Owner, top, -Axes.Up, 2000f) is not { } t) continue;
                     Assert.True(1000f - t <= at.Y - 0.3f, $"level {level + 1}: a {r.Owner.Name.ToLowerInvariant()} stands {1000f - t - at.Y:0.00} over the rails {x:0.0} beside {s.Name} at {d:0}");
                 }
             }
