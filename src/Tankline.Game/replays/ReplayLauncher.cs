@@ -34,8 +34,8 @@ public sealed class ReplayLauncher : GameBehaviour
     public bool Watch(string name)
     {
         var library = ReplayLibrary.For(World);
-        var replay = library.Load(name);
-        var why = replay is null ? new ReplayMismatch("ReplayUnreadable", "This replay cannot be read.", 0) : library.WhyNotPlayable(replay, LevelLibrary.For(World));
+        var replay = library.Load(name, out var unread);
+        var why = unread ?? library.WhyNotPlayable(replay!, LevelLibrary.For(World));
         Refusal = why?.Text;
         if (why is not null)
         {

@@ -108,15 +108,28 @@ public sealed partial class ReplayLibrary
     }
 
     /// <summary>Reads the replay <paramref name="name"/>; null, with one log line, when it is missing or refused.</summary>
-    public Replay? Load(string name)
+    public Replay? Load(string name) => Load(name, out _);
+
+    /// <summary>
+    /// Reads the replay <paramref name="name"/>; null, with one log line, when it is missing or
+    /// refused, and then <paramref name="why"/> says why in the player's terms.
+    /// </summary>
+    public Replay? Load(string name, out ReplayMismatch? why)
     {
+        why = null;
         try
         {
-            return Read(name);
+            var replay = Read(name);
+            if (replay is null) why = new ReplayMismatch("ReplayUnreadable", "This replay cannot be read.", 0);
+            return replay;
         }
         catch (ContentFileException e)
         {
             _log.Write("Replay refused: " + e.Message);
+            // A text that is not JSON fails with the parser's error inside; a format it does not read fails on the field itself.
+            why = e.Field == "$.format" && e.InnerException is null
+                ? new ReplayMismatch("ReplayOtherFormat", "Recorded in a replay format this game does not read.", 0)
+                : new ReplayMismatch("ReplayUnreadable", "This replay cannot be read.", 0);
             return null;
         }
     }

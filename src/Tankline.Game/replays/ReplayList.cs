@@ -41,8 +41,8 @@ public sealed class ReplayList : GameBehaviour
             row.SetActive(i < names.Count);
             if (i >= names.Count) continue;
             var name = names[i];
-            var replay = library.Load(name);
-            var why = replay is null ? new ReplayMismatch("ReplayUnreadable", "This replay cannot be read.", 0) : library.WhyNotPlayable(replay, levels);
+            var replay = library.Load(name, out var unread);
+            var why = unread ?? library.WhyNotPlayable(replay!, levels);
             var title = Part<UIText>(row, "Title");
             var detail = Part<UIText>(row, "Detail");
             var watch = Part<UIButton>(row, "Watch");

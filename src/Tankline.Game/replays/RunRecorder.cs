@@ -21,7 +21,8 @@ public sealed class RunRecorder : GameBehaviour
     /// <summary>A drive longer than this (two hours) is no longer recorded.</summary>
     public const int MaxSteps = 2 * 60 * 60 * 50;
 
-    private readonly List<DrivingChange> _changes = new();
+    // Room for a long drive up front, so the list does not grow (and allocate) while driving.
+    private readonly List<DrivingChange> _changes = new(4096);
     private DrivingRig? _rig;
     private GameplayController? _gp;
     private DestinationHandler[] _destinations = [];
