@@ -127,10 +127,17 @@ public sealed class RenderFrameTests
         frame.Build(_world, 16f / 9f);
         frame.Build(_world, 16f / 9f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) frame.Build(_world, 16f / 9f);
+        // Three windows of ten builds: a build that allocates does so in every window, while the
+        // runtime's own one-time work (recompiling a hot method on a busy machine) shows in one.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++) frame.Build(_world, 16f / 9f);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
         Assert.Equal(2, frame.ViewCount);
     }
 
