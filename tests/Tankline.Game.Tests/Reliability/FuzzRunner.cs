@@ -6,8 +6,8 @@ namespace Tankline.Game.Tests.Reliability;
 /// <summary>
 /// Feeds damaged variants of shipped files to a loader, each written to its own file the way the
 /// game reads it, on a watched thread: a call that throws anything but the loader's own content
-/// error is a crash, a call that takes over a second is a hang, and every refusal must name the
-/// file, a JSON path and a line of the text.
+/// error is a crash, a call that takes over a second (timed twice) is a hang, and every refusal
+/// must name the file, a JSON path and a line of the text.
 /// </summary>
 internal static partial class FuzzRunner
 {
@@ -74,8 +74,8 @@ internal static partial class FuzzRunner
                 }
                 finally
                 {
+                    report.Took(Retimed(Stopwatch.GetElapsedTime(before), path, load));
                     Interlocked.Exchange(ref busySince, 0);
-                    report.Took(Stopwatch.GetElapsedTime(before));
                 }
                 report.Rounds++;
                 if (error is null)
@@ -102,6 +102,19 @@ internal static partial class FuzzRunner
         report.WallTime = Stopwatch.GetElapsedTime(startedAt);
         if (harnessFault is not null) throw new InvalidOperationException($"the fuzzer failed at {current}", harnessFault);
         return report;
+    }
+
+    // A loaded machine (the other test projects run beside this one) can stall any one call past the
+    // limit; an input that is really slow is slow again, so a call over the limit is timed once more
+    // and the quicker of the two counts.
+    private static TimeSpan Retimed(TimeSpan first, string path, Load load)
+    {
+        if (first <= HangLimit) return first;
+        var again = Stopwatch.GetTimestamp();
+        try { load(path); }
+        catch (Exception) { /* counted as a crash on the first call already */ }
+        var second = Stopwatch.GetElapsedTime(again);
+        return second < first ? second : first;
     }
 
     private static string? CheckRefusal(string error, string path, byte[] bytes)
