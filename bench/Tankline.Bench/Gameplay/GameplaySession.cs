@@ -1,12 +1,10 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.Hosting;
-using Tankline.Engine.Rendering;
 using Tankline.Engine.Storage;
 using Tankline.Engine.UI;
 using Tankline.Game;
 using Tankline.Game.content.levels;
 using Tankline.Game.level;
-using Tankline.Game.platform;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.services;

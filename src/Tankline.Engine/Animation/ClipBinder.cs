@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tankline.Engine.Core;
 
 namespace Tankline.Engine.Animation;

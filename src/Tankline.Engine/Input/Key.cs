@@ -1,3 +1,7 @@
+// The members of these enumerations are named for what they are (a key, a button, an axis, a
+// touch phase); a comment on each would repeat its name.
+#pragma warning disable CS1591
+
 namespace Tankline.Engine.Input;
 
 /// <summary>Keyboard keys the game can read.</summary>

@@ -11,9 +11,9 @@ namespace Tankline.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private static long s_nextId;
+    private static long _nextId;
 
-    internal readonly long Id = Interlocked.Increment(ref s_nextId);
+    internal readonly long Id = Interlocked.Increment(ref _nextId);
     internal OrientedBox Box;
     internal Vector3 AabbMin;
     internal Vector3 AabbMax;

@@ -28,6 +28,7 @@ public class CameAnimScript : GameBehaviour
     /// <summary>The vehicle panel, found on the first frame.</summary>
     public VecicleSelectionController VCC = null!;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         VCC = World.FindByType<VecicleSelectionController>(includeInactive: true)!;
@@ -39,6 +40,7 @@ public class CameAnimScript : GameBehaviour
         Log.Write($" the value of selected index in start is {SelectedIndex}");
     }
 
+    /// <inheritdoc/>
     protected override void OnFrame() => ApplyLimits();
 
     // Also run right after a press, so the limits hold within the frame of the press.

@@ -19,6 +19,7 @@ public class PassingTrain : GameBehaviour
     /// <summary>Where each run ends (Z, world units).</summary>
     public float To = 160f;
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         var p = Transform.Position;

@@ -29,7 +29,7 @@ public sealed class PhotoMode : GameBehaviour
     /// <summary>Whether photo mode is on.</summary>
     public bool IsOn => PhotoCamera is { ActiveSelf: true };
 
-    /// <summary>Makes the photo camera with its tool under <paramref name="parent"/>, switched off.</summary>
+    /// <summary>Makes the photo camera with its tool on an object named <paramref name="name"/>, switched off.</summary>
     public static PhotoMode Create(World world, string name = "PhotoMode")
     {
         var holder = world.Create(name);

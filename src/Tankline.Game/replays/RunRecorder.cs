@@ -1,6 +1,5 @@
 using Tankline.Engine.Core;
 using Tankline.Game.level;
-using Tankline.Game.menus.loading;
 using Tankline.Game.menus.selection;
 using Tankline.Game.platform;
 using Tankline.Game.progress;

@@ -31,6 +31,7 @@ public sealed class RewardedVideoScreen : GameBehaviour
     /// <summary>The coins have been paid.</summary>
     public bool Paid { get; private set; }
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         Elapsed += Time.UnscaledDelta;

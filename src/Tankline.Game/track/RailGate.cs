@@ -18,34 +18,34 @@ public sealed class RailGate : GameBehaviour
     /// <summary>Points paid for the horn, and taken for its absence.</summary>
     public const float Points = 200f;
 
-    private bool xpRewarded;
-    private bool isFined;
+    private bool _xpRewarded;
+    private bool _isFined;
 
     /// <summary>The points notice; switching it on plays its appearance.</summary>
     public SceneObject? xpUIAnim;
 
     /// <summary>The horn reward has been paid here.</summary>
-    public bool Rewarded => xpRewarded;
+    public bool Rewarded => _xpRewarded;
 
     /// <summary>The missing-horn fine has been taken here.</summary>
-    public bool Fined => isFined;
+    public bool Fined => _isFined;
 
     /// <inheritdoc/>
     protected override void OnZoneStay(Collider other)
     {
         if (!other.Owner.CompareTag(TracksideTags.Train)) return;
-        if (!GameManager.instance!.IsHornPlaying || xpRewarded) return;
+        if (!GameManager.instance!.IsHornPlaying || _xpRewarded) return;
         var score = ScoreManager.Instance!;
         score.xp += Points;
         score.xpUpdated = true;
         XpNotice.Show(xpUIAnim!, "XP +200", XpNotice.Gain);
-        xpRewarded = true;
+        _xpRewarded = true;
     }
 
     /// <inheritdoc/>
     protected override void OnZoneLeave(Collider other)
     {
-        if (other.Owner.CompareTag(TracksideTags.Train) && !xpRewarded && !isFined) Fine();
+        if (other.Owner.CompareTag(TracksideTags.Train) && !_xpRewarded && !_isFined) Fine();
         EarlyIndicator.Instance?.DisableWarning();
     }
 
@@ -68,7 +68,7 @@ public sealed class RailGate : GameBehaviour
             text = "XP -200";
         }
         // Taken before the notice, so a crossing without a notice still fines only once.
-        isFined = true;
+        _isFined = true;
         XpNotice.Show(xpUIAnim!, text, XpNotice.Loss);
     }
 }

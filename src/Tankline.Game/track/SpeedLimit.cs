@@ -22,7 +22,7 @@ public sealed class SpeedLimit : GameBehaviour
     // millionths over in single precision, and the driver who sees "55" has kept to the limit.
     private const float ReadingTolerance = 1e-3f;
 
-    private bool xpRewarded;
+    private bool _xpRewarded;
 
     /// <summary>The points notice; switching it on plays its appearance.</summary>
     public SceneObject? xpUI;
@@ -31,7 +31,7 @@ public sealed class SpeedLimit : GameBehaviour
     public TrafficCar? trafficCar;
 
     /// <summary>The zone has paid its reward.</summary>
-    public bool Rewarded => xpRewarded;
+    public bool Rewarded => _xpRewarded;
 
     /// <summary>The highest speed, km/h on the readout, of a train body inside the zone so far (0 before any).</summary>
     public float FastestInside { get; private set; }
@@ -48,10 +48,10 @@ public sealed class SpeedLimit : GameBehaviour
         if (!other.Owner.CompareTag(TracksideTags.Train)) return;
         var speed = KilometresPerHour(other.Owner.GetComponent<PhysicsBody>()!);
         FastestInside = MathF.Max(FastestInside, speed);
-        if (speed > Limit + ReadingTolerance || xpRewarded) return;
+        if (speed > Limit + ReadingTolerance || _xpRewarded) return;
         ScoreManager.Instance!.AddXP(Reward);
         XpNotice.Show(xpUI!, "XP +100", XpNotice.Gain);
-        xpRewarded = true;
+        _xpRewarded = true;
     }
 
     /// <inheritdoc/>

@@ -15,6 +15,7 @@ public sealed class EnviormentSetting : GameBehaviour
     /// <summary>The scene's sound controller (not used by the sound switch).</summary>
     public SoundController? soundController;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame() => SoundSettings();
 
     /// <summary>Switch 0: silent; 1: sound on; any other value: no change.</summary>

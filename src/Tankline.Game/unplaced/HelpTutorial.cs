@@ -15,6 +15,7 @@ public class HelpTutorial : GameBehaviour
     /// <summary>The help text.</summary>
     public SceneObject HelpText = null!;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame() => Schedule(nameof(ExitBtnclick), 4f);
 
     /// <summary>Shows the help.</summary>

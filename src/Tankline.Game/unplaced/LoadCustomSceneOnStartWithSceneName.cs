@@ -12,5 +12,6 @@ public class LoadCustomSceneOnStartWithSceneName : GameBehaviour
     /// <summary>The animated loader of the scene.</summary>
     public ASyncSceneLoader Loader = null!;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame() => Loader.DemoSceneLoadAsync(SceneName);
 }

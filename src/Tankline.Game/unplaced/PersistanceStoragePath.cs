@@ -9,5 +9,6 @@ public class PersistanceStoragePath : GameBehaviour
     /// <summary>The data folder.</summary>
     public string PPath = "";
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame() => PPath = DataFolder.Resolve();
 }

@@ -12,6 +12,7 @@ public class RefreshLevelNoOnStart : GameBehaviour
     /// <summary>The label, found on its own object.</summary>
     public UIText Label = null!;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         Label = GetComponent<UIText>()!;

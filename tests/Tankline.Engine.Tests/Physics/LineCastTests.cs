@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tankline.Engine.Physics;
 
 namespace Tankline.Engine.Tests.Physics;
 

@@ -1,6 +1,5 @@
 using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
-using Tankline.Engine.Tests.Storage;
 using Tankline.TestSupport;
 
 namespace Tankline.Engine.Tests.Reliability;

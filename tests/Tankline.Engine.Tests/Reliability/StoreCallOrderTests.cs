@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
-using Tankline.Engine.Tests.Storage;
 using Tankline.TestSupport;
 
 namespace Tankline.Engine.Tests.Reliability;

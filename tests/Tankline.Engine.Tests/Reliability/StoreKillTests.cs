@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
-using Tankline.Engine.Tests.Storage;
 using Tankline.TestSupport;
 
 namespace Tankline.Engine.Tests.Reliability;

@@ -1,4 +1,3 @@
-using Tankline.Engine.Animation;
 using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;

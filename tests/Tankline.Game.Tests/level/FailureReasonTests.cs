@@ -1,8 +1,6 @@
 using System.Text.RegularExpressions;
 using Tankline.Engine.UI;
-using Tankline.Game.Tests.Playthrough;
 using Tankline.Game.Tests.content.levels;
-using Tankline.Game.level;
 using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 

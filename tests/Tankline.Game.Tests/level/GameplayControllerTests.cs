@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.level;
 using Tankline.Game.stations;

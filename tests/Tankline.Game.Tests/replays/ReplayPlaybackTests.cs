@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tankline.Game.Tests.Playthrough;
 using Tankline.Game.Tests.content.levels;
 using Tankline.Game.progress;
 using Tankline.Game.replays;

@@ -1,5 +1,4 @@
 using Tankline.Engine.UI;
-using Tankline.Game.Tests.Playthrough;
 using Tankline.Game.Tests.content.levels;
 using Tankline.Game.content.levels;
 using Tankline.Game.replays;

@@ -1,5 +1,4 @@
 using Tankline.Engine.Logging;
-using Tankline.Game.platform;
 using Tankline.Game.services.settings;
 
 namespace Tankline.Game.Tests.services;

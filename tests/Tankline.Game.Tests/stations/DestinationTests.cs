@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tankline.Engine.Animation;
 using Tankline.Engine.Rendering;
 using Tankline.Game.progress;

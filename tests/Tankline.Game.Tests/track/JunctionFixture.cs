@@ -8,8 +8,8 @@ namespace Tankline.Game.Tests.track;
 
 /// <summary>
 /// One junction with its guides, zone and the switch slider with its lamps, and a tagged box (a
-/// stand-in train body, moved by hand) to drive through the zone. Branches not in
-/// <paramref name="branches"/> have no guide.
+/// stand-in train body, moved by hand) to drive through the zone. Branches not named in
+/// the constructor's branches (L, C, R) have no guide.
 /// </summary>
 internal sealed class JunctionFixture
 {

@@ -1,4 +1,3 @@
-using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Game.train;
 using Tankline.TestSupport;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Engine.UI;
@@ -8,7 +7,6 @@ using Tankline.Game.scenes.gameplay;
 using Tankline.Game.services;
 using Tankline.Game.stations;
 using Tankline.Game.track;
-using Tankline.TestSupport.Driving;
 
 namespace Tankline.Game.Tests.track;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tankline.Engine.Physics;
 using Tankline.Game.track;
 
 namespace Tankline.Game.Tests.track;

@@ -1,6 +1,5 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
-using Tankline.Game.Tests.Playthrough;
 using Tankline.Game.content.levels;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
-using Tankline.Game.track;
 using Tankline.Game.unplaced;
 
 namespace Tankline.Game.Tests.track;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tankline.Engine.Core;
-using Tankline.Engine.UI;
 using Tankline.Game.track;
 
 namespace Tankline.Game.Tests.track;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Game.track;
 

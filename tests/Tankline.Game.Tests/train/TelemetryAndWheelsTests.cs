@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tankline.Engine.Physics;
 using Tankline.Game.train;
 using Tankline.Game.unplaced;
 

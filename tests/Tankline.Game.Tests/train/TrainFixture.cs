@@ -9,8 +9,8 @@ using Tankline.Game.train;
 namespace Tankline.Game.Tests.train;
 
 /// <summary>
-/// The gameplay scene's train, built by its builder, on a long straight heading
-/// <paramref name="heading"/> degrees, with a throttle, readouts and a brake sound.
+/// The gameplay scene's train, built by its builder, on a long straight at the
+/// heading given to the constructor (degrees), with a throttle, readouts and a brake sound.
 /// </summary>
 internal sealed class TrainFixture
 {

@@ -1,4 +1,3 @@
-using Tankline.Game.train;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.train;

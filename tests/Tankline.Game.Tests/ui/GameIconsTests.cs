@@ -1,5 +1,4 @@
 using Tankline.Game.ui;
-using Xunit;
 
 namespace Tankline.Game.Tests.ui;
 

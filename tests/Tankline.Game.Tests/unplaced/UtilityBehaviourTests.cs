@@ -1,7 +1,6 @@
 using Tankline.Engine.Animation;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
-using Tankline.Game.presentation;
 using Tankline.Game.unplaced;
 
 namespace Tankline.Game.Tests.unplaced;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tankline.Engine.Json;
 using Tankline.Engine.Physics;
 

@@ -1,5 +1,4 @@
 using Tankline.Engine.Json;
-using System.Text.Json;
 
 namespace Tankline.Game.content.levels;
 

@@ -7,7 +7,7 @@ namespace Tankline.Game.content.models;
 /// <summary>
 /// The engine driver: a figure in blue overalls and a cap, facing +Z, feet at its origin, with
 /// legs and arms that swing from the hips and shoulders. <see cref="WalkClip"/> walks it
-/// <paramref name="distance"/> ahead and a step to the right, where it climbs into the cab.
+/// the given distance ahead and a step to the right, where it climbs into the cab.
 /// </summary>
 public static class DriverModels
 {

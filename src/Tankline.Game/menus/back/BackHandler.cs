@@ -8,8 +8,10 @@ public class BackHandler : GameBehaviour
     /// <summary>Where the back key leads.</summary>
     public string BackSceneName = "MainMenu";
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame() => Publisher.Request("ShowBanner");
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (!Input.BackPressed) return;

@@ -11,6 +11,7 @@ public class ExitButtonGameplayHandler : GameBehaviour
     /// <summary>Where Yes leads (the main menu).</summary>
     public string GameplayExitSceneName = SceneNames.MainMenu;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         Time.Scale = 0.01f;

@@ -5,6 +5,7 @@ namespace Tankline.Game.menus.back;
 /// <summary>The main menu's quit dialogue: the game creeps at a hundredth of its speed while it is open.</summary>
 public class ExitButtonMainMenuHandler : GameBehaviour
 {
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         Time.Scale = 0.01f;

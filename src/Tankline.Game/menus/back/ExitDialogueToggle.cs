@@ -15,6 +15,7 @@ public abstract class ExitDialogueToggle : GameBehaviour
     /// <summary>True while a dialogue is open (one closed by its own No button counts as closed).</summary>
     public bool IsDialogueOpen => ExitDialogueInstance is { IsDestroyed: false, IsDestroyPending: false };
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (!Input.BackPressed) return;

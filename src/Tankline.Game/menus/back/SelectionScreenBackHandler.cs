@@ -8,12 +8,14 @@ public class SelectionScreenBackHandler : GameBehaviour
     /// <summary>Where the back key leads.</summary>
     public string MainMenuSceneName = "MainMenu";
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         Publisher.Request("ShowBanner");
         Publisher.Request("ShowSelectionScreenAdd");
     }
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (!Input.BackPressed) return;

@@ -9,6 +9,7 @@ public sealed class TextTranslator : GameBehaviour
     /// <summary>The translation key.</summary>
     public string KEY = "";
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => UpdateText();
 
     /// <summary>Sets the label to the key's text in the current language.</summary>

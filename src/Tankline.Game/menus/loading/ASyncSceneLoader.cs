@@ -40,6 +40,7 @@ public class ASyncSceneLoader : GameBehaviour
         StartRoutine(CompleteDemoLoading(sceneName));
     }
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (async is not null) LoadingPercentage.Text = ((int)(async.Progress * 100f)).ToString();

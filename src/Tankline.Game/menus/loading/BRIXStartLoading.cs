@@ -11,6 +11,7 @@ public class BRIXStartLoading : GameBehaviour
     /// <summary>Length of the title animation, seconds.</summary>
     public float AnimationTime = 1.0f;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame() => Schedule(nameof(StartLoading), AnimationTime + 0.2f);
 
     /// <summary>Loads <see cref="SceneToLoad"/>.</summary>

@@ -9,6 +9,7 @@ public class FirstTimeSceneLoad : GameBehaviour
     /// <summary>The object shown on the first visit.</summary>
     public SceneObject OnLoad = null!;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         var key = SceneLoader.ActiveSceneName;

@@ -8,5 +8,6 @@ public class LoadCustomSceneOnStart : GameBehaviour
     /// <summary>The animated loader of the scene.</summary>
     public ASyncSceneLoader Loader = null!;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame() => Loader.DemoSceneLoadAsync(SceneToLoadKey.Read(World));
 }

@@ -13,6 +13,7 @@ public class LoadingAnimationSelector : GameBehaviour
 
     private bool _reportedMany;
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         var icons = new List<Tankline.Engine.Core.SceneObject>();

@@ -32,6 +32,7 @@ public class LoadingManager : GameBehaviour
 
     private double _shownSince;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         _shownSince = Time.UnscaledTimeSinceStart;
@@ -63,6 +64,7 @@ public class LoadingManager : GameBehaviour
         yield return Wait.Until(() => load.IsDone);
     }
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (asyncOper is null) return;

@@ -13,6 +13,7 @@ public class InformationDialogueCheck : GameBehaviour
     /// <summary>The dialogue opened last, or null.</summary>
     public SceneObject? InformationDialogueInstance;
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (!PublisherDialogueRequests.WillShowInformationDialogue) return;

@@ -13,6 +13,7 @@ public class PrivacyPolicyCheck : GameBehaviour
     /// <summary>The dialogue opened last, or null.</summary>
     public SceneObject? PrivacyDialogueInstance;
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (!PublisherDialogueRequests.WillShowPrivacyDialogue) return;

@@ -42,6 +42,7 @@ public class SocailManager : GameBehaviour
     /// <summary>The game's page in the app store, opened by "Rate us" (from the settings record; empty when there is none).</summary>
     public string RatingLink = "";
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         Loading.SetActive(false);

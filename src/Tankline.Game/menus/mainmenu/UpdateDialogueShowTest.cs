@@ -13,6 +13,7 @@ public class UpdateDialogueShowTest : GameBehaviour
     /// <summary>The dialogue opened last, or null.</summary>
     public SceneObject? UpdateDialogueInstance;
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (!PublisherDialogueRequests.WillShowUpdateDialogueOnMainMenu) return;

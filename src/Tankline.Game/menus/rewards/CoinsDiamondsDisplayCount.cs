@@ -26,6 +26,7 @@ public sealed class CoinsDiamondsDisplayCount : GameBehaviour
 
     // After all per-frame work, so a gift or claim made by a button or a timed call this frame is
     // already counting when the frame is drawn.
+    /// <inheritdoc/>
     protected override void OnAfterFrame()
     {
         _coins.Follow(CoinsCountDisplay, PrefsStore.GetInt("TotalCoins"), Time.UnscaledDelta, CountSeconds);

@@ -51,6 +51,7 @@ public sealed class DailyRewardDialogueHandler : GameBehaviour
     // frame's 1/60 s there rounds away 6 % of it. The count is kept in double and mirrored.
     private double _secondsElapsed;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         var settings = BRIXGameplaySettings.For(World);
@@ -66,6 +67,7 @@ public sealed class DailyRewardDialogueHandler : GameBehaviour
         RefreshClaim();
     }
 
+    /// <inheritdoc/>
     protected override void OnAfterFrame()
     {
         if (_cellsMade && CurrentDailyRewardToShowIndex == -1) UpdateTime();

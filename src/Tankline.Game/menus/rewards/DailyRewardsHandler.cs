@@ -24,6 +24,7 @@ public sealed class DailyRewardsHandler : GameBehaviour
     /// <summary>Hours between claims, from the settings.</summary>
     public float HoursToCheckBeforeNextReward;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         var settings = BRIXGameplaySettings.For(World);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
@@ -68,6 +67,7 @@ public sealed partial class GiftCardReveal : GameBehaviour
         return (GameIcons.StarEmpty, "");
     }
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (_flip < 0f || Revealed) return;

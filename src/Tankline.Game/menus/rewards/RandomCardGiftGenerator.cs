@@ -32,6 +32,7 @@ public sealed class RandomCardGiftGenerator : GameBehaviour
     /// <summary>Name of the message sent on Done.</summary>
     public string Message = "";
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         var result = World.Find("RandomCardResult") ?? World.FindIncludingInactive("RandomCardResult");

@@ -12,6 +12,7 @@ public sealed class RewardStripFade : GameBehaviour
     /// <summary>The strip whose children are faded; it lies inside this behaviour's rectangle.</summary>
     public UIRect? Strip;
 
+    /// <inheritdoc/>
     protected override void OnAfterFrame()
     {
         var view = Owner.GetComponent<UIRect>();

@@ -9,6 +9,7 @@ public class CartChanger : GameBehaviour
     /// <summary>The cart models at the three positions, one per cart type each.</summary>
     public SceneObject[] carts = Array.Empty<SceneObject>(), carts2 = Array.Empty<SceneObject>(), cart3 = Array.Empty<SceneObject>();
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame() => cartsSwitch(SelectionManager.SELECTED_CART);
 
     /// <summary>Shows exactly the cart type at <paramref name="index"/> in all three positions.</summary>

@@ -29,6 +29,7 @@ public class ChangeManager : GameBehaviour
     /// <summary>The option panels.</summary>
     public SceneObject tanks = null!, train = null!, SteamEngine = null!, weather = null!, environment = null!, settings = null!;
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (PrefsStore.GetInt("1stLogin") != 0) return;

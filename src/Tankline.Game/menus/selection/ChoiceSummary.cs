@@ -28,8 +28,10 @@ public class ChoiceSummary : GameBehaviour
     /// <summary>The scenery's name.</summary>
     public UIText Scenery = null!;
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => _shown = (-1, -1, -1);
 
+    /// <inheritdoc/>
     protected override void OnAfterFrame()
     {
         var now = (PrefsStore.GetInt("SelectedVehicle"), SelectionManager.SELECTED_WEATHER, SelectionManager.SELECTED_ENVIRNMENT);

@@ -39,6 +39,7 @@ public class LevelLockManager : GameBehaviour
     /// <summary>True for a level whose file is missing or refused: its card is not selectable, locked or not.</summary>
     public bool[] unavailable = new bool[10];
 
+    /// <inheritdoc/>
     protected override void OnCreate()
     {
         levelTwo = PrefsStore.GetInt("levelTwo");
@@ -52,6 +53,7 @@ public class LevelLockManager : GameBehaviour
         levelTen = PrefsStore.GetInt("levelTen");
     }
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         var flags = new[] { levelTwo, levelThere, levelFour, levelFive, levelSix, levelSeven, levelEight, levelNine, levelTen };

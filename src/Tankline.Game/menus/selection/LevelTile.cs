@@ -51,12 +51,14 @@ public class LevelTile : GameBehaviour, IPointerHandler
     /// <summary>Whether the level counts as completed: the level after it is open.</summary>
     public bool Completed => Level + 1 < Manager.levelLocks.Length && Manager.levelLocks[Level + 1] != 0;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         if (Lock?.GetComponent<UIRect>() is { } r) _lockHome = r.AnchoredPosition;
     }
 
     // After the frame's work, so the picker has set the locks of this frame.
+    /// <inheritdoc/>
     protected override void OnAfterFrame()
     {
         var state = Unavailable ? 3 : !Toggle.Interactable ? 0 : Completed ? 1 : 2;
@@ -90,6 +92,7 @@ public class LevelTile : GameBehaviour, IPointerHandler
         _shake = ShakeSeconds;
     }
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (_shake <= 0f || Lock?.GetComponent<UIRect>() is not { } r) return;

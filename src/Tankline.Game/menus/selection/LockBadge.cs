@@ -13,5 +13,6 @@ public class LockBadge : GameBehaviour
     /// <summary>The padlock.</summary>
     public SceneObject Lock = null!;
 
+    /// <inheritdoc/>
     protected override void OnAfterFrame() => Lock.SetActive(!Control.Interactable);
 }

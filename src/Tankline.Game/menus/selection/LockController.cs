@@ -26,6 +26,7 @@ public class LockController : GameBehaviour
     /// <summary>The store key that marks the item as owned.</summary>
     public string OwnershipKey => prefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame() => Unlock();
 
     /// <summary>Clears the lock when the item is owned.</summary>

@@ -48,6 +48,7 @@ public class SelectionManager : GameBehaviour
     /// <summary>Full-screen black cover.</summary>
     public SceneObject BlackOut = null!;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         if (PrefsStore.GetInt("GameMode") == 1)

@@ -35,6 +35,7 @@ public class SelectionSceneButtons : GameBehaviour
     /// <summary>True when no layout is present.</summary>
     public bool NotUsed;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         SelectedLevelButtonStyle = PickLayout(BRIXGameplaySettings.For(World).LevelButtonStyle);

@@ -20,6 +20,7 @@ public class SlidingStrip : GameBehaviour
     /// <summary>Time to slide all the way, seconds.</summary>
     public float SlideSeconds = 0.35f;
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         var rect = GetComponent<UIRect>()!;

@@ -9,6 +9,7 @@ public class TrainChanger : GameBehaviour
     /// <summary>One model per train.</summary>
     public SceneObject[] trains = Array.Empty<SceneObject>();
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame() => trainsSwitch(SelectionManager.SELECTED_TRAIN);
 
     /// <summary>Shows exactly the train at <paramref name="index"/>.</summary>

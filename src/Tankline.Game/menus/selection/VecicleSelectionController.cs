@@ -41,6 +41,7 @@ public class VecicleSelectionController : GameBehaviour
     /// <summary>The scene's selection manager.</summary>
     public SelectionManager selectionManager = null!;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         selectionManager = World.FindByType<SelectionManager>(includeInactive: true)!;
@@ -50,6 +51,7 @@ public class VecicleSelectionController : GameBehaviour
         CannotPurchaseDialog.SetActive(false);
     }
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         CoinsText.Text = PrefsStore.GetInt("TotalCoins").ToString();

@@ -18,6 +18,7 @@ public class VehicleCaption : GameBehaviour
     /// <summary>The owned/locked label.</summary>
     public UIText StateText = null!;
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         var index = Vehicles.SelectedVehicleNum;

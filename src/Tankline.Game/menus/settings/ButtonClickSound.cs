@@ -19,6 +19,7 @@ public sealed class ButtonClickSound : GameBehaviour
     /// <summary>The audio source it adds to its own object.</summary>
     public AudioSource? Audio;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         Action = ProduceSound;

@@ -27,6 +27,7 @@ public abstract class MixerVolumeSlider : GameBehaviour
     /// <summary>The mixer parameter it drives.</summary>
     protected abstract string Parameter { get; }
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         Mixer ??= World.Service<AudioSystem>().Mixer;

@@ -21,6 +21,7 @@ public sealed class QualitySettingsDropDown : GameBehaviour
     /// <summary>The line that tells what the chosen level draws (optional).</summary>
     public TextTranslator? Help;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         Quality = Owner.GetComponent<UIDropdown>();

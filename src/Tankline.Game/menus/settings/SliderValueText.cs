@@ -22,6 +22,7 @@ public sealed class SliderValueText : GameBehaviour
     /// <summary>The slider whose value is shown.</summary>
     public UISlider? SliderValue;
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Refresh();
 
     /// <summary>Prints the value now (the settings panel also calls it while the slider moves).</summary>

@@ -16,8 +16,10 @@ public sealed class TogleHandler : GameBehaviour
     /// <summary>Shown while the toggle is off (optional).</summary>
     public SceneObject? OnOff;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame() => Tog = Owner.GetComponent<UIToggle>();
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (Tog is null) return;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Tankline.Engine.Animation;
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
-using Tankline.Engine.Rendering;
 using Tankline.Game.content.levels;
 using Tankline.Game.content.models;
 using Tankline.Game.track;

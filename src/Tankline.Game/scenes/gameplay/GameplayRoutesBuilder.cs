@@ -1,8 +1,6 @@
 using Tankline.Engine.Core;
-using Tankline.Engine.Physics;
 using Tankline.Engine.Storage;
 using Tankline.Game.content.levels;
-using Tankline.Game.content.models;
 using Tankline.Game.progress;
 using Tankline.Game.services;
 using Tankline.Game.track;

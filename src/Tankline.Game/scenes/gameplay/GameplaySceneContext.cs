@@ -18,14 +18,14 @@ public sealed class GameplaySceneContext(World world)
     /// <summary>Behaviours made by one part for another, by type.</summary>
     public Dictionary<Type, Behaviour> Behaviours { get; } = new();
 
-    /// <summary>Keeps an object under a name for the later parts.</summary>
+    /// <summary>Keeps an object under a name for the builders that run after this one.</summary>
     public SceneObject Keep(string name, SceneObject obj)
     {
         Objects[name] = obj;
         return obj;
     }
 
-    /// <summary>Keeps a behaviour for the later parts.</summary>
+    /// <summary>Keeps a behaviour, by its type, for the builders that run after this one.</summary>
     public T Keep<T>(T behaviour) where T : Behaviour
     {
         Behaviours[typeof(T)] = behaviour;

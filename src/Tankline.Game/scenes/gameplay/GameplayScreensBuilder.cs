@@ -2,7 +2,6 @@ using System.Numerics;
 using Tankline.Engine.Animation;
 using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
-using Tankline.Engine.Physics;
 using Tankline.Engine.UI;
 using Tankline.Game.controls;
 using Tankline.Game.level;
@@ -21,14 +20,14 @@ namespace Tankline.Game.scenes.gameplay;
 /// and distance, experience points, coins, countdown, camera and pause), the oil-filling panel,
 /// tap-to-continue, the objective panel, the key help and the black-out; the level flow
 /// controllers with the scene's sounds; and, through <see cref="GameplayEndScreensBuilder"/>, the
-/// screens over the drive. It wires what the earlier parts made (engine, train models, routes,
+/// screens over the drive. It wires what the builders before it made (engine, train models, routes,
 /// junction slider, destination) and keeps what the cameras part needs.
 /// </summary>
 /// <remarks>
-/// Kept for later parts: "TrainControls", "SwitchSlider", "LeftLight", "CenterLight", "RightLight",
+/// Kept in the scene context for the builders that run after this one: "TrainControls", "SwitchSlider", "LeftLight", "CenterLight", "RightLight",
 /// "ThrottleSlider", "BlackOut", "SignalWarning", "ResumeButton", and the
-/// <see cref="GameManager"/> and <see cref="GameplayController"/> behaviours. Objects kept by earlier
-/// parts under names with "/Fuelfiller" (the oil stations' hoses) are shown while filling.
+/// <see cref="GameManager"/> and <see cref="GameplayController"/> behaviours. Objects kept by the builders
+/// before it under names with "/Fuelfiller" (the oil stations' hoses) are shown while filling.
 /// </remarks>
 public static class GameplayScreensBuilder
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Game.content.levels;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
-using Tankline.Engine.Rendering;
 using Tankline.Engine.Storage;
 using Tankline.Game.content.models;
 using Tankline.Game.content.trains;

@@ -8,7 +8,7 @@ namespace Tankline.Game.scenes.gameplay;
 /// <summary>
 /// The train as the gameplay scene builds it: the root with the brake's input half, the engine with
 /// its behaviours and wheels, the four engine models, and the two oil-tank sets of three carts, all
-/// coupled into one physics train. The parts of the scene that come later wire its fields.
+/// coupled into one physics train. The builders that run after it wire its fields.
 /// </summary>
 public sealed record GameplayTrainRig(
     SceneObject Root,

@@ -1,4 +1,3 @@
-using Tankline.Engine.Core;
 using Tankline.Engine.Rendering;
 using Tankline.Game.content.models;
 using Tankline.Game.menus.selection;

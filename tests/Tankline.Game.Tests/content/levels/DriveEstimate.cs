@@ -1,4 +1,3 @@
-using Tankline.Engine.Physics;
 using Tankline.Game.content.levels;
 using Tankline.Game.Tests.train;
 

@@ -1,9 +1,7 @@
 using Tankline.Engine.Physics;
-using Tankline.Game.Tests.Playthrough;
 using Tankline.Game.content.levels;
 using Tankline.Game.level;
 using Tankline.Game.progress;
-using Tankline.Game.track;
 using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 

@@ -1,5 +1,4 @@
 using Tankline.Engine.UI;
-using Tankline.Game.Tests.Playthrough;
 using Tankline.Game.content.levels;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;

@@ -1,7 +1,5 @@
-using Tankline.Engine.Core;
 using Tankline.Engine.Input;
 using Tankline.Game.menus.back;
-using Tankline.Game.menus.selection;
 using Tankline.Game.scenes;
 using Tankline.Game.scenes.menu;
 using Tankline.Game.services;

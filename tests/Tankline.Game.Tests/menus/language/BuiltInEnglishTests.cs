@@ -1,6 +1,5 @@
 using Tankline.Engine.Hosting;
 using Tankline.Engine.Localisation;
-using Tankline.Game.platform;
 
 namespace Tankline.Game.Tests.menus.language;
 

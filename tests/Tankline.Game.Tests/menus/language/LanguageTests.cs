@@ -3,7 +3,6 @@ using Tankline.Engine.Hosting;
 using Tankline.Engine.Localisation;
 using Tankline.Engine.UI;
 using Tankline.Game.menus.language;
-using Tankline.Game.platform;
 using Tankline.Game.scenes.menu;
 using Tankline.Game.services;
 

@@ -1,4 +1,3 @@
-using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.menus.loading;
 using Tankline.Game.menus.mainmenu;

@@ -1,5 +1,4 @@
 using Tankline.Engine.Hosting;
-using Tankline.Engine.Storage;
 using Tankline.Engine.UI;
 using Tankline.Game.menus.selection;
 using Tankline.Game.platform;

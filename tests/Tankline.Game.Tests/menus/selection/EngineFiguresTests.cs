@@ -1,4 +1,3 @@
-using Tankline.Game.content.trains;
 using Tankline.Game.menus.selection;
 using Tankline.Game.Tests.train;
 using Tankline.Game.train;

@@ -1,6 +1,5 @@
 using Tankline.Game.menus.selection;
 using Tankline.Game.scenes;
-using Tankline.Game.stations;
 
 namespace Tankline.Game.Tests.menus.selection;
 
