@@ -18,8 +18,10 @@ public sealed class ObjectiveDetails : GameBehaviour
     /// <summary>The countdown, found in the scene when not set.</summary>
     public TimeManager? Timer;
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => _shown = (-1, -1);
 
+    /// <inheritdoc/>
     protected override void OnAfterFrame()
     {
         Timer ??= World.FindByType<TimeManager>(includeInactive: true);

@@ -26,6 +26,7 @@ public sealed class ProgressBarFill : GameBehaviour
     public float Target => Slider is { } s ? (s.MaxValue > s.MinValue ? (s.Value - s.MinValue) / (s.MaxValue - s.MinValue) : 0f)
         : Source?.FillAmount ?? 0f;
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         var target = Math.Clamp(Target, 0f, 1f);

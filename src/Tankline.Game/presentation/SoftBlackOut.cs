@@ -24,6 +24,7 @@ public sealed class SoftBlackOut : GameBehaviour
     /// <summary>How much alpha the veil gains or loses each second.</summary>
     public float Speed = 5f;
 
+    /// <inheritdoc/>
     protected override void OnAfterFrame()
     {
         var target = Cover.ActiveSelf ? Depth : 0f;

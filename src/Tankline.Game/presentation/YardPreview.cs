@@ -25,12 +25,14 @@ public sealed class YardPreview : GameBehaviour
     /// <summary>The weather and scenery on show now.</summary>
     public (int Weather, int Scenery) Shown => _shown;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         foreach (var renderer in Land.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             if (renderer.Mesh is { } mesh) _countryside[renderer] = mesh;
     }
 
+    /// <inheritdoc/>
     protected override void OnAfterFrame()
     {
         var now = (SelectionManager.SELECTED_WEATHER, SelectionManager.SELECTED_ENVIRNMENT);

@@ -20,6 +20,7 @@ public sealed class ButtonPressDepth : GameBehaviour
     /// <summary>How far the face sinks, canvas units (at most the edge's depth).</summary>
     public float Depth = MenuStyle.ButtonEdge * 0.7f;
 
+    /// <inheritdoc/>
     protected override void OnAfterFrame()
     {
         var down = Button.IsPressed && Button.IsInteractable;

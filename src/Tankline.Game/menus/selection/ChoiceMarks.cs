@@ -36,6 +36,7 @@ public sealed class ChoiceMarks : GameBehaviour
         _ => SelectionManager.SELECTED_ENVIRNMENT,
     };
 
+    /// <inheritdoc/>
     protected override void OnAfterFrame()
     {
         var chosen = Chosen;
