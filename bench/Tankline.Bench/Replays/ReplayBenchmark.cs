@@ -18,7 +18,7 @@ namespace Tankline.Bench.Replays;
 /// Ten minutes of free play driven headless with the keys (throttle held near a steady speed, the
 /// brake when over it, the horn every twenty seconds), recorded as the game records every drive:
 /// the size of its replay file, and the cost of playing it back headless at 1/60 s frames
-/// (simulated seconds per wall second, the opening not counted).
+/// (simulated seconds per wall second, the opening not counted, no draw list: the game's work alone).
 /// </summary>
 public sealed class ReplayBenchmark : IBenchmark
 {
@@ -49,12 +49,14 @@ public sealed class ReplayBenchmark : IBenchmark
             if (r > 0) rates.Add(rate);
         }
         var median = BenchContext.Median(rates);
+        context.Note($"replay: playback with the draw list built every frame, as the window does before it draws: {Play(ReplayFormat.Read("replay.json", text), snapshot: true):0} simulated s per wall s (one run)");
         context.Report("replay playback, headless", $"{median:0} simulated s per wall s", "≥ 300", median >= 300);
     }
 
-    private static HeadlessHost Host()
+    private static HeadlessHost Host(bool snapshot = false)
     {
-        var host = new HeadlessHost(1f / 60f, new SeededRandom(1));
+        // The game's own work, as the simulation line measures it: no draw list unless asked.
+        var host = new HeadlessHost(1f / 60f, new SeededRandom(1)) { TakesRenderSnapshot = snapshot };
         var store = GameSetup.Register(host.World, new GameOptions { AudioDevice = new SilentAudioDevice() });
         store.SetInt(ProgressKeys.SelectedLevel, FreePlay);
         store.SetInt("1stLogin", 1);
@@ -93,9 +95,9 @@ public sealed class ReplayBenchmark : IBenchmark
         }
     }
 
-    private static double Play(Replay replay)
+    private static double Play(Replay replay, bool snapshot = false)
     {
-        var host = Host();
+        var host = Host(snapshot);
         ReplayPlayback.Play(host.World, replay);
         host.RunFrames(2);
         if (!host.RunUntil(() => host.World.FindByType<ReplayPlayer>() is { Started: true }, 120)) throw new InvalidOperationException("the replay never began");
