@@ -77,16 +77,6 @@ internal static partial class FuzzRunner
                     report.Took(Retimed(Stopwatch.GetElapsedTime(before), path, load));
                     Interlocked.Exchange(ref busySince, 0);
                 }
-                var took = Stopwatch.GetElapsedTime(before);
-                // A machine busy with other work (tests run side by side) can stall one call past the
-                // limit; an input that is slow to load is slow every time, so a slow call is timed again.
-                if (took > HangLimit)
-                {
-                    var again = Stopwatch.GetTimestamp();
-                    load(path);
-                    took = TimeSpan.FromTicks(Math.Min(took.Ticks, Stopwatch.GetElapsedTime(again).Ticks));
-                }
-                report.Took(took);
                 report.Rounds++;
                 if (error is null)
                 {
