@@ -1,4 +1,5 @@
 using System.Text;
+using Tankline.Engine.Storage;
 
 namespace Tankline.Engine.Input;
 
@@ -24,16 +25,7 @@ public static class InputScriptFile
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public static string Read(string path)
     {
-        byte[] bytes;
-        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
-        {
-            var buffer = new byte[MaxBytes + 1];
-            var read = 0;
-            int n;
-            while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
-            if (read > MaxBytes) throw new FormatException($"input script {path}: more than {MaxBytes / 1024} KB, more than a script can be");
-            bytes = buffer[..read];
-        }
+        var bytes = BoundedFile.Read(path, MaxBytes) ?? throw new FormatException($"input script {path}: more than {MaxBytes / 1024} KB, more than a script can be");
         string text;
         try
         {

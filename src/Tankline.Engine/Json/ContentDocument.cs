@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tankline.Engine.Storage;
 
 namespace Tankline.Engine.Json;
 
@@ -26,28 +27,17 @@ public static class ContentDocument
     /// <summary>The text of the file at <paramref name="path"/>; refuses a file that cannot be read or is over <see cref="MaxBytes"/>.</summary>
     public static string ReadText(string path)
     {
+        byte[]? bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // A device that never ends (/dev/zero) stops at the limit; a plain file costs its own length.
-            var size = stream.CanSeek && stream.Length > 0 ? (int)Math.Min(stream.Length, MaxBytes) + 1 : MaxBytes + 1;
-            var buffer = new byte[size];
-            var read = 0;
-            int n;
-            while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
-            if (read == size && size <= MaxBytes)
-            {
-                // The file grew while it was read: read the rest, still bounded.
-                Array.Resize(ref buffer, MaxBytes + 1);
-                while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
-            }
-            if (read > MaxBytes) throw new ContentFileException(path, "$", $"is more than {MaxBytes / (1024 * 1024)} MB, more than a content file can be", 1);
-            return new UTF8Encoding(false).GetString(buffer, 0, read);
+            bytes = BoundedFile.Read(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             throw new ContentFileException(path, "$", $"cannot be read ({e.Message})", 1, e);
         }
+        if (bytes is null) throw new ContentFileException(path, "$", $"is more than {MaxBytes / (1024 * 1024)} MB, more than a content file can be", 1);
+        return new UTF8Encoding(false).GetString(bytes);
     }
 
     /// <summary>Reads the file at <paramref name="path"/> with <paramref name="read"/>.</summary>
