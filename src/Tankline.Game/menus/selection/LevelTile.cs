@@ -48,6 +48,9 @@ public class LevelTile : GameBehaviour, IPointerHandler
     /// <summary>Whether the level's file is missing or refused: the tile says so instead of "Locked".</summary>
     public bool Unavailable => Level < Manager.unavailable.Length && Manager.unavailable[Level];
 
+    /// <summary>What shows with the message (its backing); the message's own object when not set.</summary>
+    public SceneObject? HintBox;
+
     /// <summary>Whether the level counts as completed: the level after it is open.</summary>
     public bool Completed => Level + 1 < Manager.levelLocks.Length && Manager.levelLocks[Level + 1] != 0;
 
@@ -87,7 +90,7 @@ public class LevelTile : GameBehaviour, IPointerHandler
         if (Hint is not null)
         {
             Hint.Text = $"Finish level {Level} to unlock level {Level + 1}";
-            Hint.Owner.SetActive(true);
+            (HintBox ?? Hint.Owner).SetActive(true);
         }
         _shake = ShakeSeconds;
     }

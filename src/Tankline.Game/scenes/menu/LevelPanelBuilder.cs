@@ -88,18 +88,21 @@ public static class LevelPanelBuilder
             .At(r => r.AnchoredAt(UIAlignment.MiddleRight, new Vector2(170, 46), new Vector2(8, 0)));
     }
 
-    // Left of Go, across the bottom: where a locked tile says what unlocks it.
+    // Right of Go, across the bottom (the left is the Replays entry's): where a locked tile says what unlocks it.
     private static UIText Hint(SceneObject panel)
     {
-        var hint = MenuStyle.Label(panel, "LockHint", "", 22, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true).Phrases("LevelLockedHint");
-        hint.Rect.SetAnchors(Vector2.Zero, new Vector2(0.5f, 0));
-        hint.Rect.Pivot = Vector2.Zero;
-        hint.Rect.SizeDelta = new Vector2(-190, 84);
-        hint.Rect.AnchoredPosition = new Vector2(30, 24);
+        // On a dark pill, so it reads over any sky or grass.
+        var pill = panel.World.Create("LockHintPill", panel.Transform).AddComponent(new UIImage { Color = new Color(0.03f, 0.05f, 0.09f, 0.78f), CornerRadius = 20, RaycastTarget = false });
+        pill.Rect.SetAnchors(new Vector2(0.5f, 1), new Vector2(1, 1));
+        pill.Rect.Pivot = new Vector2(0, 1);
+        pill.Rect.SizeDelta = new Vector2(-190, 64);
+        pill.Rect.AnchoredPosition = new Vector2(160, -34);
+        var hint = MenuStyle.Label(pill.Owner, "LockHint", "", 22, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true).Phrases("LevelLockedHint");
+        hint.Rect.StretchWithInsets(12, 0, 12, 0);
         hint.BestFit = true;
         hint.BestFitMinSize = 14;
         hint.BestFitMaxSize = 22;
-        hint.Owner.SetActive(false);
+        pill.Owner.SetActive(false);
         return hint;
     }
 
@@ -157,10 +160,10 @@ public static class LevelPanelBuilder
         {
             if (!on) return;
             manager.startLevel(level);
-            hint.Owner.SetActive(false);
+            hint.Owner.Parent!.SetActive(false);
         });
         card.AddComponent(new LockBadge { Control = toggle, Lock = padlock.Owner });
-        card.AddComponent(new LevelTile { Level = level, Manager = manager, Toggle = toggle, Status = status, Star = star.Owner, Best = best, Map = map, Lock = padlock.Owner, Hint = hint });
+        card.AddComponent(new LevelTile { Level = level, Manager = manager, Toggle = toggle, Status = status, Star = star.Owner, Best = best, Map = map, Lock = padlock.Owner, Hint = hint, HintBox = hint.Owner.Parent });
         return card;
     }
 }

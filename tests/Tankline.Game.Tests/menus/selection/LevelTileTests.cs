@@ -37,14 +37,17 @@ public class LevelTileTests
     public void PressingALockedTileSaysWhichLevelUnlocksItAndChoosesNothing()
     {
         var (game, menu) = Open(unlocked: 1);
-        var hint = menu.Get<UIText>("SelectionCanvas/LevelSelection/LockHint");
-        Assert.False(hint.Owner.ActiveSelf);
+        var hint = menu.Get<UIText>("SelectionCanvas/LevelSelection/LockHintPill/LockHint");
+        Assert.False(hint.Owner.ActiveInHierarchy);
 
         menu.Click("SelectionCanvas/LevelSelection/Board/Body/Levels/Row0/Level4");
         game.RunFrames(1);
 
         Assert.True(hint.Owner.ActiveInHierarchy);
         Assert.Equal("Finish level 3 to unlock level 4", hint.Text);
+        var go = menu.Get<UIRect>("SelectionCanvas/LevelSelection/GoButton").ScreenRect;
+        Assert.InRange(hint.Rect.ScreenRect.Center.Y, go.Y, go.Bottom);
+        Assert.True(hint.Rect.ScreenRect.X >= go.Right, "the message sits right of Go");
         Assert.Equal(1, game.Store.GetInt("SelectedLevel"));
     }
 
