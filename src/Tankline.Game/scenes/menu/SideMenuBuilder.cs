@@ -73,20 +73,20 @@ public static class SideMenuBuilder
 
         manager.tanks = Choices(panel, "TanksPanel", "Tank carts", content.models.TankCartModels.Names, (row, i, name) =>
         {
-            var b = MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 50)).Translated(TankKeys[i]).Bind(selection, nameof(SelectionManager.selectCart), i);
+            var b = MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 46)).Translated(TankKeys[i]).Bind(selection, nameof(SelectionManager.selectCart), i);
             foreach (var carts in showroom.CartChangers) b.Click.AddOperation(carts, nameof(CartChanger.cartsSwitch), i);
         });
         manager.train = Info(panel, "TrainPanel", "Diesel engine", "Quick brakes that bite at once. Watch the speed on curves.", "DieselEngineText");
         manager.SteamEngine = Info(panel, "SteamEnginePanel", "Steam engine", "A heavy classic. It takes longer to stop, so start braking early.", "SteamEngineText");
         manager.weather = Choices(panel, "WeatherPanel", "Weather", Weathers, (row, i, name) =>
-            MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 50)).Translated(name).Bind(selection, nameof(SelectionManager.selectWeather), i));
+            MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 46)).Translated(name).Bind(selection, nameof(SelectionManager.selectWeather), i));
         manager.environment = Choices(panel, "EnvironmentPanel", "Scenery", Sceneries, (row, i, name) =>
-            MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 50)).Translated(name).Bind(selection, nameof(SelectionManager.selectEnvirnmnet), i));
+            MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 46)).Translated(name).Bind(selection, nameof(SelectionManager.selectEnvirnmnet), i));
         Mark(manager.tanks, ChoiceMarks.Choice.Tanks);
         Mark(manager.weather, ChoiceMarks.Choice.Weather);
         Mark(manager.environment, ChoiceMarks.Choice.Scenery);
         manager.settings = Choices(panel, "MorePanel", "More coins", new[] { "Watch a video: +500" }, (row, _, name) =>
-            MenuStyle.Button(row, "WatchVideo", name, MenuStyle.ButtonKind.Primary, new Vector2(300, 50)).Translated("WatchVideoOffer").Bind(selection, nameof(SelectionManager.WatchVideoAd)));
+            MenuStyle.Button(row, "WatchVideo", name, MenuStyle.ButtonKind.Primary, new Vector2(300, 46)).Translated("WatchVideoOffer").Bind(selection, nameof(SelectionManager.WatchVideoAd)));
         return manager;
     }
 
@@ -125,10 +125,11 @@ public static class SideMenuBuilder
 
     private static UIImage OptionPanel(SceneObject panel, string name, string heading)
     {
-        var body = MenuStyle.TitledPanel(panel, name, heading, new Vector2(340, 390), out var title);
+        // Its foot stays above the engine's nameplate, which it would otherwise cut.
+        var body = MenuStyle.TitledPanel(panel, name, heading, new Vector2(340, 360), out var title);
         title.Translated(HeadingKeys[heading]);
         var root = body.Owner.Parent!;
-        root.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.MiddleRight, new Vector2(340, 390), new Vector2(345, -30));
+        root.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.MiddleRight, new Vector2(340, 360), new Vector2(345, -45));
         root.SetActive(false);
         return body;
     }
