@@ -55,6 +55,17 @@ public static class TrainModels
         return new TrainModel(root, wheels, EngineLength, CabEye(vehicleIndex));
     }
 
+    /// <summary>Whether engine <paramref name="vehicleIndex"/> is one of the steam engines (2 and 3), which make steam rather than smoke.</summary>
+    public static bool IsSteam(int vehicleIndex) => vehicleIndex >= 2;
+
+    /// <summary>Top of the exhaust stack or chimney of engine <paramref name="vehicleIndex"/>, in the model's space.</summary>
+    public static Vector3 Exhaust(int vehicleIndex) => vehicleIndex switch
+    {
+        2 => new Vector3(0, 4.45f, 6.0f),
+        3 => new Vector3(0, 4.55f, 5.75f),
+        _ => new Vector3(0, 4.1f, -0.8f),
+    };
+
     /// <summary>Adds a wheel set (two wheels on an axle) at <paramref name="z"/> along a vehicle; it spins about its local X axis.</summary>
     public static SceneObject WheelSet(World world, Transform parent, float z, float radius, Color color)
     {

@@ -54,6 +54,7 @@ public static class GameplayTrainBuilder
         for (var i = 0; i < rig.Carts.Length; i++) scene.Keep($"Cart{i}", rig.Carts[i]);
         // The driving screen's key bindings work the reverser button; Movement's own key would flip it back.
         rig.Movement.reverserKey = Tankline.Engine.Input.Key.None;
+        ExhaustSmoke.Create(world, rig.Trains, rig.Movement);
         scene.Keep(rig.Movement);
         scene.Keep(rig.Input);
         scene.Keep(rig.Info);
