@@ -23,7 +23,7 @@ public sealed class SignalScaleTests
         Assert.InRange(box.Size.X, 0.6f, 1.8f);
         // Looking down on a lens from just in front of it, the hood's top plate is in the way; from the side, its side plate.
         var lens = signal.Third.Transform.Position + new Vector3(0, 0, -0.1f);
-        Assert.NotNull(RayProbe.Hit(signal.Root, lens, Vector3.UnitY, 0.5f));
+        Assert.NotNull(RayProbe.Hit(signal.Root, lens, Axes.Up, 0.5f));
         Assert.NotNull(RayProbe.Hit(signal.Root, lens, Vector3.UnitX, 0.5f));
     }
 }
