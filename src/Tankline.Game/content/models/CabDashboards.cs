@@ -41,10 +41,44 @@ public static class CabDashboards
             }
         });
         kit.Painted(world, "Desk", desk, root.Transform);
-        foreach (var (position, size, color) in Lamps(vehicleIndex))
-            ModelKit.Part(world, "Lamp", kit.Mesh($"dashlamp{size.X:0.000}{size.Y:0.000}", b => b.Box(Vector3.Zero, size, Color.White)),
-                kit.Glow(color), root.Transform, position);
+        Instruments(world, vehicleIndex, root.Transform);
         return root;
+    }
+
+    // The instruments that move with the train (see CabGauges): speed, pull and brake dials,
+    // throttle and brake levers, and the lamps, each found by its name.
+    private static void Instruments(World world, int vehicleIndex, Transform at)
+    {
+        int[] speed = [0, 40, 80, 120], pull = [0, 50, 100], brake = [0, 2, 4];
+        switch (vehicleIndex)
+        {
+            case 0:
+                CabInstruments.Dial(world, "SpeedDial", at, new(-0.3f, -0.335f, 0.92f), 0.065f, Palette.Brass, Palette.Cream, 120, speed);
+                CabInstruments.Dial(world, "PullDial", at, new(0f, -0.335f, 0.92f), 0.065f, Palette.Brass, Palette.Cream, 100, pull);
+                CabInstruments.Dial(world, "BrakeDial", at, new(0.3f, -0.335f, 0.92f), 0.065f, Palette.Brass, Palette.Cream, 4, brake);
+                CabInstruments.Lamp(world, "ReadyLamp", at, new(-0.15f, -0.30f, 0.93f), new(0.025f, 0.025f, 0.01f), Palette.LampGreen);
+                CabInstruments.Lamp(world, "BrakeLamp", at, new(0.15f, -0.30f, 0.93f), new(0.025f, 0.025f, 0.01f), Palette.LampRed, lit: false);
+                CabInstruments.Lever(world, "ThrottleLever", at, new(0.36f, -0.33f, 0.8f), Palette.Brass, Palette.Soot);
+                CabInstruments.Lever(world, "BrakeLever", at, new(0.43f, -0.33f, 0.82f), Palette.Red, Palette.Soot);
+                break;
+            case 1:
+                CabInstruments.Lamp(world, "LeftScreen", at, new(-0.3f, -0.33f, 0.915f), new(0.32f, 0.15f, 0.005f), new Color(0.15f, 0.45f, 0.75f));
+                CabInstruments.Lamp(world, "RightScreen", at, new(0.3f, -0.33f, 0.915f), new(0.32f, 0.15f, 0.005f), new Color(0.15f, 0.62f, 0.35f));
+                CabInstruments.Dial(world, "SpeedDial", at, new(-0.3f, -0.33f, 0.905f), 0.068f, Palette.Steel, Palette.Cream, 120, speed);
+                CabInstruments.Dial(world, "PullDial", at, new(0.22f, -0.33f, 0.905f), 0.055f, Palette.Steel, Palette.Cream, 100, pull);
+                CabInstruments.Dial(world, "BrakeDial", at, new(0.38f, -0.33f, 0.905f), 0.055f, Palette.Steel, Palette.Cream, 4, brake);
+                CabInstruments.Lamp(world, "BrakeLamp", at, new(0f, -0.30f, 0.92f), new(0.03f, 0.03f, 0.01f), Palette.LampAmber, lit: false);
+                CabInstruments.Lever(world, "ThrottleLever", at, new(0.46f, -0.4f, 0.78f), Palette.Red, Palette.Soot);
+                break;
+            default:
+                var metal = vehicleIndex == 2 ? Palette.Brass : new Color(0.78f, 0.45f, 0.25f);
+                CabInstruments.Dial(world, "SpeedDial", at, new(-0.22f, -0.3f, 0.97f), 0.085f, metal, Palette.Cream, 120, speed);
+                CabInstruments.Dial(world, "BrakeDial", at, new(0.22f, -0.3f, 0.97f), 0.085f, metal, Palette.Cream, 4, brake);
+                CabInstruments.Lamp(world, "FireLamp", at, new(0f, -0.47f, 0.99f), new(0.22f, 0.1f, 0.005f), new Color(1f, 0.45f, 0.10f), lit: false);
+                CabInstruments.Lamp(world, "BrakeLamp", at, new(0.05f, -0.2f, 0.96f), new(0.025f, 0.025f, 0.01f), Palette.LampRed, lit: false);
+                CabInstruments.Lever(world, "ThrottleLever", at, new(0.35f, -0.33f, 0.8f), metal, Palette.Soot);
+                break;
+        }
     }
 
     private static void Wooden(MeshBuilder b)
@@ -52,9 +86,6 @@ public static class CabDashboards
         var wood = new Color(0.42f, 0.26f, 0.14f);
         Desk(b, wood, Palette.Shade(wood, 0.7f));
         b.Box(new(0, -0.37f, 0.95f), new(0.9f, 0.2f, 0.03f), Palette.Shade(wood, 0.8f));
-        foreach (var x in new[] { -0.3f, 0f, 0.3f }) Gauge(b, new(x, -0.335f, 0.92f), 0.065f, Palette.Brass, Palette.Cream);
-        Lever(b, new(0.36f, -0.33f, 0.8f), Palette.Brass, Palette.Soot);
-        Lever(b, new(0.43f, -0.33f, 0.82f), Palette.Red, Palette.Soot);
     }
 
     private static void Modern(MeshBuilder b)
@@ -63,21 +94,16 @@ public static class CabDashboards
         Desk(b, panel, Palette.Shade(panel, 0.7f));
         b.Box(new(-0.3f, -0.33f, 0.93f), new(0.36f, 0.18f, 0.02f), Palette.Soot);
         b.Box(new(0.3f, -0.33f, 0.93f), new(0.36f, 0.18f, 0.02f), Palette.Soot);
-        b.CylinderY(new(0.42f, -0.4f, 0.78f), 0.03f, 0.12f, Palette.Soot, 8);
-        b.Ball(new(0.42f, -0.33f, 0.78f), 0.04f, Palette.Red);
     }
 
     private static void Backhead(MeshBuilder b, Color paint, Color metal)
     {
         Desk(b, paint, Palette.Shade(paint, 0.7f));
         b.Box(new(0, -0.36f, 1.0f), new(0.9f, 0.18f, 0.04f), Palette.Shade(paint, 0.8f));
-        Gauge(b, new(-0.22f, -0.3f, 0.97f), 0.085f, metal, Palette.Cream);
-        Gauge(b, new(0.22f, -0.3f, 0.97f), 0.085f, metal, Palette.Cream);
         b.Bar(new(-0.42f, -0.42f, 0.96f), new(0.42f, -0.42f, 0.96f), 0.025f, metal);
         b.Bar(new(0.05f, -0.22f, 0.97f), new(0.05f, -0.4f, 0.97f), 0.02f, metal);
         b.CylinderZ(new(-0.5f, -0.36f, 0.9f), 0.06f, 0.02f, Palette.Red, 10);
         b.CylinderZ(new(0.5f, -0.36f, 0.9f), 0.06f, 0.02f, Palette.Red, 10);
-        Lever(b, new(0.35f, -0.33f, 0.8f), metal, Palette.Soot);
     }
 
     // A sloping desk along the bottom of the view, its far edge raised towards the window.
@@ -87,26 +113,4 @@ public static class CabDashboards
         b.Box(new(0, -0.52f, 0.74f), new(1.7f, 0.16f, 0.04f), front);
         b.Box(new(0, -0.36f, 0.98f), new(1.7f, 0.04f, 0.06f), front);
     }
-
-    private static void Gauge(MeshBuilder b, Vector3 centre, float radius, Color rim, Color face)
-    {
-        b.CylinderZ(centre, radius, 0.02f, rim, 16);
-        b.CylinderZ(centre - new Vector3(0, 0, 0.012f), radius * 0.82f, 0.01f, face, 16);
-        b.Bar(centre - new Vector3(0, 0, 0.02f), centre + new Vector3(radius * 0.5f, radius * 0.45f, -0.02f), 0.006f, Palette.Soot);
-    }
-
-    private static void Lever(MeshBuilder b, Vector3 foot, Color handle, Color shaft)
-    {
-        b.Bar(foot, foot + new Vector3(0, 0.12f, 0.03f), 0.015f, shaft);
-        b.Ball(foot + new Vector3(0, 0.13f, 0.03f), 0.022f, handle);
-    }
-
-    private static IEnumerable<(Vector3 Position, Vector3 Size, Color Color)> Lamps(int vehicleIndex) => vehicleIndex switch
-    {
-        0 => [(new(-0.15f, -0.30f, 0.93f), new(0.025f, 0.025f, 0.01f), Palette.LampGreen), (new(0.15f, -0.30f, 0.93f), new(0.025f, 0.025f, 0.01f), Palette.LampRed)],
-        1 => [(new(-0.3f, -0.33f, 0.915f), new(0.32f, 0.15f, 0.005f), new Color(0.15f, 0.45f, 0.75f)),
-              (new(0.3f, -0.33f, 0.915f), new(0.32f, 0.15f, 0.005f), new Color(0.15f, 0.62f, 0.35f)),
-              (new(0f, -0.30f, 0.92f), new(0.03f, 0.03f, 0.01f), Palette.LampAmber)],
-        _ => [(new(0f, -0.47f, 0.99f), new(0.22f, 0.1f, 0.005f), new Color(1f, 0.45f, 0.10f))],
-    };
 }

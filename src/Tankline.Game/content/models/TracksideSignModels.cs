@@ -71,7 +71,8 @@ public static class TracksideSignModels
         return root;
     }
 
-    private static void Digits(MeshBuilder b, string text, Vector3 centre, float height, Color color)
+    /// <summary>Block digits of <paramref name="text"/> centred on <paramref name="centre"/>, <paramref name="height"/> tall and <paramref name="depth"/> thick, facing −Z.</summary>
+    internal static void Digits(MeshBuilder b, string text, Vector3 centre, float height, Color color, float depth = 0.02f)
     {
         var w = height * 0.55f;
         var gap = w * 0.45f;
@@ -86,13 +87,13 @@ public static class TracksideSignModels
             {
                 if (on[s] == '1') b.Box(at, size, color);
             }
-            Seg(0, new(x, centre.Y + h, centre.Z), new(w, t, 0.02f));
-            Seg(1, new(x + w / 2, centre.Y + h / 2, centre.Z), new(t, h, 0.02f));
-            Seg(2, new(x + w / 2, centre.Y - h / 2, centre.Z), new(t, h, 0.02f));
-            Seg(3, new(x, centre.Y - h, centre.Z), new(w, t, 0.02f));
-            Seg(4, new(x - w / 2, centre.Y - h / 2, centre.Z), new(t, h, 0.02f));
-            Seg(5, new(x - w / 2, centre.Y + h / 2, centre.Z), new(t, h, 0.02f));
-            Seg(6, new(x, centre.Y, centre.Z), new(w, t, 0.02f));
+            Seg(0, new(x, centre.Y + h, centre.Z), new(w, t, depth));
+            Seg(1, new(x + w / 2, centre.Y + h / 2, centre.Z), new(t, h, depth));
+            Seg(2, new(x + w / 2, centre.Y - h / 2, centre.Z), new(t, h, depth));
+            Seg(3, new(x, centre.Y - h, centre.Z), new(w, t, depth));
+            Seg(4, new(x - w / 2, centre.Y - h / 2, centre.Z), new(t, h, depth));
+            Seg(5, new(x - w / 2, centre.Y + h / 2, centre.Z), new(t, h, depth));
+            Seg(6, new(x, centre.Y, centre.Z), new(w, t, depth));
         }
     }
 }

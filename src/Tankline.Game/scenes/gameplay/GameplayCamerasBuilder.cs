@@ -72,6 +72,7 @@ public static class GameplayCamerasBuilder
         for (var i = 0; i < db.Length; i++)
         {
             db[i] = CabDashboards.Build(world, i, dashboards.Transform);
+            db[i].AddComponent<CabGauges>();
             db[i].SetActive(i == SelectionManager.SELECTED_TRAIN);
         }
 

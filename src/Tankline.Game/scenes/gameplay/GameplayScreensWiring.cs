@@ -4,6 +4,7 @@ using Tankline.Engine.Physics;
 using Tankline.Engine.UI;
 using Tankline.Game.content.models;
 using Tankline.Game.level;
+using Tankline.Game.presentation;
 using Tankline.Game.stations;
 using Tankline.Game.track;
 using Tankline.Game.train;
@@ -46,6 +47,7 @@ internal static class GameplayScreensWiring
             gp.TrainEngine ??= movement.Owner;
             sounds.EngineBody ??= movement.Owner.GetComponent<PhysicsBody>();
             sounds.Dynamics ??= movement.dynamics;
+            foreach (var gauges in All<CabGauges>(world)) gauges.movement ??= movement;
             if (flow.OilfillingBar?.GetComponent<OilFillingBar>() is { } bar) bar.train ??= movement;
         }
         foreach (var input in All<TrainInput>(world))
