@@ -55,7 +55,7 @@ public sealed class RunTally : GameBehaviour
             FinesXp = xp - horn - kept,
             Coins = DestinationHandler.CoinReward(xp),
             StopDistance = stop,
-            OverLimit = broken ? fastest - SpeedLimit.Limit : 0,
+            OverLimit = broken ? limits.Max(l => l.FastestInside - l.limit) : 0,
             Stars = two ? (three ? 3 : 2) : 1,
             TwoHeld = two,
             ThreeHeld = three,

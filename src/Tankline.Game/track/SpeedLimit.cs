@@ -6,14 +6,17 @@ using Tankline.Game.progress;
 namespace Tankline.Game.track;
 
 /// <summary>
-/// A speed-limit zone: the first train body to enter it at 55 km/h or less earns 100 points, once
-/// for the whole scene. Anything leaving it hides the early warning panel and stops the road car.
+/// A speed-limit zone: the first train body to enter it at its limit or less (55 km/h unless the
+/// level gives the zone its own, the figure its sign shows) earns 100 points, once for the whole scene. Anything leaving it hides the early warning panel and stops the road car.
 /// A fast entry is not punished here.
 /// </summary>
 public sealed class SpeedLimit : GameBehaviour
 {
-    /// <summary>The limit, km/h as the speed readout shows it.</summary>
+    /// <summary>The limit when the level gives none, km/h as the speed readout shows it.</summary>
     public const float Limit = 55f;
+
+    /// <summary>This zone's limit, km/h on the readout: the figure on its sign and on the route strip.</summary>
+    public float limit = Limit;
 
     /// <summary>Points paid for entering at or under the limit.</summary>
     public const float Reward = 100f;
@@ -37,7 +40,7 @@ public sealed class SpeedLimit : GameBehaviour
     public float FastestInside { get; private set; }
 
     /// <summary>A train went through faster than the limit.</summary>
-    public bool Broken => FastestInside > Limit + ReadingTolerance;
+    public bool Broken => FastestInside > limit + ReadingTolerance;
 
     /// <summary>The speed the readout shows for a body, km/h, without rounding.</summary>
     public static float KilometresPerHour(PhysicsBody body) => body.Velocity.Length() * 3f;
@@ -48,7 +51,7 @@ public sealed class SpeedLimit : GameBehaviour
         if (!other.Owner.CompareTag(TracksideTags.Train)) return;
         var speed = KilometresPerHour(other.Owner.GetComponent<PhysicsBody>()!);
         FastestInside = MathF.Max(FastestInside, speed);
-        if (speed > Limit + ReadingTolerance || _xpRewarded) return;
+        if (speed > limit + ReadingTolerance || _xpRewarded) return;
         ScoreManager.Instance!.AddXP(Reward);
         XpNotice.Show(xpUI!, "XP +100", XpNotice.Gain);
         _xpRewarded = true;

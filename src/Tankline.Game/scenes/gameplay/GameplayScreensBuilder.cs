@@ -69,6 +69,11 @@ public static class GameplayScreensBuilder
         gp.SignalWarning = scene.Keep("SignalWarning", Banner(hud, "SignalWarning", "Junction ahead: choose your track with the switch", "JunctionAhead"));
         gp.SignalWarning.SetActive(false);
         GameplayCaptions.Build(hud, gp.SignalWarning);
+        var strip = GameplayRouteStripBuilder.Build(hud);
+        // The junction banner names the way to set the switch, from the route strip's next junction.
+        var banner = gp.SignalWarning.AddComponent<JunctionBanner>();
+        banner.strip = strip;
+        banner.label = gp.SignalWarning.GetComponentInChildren<UIText>(includeInactive: true);
 
         Filling(scene, hud, flow, gp);
         (gp.Objective, gp.ObjectiveText) = ObjectivePanel(canvas, gp);
@@ -195,7 +200,7 @@ public static class GameplayScreensBuilder
     private static SceneObject Banner(SceneObject parent, string name, string text, string key)
     {
         var pill = parent.World.Create(name, parent.Transform).AddComponent(new UIImage { Color = new Color(0.6f, 0.35f, 0.02f, 0.85f), CornerRadius = 20 });
-        pill.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(620, 48), new Vector2(0, 90));
+        pill.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(620, 48), new Vector2(0, 156));
         Label(pill.Owner, "Text", text, 22, UIAlignment.MiddleCenter, Text, bold: true).Translated(key);
         return pill.Owner;
     }

@@ -48,6 +48,11 @@ internal static class GameplayScreensWiring
             sounds.EngineBody ??= movement.Owner.GetComponent<PhysicsBody>();
             sounds.Dynamics ??= movement.dynamics;
             foreach (var gauges in All<CabGauges>(world)) gauges.movement ??= movement;
+            foreach (var strip in All<RouteStrip>(world))
+            {
+                strip.engine ??= movement.rb ?? movement.Owner.GetComponent<PhysicsBody>();
+                strip.noseAhead = TrainModels.EngineLength / 2;
+            }
             if (flow.OilfillingBar?.GetComponent<OilFillingBar>() is { } bar) bar.train ??= movement;
         }
         foreach (var input in All<TrainInput>(world))

@@ -56,8 +56,9 @@ public static class GameplayTracksideBuilder
                     var limit = obj.AddComponent<SpeedLimit>();
                     limit.xpUI = screen.Notice;
                     limit.trafficCar = car;
-                    var figure = zone.Settings is LevelSpeedLimitSettings speed ? speed.Limit : SpeedLimit.Limit;
-                    Board(track, zone, TracksideSignModels.SpeedLimitSign(world, (int)figure, root.Transform));
+                    // The rule, the sign and the route strip read the same figure.
+                    limit.limit = zone.Settings is LevelSpeedLimitSettings speed ? (int)speed.Limit : SpeedLimit.Limit;
+                    Board(track, zone, TracksideSignModels.SpeedLimitSign(world, (int)limit.limit, root.Transform));
                     break;
                 case LevelZoneKind.EarlyWarning:
                     var warn = obj.AddComponent<EarlyIndicator>();

@@ -15,11 +15,18 @@ public sealed class LanguageSceneTests
     // Texts that are the same in every language: the game's name, arrows and marks, and readouts of numbers and units.
     // The quality drop-down lists the renderer's own level names.
     private static readonly HashSet<string> SameEverywhere = ["TANKLINE", "<", ">", "?", "X", "II", "\u2191", "Low", "Medium", "High"];
-    private static readonly Regex NumbersOnly = new(@"^[\d\s:.,%+\-]*(km/h|km|dB)?$");
+    private static readonly Regex NumbersOnly = new(@"^[\d\s:.,%+\-]*(km/h|km|m|dB)?$");
 
+    private static readonly Lazy<Dictionary<string, string>> German = new(() =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(ContentFolder.Locate(), "translations", "DE.json")))!);
+
+    // A text's figures are numbers, or words of the table themselves (the branch of a junction: "LINKS").
     private static readonly Lazy<List<Regex>> GermanTexts = new(() =>
-        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(ContentFolder.Locate(), "translations", "DE.json")))!
-            .Values.Select(t => new Regex("^" + Regex.Replace(Regex.Escape(t), @"\\\{\d+}", @"-?\d+(?:[,.]\d+)*") + "$")).ToList());
+    {
+        var words = string.Join("|", German.Value.Where(p => p.Key.StartsWith("Branch", StringComparison.Ordinal)).Select(p => Regex.Escape(p.Value)));
+        var figure = $@"(?:-?\d+(?:[,.]\d+)*|{words})";
+        return German.Value.Values.Select(t => new Regex("^" + Regex.Replace(Regex.Escape(t), @"\\\{\d+}", figure) + "$")).ToList();
+    });
 
     private static string? Untranslated(UIText label) =>
         SameEverywhere.Contains(label.Text) || NumbersOnly.IsMatch(label.Text) || GermanTexts.Value.Any(t => t.IsMatch(label.Text))

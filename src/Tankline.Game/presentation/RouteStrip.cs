@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using Tankline.Engine.Core;
+using Tankline.Engine.Physics;
+using Tankline.Engine.UI;
+using Tankline.Game.level;
+using Tankline.Game.platform;
+using Tankline.Game.progress;
+using Tankline.Game.track;
+
+namespace Tankline.Game.presentation;
+
+/// <summary>
+/// The driving screen's route strip: the next <see cref="Range"/> world units of the level's way to
+/// scale, with the next junction (the branch to the station and the branch now set), the next speed
+/// limit and its value, the next level crossing and the station, each at its place on the strip and
+/// with its distance in metres. While the train is off the way (a wrong branch) the strip says so.
+/// </summary>
+public sealed class RouteStrip : GameBehaviour
+{
+    /// <summary>World units of track ahead the strip shows end to end.</summary>
+    public const double Range = 1000;
+
+    /// <summary>The way of the level being played (set by the scene once the route is chosen).</summary>
+    public RouteAhead? route;
+
+    /// <summary>The level's junctions on the rails, by name, to read the branch now set.</summary>
+    public IReadOnlyDictionary<string, Junction>? junctions;
+
+    /// <summary>The engine's body, whose place on the way the strip starts from.</summary>
+    public PhysicsBody? engine;
+
+    /// <summary>How far the engine's front stands ahead of its middle, world units.</summary>
+    public float noseAhead;
+
+    /// <summary>Width of the strip's track line, canvas units.</summary>
+    public float lineWidth = 600;
+
+    /// <summary>The markers and their labels (a marker's label is its child "Text", its distance "Distance").</summary>
+    public UIRect? junctionMark, limitMark, crossingMark, stationMark;
+
+    /// <summary>Shown in place of the markers while the train is off the way.</summary>
+    public SceneObject? offRoute;
+
+    /// <summary>The junction ahead (or the one the train is in), for the junction banner; none past the last.</summary>
+    public RouteAhead.Feature? NextJunction { get; private set; }
+
+    /// <summary>The engine's front on the way, world units from the start, or null off the way.</summary>
+    public double? Position { get; private set; }
+
+    /// <inheritdoc/>
+    protected override void OnFirstFrame()
+    {
+        if (route is not null) return;
+        var selected = PrefsStore.GetInt(ProgressKeys.SelectedLevel);
+        var track = World.FindAllByType<RouteTrack>(includeInactive: true).FirstOrDefault(r => r.Level == selected && r.Track is not null)?.Track;
+        if (track is null) return;
+        route = RouteAhead.Of(track.Level);
+        junctions = track.Junctions;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (route is null || engine is null) return;
+        Position = engine.IsOnRails ? route.PathOf(engine.Cursor) + noseAhead : null;
+        offRoute?.SetActive(Position is null);
+        if (Position is not { } s)
+        {
+            foreach (var mark in new[] { junctionMark, limitMark, crossingMark, stationMark }) mark?.Owner.SetActive(false);
+            return;
+        }
+        NextJunction = RouteAhead.Next(route.Junctions, s);
+        var set = NextJunction is { } j ? junctions?.GetValueOrDefault(j.Name)?.SelectedBranch : null;
+        Place(0, junctionMark, NextJunction, s, (int?)set ?? -1);
+        Place(1, limitMark, RouteAhead.Next(route.Limits, s), s, 0);
+        Place(2, crossingMark, RouteAhead.Next(route.Crossings, s), s, 0);
+        Place(3, stationMark, route.Station, s, 0);
+    }
+
+    // The texts are made only when what they say changes (a metre less, another feature, the
+    // switch thrown), so the strip costs no garbage from frame to frame.
+    private readonly (string? Name, int Metres, int State)[] _shown = new (string?, int, int)[4];
+
+    private string Text(int kind, RouteAhead.Feature f, int state) => kind switch
+    {
+        0 => state >= 0 && state != (int)f.Branch
+            ? string.Format(CultureInfo.InvariantCulture, Localization.Get("RouteSwitchSet"), Localization.Get(FailureReason.BranchWord(f.Branch)), Localization.Get(FailureReason.BranchWord((JunctionBranch)state)))
+            : string.Format(CultureInfo.InvariantCulture, Localization.Get("RouteSwitch"), Localization.Get(FailureReason.BranchWord(f.Branch))),
+        1 => f.Limit.ToString(CultureInfo.InvariantCulture),
+        2 => Localization.Get("RouteCrossing"),
+        _ => Localization.Get("RouteStation"),
+    };
+
+    private void Place(int kind, UIRect? mark, RouteAhead.Feature? feature, double s, int state)
+    {
+        if (mark is null) return;
+        var shown = feature is { } f && f.To >= s;
+        if (mark.Owner.ActiveSelf != shown) mark.Owner.SetActive(shown);
+        if (!shown) return;
+        var ahead = Math.Max(0, feature!.Value.From - s);
+        mark.AnchoredPosition = new Vector2((float)(Math.Min(ahead, Range) / Range * lineWidth), mark.AnchoredPosition.Y);
+        var metres = (int)ahead;
+        var last = _shown[kind];
+        if (last.Name == feature.Value.Name && last.Metres == metres && last.State == state) return;
+        if (last.Name != feature.Value.Name || last.State != state) Set(mark, "Text", Text(kind, feature.Value, state));
+        Set(mark, "Distance", metres <= 0 ? Localization.Get("RouteHere") : metres.ToString(CultureInfo.InvariantCulture) + " m");
+        _shown[kind] = (feature.Value.Name, metres, state);
+    }
+
+    private static void Set(UIRect mark, string child, string text)
+    {
+        if (mark.Owner.Transform.FindChild(child)?.Owner.GetComponent<UIText>() is { } label && label.Text != text) label.Text = text;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Tankline.Engine.Core;
+using Tankline.Engine.UI;
+using Tankline.Game.menus.language;
+using Tankline.Game.presentation;
+using static Tankline.Game.ui.MenuStyle;
+
+namespace Tankline.Game.scenes.gameplay;
+
+/// <summary>
+/// The route strip under the driving screen's top bar: a track line with the train at its left end
+/// and a marker each for the next junction, speed limit, level crossing and the station, placed to
+/// scale by <see cref="RouteStrip"/>, each with its text above the line and its distance below.
+/// </summary>
+internal static class GameplayRouteStripBuilder
+{
+    private const float LineWidth = 560;
+
+    public static RouteStrip Build(SceneObject hud)
+    {
+        var world = hud.World;
+        var strip = world.Create("RouteStrip", hud.Transform).AddComponent(new UIImage { Color = new Color(0.05f, 0.07f, 0.1f, 0.62f), CornerRadius = 18, RaycastTarget = false });
+        strip.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 62), new Vector2(0, 84));
+        var behaviour = strip.Owner.AddComponent<RouteStrip>();
+        behaviour.lineWidth = LineWidth;
+
+        var train = world.Create("Train", strip.Owner.Transform).AddComponent(new UIImage { Color = Accent, CornerRadius = 4, RaycastTarget = false });
+        train.Rect.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(34, 14), new Vector2(22, 0));
+        var line = world.Create("Line", strip.Owner.Transform).AddComponent(new UIImage { Color = new Color(0.75f, 0.78f, 0.82f, 0.8f), RaycastTarget = false });
+        line.Rect.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(LineWidth, 3), new Vector2(64, 0));
+
+        behaviour.junctionMark = Mark(line.Owner, "Junction", Accent);
+        behaviour.limitMark = Mark(line.Owner, "Limit", new Color(0.95f, 0.25f, 0.2f));
+        behaviour.crossingMark = Mark(line.Owner, "Crossing", new Color(1f, 0.86f, 0.2f));
+        behaviour.stationMark = Mark(line.Owner, "Station", new Color(0.3f, 0.9f, 0.45f));
+        var off = Label(strip.Owner, "OffRoute", "Off the route", 18, UIAlignment.MiddleCenter, new Color(1f, 0.5f, 0.4f), bold: true).Translated("RouteOff");
+        off.Rect.StretchWithInsets(60, 4, 12, 4);
+        behaviour.offRoute = off.Owner;
+        off.Owner.SetActive(false);
+        return behaviour;
+    }
+
+    // A marker: a tick on the line, what it is above, its distance below; the strip moves it along the line.
+    private static UIRect Mark(SceneObject line, string name, Color color)
+    {
+        var world = line.World;
+        var mark = world.Create(name, line.Transform).AddComponent<UIRect>();
+        mark.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(2, 2), Vector2.Zero);
+        world.Create("Tick", mark.Owner.Transform).AddComponent(new UIImage { Color = color, CornerRadius = 2, RaycastTarget = false })
+            .Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(6, 22), Vector2.Zero);
+        Label(mark.Owner, "Text", "", 15, UIAlignment.BottomCenter, color, bold: true).Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(200, 20), new Vector2(0, -16));
+        Label(mark.Owner, "Distance", "", 14, UIAlignment.TopCenter, Text).Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(120, 18), new Vector2(0, 16));
+        mark.Owner.SetActive(false);
+        return mark;
+    }
+}
