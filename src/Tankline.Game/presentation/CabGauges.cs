@@ -28,7 +28,7 @@ public sealed class CabGauges : GameBehaviour
     /// <summary>The lever's swing from closed to fully open, degrees.</summary>
     public const float LeverSwing = 40f;
 
-    /// <summary>The train's driver behaviour, whose throttle, brake and speed the dashboard shows.</summary>
+    /// <summary>The train's driver behaviour, whose throttle, brake and speed the dashboard shows (the scene's, found on the first frame, when not set).</summary>
     public Movement? movement;
 
     /// <summary>The dials' needles by what they read, none where a dashboard has no such dial.</summary>
@@ -51,6 +51,7 @@ public sealed class CabGauges : GameBehaviour
     /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
+        movement ??= World.FindByType<Movement>();
         var t = Owner.Transform;
         speedNeedle ??= t.FindPath("SpeedDial/Needle");
         pullNeedle ??= t.FindPath("PullDial/Needle");

@@ -95,7 +95,8 @@ public sealed class RouteStrip : GameBehaviour
     private void Place(int kind, UIRect? mark, RouteAhead.Feature? feature, double s, int state)
     {
         if (mark is null) return;
-        var shown = feature is { } f && f.To >= s;
+        // Beyond the strip's end only the station stays, at the end, with its distance.
+        var shown = feature is { } f && f.To >= s && (kind == 3 || f.From - s <= Range);
         if (mark.Owner.ActiveSelf != shown) mark.Owner.SetActive(shown);
         if (!shown) return;
         var ahead = Math.Max(0, feature!.Value.From - s);

@@ -29,10 +29,12 @@ internal static class GameplayRouteStripBuilder
         var line = world.Create("Line", strip.Owner.Transform).AddComponent(new UIImage { Color = new Color(0.75f, 0.78f, 0.82f, 0.8f), RaycastTarget = false });
         line.Rect.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(LineWidth, 3), new Vector2(64, 0));
 
-        behaviour.junctionMark = Mark(line.Owner, "Junction", Accent);
-        behaviour.limitMark = Mark(line.Owner, "Limit", new Color(0.95f, 0.25f, 0.2f));
-        behaviour.crossingMark = Mark(line.Owner, "Crossing", new Color(1f, 0.86f, 0.2f));
-        behaviour.stationMark = Mark(line.Owner, "Station", new Color(0.3f, 0.9f, 0.45f));
+        // Junction and station name themselves above the line, limit and crossing below it, so
+        // neighbours of different kinds do not write over each other.
+        behaviour.junctionMark = Mark(line.Owner, "Junction", Accent, above: true);
+        behaviour.limitMark = Mark(line.Owner, "Limit", new Color(1f, 0.4f, 0.35f), above: false);
+        behaviour.crossingMark = Mark(line.Owner, "Crossing", new Color(1f, 0.86f, 0.2f), above: false);
+        behaviour.stationMark = Mark(line.Owner, "Station", new Color(0.3f, 0.9f, 0.45f), above: true);
         var off = Label(strip.Owner, "OffRoute", "Off the route", 18, UIAlignment.MiddleCenter, new Color(1f, 0.5f, 0.4f), bold: true).Translated("RouteOff");
         off.Rect.StretchWithInsets(60, 4, 12, 4);
         behaviour.offRoute = off.Owner;
@@ -41,15 +43,16 @@ internal static class GameplayRouteStripBuilder
     }
 
     // A marker: a tick on the line, what it is above, its distance below; the strip moves it along the line.
-    private static UIRect Mark(SceneObject line, string name, Color color)
+    private static UIRect Mark(SceneObject line, string name, Color color, bool above)
     {
         var world = line.World;
         var mark = world.Create(name, line.Transform).AddComponent<UIRect>();
         mark.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(2, 2), Vector2.Zero);
         world.Create("Tick", mark.Owner.Transform).AddComponent(new UIImage { Color = color, CornerRadius = 2, RaycastTarget = false })
             .Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(6, 22), Vector2.Zero);
-        Label(mark.Owner, "Text", "", 15, UIAlignment.BottomCenter, color, bold: true).Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(200, 20), new Vector2(0, -16));
-        Label(mark.Owner, "Distance", "", 14, UIAlignment.TopCenter, Text).Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(120, 18), new Vector2(0, 16));
+        var side = above ? -1 : 1;
+        Label(mark.Owner, "Text", "", 15, UIAlignment.MiddleCenter, color, bold: true).Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(220, 18), new Vector2(0, 16 * side));
+        Label(mark.Owner, "Distance", "", 14, UIAlignment.MiddleCenter, Text).Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(120, 18), new Vector2(0, -16 * side));
         mark.Owner.SetActive(false);
         return mark;
     }

@@ -47,7 +47,6 @@ internal static class GameplayScreensWiring
             gp.TrainEngine ??= movement.Owner;
             sounds.EngineBody ??= movement.Owner.GetComponent<PhysicsBody>();
             sounds.Dynamics ??= movement.dynamics;
-            foreach (var gauges in All<CabGauges>(world)) gauges.movement ??= movement;
             foreach (var strip in All<RouteStrip>(world))
             {
                 strip.engine ??= movement.rb ?? movement.Owner.GetComponent<PhysicsBody>();
