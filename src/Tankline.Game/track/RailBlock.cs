@@ -3,6 +3,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
 using Tankline.Game.level;
 using Tankline.Game.platform;
+using Tankline.Game.presentation;
 using Tankline.Game.stations;
 
 namespace Tankline.Game.track;
@@ -32,6 +33,7 @@ public sealed class RailBlock : GameBehaviour
         if (!collision.Other.CompareTag(TracksideTags.Train)) return;
         World.Instantiate(explosionTemplate!, collision.ContactPoint, Quaternion.Identity);
         gpController!.soundController!.Explosion!.Play();
+        World.FindByType<CrashEffects>()?.Crash(collision.ContactPoint, collision.RelativeVelocity.Length(), sound: false);
         // Free play has no destination: a block there always crashes the train.
         if (destHandler is { Done: true })
         {

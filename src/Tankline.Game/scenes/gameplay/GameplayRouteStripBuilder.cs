@@ -20,7 +20,7 @@ internal static class GameplayRouteStripBuilder
     {
         var world = hud.World;
         var strip = world.Create("RouteStrip", hud.Transform).AddComponent(new UIImage { Color = new Color(0.05f, 0.07f, 0.1f, 0.62f), CornerRadius = 18, RaycastTarget = false });
-        strip.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 62), new Vector2(0, 84));
+        strip.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 70), new Vector2(0, 82));
         var behaviour = strip.Owner.AddComponent<RouteStrip>();
         behaviour.lineWidth = LineWidth;
 
@@ -51,8 +51,8 @@ internal static class GameplayRouteStripBuilder
         world.Create("Tick", mark.Owner.Transform).AddComponent(new UIImage { Color = color, CornerRadius = 2, RaycastTarget = false })
             .Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(6, 22), Vector2.Zero);
         var side = above ? -1 : 1;
-        Label(mark.Owner, "Text", "", 15, UIAlignment.MiddleCenter, color, bold: true).Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(220, 18), new Vector2(0, 16 * side));
-        Label(mark.Owner, "Distance", "", 14, UIAlignment.MiddleCenter, Text).Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(120, 18), new Vector2(0, -16 * side));
+        Label(mark.Owner, "Text", "", 15, UIAlignment.MiddleCenter, color, bold: true).Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(240, 22), new Vector2(0, 19 * side));
+        Label(mark.Owner, "Distance", "", 14, UIAlignment.MiddleCenter, Text).Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(120, 22), new Vector2(0, -19 * side));
         mark.Owner.SetActive(false);
         return mark;
     }

@@ -47,6 +47,7 @@ internal static class GameplayScreensWiring
             gp.TrainEngine ??= movement.Owner;
             sounds.EngineBody ??= movement.Owner.GetComponent<PhysicsBody>();
             sounds.Dynamics ??= movement.dynamics;
+            foreach (var crash in All<CrashEffects>(world)) crash.sounds ??= sounds;
             foreach (var strip in All<RouteStrip>(world))
             {
                 strip.engine ??= movement.rb ?? movement.Owner.GetComponent<PhysicsBody>();

@@ -65,6 +65,9 @@ public static class GameplayTrainBuilder
         forecast.marker = StopMarkerModel.Build(world);
         forecast.noseAhead = TrainModels.EngineLength / 2;
         scene.Keep(forecast);
+        var crash = rig.Engine.AddComponent<CrashEffects>();
+        crash.train = rig.Train;
+        scene.Keep(crash);
 
         rig.UseEngine(TrainTuningLibrary.For(world).Engine(world.Service<PrefsStore>().GetInt(ProgressKeys.SelectedVehicle)));
         PlaceOnSelectedRoute(world, rig);
