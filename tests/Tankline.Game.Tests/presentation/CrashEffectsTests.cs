@@ -2,6 +2,7 @@ using Tankline.Engine.Physics;
 using Tankline.Game.presentation;
 using Tankline.Game.Tests.content.levels;
 using Tankline.Game.Tests.Playthrough;
+using Tankline.TestSupport.Driving;
 
 namespace Tankline.Game.Tests.presentation;
 
@@ -15,7 +16,7 @@ public sealed class CrashEffectsTests
         var plan = RoutePlan.Of(opening.Level);
         plan.Limits.Clear();
         var train = PhysicsWorld.For(game.World).Trains.First(t => t.Lead is { } lead && lead.Owner.CompareTag("train"));
-        var bot = new DrivingBot(game, opening.Screen, plan) { Cruise = 40 };
+        var bot = new DrivingBot(game.Host, opening.Screen, plan) { Cruise = 40 };
         var plays = game.Audio.Plays.Count();
         Assert.True(bot.Drive(() => train.IsDerailed, 300), "the train came off the rails");
         game.RunFrames(2);

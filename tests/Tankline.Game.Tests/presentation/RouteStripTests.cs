@@ -3,6 +3,7 @@ using Tankline.Game.content.levels;
 using Tankline.Game.presentation;
 using Tankline.Game.Tests.content.levels;
 using Tankline.Game.Tests.Playthrough;
+using Tankline.TestSupport.Driving;
 using Tankline.Game.track;
 
 namespace Tankline.Game.Tests.presentation;
@@ -37,7 +38,7 @@ public sealed class RouteStripTests
     {
         var opening = LevelOpening.ToTheDrive(0);
         var plan = RoutePlan.Of(opening.Level);
-        var bot = new DrivingBot(opening.Game, opening.Screen, plan);
+        var bot = new DrivingBot(opening.Game.Host, opening.Screen, plan);
         Assert.True(bot.Drive(() => opening.Screen.SignalWarning.ActiveInHierarchy, 200), "the train reached the first junction");
         opening.Game.RunFrames(1);
 
