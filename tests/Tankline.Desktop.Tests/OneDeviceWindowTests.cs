@@ -67,7 +67,8 @@ public sealed class OneDeviceWindowTests(VirtualDisplay display)
         var picture = new PngPicture(shot);
         var panel = picture.AtFraction(0.93f, 0.55f);
         Assert.True(panel.R < 90 && panel.G < 90 && panel.B < 110, $"the throttle panel at the right: {panel}");
-        var sky = picture.AtFraction(0.5f, 0.2f);
+        // Below the top bar and the route strip under it: open sky unless a cover is up.
+        var sky = picture.AtFraction(0.5f, 0.32f);
         Assert.True(sky.B > 150, $"the open view, not a cover: {sky}");
     }
 }
