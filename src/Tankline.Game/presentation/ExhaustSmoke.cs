@@ -48,6 +48,7 @@ public sealed class ExhaustSmoke : GameBehaviour
     /// <summary>Puffs being drawn now.</summary>
     public int LivePuffs => _puffs.Count(p => p is { Renderer.Visible: true });
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         var dt = Time.Delta;
