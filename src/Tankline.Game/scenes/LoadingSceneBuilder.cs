@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.menus.language;

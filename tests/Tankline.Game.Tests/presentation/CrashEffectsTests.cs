@@ -1,7 +1,6 @@
 using Tankline.Engine.Physics;
 using Tankline.Game.presentation;
 using Tankline.Game.Tests.content.levels;
-using Tankline.Game.Tests.Playthrough;
 using Tankline.TestSupport.Driving;
 
 namespace Tankline.Game.Tests.presentation;

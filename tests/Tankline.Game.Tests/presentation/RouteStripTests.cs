@@ -2,9 +2,8 @@ using Tankline.Engine.UI;
 using Tankline.Game.content.levels;
 using Tankline.Game.presentation;
 using Tankline.Game.Tests.content.levels;
-using Tankline.Game.Tests.Playthrough;
-using Tankline.TestSupport.Driving;
 using Tankline.Game.track;
+using Tankline.TestSupport.Driving;
 
 namespace Tankline.Game.Tests.presentation;
 

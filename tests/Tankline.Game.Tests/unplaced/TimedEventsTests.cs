@@ -1,4 +1,3 @@
-using Tankline.Game.presentation;
 using Tankline.Game.Tests.track;
 using Tankline.Game.unplaced;
 

@@ -1,4 +1,3 @@
-using Tankline.Game.Tests.Playthrough;
 using Tankline.Game.content.levels;
 using Tankline.Game.content.trains;
 using Tankline.Game.level;

@@ -1,8 +1,3 @@
-using Tankline.Game.Tests.Playthrough;
-using Tankline.Game.content.levels;
-using Tankline.Game.level;
-using Tankline.Game.progress;
-using Tankline.Game.track;
 using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 

@@ -1,5 +1,4 @@
 using Tankline.Engine.Rendering;
-using Tankline.Game.content.models;
 using Tankline.Game.menus.selection;
 using Tankline.Game.presentation;
 using Tankline.Game.scenes;
