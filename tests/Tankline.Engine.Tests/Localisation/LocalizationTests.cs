@@ -1,11 +1,12 @@
 using Tankline.Engine.Localisation;
 using Tankline.Engine.Logging;
+using Tankline.TestSupport;
 
 namespace Tankline.Engine.Tests.Localisation;
 
 public sealed class LocalizationTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("tankline-loc-").FullName;
+    private readonly TempFolder _folder = new("tankline-loc-");
     private readonly GameLog _log = new();
     private readonly Localization _loc;
 
@@ -16,11 +17,11 @@ public sealed class LocalizationTests : IDisposable
         _loc = new Localization(_log);
     }
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     private string Write(string code, string json)
     {
-        var path = Path.Combine(_folder, code + ".json");
+        var path = _folder.File(code + ".json");
         File.WriteAllText(path, json);
         return path;
     }
@@ -28,7 +29,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void LooksUpTheCurrentLanguageThenEnglishThenTheKey()
     {
-        Assert.Equal(2, _loc.LoadFolder(_folder));
+        Assert.Equal(2, _loc.LoadFolder(_folder.Path));
         Assert.Equal(["EN", "FR"], _loc.Languages);
         Assert.Equal("EN", _loc.CurrentLanguage);
         Assert.Equal("Play", _loc.Get("PLAY"));
@@ -44,7 +45,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void EachMissingKeyIsLoggedOncePerLanguageNotOnEveryLookUp()
     {
-        _loc.LoadFolder(_folder);
+        _loc.LoadFolder(_folder.Path);
         _loc.SetLanguage("FR");
 
         for (var i = 0; i < 5; i++)
@@ -65,7 +66,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void SwitchingLanguageRaisesTheEventOnlyOnARealChange()
     {
-        _loc.LoadFolder(_folder);
+        _loc.LoadFolder(_folder.Path);
         var heard = new List<string>();
         _loc.LanguageChanged += heard.Add;
 
@@ -81,7 +82,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void AFailingListenerDoesNotKeepTheOthersFromHearingTheChange()
     {
-        _loc.LoadFolder(_folder);
+        _loc.LoadFolder(_folder.Path);
         var heard = 0;
         _loc.LanguageChanged += _ => throw new InvalidOperationException("label gone");
         _loc.LanguageChanged += _ => heard++;
@@ -105,7 +106,7 @@ public sealed class LocalizationTests : IDisposable
     {
         var path = Write("DE", json);
 
-        Assert.Equal(2, _loc.LoadFolder(_folder));
+        Assert.Equal(2, _loc.LoadFolder(_folder.Path));
 
         Assert.DoesNotContain("DE", _loc.Languages);
         var line = Assert.Single(_log.Lines);
@@ -118,7 +119,7 @@ public sealed class LocalizationTests : IDisposable
     public void MissingKeysListsWhatATableLacksAgainstAllOthers()
     {
         Write("ES", """{ "PLAY": "Jugar", "QUIT": "Salir", "FREE_MODE": "Modo libre", "DAILY": "Diario" }""");
-        _loc.LoadFolder(_folder);
+        _loc.LoadFolder(_folder.Path);
 
         Assert.Equal(["DAILY", "FREE_MODE"], _loc.MissingKeys("FR"));
         Assert.Equal(["DAILY"], _loc.MissingKeys("EN"));
@@ -129,7 +130,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void AMissingFolderIsLoggedAndLookUpsStillWork()
     {
-        var missing = Path.Combine(_folder, "nowhere");
+        var missing = _folder.File("nowhere");
 
         Assert.Equal(0, _loc.LoadFolder(missing));
 

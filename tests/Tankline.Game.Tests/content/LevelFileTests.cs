@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Tankline.Engine.Physics;
 using Tankline.Game.content.levels;
 using Tankline.Game.platform;
+using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.content;
 
@@ -173,21 +174,17 @@ public sealed class LevelFileTests
     [Fact]
     public void LibraryLeavesOutARefusedFileAndOneWhoseNameDisagreesWithItsLevel()
     {
-        var folder = Directory.CreateTempSubdirectory("levels").FullName;
-        try
-        {
-            var text = File.ReadAllText(ShippedPath);
-            File.WriteAllText(Path.Combine(folder, "level-01.json"), text);
-            File.WriteAllText(Path.Combine(folder, "level-02.json"), text);
-            File.WriteAllText(Path.Combine(folder, "level-03.json"), "{}");
-            var library = new LevelLibrary(folder);
-            Assert.Equal([0], library.Levels.Select(l => l.Level));
-            Assert.Equal(2, library.Problems.Count);
-            Assert.Contains(library.Problems, p => p.Contains("level-02.json: $.level: is 0"));
-            Assert.Contains(library.Problems, p => p.Contains("level-03.json: $.format: is missing"));
-            Assert.Null(library.Get(1));
-        }
-        finally { Directory.Delete(folder, recursive: true); }
+        using var folder = new TempFolder("tankline-levels-");
+        var text = File.ReadAllText(ShippedPath);
+        File.WriteAllText(folder.File("level-01.json"), text);
+        File.WriteAllText(folder.File("level-02.json"), text);
+        File.WriteAllText(folder.File("level-03.json"), "{}");
+        var library = new LevelLibrary(folder.Path);
+        Assert.Equal([0], library.Levels.Select(l => l.Level));
+        Assert.Equal(2, library.Problems.Count);
+        Assert.Contains(library.Problems, p => p.Contains("level-02.json: $.level: is 0"));
+        Assert.Contains(library.Problems, p => p.Contains("level-03.json: $.format: is missing"));
+        Assert.Null(library.Get(1));
     }
 
     private static JsonObject Seg(JsonObject level, int index) => level["segments"]![index]!.AsObject();

@@ -5,15 +5,16 @@ using Tankline.Game.Tests.Playthrough;
 using Tankline.Game.controls;
 using Tankline.Game.menus.settings;
 using Tankline.Game.scenes;
+using Tankline.TestSupport;
 using Tankline.TestSupport.Driving;
 
 namespace Tankline.Game.Tests.controls;
 
 public sealed class RebindingTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("tankline-controls-").FullName;
+    private readonly TempFolder _data = new("tankline-controls-");
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose() => _data.Dispose();
 
     private static UIButton Button(World world, string name) =>
         world.Objects.First(o => o.Name == name && o.ActiveInHierarchy).GetComponent<UIButton>()!;
@@ -27,7 +28,7 @@ public sealed class RebindingTests : IDisposable
     [Fact]
     public void ThrottleOnTheHornKeyIsRefusedByNameThenAFreeKeyHoldsAfterARestartAndDrives()
     {
-        var menu = new GameTestHost(dataFolder: _data).Load(SceneNames.MainMenu);
+        var menu = new GameTestHost(dataFolder: _data.Path).Load(SceneNames.MainMenu);
         var ui = new UITestDriver(menu.Host);
         Tap(menu, Key.Escape);
         ui.Click(Button(menu.World, "SettingsButton"));
@@ -47,7 +48,7 @@ public sealed class RebindingTests : IDisposable
         Assert.Equal(Key.K, table[DrivingAction.ThrottleUp].Key);
         Assert.Null(panel.Listening);
 
-        var game = new GameTestHost(dataFolder: _data);
+        var game = new GameTestHost(dataFolder: _data.Path);
         Assert.Equal(Key.K, ControlBindings.For(game.World)[DrivingAction.ThrottleUp].Key);
         game.Load(SceneNames.Gameplay);
         var screen = DrivingScreen.Find(game.World);
@@ -88,14 +89,14 @@ public sealed class RebindingTests : IDisposable
     [InlineData("{\"version\":7,\"bindings\":{}}")]
     public void ADamagedBindingsFileFallsBackToTheDefaultsWithOneLogLine(string content)
     {
-        File.WriteAllText(Path.Combine(_data, ControlBindingsFile.FileName), content);
+        File.WriteAllText(_data.File(ControlBindingsFile.FileName), content);
         var log = new Engine.Logging.GameLog();
-        var table = ControlBindingsFile.Open(_data, log);
+        var table = ControlBindingsFile.Open(_data.Path, log);
         Assert.True(table.IsDefault);
         Assert.Single(log.Lines, l => l.Contains("Control bindings") && l.Contains("damaged"));
-        Assert.True(File.Exists(Path.Combine(_data, ControlBindingsFile.FileName + ".damaged")));
+        Assert.True(File.Exists(_data.File(ControlBindingsFile.FileName + ".damaged")));
 
         table.TryBindKey(DrivingAction.Horn, 1, Key.J, swap: false, out _);
-        Assert.Equal(Key.J, ControlBindingsFile.Open(_data, log)[DrivingAction.Horn].SecondKey);
+        Assert.Equal(Key.J, ControlBindingsFile.Open(_data.Path, log)[DrivingAction.Horn].SecondKey);
     }
 }

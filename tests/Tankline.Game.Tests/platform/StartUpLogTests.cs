@@ -2,6 +2,7 @@ using Tankline.Engine.Hosting;
 using Tankline.Engine.Logging;
 using Tankline.Engine.Storage;
 using Tankline.Game.scenes;
+using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.platform;
 
@@ -12,30 +13,30 @@ namespace Tankline.Game.Tests.platform;
 /// </summary>
 public sealed class StartUpLogTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("tankline-startup-").FullName;
+    private readonly TempFolder _data = new("tankline-startup-");
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void TheStoresReportOfADamagedSaveIsInTheLogFile()
     {
-        File.WriteAllText(Path.Combine(_data, JsonFilePrefsBacking.FileName), "{ \"ints\": { \"TotalCoins\": ");
+        File.WriteAllText(_data.File(JsonFilePrefsBacking.FileName), "{ \"ints\": { \"TotalCoins\": ");
         var host = new HeadlessHost();
 
-        GameSetup.Register(host.World, new GameOptions { DataFolder = _data });
+        GameSetup.Register(host.World, new GameOptions { DataFolder = _data.Path });
         host.World.Log.Flush();
 
-        var file = File.ReadAllLines(Path.Combine(_data, FileLogSink.FileName));
+        var file = File.ReadAllLines(_data.File(FileLogSink.FileName));
         Assert.Contains(file, l => l.StartsWith("Saved progress file was damaged", StringComparison.Ordinal));
     }
 
     [Fact]
     public void ALogFileThatCannotBeOpenedIsReported()
     {
-        Directory.CreateDirectory(Path.Combine(_data, FileLogSink.FileName));
+        Directory.CreateDirectory(_data.File(FileLogSink.FileName));
         var host = new HeadlessHost();
 
-        GameSetup.Register(host.World, new GameOptions { DataFolder = _data });
+        GameSetup.Register(host.World, new GameOptions { DataFolder = _data.Path });
 
         Assert.Contains(host.World.Log.Lines, l => l.StartsWith("Log file: could not open", StringComparison.Ordinal));
     }

@@ -3,23 +3,21 @@ using Tankline.Engine.Input;
 using Tankline.Engine.Rendering;
 using Tankline.Game.platform;
 using Tankline.Game.presentation;
+using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.presentation;
 
 public sealed class ScreenShotToolTests : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "tankline-shots-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new("tankline-shots-");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     private (GameTestHost Host, ScreenShotScript Tool) Tool(float frameTime = 1f / 60f, Action<ScreenShotScript>? wire = null, int? stored = null)
     {
         var host = new GameTestHost(frameTime);
         if (stored is { } n) host.Store.SetInt("ImageName", n);
-        host.World.SetService(new ScreenCaptureRequest(host.World, _data));
+        host.World.SetService(new ScreenCaptureRequest(host.World, _data.Path));
         host.Load("AdsTestScene");
         var tool = host.World.Build(() =>
         {
@@ -45,9 +43,9 @@ public sealed class ScreenShotToolTests : IDisposable
         var (host, _) = Tool(frameTime);
         Press(host, Key.F);
         var shots = ScreenCaptureRequest.For(host.World).Requested;
-        Assert.Equal(new[] { Path.Combine(_data, "screenshots", "Image 1.png") }, shots);
+        Assert.Equal(new[] { Path.Combine(_data.Path, "screenshots", "Image 1.png") }, shots);
         Assert.Equal(1, host.Store.GetInt("ImageName"));
-        Assert.True(Directory.Exists(Path.Combine(_data, "screenshots")));
+        Assert.True(Directory.Exists(_data.File("screenshots")));
         Assert.Equal(1, ScreenCaptureQueue.For(host.World).PendingCount);
         var log = host.World.Log.Lines.SkipWhile(l => l != "Taking Screen Shot").Take(4).ToArray();
         Assert.Equal(new[] { "Taking Screen Shot", "Capturing Screen Shot", "Done Screen Shot Capture", "Out of Screen Shot" }, log);
@@ -55,7 +53,7 @@ public sealed class ScreenShotToolTests : IDisposable
         // A later run goes on from the stored number.
         var (again, _) = Tool(frameTime, t => t.ImagePrefix = "Yard ", stored: 6);
         Press(again, Key.F);
-        Assert.Equal(Path.Combine(_data, "screenshots", "Yard 7.png"), ScreenCaptureRequest.For(again.World).Requested.Single());
+        Assert.Equal(Path.Combine(_data.Path, "screenshots", "Yard 7.png"), ScreenCaptureRequest.For(again.World).Requested.Single());
         Assert.Equal(7, again.Store.GetInt("ImageName"));
     }
 
@@ -171,7 +169,7 @@ public sealed class ScreenShotToolTests : IDisposable
     public void PhotoModeIsOffInPlayAndF9PutsItsCameraAtTheViewForScreenshots()
     {
         var host = new GameTestHost();
-        host.World.SetService(new ScreenCaptureRequest(host.World, _data));
+        host.World.SetService(new ScreenCaptureRequest(host.World, _data.Path));
         host.Load("AdsTestScene");
         var mode = host.World.Build(() =>
         {

@@ -2,15 +2,16 @@ using Tankline.Engine.Hosting;
 using Tankline.Engine.Storage;
 using Tankline.Game.progress;
 using Tankline.Game.services;
+using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.progress;
 
 /// <summary>Stored values out of range are brought into range at start, once, and balances never wrap round.</summary>
 public sealed class StoredValueLimitsTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("tankline-limits-").FullName;
+    private readonly TempFolder _data = new("tankline-limits-");
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose() => _data.Dispose();
 
     [Theory]
     [InlineData("SelectedVehicle", -3, 0)]
@@ -23,10 +24,10 @@ public sealed class StoredValueLimitsTests : IDisposable
     [InlineData("TotalDiamonds", -1, 0)]
     public void AnOutOfRangeStoredValueIsClampedOnReadingWithOneLine(string key, int stored, int used)
     {
-        File.WriteAllText(Path.Combine(_data, JsonFilePrefsBacking.FileName), $"{{ \"version\": 1, \"ints\": {{ \"{key}\": {stored}, \"TotalCoins\": {(key == "TotalCoins" ? stored : 40)} }} }}");
+        File.WriteAllText(_data.File(JsonFilePrefsBacking.FileName), $"{{ \"version\": 1, \"ints\": {{ \"{key}\": {stored}, \"TotalCoins\": {(key == "TotalCoins" ? stored : 40)} }} }}");
         var host = new HeadlessHost();
 
-        var store = GameSetup.Register(host.World, new GameOptions { DataFolder = _data });
+        var store = GameSetup.Register(host.World, new GameOptions { DataFolder = _data.Path });
 
         Assert.Equal(used, store.GetInt(key));
         Assert.Single(host.World.Log.Lines, l => l.StartsWith($"Stored {key} {stored} is out of range", StringComparison.Ordinal));
@@ -51,12 +52,12 @@ public sealed class StoredValueLimitsTests : IDisposable
     public void ARewardOnTopOfAnAlmostFullBalanceIsSavedAsTheLargestBalanceNotANegativeOne()
     {
         var host = new HeadlessHost();
-        var store = GameSetup.Register(host.World, new GameOptions { DataFolder = _data });
+        var store = GameSetup.Register(host.World, new GameOptions { DataFolder = _data.Path });
         store.SetInt("TotalCoins", 2_147_483_600);
 
         host.World.Service<PublisherServices>().RewardedVideoWatched();
         store.Save();
 
-        Assert.Contains($"\"TotalCoins\": {int.MaxValue}", File.ReadAllText(Path.Combine(_data, JsonFilePrefsBacking.FileName)));
+        Assert.Contains($"\"TotalCoins\": {int.MaxValue}", File.ReadAllText(_data.File(JsonFilePrefsBacking.FileName)));
     }
 }

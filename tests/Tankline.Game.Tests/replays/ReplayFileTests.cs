@@ -2,15 +2,16 @@ using System.Text.Json.Nodes;
 using Tankline.Engine.Logging;
 using Tankline.Game.replays;
 using Tankline.Game.Tests.content.levels;
+using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.replays;
 
 /// <summary>Replay files: written and read back whole, and every kind of damage refused with one line.</summary>
 public sealed class ReplayFileTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("tankline-replays-").FullName;
+    private readonly TempFolder _folder = new("tankline-replays-");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     internal static Replay Sample(int level = 3, string version = "1.0.0")
     {
@@ -62,9 +63,9 @@ public sealed class ReplayFileTests : IDisposable
     public void ADamagedReplayIsRefusedWithOneLineNamingTheFileFieldAndLine(string what, string damage, string expected)
     {
         var log = new GameLog();
-        var library = new ReplayLibrary(_folder, log, "1.0.0");
+        var library = new ReplayLibrary(_folder.Path, log, "1.0.0");
         Assert.True(library.Save("sample", Sample()));
-        var path = Path.Combine(_folder, "sample.json");
+        var path = _folder.File("sample.json");
         File.WriteAllText(path, Damaged(File.ReadAllText(path), damage));
 
         Assert.Null(library.Load("sample"));
@@ -84,14 +85,14 @@ public sealed class ReplayFileTests : IDisposable
     {
         var replay = Sample(3, version);
         replay = replay with { Header = replay.Header with { Level = level, LevelHash = levelChanged ? new string('a', 64) : replay.Header.LevelHash } };
-        var library = new ReplayLibrary(_folder, new GameLog(), "1.0.0");
+        var library = new ReplayLibrary(_folder.Path, new GameLog(), "1.0.0");
         Assert.Equal(expected, library.WhyNotPlayable(replay, ShippedLevels.Library)?.Text);
     }
 
     [Fact]
     public void TheBestRunIsKeptOverSlowerOrLowerRatedOnesAndTheLastRunCanBeSavedUnderAName()
     {
-        var library = new ReplayLibrary(_folder, new GameLog(), "1.0.0");
+        var library = new ReplayLibrary(_folder.Path, new GameLog(), "1.0.0");
         var good = Sample();
         Assert.True(library.OfferBest(good));
         Assert.False(library.OfferBest(good with { Header = good.Header with { TimeUsed = 200 } }));

@@ -4,27 +4,28 @@ using Tankline.Game.replays;
 using Tankline.Game.results;
 using Tankline.Game.scenes;
 using Tankline.Game.ui;
+using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.replays;
 
 /// <summary>The level picker's Replays entry and best lines, as a player finds them.</summary>
 public sealed class ReplayListTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("tankline-replay-list-").FullName;
+    private readonly TempFolder _folder = new("tankline-replay-list-");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void TheReplaysPanelListsTheKeptRunsAndOnlyThePlayableOnesCanBeWatched()
     {
         var game = new GameTestHost();
-        var library = new ReplayLibrary(_folder, new GameLog(), "1.0.0");
+        var library = new ReplayLibrary(_folder.Path, new GameLog(), "1.0.0");
         game.World.SetService(library);
         var good = ReplayFileTests.Sample(level: 3);
         library.Save(ReplayLibrary.BestName(3), good);
         library.Save(ReplayLibrary.LastName, good with { Header = good.Header with { GameVersion = "0.9.0" } });
-        File.WriteAllText(Path.Combine(_folder, "level-05-20261224-190000.json"), ReplayFormat.Write(good).Replace("\"format\": 1", "\"format\": 2"));
-        File.WriteAllText(Path.Combine(_folder, "level-02-20261224-180000.json"), "{ \"format\": 1, ");
+        File.WriteAllText(_folder.File("level-05-20261224-190000.json"), ReplayFormat.Write(good).Replace("\"format\": 1", "\"format\": 2"));
+        File.WriteAllText(_folder.File("level-02-20261224-180000.json"), "{ \"format\": 1, ");
         game.Store.SetInt("GameMode", 1);
         game.Store.SetInt("1stLogin", 1);
         game.Load(SceneNames.LevelSelection);

@@ -1,10 +1,12 @@
+using Tankline.TestSupport;
+
 namespace Tankline.Game.Tests.services;
 
 public sealed class GameplaySettingsTests : IDisposable
 {
-    private readonly string _content = Directory.CreateTempSubdirectory("tankline-content-").FullName;
+    private readonly TempFolder _content = new("tankline-content-");
 
-    public void Dispose() => Directory.Delete(_content, recursive: true);
+    public void Dispose() => _content.Dispose();
 
     [Theory]
     [InlineData(null, 10)]
@@ -12,10 +14,10 @@ public sealed class GameplaySettingsTests : IDisposable
     [InlineData("{ \"TotalLevels\": 0 }", 10)]
     public void TheNumberOfLevelsStoredAtStartComesFromTheMakersSettings(string? json, int stored)
     {
-        Directory.CreateDirectory(Path.Combine(_content, "levels"));
-        if (json is not null) File.WriteAllText(Path.Combine(_content, "GameplaySettings.json"), json);
+        Directory.CreateDirectory(_content.File("levels"));
+        if (json is not null) File.WriteAllText(_content.File("GameplaySettings.json"), json);
         var host = new Tankline.Engine.Hosting.HeadlessHost();
-        var store = GameSetup.Register(host.World, new GameOptions { ContentFolder = _content });
+        var store = GameSetup.Register(host.World, new GameOptions { ContentFolder = _content.Path });
 
         Assert.Equal(stored, store.GetInt("TotalLevels"));
         Assert.Equal(stored, host.World.Service<Tankline.Game.services.PublisherServices>().Settings.TotalLevels);
@@ -24,13 +26,13 @@ public sealed class GameplaySettingsTests : IDisposable
     [Fact]
     public void ANumberOfLevelsPastTheShippedLevelFilesIsCutDownToThemWithOneLine()
     {
-        var levels = Directory.CreateDirectory(Path.Combine(_content, "levels")).FullName;
+        var levels = Directory.CreateDirectory(_content.File("levels")).FullName;
         foreach (var n in new[] { "01", "02", "03" })
             File.Copy(Path.Combine(Tankline.Game.platform.ContentFolder.Locate(), "levels", $"level-{n}.json"), Path.Combine(levels, $"level-{n}.json"));
-        File.WriteAllText(Path.Combine(_content, "GameplaySettings.json"), "{ \"TotalLevels\": 90 }");
+        File.WriteAllText(_content.File("GameplaySettings.json"), "{ \"TotalLevels\": 90 }");
         var host = new Tankline.Engine.Hosting.HeadlessHost();
 
-        var store = GameSetup.Register(host.World, new GameOptions { ContentFolder = _content });
+        var store = GameSetup.Register(host.World, new GameOptions { ContentFolder = _content.Path });
 
         Assert.Equal(2, store.GetInt("TotalLevels"));
         Assert.Single(host.World.Log.Lines, l => l.Contains("TotalLevels 90 is more than the 2 level files shipped", StringComparison.Ordinal));

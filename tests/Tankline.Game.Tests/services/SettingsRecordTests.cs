@@ -1,17 +1,18 @@
 using Tankline.Engine.Logging;
 using Tankline.Game.services.settings;
+using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.services;
 
 public sealed class SettingsRecordTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("tankline-record-").FullName;
+    private readonly TempFolder _folder = new("tankline-record-");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     private string Write(string json)
     {
-        var path = Path.Combine(_folder, BRIXGameplaySettings.ResourceName);
+        var path = _folder.File(BRIXGameplaySettings.ResourceName);
         File.WriteAllText(path, json);
         return path;
     }
@@ -36,7 +37,7 @@ public sealed class SettingsRecordTests : IDisposable
     [Fact]
     public void WithoutTheFileTheCodeDefaultsStandWithTheFeatureOff()
     {
-        var settings = BRIXGameplaySettingsLoader.Load(Path.Combine(_folder, "missing.json"), new GameLog());
+        var settings = BRIXGameplaySettingsLoader.Load(_folder.File("missing.json"), new GameLog());
 
         Assert.False(settings.DailyRewards);
         Assert.Equal((24f, 60, 10, "MainMenu"), (settings.HoursToCheckBeforeNextReward, settings.TargetFrameRate, settings.TotalLevels, settings.MAIN_MENU_NAME));
@@ -46,7 +47,7 @@ public sealed class SettingsRecordTests : IDisposable
     [Fact]
     public void TheNumberOfLevelsOfTheRecordIsStoredWhenTheGameStarts()
     {
-        var content = Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName;
+        var content = Directory.CreateDirectory(_folder.File("content")).FullName;
         File.WriteAllText(Path.Combine(content, BRIXGameplaySettings.ResourceName), "{ \"TotalLevels\": 12 }");
         var host = new Tankline.Engine.Hosting.HeadlessHost();
 

@@ -1,6 +1,7 @@
 using Tankline.Engine.Json;
 using Tankline.Game.content.trains;
 using Tankline.Game.platform;
+using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.content.trains;
 
@@ -52,19 +53,15 @@ public sealed class TrainTuningFileTests
     [Fact]
     public void AnEngineWhoseFileIsRefusedDrivesAsTheFirstEngineAndTheLogSaysWhy()
     {
-        var folder = Directory.CreateTempSubdirectory("tankline-trains-");
-        try
-        {
-            foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Locate(), "trains"), "*.json"))
-                File.Copy(file, Path.Combine(folder.FullName, Path.GetFileName(file)));
-            File.WriteAllText(Path.Combine(folder.FullName, "engine-03.json"), Shipped("engine-03.json").Replace("\"vehicle\": 2", "\"vehicle\": 1", StringComparison.Ordinal));
+        using var folder = new TempFolder("tankline-trains-");
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Locate(), "trains"), "*.json"))
+            File.Copy(file, folder.File(Path.GetFileName(file)));
+        File.WriteAllText(folder.File("engine-03.json"), Shipped("engine-03.json").Replace("\"vehicle\": 2", "\"vehicle\": 1", StringComparison.Ordinal));
 
-            var library = new TrainTuningLibrary(folder.FullName);
-            var problem = Assert.Single(library.Problems);
-            Assert.Contains("engine-03.json: $.vehicle: is 1, but a file named engine-03.json tunes vehicle 2", problem);
-            Assert.Equal("Brown Diesel", library.Engine(2).Name);
-            Assert.Equal("Green Steam", library.Engine(3).Name);
-        }
-        finally { folder.Delete(recursive: true); }
+        var library = new TrainTuningLibrary(folder.Path);
+        var problem = Assert.Single(library.Problems);
+        Assert.Contains("engine-03.json: $.vehicle: is 1, but a file named engine-03.json tunes vehicle 2", problem);
+        Assert.Equal("Brown Diesel", library.Engine(2).Name);
+        Assert.Equal("Green Steam", library.Engine(3).Name);
     }
 }

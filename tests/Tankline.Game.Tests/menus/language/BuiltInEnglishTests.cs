@@ -1,14 +1,15 @@
 using Tankline.Engine.Hosting;
 using Tankline.Engine.Localisation;
+using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.menus.language;
 
 /// <summary>A refused or missing English table leaves the menus in English words, never in their keys.</summary>
 public sealed class BuiltInEnglishTests : IDisposable
 {
-    private readonly string _content = Directory.CreateTempSubdirectory("tankline-english-").FullName;
+    private readonly TempFolder _content = new("tankline-english-");
 
-    public void Dispose() => Directory.Delete(_content, recursive: true);
+    public void Dispose() => _content.Dispose();
 
     [Theory]
     [InlineData("{ \"ChooseLevel\": \"Choose a level\", ")]
@@ -16,11 +17,11 @@ public sealed class BuiltInEnglishTests : IDisposable
     [InlineData(null)]
     public void WithoutAGoodEnglishTableTheTextsBuiltIntoTheProgramAreShown(string? englishTable)
     {
-        var translations = Directory.CreateDirectory(Path.Combine(_content, "translations")).FullName;
+        var translations = Directory.CreateDirectory(_content.File("translations")).FullName;
         File.WriteAllText(Path.Combine(translations, "FR.json"), "{ \"GoExclaim\": \"Partez !\" }");
         if (englishTable is not null) File.WriteAllText(Path.Combine(translations, "EN.json"), englishTable);
         var host = new HeadlessHost();
-        GameSetup.Register(host.World, new GameOptions { ContentFolder = _content });
+        GameSetup.Register(host.World, new GameOptions { ContentFolder = _content.Path });
         var texts = host.World.Service<Localization>();
 
         var english = (texts.Get("ChooseLevel"), texts.Get("GoExclaim"));

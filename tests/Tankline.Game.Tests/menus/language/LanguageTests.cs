@@ -5,14 +5,15 @@ using Tankline.Engine.UI;
 using Tankline.Game.menus.language;
 using Tankline.Game.scenes.menu;
 using Tankline.Game.services;
+using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.menus.language;
 
 public sealed class LanguageTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("tankline-language-").FullName;
+    private readonly TempFolder _data = new("tankline-language-");
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose() => _data.Dispose();
 
     private sealed class Menu
     {
@@ -86,12 +87,12 @@ public sealed class LanguageTests : IDisposable
     public void TheChosenLanguageIsAppliedAgainWhenTheGameStarts()
     {
         var first = new HeadlessHost();
-        var store = GameSetup.Register(first.World, new GameOptions { DataFolder = _data });
+        var store = GameSetup.Register(first.World, new GameOptions { DataFolder = _data.Path });
         first.World.Build(() => first.World.Create("Languages").AddComponent<TranslationController>()).TranslationClick("PT");
         Assert.True(store.Save());
 
         var second = new HeadlessHost();
-        GameSetup.Register(second.World, new GameOptions { DataFolder = _data });
+        GameSetup.Register(second.World, new GameOptions { DataFolder = _data.Path });
 
         Assert.Equal("PT", second.World.Service<Localization>().CurrentLanguage);
     }
@@ -100,12 +101,12 @@ public sealed class LanguageTests : IDisposable
     public void AStoredLanguageThatNoLongerShipsLeavesTheGameInEnglish()
     {
         var first = new HeadlessHost();
-        var store = GameSetup.Register(first.World, new GameOptions { DataFolder = _data });
+        var store = GameSetup.Register(first.World, new GameOptions { DataFolder = _data.Path });
         store.SetString("LanguageText", "XX");
         Assert.True(store.Save());
 
         var second = new HeadlessHost();
-        GameSetup.Register(second.World, new GameOptions { DataFolder = _data });
+        GameSetup.Register(second.World, new GameOptions { DataFolder = _data.Path });
 
         Assert.Equal("EN", second.World.Service<Localization>().CurrentLanguage);
     }

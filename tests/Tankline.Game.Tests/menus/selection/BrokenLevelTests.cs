@@ -4,6 +4,7 @@ using Tankline.Game.menus.selection;
 using Tankline.Game.platform;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
+using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.menus.selection;
 
@@ -14,32 +15,32 @@ namespace Tankline.Game.Tests.menus.selection;
 /// </summary>
 public sealed class BrokenLevelTests : IDisposable
 {
-    private readonly string _content = Directory.CreateTempSubdirectory("tankline-broken-").FullName;
+    private readonly TempFolder _content = new("tankline-broken-");
 
     public BrokenLevelTests()
     {
         var shipped = ContentFolder.Locate();
-        File.Copy(Path.Combine(shipped, "GameplaySettings.json"), Path.Combine(_content, "GameplaySettings.json"));
+        File.Copy(Path.Combine(shipped, "GameplaySettings.json"), _content.File("GameplaySettings.json"));
         foreach (var folder in new[] { "levels", "translations" })
         {
-            Directory.CreateDirectory(Path.Combine(_content, folder));
+            Directory.CreateDirectory(_content.File(folder));
             foreach (var file in Directory.GetFiles(Path.Combine(shipped, folder)))
-                File.Copy(file, Path.Combine(_content, folder, Path.GetFileName(file)));
+                File.Copy(file, Path.Combine(_content.Path, folder, Path.GetFileName(file)));
         }
     }
 
-    public void Dispose() => Directory.Delete(_content, recursive: true);
+    public void Dispose() => _content.Dispose();
 
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
     public void ABrokenLevelIsUnavailableInThePickerAndAskingForItReturnsThereWithItsReason(int level)
     {
-        var path = Path.Combine(_content, "levels", $"level-{level + 1:00}.json");
+        var path = Path.Combine(_content.Path, "levels", $"level-{level + 1:00}.json");
         File.WriteAllText(path, File.ReadAllText(path).Replace("\"segments\"", "\"segmens\"", StringComparison.Ordinal));
         var line = 1 + File.ReadAllLines(path).TakeWhile(l => !l.Contains("\"segmens\"", StringComparison.Ordinal)).Count();
         var host = new HeadlessHost();
-        var store = GameSetup.Register(host.World, new GameOptions { ContentFolder = _content });
+        var store = GameSetup.Register(host.World, new GameOptions { ContentFolder = _content.Path });
         foreach (var key in LevelLockManager.LevelKeys) store.SetInt(key, 1);
         store.SetInt(ProgressKeys.SelectedLevel, level);
 

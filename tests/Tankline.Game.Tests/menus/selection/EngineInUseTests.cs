@@ -4,27 +4,28 @@ using Tankline.Game.level;
 using Tankline.Game.menus.selection;
 using Tankline.Game.scenes;
 using Tankline.Game.scenes.menu;
+using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.menus.selection;
 
 public sealed class EngineInUseTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("tankline-engine-").FullName;
+    private readonly TempFolder _data = new("tankline-engine-");
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose() => _data.Dispose();
 
     // The first run buys and confirms engine 1 and quits; the returned host is the next start.
     private HeadlessHost RestartAfterChoosingTheSecondEngine()
     {
         var first = new HeadlessHost();
-        var store = GameSetup.Register(first.World, new GameOptions { DataFolder = _data });
+        var store = GameSetup.Register(first.World, new GameOptions { DataFolder = _data.Path });
         store.SetInt("Vehicle1", 1);
         store.SetInt("1stLogin", 1);
         store.SetInt(Tankline.Game.progress.ProgressKeys.SelectedVehicle, 1);
         Assert.True(store.Save());
 
         var next = new HeadlessHost();
-        GameSetup.Register(next.World, new GameOptions { DataFolder = _data });
+        GameSetup.Register(next.World, new GameOptions { DataFolder = _data.Path });
         return next;
     }
 

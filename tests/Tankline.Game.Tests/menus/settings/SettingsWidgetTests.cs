@@ -7,14 +7,15 @@ using Tankline.Game.menus.mainmenu;
 using Tankline.Game.menus.settings;
 using Tankline.Game.scenes.menu;
 using Tankline.Game.unplaced;
+using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.menus.settings;
 
 public sealed class SettingsWidgetTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("tankline-settings-").FullName;
+    private readonly TempFolder _data = new("tankline-settings-");
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose() => _data.Dispose();
 
     private sealed class Panel
     {
@@ -45,7 +46,7 @@ public sealed class SettingsWidgetTests : IDisposable
     private Panel Open(bool onDisk = false)
     {
         var host = new HeadlessHost();
-        GameSetup.Register(host.World, new GameOptions { DataFolder = onDisk ? _data : null, AudioDevice = new NullAudioDevice() });
+        GameSetup.Register(host.World, new GameOptions { DataFolder = onDisk ? _data.Path : null, AudioDevice = new NullAudioDevice() });
         return new Panel(host);
     }
 
@@ -96,13 +97,13 @@ public sealed class SettingsWidgetTests : IDisposable
     public void StoredVolumesHoldFromTheStartBeforeTheSettingsPanelIsOpened()
     {
         var first = new HeadlessHost();
-        var store = GameSetup.Register(first.World, new GameOptions { DataFolder = _data, AudioDevice = new NullAudioDevice() });
+        var store = GameSetup.Register(first.World, new GameOptions { DataFolder = _data.Path, AudioDevice = new NullAudioDevice() });
         store.SetFloat("EffectsVolume", AudioMixer.SilenceDb);
         store.SetFloat("BackgroundMusicVolume", -20f);
         Assert.True(store.Save());
 
         var next = new HeadlessHost();
-        GameSetup.Register(next.World, new GameOptions { DataFolder = _data, AudioDevice = new NullAudioDevice() });
+        GameSetup.Register(next.World, new GameOptions { DataFolder = _data.Path, AudioDevice = new NullAudioDevice() });
         next.World.Scenes.Load("MainMenu");
         next.RunFrames(2);
 
