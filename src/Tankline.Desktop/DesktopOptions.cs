@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tankline.Game.menus.selection;
 
 namespace Tankline.Desktop;
 
@@ -40,6 +41,10 @@ public sealed class DesktopOptions
                                   the window's state after each window line is logged)
           --screenshot FRAME:PATH save a PNG of what frame FRAME showed (repeatable)
           --screenshot-scale F    screenshots at F times the window size, 1 to 4 (default 1)
+          --level N               drive level N (1 to 10, or free for free play) when a gameplay
+                                  scene loads, as if picked in the level list
+          --weather NAME          the yard's weather: rain, clouds, sunshine (or evening, morning)
+          --scenery NAME          the yard's scenery: countryside, desert, snow
 
         For packaging:
           --write-icon FILE       write the game's icon, 256 x 256, as a PNG (or FILE.ico) and exit
@@ -98,6 +103,15 @@ public sealed class DesktopOptions
     /// <summary>Size factor of screenshots, 1 to 4.</summary>
     public int ScreenshotScale { get; private set; } = 1;
 
+    /// <summary>Zero-based level to drive (10 for free play), or null to keep the stored choice.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>Weather choice as the yard numbers it, or null for the yard's default.</summary>
+    public int? Weather { get; private set; }
+
+    /// <summary>Scenery choice as the yard numbers it, or null for the yard's default.</summary>
+    public int? Scenery { get; private set; }
+
     /// <summary>The one-line mistake, or null when the command line was understood.</summary>
     public string? Error { get; private set; }
 
@@ -152,6 +166,9 @@ public sealed class DesktopOptions
                 case "--input-script": InputScript = NonEmpty(arg, Value()); break;
                 case "--screenshot": _screenshots.Add(Screenshot(arg, Value())); break;
                 case "--screenshot-scale": ScreenshotScale = Int(arg, Value(), 1, 4); break;
+                case "--level": Level = Choice(arg, Value(), DriveChoices.Level, "a level from 1 to 10 or free"); break;
+                case "--weather": Weather = Choice(arg, Value(), DriveChoices.Weather, string.Join(", ", DriveChoices.WeatherNames)); break;
+                case "--scenery": Scenery = Choice(arg, Value(), DriveChoices.Scenery, string.Join(", ", DriveChoices.SceneryNames)); break;
                 default: throw new OptionException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\"");
             }
         }
@@ -169,6 +186,12 @@ public sealed class DesktopOptions
             throw new OptionException($"{name} wants a whole number, not \"{value}\"");
         if (v < min || v > max) throw new OptionException($"{name} must be between {min} and {max}, not {v}");
         return v;
+    }
+
+    private static int Choice(string name, string value, Func<string, int> read, string choices)
+    {
+        var v = read(value);
+        return v >= 0 ? v : throw new OptionException($"{name} wants {choices}, not \"{value}\"");
     }
 
     private static float Seconds(string name, string value)

@@ -3,6 +3,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.Storage;
 using Tankline.Game;
 using Tankline.Game.menus.mainmenu;
+using Tankline.Game.menus.selection;
 using Tankline.Game.scenes;
 
 namespace Tankline.Desktop;
@@ -39,6 +40,10 @@ internal static class GameHosting
         return store;
     }
 
-    /// <summary>Asks for the first scene; it loads at the start of the first frame.</summary>
-    public static void Start(World world, DesktopOptions options) => GameSetup.Start(world, options.Scene ?? DefaultScene);
+    /// <summary>Makes the command line's drive choices, then asks for the first scene; it loads at the start of the first frame.</summary>
+    public static void Start(World world, DesktopOptions options)
+    {
+        DriveChoices.Apply(world, options.Level, options.Weather, options.Scenery);
+        GameSetup.Start(world, options.Scene ?? DefaultScene);
+    }
 }

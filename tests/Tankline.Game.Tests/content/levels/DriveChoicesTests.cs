@@ -123,4 +123,20 @@ public sealed class DriveChoicesTests
         Assert.Equal(6, bodies.Count);
         Assert.All(bodies, b => Assert.Equal($"tankcart{cart}", b.Mesh!.Name));
     }
+
+    [Fact]
+    public void ChoicesNamedAheadOfTheMenusAreTheOnesTheDriveUses()
+    {
+        var game = new GameTestHost();
+        DriveChoices.Apply(game.World, DriveChoices.Level("free"), DriveChoices.Weather("Rain"), DriveChoices.Scenery("snow"));
+        game.Load(SceneNames.Gameplay);
+        game.RunFrames(3);
+
+        Assert.Equal((ShippedLevelsFreePlay, 1), (game.Store.GetInt(ProgressKeys.SelectedLevel), game.Store.GetInt(ProgressKeys.FreeMode)));
+        Assert.Equal(ShippedLevelsFreePlay, Tankline.Game.stations.PlayerPositionManager.currentLevel);
+        Assert.NotNull(game.World.FindByType<RainEffect>());
+        var ground = game.World.FindAllByType<MeshRenderer>(includeInactive: true).Single(r => r.Owner.Name == "Ground").Mesh!;
+        Assert.EndsWith("@2", ground.Name);
+        Assert.Equal((-1, -1, -1), (DriveChoices.Level("11"), DriveChoices.Weather("fog"), DriveChoices.Scenery("")));
+    }
 }
