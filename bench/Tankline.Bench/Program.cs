@@ -1,7 +1,10 @@
 using System.Reflection;
 using Tankline.Bench;
+using Tankline.Game.menus.selection;
 
 // Tankline's measurements: run with `dotnet run -c Release --project bench/Tankline.Bench -- [--quick] [--only NAME]`.
+// `-- --drive-script FILE [--level N|free] [--weather NAME] [--scenery NAME]` records a drive for window shots instead.
+if (args.Length >= 2 && args[0] == "--drive-script") return DriveScriptCommand(args);
 var quick = args.Contains("--quick");
 var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
 var unknown = args.Where((a, i) => a != "--quick" && a != "--only" && (i == 0 || args[i - 1] != "--only")).ToArray();
@@ -31,3 +34,26 @@ foreach (var benchmark in benchmarks)
     }
 }
 return failed == 0 ? 0 : 1;
+
+static int DriveScriptCommand(string[] args)
+{
+    int level = 0;
+    int? weather = null, scenery = null;
+    for (var i = 2; i + 1 < args.Length; i += 2)
+    {
+        var v = args[i + 1];
+        var read = args[i] switch
+        {
+            "--level" => level = DriveChoices.Level(v),
+            "--weather" => (weather = DriveChoices.Weather(v)).Value,
+            "--scenery" => (scenery = DriveChoices.Scenery(v)).Value,
+            _ => -1,
+        };
+        if (read < 0 || args.Length % 2 != 0)
+        {
+            Console.Error.WriteLine("usage: Tankline.Bench --drive-script FILE [--level N|free] [--weather NAME] [--scenery NAME]");
+            return 2;
+        }
+    }
+    return Tankline.Bench.Gameplay.DriveScript.Run(args[1], level, weather, scenery, Console.Out);
+}

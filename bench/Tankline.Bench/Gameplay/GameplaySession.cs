@@ -1,11 +1,10 @@
 using Tankline.Engine.Core;
 using Tankline.Engine.Hosting;
-using Tankline.Engine.Storage;
 using Tankline.Engine.UI;
 using Tankline.Game;
 using Tankline.Game.content.levels;
 using Tankline.Game.level;
-using Tankline.Game.progress;
+using Tankline.Game.menus.selection;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
 using Tankline.Game.train;
@@ -26,12 +25,13 @@ internal sealed class GameplaySession
     private static bool _warm;
     private readonly List<string> _notes = new();
 
-    public GameplaySession(float frameTime = 1f / 60f, int levelIndex = 0)
+    public GameplaySession(float frameTime = 1f / 60f, int levelIndex = 0, int? weather = null, int? scenery = null)
     {
         Host = new HeadlessHost(frameTime, new SeededRandom(1));
         Input = new InputRecorder(Host.Input, Host.World);
         GameSetup.Register(World, new GameOptions { AudioDevice = new SilentAudioDevice() });
-        if (levelIndex != 0) World.Service<PrefsStore>().SetInt(ProgressKeys.SelectedLevel, levelIndex);
+        // As the level picker and the yard choose, so the staging and the route are the level's own.
+        DriveChoices.Apply(World, levelIndex, weather, scenery);
         World.Scenes.Load(SceneNames.Gameplay);
         Host.Frame();
         Host.RunFrames(2);

@@ -1,0 +1,57 @@
+using System.Globalization;
+using Tankline.Game.menus.selection;
+
+namespace Tankline.Bench.Gameplay;
+
+/// <summary>
+/// Records a drive of one level (in a chosen weather and scenery) headless and writes it as the
+/// desktop program's input script, for window shots of the same drive: the staging's clicks and
+/// the bot's keys. It prints the frames worth a picture: the start (train standing after the
+/// staging), the middle of the way and the station (the train stopped in the station's zone; free play,
+/// which has none, drives a minute and a half and its middle is the end), and
+/// the desktop options that replay it frame for frame.
+///   Tankline.Bench --drive-script FILE [--level N|free] [--weather NAME] [--scenery NAME]
+/// </summary>
+internal static class DriveScript
+{
+    /// <summary>Game seconds a frame, as the window bench replays its drive.</summary>
+    public const float GameSecondsPerFrame = 0.2f;
+
+    // A minute and a half of game time.
+    private const int FreeDriveFrames = 450;
+
+    public static int Run(string path, int level, int? weather, int? scenery, TextWriter output)
+    {
+        var session = new GameplaySession(GameSecondsPerFrame, level, weather, scenery);
+        var staged = session.Stage();
+        var start = (int)session.World.Time.FrameCount + 1;
+        var plan = session.Driver.Plan;
+        var stop = plan.Destination.From;
+        int? middle = null, station = null;
+        for (var i = 0; i < 3000 && !session.Completed && !session.Failed && station is null; i++)
+        {
+            session.Frame(draw: false);
+            var frame = (int)session.World.Time.FrameCount;
+            if (middle is null && session.Driver.Position >= stop / 2) middle = frame;
+            // Free play has no station: its middle is a minute and a half of driving, and the drive ends there.
+            if (double.IsInfinity(stop) && frame - start >= FreeDriveFrames) { middle = frame; break; }
+            // The zone is met by the engine's front, the count is of its middle.
+            if (session.Driver.Position >= stop - session.Driver.EngineHalfLength - 5 && session.Driver.ReadSpeed() < 0.5) station = frame + 2;
+        }
+        // A few more frames, so the station's picture is not the last one the window draws.
+        for (var i = 0; i < 10; i++) session.Frame(draw: false);
+        File.WriteAllText(path, session.Input.Script);
+        var outcome = session.Completed ? "level completed" : session.Failed ? "level failed" : station is not null ? "stopped at the station"
+            : double.IsInfinity(stop) ? "free play driven a minute and a half" : "drive cut short";
+        output.WriteLine($"drive of level {(level == Tankline.Game.level.TimeManager.FreePlayLevel ? "free play" : $"{level + 1}")}: {outcome}"
+            + (staged ? "" : " (staging: " + string.Join("; ", session.Notes) + ")"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"frames: start {start + 5}, middle {middle?.ToString(CultureInfo.InvariantCulture) ?? "-"}, station {station?.ToString(CultureInfo.InvariantCulture) ?? "-"}, last {session.World.Time.FrameCount}"));
+        var choices = $"--level {(level == Tankline.Game.level.TimeManager.FreePlayLevel ? DriveChoices.FreePlayName : $"{level + 1}")}"
+            + (weather is { } w ? $" --weather {DriveChoices.WeatherNames[w]}" : "")
+            + (scenery is { } s ? $" --scenery {DriveChoices.SceneryNames[s]}" : "");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"replay: --scene Gameplay {choices} --fixed-frame-time {GameSecondsPerFrame} --input-script {path} --frames {session.World.Time.FrameCount}"));
+        return staged ? 0 : 1;
+    }
+}
