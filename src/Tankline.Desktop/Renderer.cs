@@ -71,6 +71,9 @@ internal sealed unsafe class Renderer : IDisposable
             _instanced.SetScene(frame, view, _shadowMap);
             foreach (var batch in view.Batches)
             {
+                var receives = view.Opaque[batch.Start].ReceivesShadows;
+                _lit.SetReceivesShadows(receives);
+                _instanced.SetReceivesShadows(receives);
                 if (batch.Instanced) { DrawInstanced(view, batch); calls++; }
                 else
                 {
@@ -82,7 +85,11 @@ internal sealed unsafe class Renderer : IDisposable
             if (view.Transparent.Count > 0)
             {
                 Rlgl.DisableDepthMask();
-                foreach (var item in view.Transparent) DrawOne(item);
+                foreach (var item in view.Transparent)
+                {
+                    _lit.SetReceivesShadows(item.ReceivesShadows);
+                    DrawOne(item);
+                }
                 Rlgl.EnableDepthMask();
                 meshes += view.Transparent.Count;
                 calls += view.Transparent.Count;
@@ -193,6 +200,8 @@ internal sealed unsafe class Renderer : IDisposable
         private readonly Texture2D _white;
         private RlMaterial _material;
         private (int Id, int Version, uint Texture) _current = (-1, -1, 0);
+        private bool _shadowsActive;
+        private bool? _receives;
 
         public LitShader(Shader shader, bool instanced)
         {
@@ -225,7 +234,9 @@ internal sealed unsafe class Renderer : IDisposable
         {
             var s = frame.Settings!;
             var shadows = frame.Shadows;
-            Raylib.SetShaderValue(_shader, _shadowsOn, shadows.Active ? 1 : 0, ShaderUniformDataType.Int);
+            _shadowsActive = shadows.Active;
+            _receives = null;
+            SetReceivesShadows(true);
             if (shadows.Active)
             {
                 _material.Maps[(int)MaterialMapIndex.Brdf].Texture = shadowMap.Texture;
@@ -240,6 +251,14 @@ internal sealed unsafe class Renderer : IDisposable
             Raylib.SetShaderValue(_shader, _fogDensity, Math.Max(0f, s.FogDensity), ShaderUniformDataType.Float);
             Raylib.SetShaderValue(_shader, _viewPos, Convert.ToGl(view.Position), ShaderUniformDataType.Vec3);
             _current = (-1, -1, 0);
+        }
+
+        /// <summary>Whether the meshes drawn next take the sun's shadows (only while the frame has them).</summary>
+        public void SetReceivesShadows(bool receives)
+        {
+            if (_receives == receives) return;
+            _receives = receives;
+            Raylib.SetShaderValue(_shader, _shadowsOn, _shadowsActive && receives ? 1 : 0, ShaderUniformDataType.Int);
         }
 
         public void SetMaterial(EngineMaterial m, Texture2D? texture)

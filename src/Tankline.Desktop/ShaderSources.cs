@@ -173,11 +173,14 @@ internal static class ShaderSources
         uniform float rotation;
         out vec4 finalColor;
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p)
+        // Value noise that repeats every 'period' cells across: round the sky the last cell meets the
+        // first, so the clouds show no seam where the azimuth wraps from one half-turn to the other.
+        float noise(vec2 p, float period)
         {
             vec2 i = floor(p); vec2 f = fract(p);
             vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
+            float x0 = mod(i.x, period); float x1 = mod(i.x + 1.0, period);
+            return mix(mix(hash(vec2(x0, i.y)), hash(vec2(x1, i.y)), u.x), mix(hash(vec2(x0, i.y + 1.0)), hash(vec2(x1, i.y + 1.0)), u.x), u.y);
         }
         void main()
         {
@@ -190,9 +193,11 @@ internal static class ShaderSources
                               : mix(skyHorizon, skyGround, clamp(-h * 6.0, 0.0, 1.0));
             if (h > 0.0)
             {
-                float azimuth = atan(dir.z, dir.x) + rotation;
-                vec2 p = vec2(azimuth * 4.0, h * 14.0);
-                float n = noise(p) * 0.6 + noise(p * 2.3) * 0.3 + noise(p * 5.1) * 0.1;
+                // Turns round the sky, 0 to 1: each octave fits a whole number of cells into one turn.
+                float turn = fract((atan(dir.z, dir.x) + rotation) / 6.2831853);
+                float n = noise(vec2(turn * 25.0, h * 14.0), 25.0) * 0.6
+                        + noise(vec2(turn * 58.0, h * 32.2), 58.0) * 0.3
+                        + noise(vec2(turn * 128.0, h * 71.4), 128.0) * 0.1;
                 float cloud = smoothstep(0.55, 0.8, n) * smoothstep(0.0, 0.08, h) * (1.0 - smoothstep(0.25, 0.6, h));
                 c = mix(c, vec3(1.0), cloud * 0.65);
             }

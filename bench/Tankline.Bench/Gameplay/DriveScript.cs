@@ -36,7 +36,7 @@ internal static class DriveScript
             // Free play has no station: its middle is a minute and a half of driving, and the drive ends there.
             if (double.IsInfinity(stop) && frame - start >= FreeDriveFrames) { middle = frame; break; }
             // The zone is met by the engine's front, the count is of its middle.
-            if (session.Driver.Position >= stop - session.Driver.EngineHalfLength - 5 && session.Driver.ReadSpeed() < 0.5) station = frame + 2;
+            if (session.Driver.Position >= stop - session.Driver.EngineHalfLength - 5 && session.Driver.ReadSpeed() < 0.5) station = frame;
         }
         // A few more frames, so the station's picture is not the last one the window draws.
         for (var i = 0; i < 10; i++) session.Frame(draw: false);

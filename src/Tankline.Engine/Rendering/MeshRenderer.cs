@@ -40,6 +40,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the mesh throws a shadow when the renderer draws shadows.</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// Whether shadows thrown by others darken the mesh. Off for what must stay readable whatever
+    /// stands between it and the sun, such as the instruments under a cab's roof.
+    /// </summary>
+    public bool ReceiveShadows { get; set; } = true;
+
     /// <summary>Whether this renderer may be drawn in one call with others of the same mesh and material.</summary>
     public bool AllowInstancing { get; set; } = true;
 

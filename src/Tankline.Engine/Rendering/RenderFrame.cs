@@ -152,7 +152,7 @@ public sealed class RenderFrame
                 r.RefreshBounds();
                 var bounds = r.WorldBounds;
                 if (!volume.Sees(bounds.Center, bounds.Radius, out var distanceSquared)) { view.Culled++; continue; }
-                var item = new DrawItem(r.Mesh!, r.Material!, r.WorldMatrix, distanceSquared, r.AllowInstancing);
+                var item = new DrawItem(r.Mesh!, r.Material!, r.WorldMatrix, distanceSquared, r.AllowInstancing, r.ReceiveShadows);
                 if (item.Material.IsTransparent) view.TransparentItems.Add(item);
                 else view.OpaqueItems.Add(item);
             }
@@ -187,7 +187,8 @@ public sealed class RenderFrame
         Batch(shadows.Items, shadows.BatchList, anyMaterial: true);
     }
 
-    // Runs of one mesh and material (or, for shadows, one mesh) become one batch each.
+    // Runs of one mesh and material (or, for shadows, one mesh) become one batch each; in a view, a
+    // run also shares whether it takes shadows, since that is set once for the batch.
     private static void Batch(List<DrawItem> items, List<DrawBatch> batches, bool anyMaterial = false)
     {
         var start = 0;
@@ -195,7 +196,8 @@ public sealed class RenderFrame
         {
             var end = start + 1;
             var canInstance = items[start].Instanceable;
-            while (end < items.Count && items[end].Mesh == items[start].Mesh && (anyMaterial || items[end].Material == items[start].Material) && items[end].Instanceable == items[start].Instanceable) end++;
+            while (end < items.Count && items[end].Mesh == items[start].Mesh && (anyMaterial || items[end].Material == items[start].Material) && items[end].Instanceable == items[start].Instanceable
+                && (anyMaterial || items[end].ReceivesShadows == items[start].ReceivesShadows)) end++;
             var count = end - start;
             batches.Add(new DrawBatch(start, count, canInstance && count >= InstancingThreshold) { Size = items[start].Mesh.Bounds.Radius });
             start = end;
@@ -223,6 +225,8 @@ public sealed class RenderFrame
             c = a.Mesh.Id.CompareTo(b.Mesh.Id);
             if (c != 0) return c;
             c = a.Instanceable.CompareTo(b.Instanceable);
+            if (c != 0) return c;
+            c = a.ReceivesShadows.CompareTo(b.ReceivesShadows);
             // Near to far inside a run, so the depth test rejects hidden pixels early.
             return c != 0 ? c : a.DistanceSquared.CompareTo(b.DistanceSquared);
         }

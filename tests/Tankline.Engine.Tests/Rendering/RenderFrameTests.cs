@@ -70,12 +70,16 @@ public sealed class RenderFrameTests
         var other = new Material("other", Color.Red);
         for (var i = 0; i < 3; i++) AddBox(new Vector3(i, 2, 20), other);
         for (var i = 0; i < 9; i++) AddBox(new Vector3(i, -2, 20), other).AllowInstancing = i % 2 == 0;
+        // Shadows are switched for a whole batch, so the ones that take none make their own.
+        for (var i = 0; i < 5; i++) AddBox(new Vector3(i, 4, 20)).ReceiveShadows = false;
         var frame = new RenderFrame();
 
         frame.Build(_world, 16f / 9f);
 
-        var batches = frame.View(0).Batches.Select(b => (b.Count, b.Instanced)).Order().ToArray();
-        Assert.Equal([(4, false), (8, true), (12, true)], batches);
+        var view = frame.View(0);
+        var batches = view.Batches.Select(b => (b.Count, b.Instanced, view.Opaque[b.Start].ReceivesShadows)).Order().ToArray();
+        Assert.Equal([(4, false, true), (5, true, false), (8, true, true), (12, true, true)], batches);
+        Assert.All(view.Batches, b => Assert.Single(view.Opaque.Skip(b.Start).Take(b.Count).Select(o => o.ReceivesShadows).Distinct()));
     }
 
     [Fact]

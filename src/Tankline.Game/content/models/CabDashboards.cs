@@ -42,6 +42,14 @@ public static class CabDashboards
         });
         kit.Painted(world, "Desk", desk, root.Transform);
         Instruments(world, vehicleIndex, root.Transform);
+        // The desk rides in the camera's own space, under the cab's roof: the roof's shadow would
+        // leave the dials hard to read, and the desk's own, cast at the wrong scale, would fall on
+        // the engine's bonnet. It is lit by the sky and the sun alone.
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            r.ReceiveShadows = false;
+            r.CastShadows = false;
+        }
         return root;
     }
 

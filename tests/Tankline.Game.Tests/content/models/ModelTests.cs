@@ -44,6 +44,8 @@ public sealed class ModelTests
         Assert.Null(RayProbe.Hit(dashboard, Vector3.Zero, Look(10f, 0f)));
         // Looking down at the bottom edge of a 60° view the desk is there.
         Assert.NotNull(RayProbe.Hit(dashboard, Vector3.Zero, Look(27f, 0f), 2f));
+        // Under the cab's roof the dials stay readable: no shadow falls on the desk, and it throws none.
+        Assert.All(dashboard.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => Assert.False(r.ReceiveShadows || r.CastShadows, r.Owner.Name));
     }
 
     [Fact]
