@@ -3,7 +3,7 @@ using Tankline.Game.platform;
 
 namespace Tankline.Game.menus.language;
 
-/// <summary>The language panel's controller: switches the language, stores the choice and refreshes every visible translated label.</summary>
+/// <summary>The language panel's controller: switches the language, stores the choice and refreshes every visible translated label and drop-down.</summary>
 public sealed class TranslationController : GameBehaviour
 {
     /// <summary>Stores the chosen code under "LanguageText" and switches to it.</summary>
@@ -14,7 +14,7 @@ public sealed class TranslationController : GameBehaviour
     }
 
     /// <summary>
-    /// Switches the language, then refreshes every active translated label of the scene (those a
+    /// Switches the language, then refreshes every active translated label and drop-down of the scene (those a
     /// behaviour writes at run time too); hidden labels refresh themselves when they are next shown.
     /// </summary>
     public void ChangeLanguageTo(string code)
@@ -25,6 +25,7 @@ public sealed class TranslationController : GameBehaviour
             label.Owner.GetComponent<TextTranslator>()?.UpdateText();
             label.Owner.GetComponent<PhraseTranslator>()?.UpdateText();
         }
+        foreach (var dropdown in World.FindAllByType<DropdownTranslator>()) dropdown.UpdateTexts();
     }
 
     /// <summary>Stores the number chosen together with a language under "LanguageSound".</summary>

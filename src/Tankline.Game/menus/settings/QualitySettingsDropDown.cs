@@ -12,6 +12,9 @@ namespace Tankline.Game.menus.settings;
 /// </summary>
 public sealed class QualitySettingsDropDown : GameBehaviour
 {
+    /// <summary>The translation keys of the levels' names in the drop-down, "QualityLevel" and the level's name.</summary>
+    public const string NameKeyPrefix = "QualityLevel";
+
     /// <summary>The translation keys of the help line, "QualityHelp" and the level's name.</summary>
     public const string HelpKeyPrefix = "QualityHelp";
 

@@ -3,6 +3,7 @@ using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
 using Tankline.Engine.Rendering;
 using Tankline.Engine.UI;
+using Tankline.Game.menus.language;
 using Tankline.Game.menus.mainmenu;
 using Tankline.Game.menus.settings;
 using Tankline.Game.ui;
@@ -65,6 +66,7 @@ public static class SettingsPanelBuilder
         var help = MenuStyle.Label(panel.Owner, "QualityHelp", "", 19, UIAlignment.TopLeft, MenuStyle.TextMuted);
         help.Wrap = true;
         help.Rect.AnchoredAt(UIAlignment.TopLeft, new Vector2(RowSize.X, 56), new Vector2(40, RowTop(3) + 62));
+        dropdown.Owner.AddComponent(new DropdownTranslator { KEYS = [.. RenderSettings.For(world).QualityNames.Select(n => QualitySettingsDropDown.NameKeyPrefix + n)] });
         var quality = dropdown.Owner.AddComponent(new QualitySettingsDropDown { Help = DailyRewardPanelBuilder.Translate(help, QualitySettingsDropDown.HelpKeyPrefix + RenderSettings.For(world).Quality.Name) });
         dropdown.ValueChanged.AddOperation(quality, nameof(QualitySettingsDropDown.SetValue), null);
         Clicks(dropdown.Owner, click);

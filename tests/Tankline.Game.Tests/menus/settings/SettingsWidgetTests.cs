@@ -138,6 +138,30 @@ public sealed class SettingsWidgetTests : IDisposable
         Assert.Equal(percent, VolumePercent.ToPercent(decibels), 0.01f);
     }
 
+    [Theory]
+    [InlineData("FR", "Basse", "Moyenne", "Haute", "Moyenne : ombres")]
+    [InlineData("DE", "Niedrig", "Mittel", "Hoch", "Mittel: Sonnenschatten")]
+    [InlineData("ES", "Baja", "Media", "Alta", "Media: sombras")]
+    [InlineData("PT", "Baixa", "Média", "Alta", "Média: sombras")]
+    public void TheQualityLevelsAndTheirHelpAreInTheChosenLanguageAndFollowAChange(string code, string low, string medium, string high, string help)
+    {
+        var host = new HeadlessHost();
+        GameSetup.Register(host.World, new GameOptions { AudioDevice = new NullAudioDevice() });
+        host.World.Service<Tankline.Engine.Localisation.Localization>().SetLanguage(code);
+        var p = new Panel(host);
+
+        Assert.Equal([low, medium, high], p.Quality.Options);
+        Assert.Equal(medium, p.Quality.CaptionText!.Text);
+        Assert.StartsWith(help, p.Find<UIText>("QualityHelp").Text, StringComparison.Ordinal);
+
+        p.Quality.Value = 2;
+        p.Root.AddComponent<Tankline.Game.menus.language.TranslationController>().ChangeLanguageTo("EN");
+
+        Assert.Equal(p.Render.QualityNames, p.Quality.Options);
+        Assert.Equal(("High", 2), (p.Quality.CaptionText!.Text, p.Quality.Value));
+        Assert.StartsWith("High: sharper shadows", p.Find<UIText>("QualityHelp").Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ResetPutsTheVolumesFullAndTheQualityAtTheFirstStartsLevel()
     {
