@@ -35,6 +35,7 @@ public static class SceneryModels
         Transform? parent = null, float clearance = 9f)
     {
         var root = world.Create("Forest", parent);
+        var near = new TrackSamples(tracks, clearance);
         var random = new SeededRandom(seed);
         var placed = 0;
         for (var tries = 0; placed < count && tries < count * 20; tries++)
@@ -42,7 +43,7 @@ public static class SceneryModels
             var a = random.Range(0f, MathF.Tau);
             var r = radius * MathF.Sqrt(random.Range(0f, 1f));
             var p = centre + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
-            if (NearTrack(tracks, p, clearance)) continue;
+            if (near.Near(p)) continue;
             var kind = random.Range(0f, 1f) < 0.55f ? 0 : random.Range(0f, 1f) < 0.7f ? 1 : 2;
             Tree(world, kind, new Vector3(p.X, centre.Y, p.Z), root.Transform, random.Range(0.75f, 1.35f), random.Range(0f, 360f));
             placed++;
@@ -56,7 +57,7 @@ public static class SceneryModels
         var c2 = clearance * clearance;
         foreach (var t in tracks)
         {
-            var steps = Math.Max(1, (int)Math.Ceiling(t.Length / (clearance * 0.5)));
+            var steps = TrackSamples.Steps(t, clearance);
             for (var i = 0; i <= steps; i++)
             {
                 var q = t.PositionAt(t.Length * i / steps);

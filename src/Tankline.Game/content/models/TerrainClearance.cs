@@ -30,8 +30,9 @@ public static class TerrainClearance
     public static int CarveAll(Transform root, IReadOnlyList<TrackSegment> segments)
     {
         var carved = 0;
+        TrackBounds? bounds = null;
         foreach (var r in root.Owner.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            if (Array.IndexOf(Relief, r.Owner.Name) >= 0 && Carve(r, segments)) carved++;
+            if (Array.IndexOf(Relief, r.Owner.Name) >= 0 && Carve(r, bounds ??= new TrackBounds(segments))) carved++;
         return carved;
     }
 
@@ -42,18 +43,40 @@ public static class TerrainClearance
     public static float Ceiling(Vector3 point, IReadOnlyList<TrackSegment> segments, float floor = Clearance)
     {
         var ceiling = float.PositiveInfinity;
-        foreach (var s in segments)
-        {
-            s.NearestDistance(point, out var gap);
-            var allowed = s.StartPosition.Y - Depth + MathF.Max(0f, gap - floor) * BankSlope;
-            ceiling = MathF.Min(ceiling, allowed);
-        }
+        foreach (var s in segments) ceiling = MathF.Min(ceiling, Allowed(s, point, floor));
         return ceiling;
     }
 
     /// <summary>Cuts <paramref name="renderer"/>'s mesh down to <see cref="Ceiling"/>; false when no part of it stood above it.</summary>
-    public static bool Carve(MeshRenderer renderer, IReadOnlyList<TrackSegment> segments)
+    public static bool Carve(MeshRenderer renderer, IReadOnlyList<TrackSegment> segments) => Carve(renderer, new TrackBounds(segments));
+
+    private static float Allowed(TrackSegment s, Vector3 point, float floor)
     {
+        s.NearestDistance(point, out var gap);
+        return AllowedAt(s, gap, floor);
+    }
+
+    private static float AllowedAt(TrackSegment s, float gap, float floor) => s.StartPosition.Y - Depth + MathF.Max(0f, gap - floor) * BankSlope;
+
+    // The ceiling where it is below the point's height, exactly as Ceiling gives it; +∞ where the
+    // ground at the point may stay as it is. A track is measured only when its box says it might
+    // bring the ceiling below both the point and the lowest ceiling found so far.
+    private static float CeilingBelow(Vector3 point, TrackBounds tracks, float floor)
+    {
+        var segments = tracks.Segments;
+        var below = false;
+        for (var i = 0; i < segments.Count && !below; i++)
+            below = AllowedAt(segments[i], tracks.LeastGap(i, point), floor) < point.Y;
+        if (!below) return float.PositiveInfinity;
+        var ceiling = float.PositiveInfinity;
+        for (var i = 0; i < segments.Count; i++)
+            if (AllowedAt(segments[i], tracks.LeastGap(i, point), floor) < ceiling) ceiling = MathF.Min(ceiling, Allowed(segments[i], point, floor));
+        return ceiling;
+    }
+
+    private static bool Carve(MeshRenderer renderer, TrackBounds tracks)
+    {
+        var segments = tracks.Segments;
         if (renderer.Mesh is not { } mesh) return false;
         var toWorld = renderer.Transform.LocalToWorld;
         var bounds = mesh.Bounds.Transformed(toWorld);
@@ -66,7 +89,7 @@ public static class TerrainClearance
         for (var i = 0; i < positions.Length; i++)
         {
             var world = Vector3.Transform(positions[i], toWorld);
-            var ceiling = Ceiling(world, segments, floor);
+            var ceiling = CeilingBelow(world, tracks, floor);
             if (world.Y <= ceiling) continue;
             world.Y = ceiling;
             positions[i] = Vector3.Transform(world, toLocal);

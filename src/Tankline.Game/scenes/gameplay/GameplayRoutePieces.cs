@@ -10,8 +10,8 @@ namespace Tankline.Game.scenes.gameplay;
 /// <summary>
 /// One route of the gameplay scene made from a level file: rails, junctions (guides, switching zone,
 /// route indicator), crossing records, zones, obstacles, stations and scenery under one route object.
-/// Rails, stations and scenery are drawn only for routes that may be driven in this load (the
-/// selected one and those with a file of their own); the others keep only what the logic needs.
+/// Rails, stations and scenery are made only for the selected route, the one driven in this load:
+/// the others are removed on the scene's first frame and keep only what the logic needs until then.
 /// </summary>
 internal sealed class GameplayRoutePieces
 {
@@ -20,7 +20,6 @@ internal sealed class GameplayRoutePieces
     private readonly LevelFile _level;
     private readonly int _index;
     private readonly SliderControler _slider;
-    private readonly bool _dressed;
     private readonly bool _selected;
     private readonly Dictionary<string, SceneObject> _named = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (SceneObject Left, SceneObject Right)> _signals = new(StringComparer.Ordinal);
@@ -34,7 +33,6 @@ internal sealed class GameplayRoutePieces
         _index = index;
         _slider = slider;
         _selected = selected;
-        _dressed = selected || level.Level == index;
         Root = _world.Create(name);
     }
 
@@ -48,7 +46,7 @@ internal sealed class GameplayRoutePieces
         var routeTrack = Root.AddComponent<RouteTrack>();
         routeTrack.Level = _index;
         routeTrack.Track = _track;
-        if (_dressed)
+        if (_selected)
         {
             var rails = _world.Create("Rails", Root.Transform);
             foreach (var segment in _track.Network.Segments) TrackModels.Rails(_world, segment, rails.Transform);
@@ -56,9 +54,9 @@ internal sealed class GameplayRoutePieces
         foreach (var junction in _level.Junctions) Junction(junction);
         foreach (var zone in _level.Zones) Zone(zone, routeTrack);
         foreach (var obstacle in _level.Obstacles) Obstacle(obstacle);
-        var stations = new GameplayStationPieces(_scene, _track, Root, _index, _dressed, _selected);
+        var stations = new GameplayStationPieces(_scene, _track, Root, _index, _selected);
         foreach (var station in _level.Stations) _named[station.Name] = stations.Station(station, routeTrack.Destination);
-        if (_dressed)
+        if (_selected)
         {
             var scenery = _world.Create("Scenery", Root.Transform);
             foreach (var item in _level.Scenery) BuildingModels.Scenery(_world, item.Kind, item.Position, item.Heading, item.Scale, scenery.Transform);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tankline.Engine.Animation;
-using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.controls;
@@ -31,9 +30,6 @@ namespace Tankline.Game.scenes.gameplay;
 /// </remarks>
 public static class GameplayScreensBuilder
 {
-    /// <summary>Seed of the synthesised clips, so every run sounds the same.</summary>
-    public const int SoundSeed = 20;
-
     /// <summary>Makes this part of the gameplay scene.</summary>
     public static void Build(GameplaySceneContext scene)
     {
@@ -99,14 +95,14 @@ public static class GameplayScreensBuilder
 
     private static SoundController Sounds(GameplaySceneContext scene)
     {
-        var synth = new AudioSynth(new Random(SoundSeed));
+        var clips = SynthClips.For(scene.World).Driving;
         var sounds = scene.Keep(scene.World.Create("SoundController").AddComponent<SoundController>());
-        sounds.BtnAudioClip = synth.Horn();
-        sounds.RainSound = synth.Rain();
-        sounds.RainFalling = synth.RainFalling();
-        sounds.Brakes = synth.BrakeSqueal();
-        sounds.explosion = synth.Explosion();
-        sounds.EngineClip = synth.EngineHum();
+        sounds.BtnAudioClip = clips.Horn;
+        sounds.RainSound = clips.Rain;
+        sounds.RainFalling = clips.RainFalling;
+        sounds.Brakes = clips.BrakeSqueal;
+        sounds.explosion = clips.Explosion;
+        sounds.EngineClip = clips.EngineHum;
         return sounds;
     }
 

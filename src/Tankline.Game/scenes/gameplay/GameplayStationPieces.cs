@@ -13,7 +13,7 @@ namespace Tankline.Game.scenes.gameplay;
 /// pick-up platform with its passengers and camera, and the destination platform with its coin
 /// display, two animated coins, alighting passengers and camera.
 /// </summary>
-internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTrack track, SceneObject route, int index, bool dressed, bool selected)
+internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTrack track, SceneObject route, int index, bool selected)
 {
     private readonly World _world = scene.World;
 
@@ -51,7 +51,7 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
     }
 
     private SceneObject Platform(LevelStation entry, int side) =>
-        dressed ? StationModels.Station(_world, route.Transform, entry.Length, side) : _world.Create("Station", route.Transform);
+        selected ? StationModels.Station(_world, route.Transform, entry.Length, side) : _world.Create("Station", route.Transform);
 
     private SceneObject Oil(LevelStation entry, int side)
     {
@@ -80,8 +80,8 @@ internal sealed class GameplayStationPieces(GameplaySceneContext scene, LevelTra
     {
         var group = _world.Create(boarding ? "PickupPassengers" : "DestinationPassengers", station.Transform);
         scene.Keep($"Route{index}/{group.Name}", group);
-        // A route that cannot be driven in this load keeps only the empty group.
-        if (!dressed || entry.Passengers <= 0) return group;
+        // A route that is not driven in this load keeps only the empty group.
+        if (!selected || entry.Passengers <= 0) return group;
         var door = CarriageDoor(group, side);
         var kit = ModelKit.For(_world);
         for (var i = 0; i < entry.Passengers; i++)

@@ -5,6 +5,7 @@ using Tankline.Engine.UI;
 using Tankline.Game.menus.language;
 using Tankline.Game.menus.mainmenu;
 using Tankline.Game.menus.settings;
+using Tankline.Game.presentation;
 using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes.menu;
@@ -34,7 +35,7 @@ public static class LanguagePanelBuilder
         var root = panel.Owner.Parent!;
         DailyRewardPanelBuilder.Translate(heading, "Language");
         var controller = root.AddComponent<TranslationController>();
-        var click = new Tankline.Engine.Audio.AudioSynth(new Random(11)).Click();
+        var click = SynthClips.For(world).Click;
 
         var buttonSize = new Vector2(260, 66);
         for (var i = 0; i < codes.Count; i++)

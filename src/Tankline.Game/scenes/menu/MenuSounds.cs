@@ -1,5 +1,5 @@
-using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
+using Tankline.Game.presentation;
 using Tankline.Game.train;
 
 namespace Tankline.Game.scenes.menu;
@@ -11,8 +11,7 @@ public static class MenuSounds
     public static SceneObject Build(World world)
     {
         var sounds = world.Create("Sounds");
-        // A fixed seed: the click sounds the same on every run.
-        sounds.AddComponent(new SoundController { BtnAudioClip = new AudioSynth(new Random(11)).Click() });
+        sounds.AddComponent(new SoundController { BtnAudioClip = SynthClips.For(world).Click });
         return sounds;
     }
 }

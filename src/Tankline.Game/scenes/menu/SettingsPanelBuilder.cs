@@ -6,6 +6,7 @@ using Tankline.Engine.UI;
 using Tankline.Game.menus.language;
 using Tankline.Game.menus.mainmenu;
 using Tankline.Game.menus.settings;
+using Tankline.Game.presentation;
 using Tankline.Game.ui;
 
 namespace Tankline.Game.scenes.menu;
@@ -30,7 +31,7 @@ public static class SettingsPanelBuilder
     /// </summary>
     public static SceneObject Build(SceneObject parentCanvas, World world, SocailManager? menu = null, MainMenuButtons? shop = null)
     {
-        var click = new AudioSynth(new Random(11)).Click();
+        var click = SynthClips.For(world).Click;
         var panel = MenuStyle.TitledPanel(parentCanvas, "Settings", "Settings", PanelSize, out var heading);
         var root = panel.Owner.Parent!;
         DailyRewardPanelBuilder.Translate(heading, "SettingsTitle");
