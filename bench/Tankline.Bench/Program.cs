@@ -1,10 +1,12 @@
 using System.Reflection;
 using Tankline.Bench;
+using Tankline.Bench.Scenes;
 using Tankline.Game.menus.selection;
 
 // Tankline's measurements: run with `dotnet run -c Release --project bench/Tankline.Bench -- [--quick] [--only NAME]`.
 // `-- --drive-script FILE [--level N|free] [--weather NAME] [--scenery NAME]` records a drive for window shots instead.
 if (args.Length >= 2 && args[0] == "--drive-script") return DriveScriptCommand(args);
+if (args is [ColdLoad.Argument]) return ColdLoad.RunChild();
 var quick = args.Contains("--quick");
 var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
 var unknown = args.Where((a, i) => a != "--quick" && a != "--only" && (i == 0 || args[i - 1] != "--only")).ToArray();

@@ -27,6 +27,7 @@ internal sealed class GameWindow
 
     private readonly DesktopOptions _options;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly StartupPhases _startup = new();
     private readonly FrameTimes _frameTimes = new();
     private readonly RenderFrame _frame = new();
     private readonly HashSet<int> _meshesInUse = new();
@@ -92,6 +93,7 @@ internal sealed class GameWindow
             }
         }
 
+        _startup.Mark("runtime and options");
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
@@ -105,6 +107,7 @@ internal sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        _startup.Mark("window");
 
         var log = new GameLog();
         PrefsStore? store = null;
@@ -137,6 +140,7 @@ internal sealed class GameWindow
             }
             _modeApplied = (_options.Fullscreen, _options.Width, _options.Height);
             GameHosting.Start(_world, _options);
+            _startup.Mark("game set-up");
             using var signals = new QuitSignals();
             _signals = signals;
             Loop(script, windowScript);
@@ -204,6 +208,7 @@ internal sealed class GameWindow
             if (script is not null) script.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             windowScript?.Apply(_world.Time.FrameCount + 1, _world);
             RunFrame(_options.FixedFrameTime ?? Raylib.GetFrameTime());
+            if (!_startup.Reported) _startup.Mark("first frame's update");
             var frameNo = _world.Time.FrameCount;
             if (_world.Input.GetKeyDown(Key.F11)) DisplaySettings.For(_world).Fullscreen = !DisplaySettings.For(_world).Fullscreen;
             ApplyDisplay();
@@ -217,6 +222,11 @@ internal sealed class GameWindow
             if (_options.MinFrameTime is { } least && _clock.Elapsed - frameStart < TimeSpan.FromSeconds(least))
                 Thread.Sleep(TimeSpan.FromSeconds(least) - (_clock.Elapsed - frameStart));
             Raylib.EndDrawing();
+            if (!_startup.Reported)
+            {
+                _startup.Mark("first draw");
+                _world.Log.Write(_startup.Line());
+            }
 
             foreach (var shot in screenshots)
                 if (shot.Frame == frameNo) Capture(shot.Path, _options.ScreenshotScale, w, h, requested: true);

@@ -11,6 +11,7 @@ namespace Tankline.Bench.Scenes;
 /// the frame that built it and ran its first moments (the gameplay scene builds every level's
 /// route, then keeps the selected one on its first frame). Each scene is loaded once to warm up,
 /// then again and again in the same world, each load replacing the one before, as a replay does.
+/// Then the first gameplay load of a new process (see <see cref="ColdLoad"/>), several times.
 /// </summary>
 public sealed class SceneLoadBenchmark : IBenchmark
 {
@@ -42,6 +43,12 @@ public sealed class SceneLoadBenchmark : IBenchmark
         }
         context.Note($"scene loads, median of {loads}: " + string.Join(", ", medians.Select(m => $"{m.Key} {m.Value:0.0} ms")));
         var gameplay = medians[SceneNames.Gameplay];
-        context.Report("scene load time", $"Gameplay {gameplay:0.0} ms, MainMenu {medians[SceneNames.MainMenu]:0.0} ms (median of {loads})", "Gameplay < 300 ms", gameplay < 300);
+        context.Report("scene load time", $"Gameplay {gameplay:0.0} ms, MainMenu {medians[SceneNames.MainMenu]:0.0} ms (median of {loads})", "Gameplay < 100 ms", gameplay < 100);
+
+        var colds = Enumerable.Range(0, context.Quick ? 5 : 9).Select(_ => ColdLoad.Measure()).ToList();
+        var cold = BenchContext.Median(colds.Select(c => c.Load).ToList());
+        context.Report("first Gameplay load in a new process",
+            $"{cold:0} ms (median of {colds.Count}; each {string.Join(", ", colds.Select(c => c.Load.ToString("0")))}); the game's set-up before it {BenchContext.Median(colds.Select(c => c.Setup).ToList()):0} ms",
+            "< 400 ms", cold < 400);
     }
 }

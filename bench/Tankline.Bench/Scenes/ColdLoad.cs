@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tankline.Engine.Audio;
+using Tankline.Engine.Hosting;
+using Tankline.Game;
+using Tankline.Game.scenes;
+
+namespace Tankline.Bench.Scenes;
+
+/// <summary>
+/// The first load of the gameplay scene in a process of its own: this program started again with
+/// <see cref="Argument"/>, which sets the game up headless, loads "Gameplay" once and prints the
+/// set-up's and the load's milliseconds, so nothing the parent ran has compiled or cached anything.
+/// </summary>
+internal static class ColdLoad
+{
+    /// <summary>The argument that makes this program the child.</summary>
+    public const string Argument = "--cold-gameplay-load";
+
+    /// <summary>The child's work: prints "setup S ms, load L ms".</summary>
+    public static int RunChild()
+    {
+        var start = Stopwatch.GetTimestamp();
+        var host = new HeadlessHost();
+        GameSetup.Register(host.World, new GameOptions { AudioDevice = new NullAudioDevice() });
+        var setup = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        start = Stopwatch.GetTimestamp();
+        host.World.Scenes.Load(SceneNames.Gameplay);
+        host.Frame();
+        var load = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"setup {setup:0.0} ms, load {load:0.0} ms"));
+        return 0;
+    }
+
+    /// <summary>Runs the child once; its set-up and load times in milliseconds.</summary>
+    public static (double Setup, double Load) Measure()
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(ColdLoad).Assembly.Location);
+        start.ArgumentList.Add(Argument);
+        using var child = Process.Start(start)!;
+        var line = child.StandardOutput.ReadToEnd().Trim();
+        child.WaitForExit();
+        var parts = line.Split(' ');
+        if (child.ExitCode != 0 || parts.Length < 5) throw new InvalidOperationException($"the cold load printed \"{line}\" (exit {child.ExitCode})");
+        return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[4], CultureInfo.InvariantCulture));
+    }
+}
