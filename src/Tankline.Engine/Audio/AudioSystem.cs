@@ -47,6 +47,12 @@ public sealed class AudioSystem
     /// <summary>The registered sources, in the order they were registered.</summary>
     public IEnumerable<AudioSourceState> Sources => _voices.Select(v => v.Source);
 
+    /// <summary>How many sources are registered; with <see cref="SourceAt"/>, a walk over them that allocates nothing.</summary>
+    public int SourceCount => _voices.Count;
+
+    /// <summary>The registered source at <paramref name="index"/> (0 ≤ index &lt; <see cref="SourceCount"/>), in the order they were registered.</summary>
+    public AudioSourceState SourceAt(int index) => _voices[index].Source;
+
     /// <summary>Opens the device once; when it fails, logs it and goes on with a silent null device. True when the given device opened.</summary>
     public bool Open()
     {

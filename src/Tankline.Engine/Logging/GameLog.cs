@@ -16,8 +16,8 @@ public sealed class GameLog
     /// <summary>How many other distinct lines may come between two of one run.</summary>
     public const int RunWindow = 4;
 
-    private const int KeptLines = 20_000;
-    private readonly List<string> _lines = new();
+    private const int KeptLineCount = 20_000;
+    private readonly KeptLines _lines = new(KeptLineCount);
     private readonly List<ILogSink> _sinks = new();
     // The lines of the runs in progress, the one that came longest ago first, with how often each came.
     private readonly List<(string Line, int Count)> _runs = new(RunWindow);
@@ -50,7 +50,6 @@ public sealed class GameLog
     /// <summary>Writes one plain line.</summary>
     public void Write(string line)
     {
-        if (_lines.Count == KeptLines) _lines.RemoveRange(0, KeptLines / 4);
         _lines.Add(line);
         for (var i = 0; i < _runs.Count; i++)
         {
@@ -92,10 +91,10 @@ public sealed class GameLog
     }
 
     /// <summary>True when some line contains <paramref name="text"/>.</summary>
-    public bool Contains(string text) => _lines.Exists(l => l.Contains(text, StringComparison.Ordinal));
+    public bool Contains(string text) => _lines.AnyContaining(text);
 
     /// <summary>How many lines contain <paramref name="text"/>.</summary>
-    public int Count(string text) => _lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+    public int Count(string text) => _lines.CountContaining(text);
 
     /// <summary>Forgets the kept lines (sinks keep what they wrote).</summary>
     public void Clear() => _lines.Clear();

@@ -35,6 +35,8 @@ public sealed class TimeManager : GameBehaviour
     /// <summary>The level flow controller, found by type at start.</summary>
     public GameManager? mGameManager;
 
+    // Every reading of the clock (minutes and seconds of the hour), made once for the process.
+    private static readonly SharedTexts Readings = new(60 * 60, static s => $"{s / 60:D2}:{s % 60:D2}");
     private List<DestinationHandler> _handlers = [];
     private List<DestinationManager> _managers = [];
     private int _shown = -1;
@@ -92,7 +94,7 @@ public sealed class TimeManager : GameBehaviour
         if (shown != _shown || _shownText is null || !ReferenceEquals(timerText!.Text, _shownText))
         {
             _shown = shown;
-            _shownText = $"{timeSpan.Minutes:D2}:{timeSpan.Seconds:D2}";
+            _shownText = Readings.Of(shown);
         }
         timerText!.Text = _shownText;
         if (time <= 0f) timesUP();

@@ -81,6 +81,7 @@ public sealed class RouteStrip : GameBehaviour
     // The texts are made only when what they say changes (a metre less, another feature, the
     // switch thrown), so the strip costs no garbage from frame to frame.
     private readonly (string? Name, int Metres, int State)[] _shown = new (string?, int, int)[4];
+    private readonly NumberText _metresText = new(" m");
 
     private string Text(int kind, RouteAhead.Feature f, int state) => kind switch
     {
@@ -105,7 +106,7 @@ public sealed class RouteStrip : GameBehaviour
         var last = _shown[kind];
         if (last.Name == feature.Value.Name && last.Metres == metres && last.State == state) return;
         if (last.Name != feature.Value.Name || last.State != state) Set(mark, "Text", Text(kind, feature.Value, state));
-        Set(mark, "Distance", metres <= 0 ? Localization.Get("RouteHere") : metres.ToString(CultureInfo.InvariantCulture) + " m");
+        Set(mark, "Distance", metres <= 0 ? Localization.Get("RouteHere") : _metresText.Of(metres));
         _shown[kind] = (feature.Value.Name, metres, state);
     }
 

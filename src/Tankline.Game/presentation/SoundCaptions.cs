@@ -28,7 +28,7 @@ public sealed class SoundCaptions : GameBehaviour
     private readonly List<(string Text, double Until)> _shown = new();
     private readonly HashSet<CrossingBarrier> _closed = new();
     private readonly HashSet<SceneObject> _warningUp = new();
-    private IReadOnlyList<CrossingBarrier> _barriers = [];
+    private List<CrossingBarrier> _barriers = [];
     private bool _changed = true;
     private bool _wasOn;
 
@@ -60,7 +60,12 @@ public sealed class SoundCaptions : GameBehaviour
     {
         var now = Time.UnscaledTimeSinceStart;
         Listen(now);
-        if (_shown.RemoveAll(s => s.Until < now) > 0) _changed = true;
+        for (var i = _shown.Count - 1; i >= 0; i--)
+        {
+            if (_shown[i].Until >= now) continue;
+            _shown.RemoveAt(i);
+            _changed = true;
+        }
         var on = On;
         if (Label is not { } label || (!_changed && on == _wasOn)) return;
         _changed = false;
@@ -73,8 +78,9 @@ public sealed class SoundCaptions : GameBehaviour
     private void Listen(double now)
     {
         if (World.GetService<AudioSystem>() is { } audio)
-            foreach (var source in audio.Sources)
+            for (var i = 0; i < audio.SourceCount; i++)
             {
+                var source = audio.SourceAt(i);
                 var before = _starts.GetValueOrDefault(source, source.StartCount);
                 _starts[source] = source.StartCount;
                 if (source.StartCount > before && source.Clip is { } clip && CaptionFor(clip.Name) is { } caption) Show(caption, now);

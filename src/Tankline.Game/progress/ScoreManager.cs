@@ -26,6 +26,8 @@ public sealed class ScoreManager : GameBehaviour
     /// <summary>The points display of the driving screen.</summary>
     public UIText? xpUIText;
 
+    // Whole, non-negative points read the same in every language; their texts are made once for the process.
+    private static readonly SharedTexts WholePoints = new(100_000, static n => "XP: " + n.ToString(CultureInfo.InvariantCulture));
     private float _shownXp;
     private string? _shownText;
 
@@ -71,7 +73,9 @@ public sealed class ScoreManager : GameBehaviour
         if (_shownText is null || _shownXp != xp || !ReferenceEquals(xpUIText!.Text, _shownText))
         {
             _shownXp = xp;
-            _shownText = "XP: " + xp.ToString(CultureInfo.CurrentCulture);
+            _shownText = xp >= 0 && xp < 100_000 && xp == MathF.Floor(xp)
+                ? WholePoints.Of((int)xp)
+                : "XP: " + xp.ToString(CultureInfo.CurrentCulture);
         }
         xpUIText!.Text = _shownText;
     }

@@ -59,8 +59,8 @@ public sealed class StoppingForecast : GameBehaviour
     /// <summary>The forecast is on show.</summary>
     public bool Shown { get; private set; }
 
-    private IReadOnlyList<MeshRenderer> _ahead = [];
-    private IReadOnlyList<MeshRenderer> _inZone = [];
+    private List<MeshRenderer> _ahead = [];
+    private List<MeshRenderer> _inZone = [];
     private int _shownMetres = -1;
 
     /// <inheritdoc/>
@@ -95,7 +95,7 @@ public sealed class StoppingForecast : GameBehaviour
         if (metres != _shownMetres)
         {
             _shownMetres = metres;
-            readout.Text = string.Format(CultureInfo.InvariantCulture, Localization.Get(Key), metres);
+            readout.Text = SharedTexts.Formatted(Localization.Get(Key)).Of(metres);
         }
         readout.Color = InZone ? InsideColour : OutsideColour;
     }

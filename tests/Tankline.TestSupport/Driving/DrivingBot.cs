@@ -27,6 +27,8 @@ public sealed class DrivingBot
     private bool _inJunction;
     private int _tapCooldown;
     private bool _braking;
+    private string? _segment;
+    private string _planSegment = "";
 
     /// <summary>A bot for the level in <paramref name="host"/>, pressing <paramref name="keys"/> (the host's scripted input when none).</summary>
     public DrivingBot(HeadlessHost host, DrivingScreen screen, RoutePlan plan, IDrivingKeys? keys = null)
@@ -73,13 +75,16 @@ public sealed class DrivingBot
     /// <summary>Speed on the readout, world units per second (the readout shows whole km/h, × 3).</summary>
     public double ReadSpeed()
     {
-        var text = _screen.Speed.Text.Replace("km", "", StringComparison.Ordinal).Trim();
+        // Read as spans: the bench counts every byte a frame allocates, the bot's included.
+        var text = _screen.Speed.Text.AsSpan().Trim();
+        var unit = text.IndexOf("km", StringComparison.Ordinal);
+        if (unit >= 0) text = text[..unit].TrimEnd();
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var kmh) ? (kmh + 0.5) / 3.0 : 0;
     }
 
     /// <summary>Distance on the readout, world units.</summary>
     public double ReadDistance() =>
-        int.TryParse(_screen.Distance.Text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : double.NaN;
+        int.TryParse(_screen.Distance.Text.AsSpan().Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : double.NaN;
 
     /// <summary>Drives until <paramref name="arrived"/> holds or <paramref name="maxSeconds"/> of game time pass; true when it arrived.</summary>
     public bool Drive(Func<bool> arrived, double maxSeconds)
@@ -121,8 +126,13 @@ public sealed class DrivingBot
         var cursor = body.Cursor;
         // The scene names each level's segments after the level; the plan uses the file's names.
         var name = cursor.Segment.Name;
-        var cut = name.LastIndexOfAny(['/', ':']);
-        return _plan.Along(cut < 0 ? name : name[(cut + 1)..], cursor.Distance);
+        if (!ReferenceEquals(name, _segment))
+        {
+            _segment = name;
+            var cut = name.LastIndexOfAny(['/', ':']);
+            _planSegment = cut < 0 ? name : name[(cut + 1)..];
+        }
+        return _plan.Along(_planSegment, cursor.Distance);
     }
 
     /// <summary>Lets go of every key it holds.</summary>
@@ -138,7 +148,8 @@ public sealed class DrivingBot
     private void Horn()
     {
         var front = _position + EngineHalfLength;
-        var sounding = _plan.Crossings.Any(c => front >= c.From - 30 && _position - EngineHalfLength <= c.To);
+        var sounding = false;
+        foreach (var (from, to) in _plan.Crossings) sounding |= front >= from - 30 && _position - EngineHalfLength <= to;
         _keys.Set(Key.H, sounding);
     }
 
