@@ -14,14 +14,12 @@ public sealed class RenderFrame
     public const int InstancingThreshold = 3;
 
     // Comparison delegates made once: sorting with an IComparer would wrap it in a new delegate every call.
-    private static readonly Comparison<DrawItem> ByMeshAndMaterial = new MeshMaterialOrder().Compare;
-    private static readonly Comparison<DrawItem> ByDistance = new FarthestFirst().Compare;
-    private static readonly Comparison<DrawItem> ByMeshOnly = new MeshOnlyOrder().Compare;
     private static readonly Comparison<DrawBatch> BySize = (a, b) => a.Size != b.Size ? a.Size.CompareTo(b.Size) : a.Start.CompareTo(b.Start);
     private static readonly CameraOrder ByDepth = new();
     private readonly List<CameraView> _views = new();
     private readonly List<Camera> _cameras = new();
     private readonly ShadowView _shadows = new();
+    private readonly DrawSorter _sorter = new();
     private int _viewCount;
 
     /// <summary>Number of views this frame; <see cref="View"/> gives them, lowest camera depth first.</summary>
@@ -98,6 +96,7 @@ public sealed class RenderFrame
         ShadowCalls = 0;
         Triangles = 0;
         _shadows.Reset();
+        _sorter.Reserve(registry.Renderers.Count);
         CameraView? main = null;
         for (var c = 0; c < _cameras.Count; c++)
         {
@@ -105,7 +104,7 @@ public sealed class RenderFrame
             if (_viewCount == _views.Count) _views.Add(new CameraView());
             var view = _views[_viewCount++];
             view.Reset(registry.Renderers.Count);
-            FillView(view, camera, registry.Grid, settings.Quality.DrawDistance, aspect);
+            FillView(view, camera, registry.Grid, settings.Quality.DrawDistance, aspect, _sorter);
             ItemCount += view.OpaqueItems.Count + view.TransparentItems.Count;
             if (view.Clear == CameraClear.Sky) DrawCalls++;
             Count(view.OpaqueItems, view.BatchList, shadow: false);
@@ -119,12 +118,12 @@ public sealed class RenderFrame
         {
             _shadows.Fit(main, aspect, SunDirection, settings.Quality);
             _shadows.Reserve(registry.Renderers.Count);
-            FillShadows(_shadows, registry.Grid, _shadows.Position);
+            FillShadows(_shadows, registry.Grid, _shadows.Position, _sorter);
             Count(_shadows.Items, _shadows.BatchList, shadow: true);
         }
     }
 
-    private static void FillView(CameraView view, Camera camera, RenderGrid grid, float drawDistance, float aspect)
+    private static void FillView(CameraView view, Camera camera, RenderGrid grid, float drawDistance, float aspect, DrawSorter sorter)
     {
         var t = camera.Transform;
         view.Camera = camera;
@@ -158,15 +157,15 @@ public sealed class RenderFrame
             }
         }
 
-        view.OpaqueItems.Sort(ByMeshAndMaterial);
-        view.TransparentItems.Sort(ByDistance);
+        sorter.Sort(view.OpaqueItems, DrawSorter.Order.MeshAndMaterial);
+        sorter.Sort(view.TransparentItems, DrawSorter.Order.FarthestFirst);
         Batch(view.OpaqueItems, view.BatchList);
         // Small things first and the ground last: what stands on the ground hides part of it, and
         // the depth test then skips shading the hidden part.
         view.BatchList.Sort(BySize);
     }
 
-    private static void FillShadows(ShadowView shadows, RenderGrid grid, Vector3 eye)
+    private static void FillShadows(ShadowView shadows, RenderGrid grid, Vector3 eye, DrawSorter sorter)
     {
         for (var c = 0; c < grid.CellCount; c++)
         {
@@ -183,7 +182,7 @@ public sealed class RenderFrame
                 shadows.Items.Add(new DrawItem(r.Mesh!, r.Material, r.WorldMatrix, Vector3.DistanceSquared(bounds.Center, eye), r.AllowInstancing));
             }
         }
-        shadows.Items.Sort(ByMeshOnly);
+        sorter.Sort(shadows.Items, DrawSorter.Order.MeshOnly);
         Batch(shadows.Items, shadows.BatchList, anyMaterial: true);
     }
 
@@ -214,37 +213,6 @@ public sealed class RenderFrame
             if (shadow) ShadowCalls += calls;
             Triangles += (long)items[batch.Start].Mesh.TriangleCount * batch.Count;
         }
-    }
-
-    private sealed class MeshMaterialOrder : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var c = a.Material.Id.CompareTo(b.Material.Id);
-            if (c != 0) return c;
-            c = a.Mesh.Id.CompareTo(b.Mesh.Id);
-            if (c != 0) return c;
-            c = a.Instanceable.CompareTo(b.Instanceable);
-            if (c != 0) return c;
-            c = a.ReceivesShadows.CompareTo(b.ReceivesShadows);
-            // Near to far inside a run, so the depth test rejects hidden pixels early.
-            return c != 0 ? c : a.DistanceSquared.CompareTo(b.DistanceSquared);
-        }
-    }
-
-    private sealed class MeshOnlyOrder : IComparer<DrawItem>
-    {
-        // Depth alone is drawn for shadows, so every caster of one mesh can share a call whatever its material.
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var c = a.Mesh.Id.CompareTo(b.Mesh.Id);
-            return c != 0 ? c : a.Instanceable.CompareTo(b.Instanceable);
-        }
-    }
-
-    private sealed class FarthestFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     }
 
     private sealed class CameraOrder : IComparer<Camera>
