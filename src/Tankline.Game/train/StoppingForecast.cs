@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
