@@ -34,11 +34,15 @@ public sealed class DesktopOptions
                                     pointer down X Y | pointer move X Y | pointer up | click X Y
                                     touch down ID X Y | touch move ID X Y | touch up ID
                                     wheel N | pad down B | pad up B | pad axis A V
+                                    wait scene NAME | wait text TEXT  (from that frame on, wait
+                                      until the scene NAME is loaded or a shown text holds TEXT;
+                                      the frames of the lines after it count from then)
                                     window minimise | window restore | window size W H
                                     scene NAME  (load the scene NAME)
                                     window crash  (stop with an unhandled error: tries the crash report)
                                   (positions in window pixels, K a key name such as Space or F11;
-                                  the window's state after each window line is logged)
+                                  the window's state after each window line is logged; window
+                                  and scene lines count their frames from the start)
           --screenshot FRAME:PATH save a PNG of what frame FRAME showed (repeatable)
           --screenshot-scale F    screenshots at F times the window size, 1 to 4 (default 1)
           --level N               drive level N (1 to 10, or free for free play) when a gameplay

@@ -3,6 +3,7 @@ using System.Globalization;
 using Raylib_cs;
 using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
+using Tankline.Engine.Hosting;
 using Tankline.Engine.Input;
 using Tankline.Engine.Logging;
 using Tankline.Engine.Rendering;
@@ -120,6 +121,7 @@ internal sealed class GameWindow
         try
         {
             _world = new World(script is null ? new RaylibInput() : script, log);
+            if (script is not null) ScriptWaits.Attach(script, _world);
             dataFolder = DataFolder.Resolve(_options.DataDir);
             var audio = new RaylibAudioDevice();
             store = GameHosting.Register(_world, _options, dataFolder, audio);

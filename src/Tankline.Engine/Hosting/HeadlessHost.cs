@@ -20,6 +20,7 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
         Input = new ScriptedInput();
         World = new World(Input, log, random, clock);
+        ScriptWaits.Attach(Input, World);
         ClassState.ResetAll();
     }
 

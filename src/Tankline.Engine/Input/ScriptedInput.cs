@@ -7,16 +7,30 @@ namespace Tankline.Engine.Input;
 /// Input for tests, benchmarks and automation. Its state can be changed directly between frames
 /// (<see cref="Hold"/>, <see cref="PointerDown"/> …) or by events scheduled for a frame, parsed from a
 /// small text format (see <see cref="Parse"/>). Short presses (<see cref="Tap"/>, <see cref="Click"/>)
-/// are held for exactly one frame.
+/// are held for exactly one frame. A script can wait for the game (<c>FRAME wait scene NAME</c>,
+/// <c>FRAME wait text TEXT</c>): the frames of the lines after a wait count from the frame it was
+/// met, so a script plays the same whatever the loading took.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly RawInput _state = new();
     private readonly SortedDictionary<long, List<Action<ScriptedInput>>> _events = new();
     private readonly List<(long Poll, Action<ScriptedInput> Action)> _releases = new();
+    private readonly Queue<PendingWait> _waits = new();
+    private PendingWait? _filling;
+    private long _anchor;
     private long _frame;
     private long _polls;
     private bool _inPoll;
+
+    /// <summary>Tells whether a wait of the script is met now; the world the input belongs to sets it. A wait without it is never met.</summary>
+    public Func<ScriptWait, bool>? Waits { get; set; }
+
+    /// <summary>Told each wait that was met and the frame it was met on (the frame its following lines count from).</summary>
+    public Action<ScriptWait, long>? WaitMet { get; set; }
+
+    /// <summary>True while a wait of the script has not been met yet.</summary>
+    public bool Waiting => _waits.Count > 0;
 
     /// <summary>The frame the last poll was for.</summary>
     public long Frame => _frame;
@@ -40,6 +54,7 @@ public sealed class ScriptedInput : IInputSource
             _releases[i].Action(this);
             _releases.RemoveAt(i--);
         }
+        MeetWaits(frame);
         while (_events.Count > 0)
         {
             var first = _events.First();
@@ -59,6 +74,18 @@ public sealed class ScriptedInput : IInputSource
         raw.ScreenSize = _state.ScreenSize;
         _state.Wheel = 0;
         _inPoll = false;
+    }
+
+    // Each wait met now puts its lines on the calendar, counted from this frame; the next wait may be met at once.
+    private void MeetWaits(long frame)
+    {
+        while (_waits.TryPeek(out var wait) && frame >= _anchor + wait.After && Waits is { } holds && holds(wait.Wait))
+        {
+            _waits.Dequeue();
+            _anchor = frame;
+            foreach (var (at, action) in wait.Lines) At(frame + at, action);
+            WaitMet?.Invoke(wait.Wait, frame);
+        }
     }
 
     // A short press is seen by exactly one poll: the current one when made by a script event,
@@ -143,13 +170,18 @@ public sealed class ScriptedInput : IInputSource
     /// Commands: <c>key down K</c>, <c>key up K</c>, <c>tap K</c>, <c>pointer down X Y</c>,
     /// <c>pointer up</c>, <c>pointer move X Y</c>, <c>click X Y</c>, <c>touch down ID X Y</c>,
     /// <c>touch move ID X Y</c>, <c>touch up ID</c>, <c>wheel N</c>, <c>pad down B</c>, <c>pad up B</c>,
-    /// <c>pad axis A V</c>. Keys, buttons and axes use the names of <see cref="Key"/>,
-    /// <see cref="GamepadButton"/> and <see cref="GamepadAxis"/>; positions are screen pixels.
+    /// <c>pad axis A V</c>, and <c>wait scene NAME</c> / <c>wait text TEXT</c>: from that line's
+    /// frame on, wait until the scene NAME is the one loaded or a shown text holds TEXT; the lines
+    /// after it count their frames from the frame it is met. Keys, buttons and axes use the names of
+    /// <see cref="Key"/>, <see cref="GamepadButton"/> and <see cref="GamepadAxis"/>; positions are
+    /// screen pixels.
     /// </summary>
     /// <exception cref="FormatException">A line is not understood; the message names the line.</exception>
     public static ScriptedInput Parse(string text, ScriptedInput? into = null)
     {
         var input = into ?? new ScriptedInput();
+        // The lines of this text before its first wait count from the start, whatever an earlier text waited for.
+        input._filling = null;
         var lineNo = 0;
         foreach (var rawLine in text.Split('\n'))
         {
@@ -161,7 +193,8 @@ public sealed class ScriptedInput : IInputSource
             {
                 var frame = long.Parse(p[0], CultureInfo.InvariantCulture);
                 if (frame < 0) throw new FormatException("the frame must not be negative");
-                input.At(frame, ParseCommand(p));
+                if (p.Length > 1 && p[1].Equals("wait", StringComparison.OrdinalIgnoreCase)) input.AddWait(frame, ParseWait(p, line));
+                else input.Add(frame, ParseCommand(p));
             }
             catch (Exception e) when (e is FormatException or IndexOutOfRangeException or ArgumentException or OverflowException)
             {
@@ -170,6 +203,35 @@ public sealed class ScriptedInput : IInputSource
         }
         return input;
     }
+
+    // Lines after a wait belong to it; the others go on the calendar as they are.
+    private void Add(long frame, Action<ScriptedInput> action)
+    {
+        if (_filling is { } wait) wait.Lines.Add((frame, action));
+        else At(frame, action);
+    }
+
+    private void AddWait(long after, ScriptWait wait)
+    {
+        _filling = new PendingWait(after, wait, new());
+        _waits.Enqueue(_filling);
+    }
+
+    private static ScriptWait ParseWait(string[] p, string line)
+    {
+        if (p.Length < 4) throw new FormatException("expected \"wait scene NAME\" or \"wait text TEXT\"");
+        var kind = p[2].ToLowerInvariant() switch
+        {
+            "scene" when p.Length == 4 => ScriptWaitKind.Scene,
+            "text" => ScriptWaitKind.Text,
+            _ => throw new FormatException("expected \"wait scene NAME\" or \"wait text TEXT\""),
+        };
+        // The text is the rest of the line as written, inner spaces and all.
+        var rest = line[(line.IndexOf(p[2], StringComparison.Ordinal) + p[2].Length)..].Trim();
+        return new ScriptWait(kind, rest);
+    }
+
+    private sealed record PendingWait(long After, ScriptWait Wait, List<(long At, Action<ScriptedInput> Action)> Lines);
 
     private static Action<ScriptedInput> ParseCommand(string[] p)
     {

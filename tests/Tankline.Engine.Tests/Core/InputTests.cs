@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tankline.Engine.Hosting;
 using Tankline.Engine.Input;
+using Tankline.Engine.UI;
 
 namespace Tankline.Engine.Tests.Core;
 
@@ -71,7 +72,36 @@ public class InputTests
         Assert.Equal(0, input.TouchCount);
     }
 
+    [Fact]
+    public void LinesAfterAWaitCountTheirFramesFromTheFrameItWasMet()
+    {
+        var host = new HeadlessHost();
+        host.World.Scenes.Registry.Add("Menu", w => w.Create("menu")).Add("Level", w => w.Create("level").AddComponent<UIText>().Text = "Tap to go on");
+        ScriptedInput.Parse("1 tap A\n0 wait scene Level\n2 tap B\n1 wait text Tap to go\n0 tap C\n", host.Input);
+        var seen = new List<(long Frame, Key Key)>();
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                host.Frame();
+                foreach (var k in new[] { Key.A, Key.B, Key.C })
+                    if (host.World.Input.GetKeyDown(k)) seen.Add((host.World.Time.FrameCount, k));
+            }
+        }
+        Run(5);
+        Assert.True(host.Input.Waiting);
+        host.World.Scenes.Load("Level");
+        Run(6);
+        // The level comes on frame 6, B two frames later; its text is up by then, so C comes one frame after the level.
+        Assert.Equal([(1L, Key.A), (8L, Key.B), (7L, Key.C)], seen.OrderBy(s => s.Key));
+        Assert.False(host.Input.Waiting);
+        Assert.Contains("Input script: scene Level came at frame 6", host.World.Log.Lines);
+    }
+
     [Theory]
+    [InlineData("3 wait", "wait scene NAME")]
+    [InlineData("3 wait scene", "wait scene NAME")]
+    [InlineData("3 wait sound horn", "wait scene NAME")]
     [InlineData("x key down A", "line 1")]
     [InlineData("3 jump", "unknown command")]
     [InlineData("3 key down NotAKey", "line 1")]
