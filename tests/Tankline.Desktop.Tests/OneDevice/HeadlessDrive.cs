@@ -5,7 +5,6 @@ using Tankline.Engine.Input;
 using Tankline.Engine.UI;
 using Tankline.Game;
 using Tankline.Game.content.levels;
-using Tankline.Game.scenes;
 using Tankline.Game.services;
 using Tankline.TestSupport.Driving;
 
