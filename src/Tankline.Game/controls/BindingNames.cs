@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tankline.Engine.Input;
 
 namespace Tankline.Game.controls;
@@ -44,9 +45,15 @@ public static class BindingNames
         _ => key.ToString(),
     };
 
-    /// <summary>A gamepad button's usual name ("A", "LB", "D-pad up"); empty for none.</summary>
-    public static string Button(GamepadButton? button) => button switch
+    /// <summary>
+    /// A gamepad button's usual name ("A", "LB", "D-pad up"); empty for none. The names printed on a
+    /// pad stay as they are; the D-pad's and the sticks' are words, given by <paramref name="text"/>
+    /// (translation key to text) when there is one.
+    /// </summary>
+    public static string Button(GamepadButton? button, Func<string, string>? text = null) => button switch
     {
+        GamepadButton.DpadUp or GamepadButton.DpadDown or GamepadButton.DpadLeft or GamepadButton.DpadRight
+            or GamepadButton.LeftStick or GamepadButton.RightStick when text is not null => text($"Pad{button}"),
         null => "",
         GamepadButton.South => "A",
         GamepadButton.East => "B",
@@ -71,24 +78,28 @@ public static class BindingNames
     public static string Keys(ActionBinding b) =>
         b.SecondKey == Engine.Input.Key.None ? Key(b.Key) : b.Key == Engine.Input.Key.None ? Key(b.SecondKey) : $"{Key(b.Key)} / {Key(b.SecondKey)}";
 
-    /// <summary>The keys help, one line an action, from the bindings as they are now.</summary>
-    public static IReadOnlyList<(string Keys, string Action)> HelpLines(ControlBindings table)
+    /// <summary>
+    /// The keys help, one line an action, from the bindings as they are now, in the words
+    /// <paramref name="text"/> gives for a translation key (the action's name, "pad {0}", the triggers,
+    /// photo mode, full screen).
+    /// </summary>
+    public static IReadOnlyList<(string Keys, string Action)> HelpLines(ControlBindings table, Func<string, string> text)
     {
         var lines = new List<(string, string)>();
         foreach (var a in ControlBindings.Actions)
         {
             var b = table[a];
-            var pad = b.Button is null ? "" : $", pad {Button(b.Button)}";
+            var pad = b.Button is null ? "" : ", " + string.Format(CultureInfo.InvariantCulture, text("HelpPad"), Button(b.Button, text));
             var extra = a switch
             {
-                DrivingAction.ThrottleUp => ", or the right trigger",
-                DrivingAction.Brake => ", or the left trigger",
+                DrivingAction.ThrottleUp => ", " + text("HelpRightTrigger"),
+                DrivingAction.Brake => ", " + text("HelpLeftTrigger"),
                 _ => "",
             };
-            lines.Add(($"{Keys(b)}{pad}{extra}", Action(a).ToLowerInvariant()));
+            lines.Add(($"{Keys(b)}{pad}{extra}", text($"Action{a}")));
         }
-        lines.Add(("F9", "photo mode: fly with W/A/S/D and the mouse, F screenshot, I / O sequence, P pause"));
-        lines.Add(("F11", "full screen"));
+        lines.Add(("F9", text("HelpPhotoMode")));
+        lines.Add(("F11", text("HelpFullScreen")));
         return lines;
     }
 }

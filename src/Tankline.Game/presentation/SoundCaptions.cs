@@ -32,12 +32,12 @@ public sealed class SoundCaptions : GameBehaviour
     private bool _changed = true;
     private bool _wasOn;
 
-    /// <summary>The caption of a clip, or null for a sound that needs none (engine hum, rain, clicks).</summary>
+    /// <summary>The translation key of a clip's caption ("[Horn]"), or null for a sound that needs none (engine hum, rain, clicks).</summary>
     public static string? CaptionFor(string clipName) => clipName switch
     {
-        AudioSynth.HornName => "[Horn]",
-        AudioSynth.BrakeSquealName => "[Brakes squeal]",
-        AudioSynth.ExplosionName => "[Crash]",
+        AudioSynth.HornName => "CaptionHorn",
+        AudioSynth.BrakeSquealName => "CaptionBrakes",
+        AudioSynth.ExplosionName => "CaptionCrash",
         _ => null,
     };
 
@@ -87,18 +87,19 @@ public sealed class SoundCaptions : GameBehaviour
             }
         foreach (var barrier in _barriers)
         {
-            if (barrier.Closed && _closed.Add(barrier)) Show("[Crossing bell]", now);
+            if (barrier.Closed && _closed.Add(barrier)) Show("CaptionCrossingBell", now);
             else if (!barrier.Closed) _closed.Remove(barrier);
         }
         foreach (var warning in Warnings)
         {
-            if (warning.ActiveInHierarchy && _warningUp.Add(warning)) Show("[Warning chime]", now);
+            if (warning.ActiveInHierarchy && _warningUp.Add(warning)) Show("CaptionWarningChime", now);
             else if (!warning.ActiveInHierarchy) _warningUp.Remove(warning);
         }
     }
 
-    private void Show(string caption, double now)
+    private void Show(string key, double now)
     {
+        var caption = Localization.Get(key);
         _shown.RemoveAll(s => s.Text == caption);
         _shown.Add((caption, now + ShowSeconds));
         if (_shown.Count > 3) _shown.RemoveAt(0);

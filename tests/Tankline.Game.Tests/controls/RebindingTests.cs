@@ -82,6 +82,36 @@ public sealed class RebindingTests : IDisposable
     }
 
     [Theory]
+    [InlineData("EN", "H is already the Horn key. Press it again", "Full screen")]
+    [InlineData("FR", "H est déjà la touche de « Klaxon ». Appuyez à nouveau", "Plein écran")]
+    [InlineData("DE", "H ist schon die Taste für „Hupe“. Drücke sie noch einmal", "Vollbild")]
+    [InlineData("ES", "H ya es la tecla de «Bocina». Púlsala otra vez", "Pantalla completa")]
+    [InlineData("PT", "H já é a tecla de “Buzina”. Aperte de novo", "Tela cheia")]
+    public void TheControlsAndDisplayPagesSpeakThePlayersLanguage(string language, string refusal, string fullScreen)
+    {
+        var menu = new GameTestHost(dataFolder: _data.Path);
+        menu.World.Service<Tankline.Engine.Localisation.Localization>().SetLanguage(language);
+        menu.Load(SceneNames.MainMenu);
+        var ui = new UITestDriver(menu.Host);
+        Tap(menu, Key.Escape);
+        ui.Click(Button(menu.World, "SettingsButton"));
+        menu.RunFrames(2);
+        ui.Click(Button(menu.World, "ControlsButton"));
+        menu.RunFrames(2);
+        var panel = menu.World.FindByType<ControlsPanel>()!;
+        ui.Click(panel.Cells[(DrivingAction.ThrottleUp, 0)]);
+        menu.RunFrames(1);
+        Tap(menu, Key.H);
+        Assert.StartsWith(refusal, panel.Status!.Text);
+        Tap(menu, Key.Escape);
+        Assert.DoesNotContain("{", panel.Status.Text);
+        var display = menu.World.FindByType<DisplayPage>(includeInactive: true)!;
+        display.Owner.SetActive(true);
+        menu.RunFrames(1);
+        Assert.Equal(fullScreen, display.Mode!.Options[1]);
+    }
+
+    [Theory]
     [InlineData("not json at all")]
     [InlineData("{\"version\":1,\"bindings\":{\"Horn\":{\"key\":\"NoSuchKey\"}}}")]
     [InlineData("{\"version\":1,\"bindings\":{\"Horn\":{\"key\":\"W\"}}}")]

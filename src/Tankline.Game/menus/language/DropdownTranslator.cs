@@ -6,8 +6,8 @@ namespace Tankline.Game.menus.language;
 /// <summary>
 /// Shows the options of the drop-down on its object in the current language: option i is the text
 /// of <see cref="KEYS"/>[i]. It writes them whenever its object becomes enabled and when the
-/// language changes (<see cref="UpdateTexts"/>), keeping the chosen option; options past the keys
-/// keep their own text.
+/// language changes (<see cref="UpdateTexts"/>), keeping the chosen option; options past the keys,
+/// or with an empty key, keep their own text ("60 fps").
 /// </summary>
 public sealed class DropdownTranslator : GameBehaviour
 {
@@ -21,7 +21,7 @@ public sealed class DropdownTranslator : GameBehaviour
     public void UpdateTexts()
     {
         if (Owner.GetComponent<UIDropdown>() is not { } dropdown) return;
-        var texts = dropdown.Options.Select((text, i) => i < KEYS.Length ? Localization.Get(KEYS[i]) : text).ToArray();
+        var texts = dropdown.Options.Select((text, i) => i < KEYS.Length && KEYS[i].Length > 0 ? Localization.Get(KEYS[i]) : text).ToArray();
         if (texts.SequenceEqual(dropdown.Options)) return;
         var chosen = dropdown.Value;
         var open = dropdown.IsExpanded;

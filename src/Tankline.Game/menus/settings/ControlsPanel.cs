@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tankline.Engine.Input;
 using Tankline.Engine.UI;
 using Tankline.Game.controls;
@@ -41,7 +42,7 @@ public sealed class ControlsPanel : GameBehaviour
         _since = Time.UnscaledTimeSinceStart;
         _listenFrame = Time.FrameCount;
         UIEventSystem.For(World).NavigationPaused = true;
-        Say(column == 2 ? $"Press a gamepad button for {BindingNames.Action(action)}. Escape cancels." : $"Press the new key for {BindingNames.Action(action)}. Escape cancels.");
+        Say(column == 2 ? "ControlsPressButton" : "ControlsPressKey", Name(action));
         ShowCells();
     }
 
@@ -50,13 +51,13 @@ public sealed class ControlsPanel : GameBehaviour
     {
         Stop(null);
         ControlBindings.For(World).ResetToDefaults();
-        Say("The default controls are back.");
+        Say("ControlsDefaultsBack");
     }
 
     /// <inheritdoc/>
     protected override void OnEnabled()
     {
-        Say("Choose an action's key or button, then press the new one.");
+        Say("ControlsHint");
         ShowCells();
     }
 
@@ -72,7 +73,7 @@ public sealed class ControlsPanel : GameBehaviour
         var input = Input;
         if (input.GetKeyDown(Key.Escape) || Time.UnscaledTimeSinceStart - _since > ListenSeconds)
         {
-            Stop("Nothing changed.");
+            Stop("ControlsNothingChanged");
             return;
         }
         if (cell.Column == 2)
@@ -98,19 +99,20 @@ public sealed class ControlsPanel : GameBehaviour
         var table = ControlBindings.For(World);
         if (ControlBindings.ReservedKeys.Contains(key))
         {
-            Say($"{BindingNames.Key(key)} has a job of its own. Press another key.");
+            Say("ControlsReservedKey", BindingNames.Key(key));
             return;
         }
         var swap = _offered is not null && _offeredKey == key;
         if (table.TryBindKey(action, slot, key, swap, out var taken))
         {
-            Stop(swap ? $"{BindingNames.Action(action)} and {BindingNames.Action(taken!.Value)} swapped keys." : $"{BindingNames.Action(action)}: {BindingNames.Key(key)}.");
+            if (swap) Stop("ControlsKeysSwapped", Name(action), Name(taken!.Value));
+            else Stop("ControlsKeySet", Name(action), BindingNames.Key(key));
             return;
         }
         _offered = taken;
         _offeredKey = key;
         _since = Time.UnscaledTimeSinceStart;
-        Say($"{BindingNames.Key(key)} is already the {BindingNames.Action(taken!.Value)} key. Press it again to swap, or press another key.");
+        Say("ControlsKeyTaken", BindingNames.Key(key), Name(taken!.Value));
     }
 
     private void Offer(DrivingAction action, GamepadButton button)
@@ -119,30 +121,36 @@ public sealed class ControlsPanel : GameBehaviour
         var swap = _offered is not null && _offeredButton == button;
         if (table.TryBindButton(action, button, swap, out var taken))
         {
-            Stop(swap ? $"{BindingNames.Action(action)} and {BindingNames.Action(taken!.Value)} swapped buttons." : $"{BindingNames.Action(action)}: pad {BindingNames.Button(button)}.");
+            if (swap) Stop("ControlsButtonsSwapped", Name(action), Name(taken!.Value));
+            else Stop("ControlsButtonSet", Name(action), PadName(button));
             return;
         }
         _offered = taken;
         _offeredButton = button;
         _since = Time.UnscaledTimeSinceStart;
-        Say($"Pad {BindingNames.Button(button)} is already the {BindingNames.Action(taken!.Value)} button. Press it again to swap, or press another.");
+        Say("ControlsButtonTaken", PadName(button), Name(taken!.Value));
     }
 
-    private void Stop(string? message)
+    private void Stop(string? message, params string[] args)
     {
         var was = _listening is not null;
         _listening = null;
         _offered = null;
         _offeredButton = null;
         if (was) UIEventSystem.For(World).NavigationPaused = false;
-        if (message is not null) Say(message);
+        if (message is not null) Say(message, args);
         ShowCells();
     }
 
-    private void Say(string text)
+    // The status line: the translated text of the key, with the names put in.
+    private void Say(string key, params string[] args)
     {
-        if (Status is { } s) s.Text = text;
+        if (Status is { } s) s.Text = args.Length == 0 ? Localization.Get(key) : string.Format(CultureInfo.InvariantCulture, Localization.Get(key), args);
     }
+
+    private string Name(DrivingAction action) => Localization.Get($"Action{action}");
+
+    private string PadName(GamepadButton button) => BindingNames.Button(button, Localization.Get);
 
     private void ShowCells()
     {
@@ -151,7 +159,7 @@ public sealed class ControlsPanel : GameBehaviour
         foreach (var ((action, column), button) in Cells)
         {
             var b = table[action];
-            var text = column == 2 ? BindingNames.Button(b.Button) : BindingNames.Key(b.KeyIn(column));
+            var text = column == 2 ? BindingNames.Button(b.Button, Localization.Get) : BindingNames.Key(b.KeyIn(column));
             if (_listening == (action, column)) text = "…";
             else if (text.Length == 0) text = "—";
             var caption = button.Owner.GetComponentInChildren<UIText>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tankline.Engine.Animation;
 using Tankline.Engine.Core;
+using Tankline.Engine.Localisation;
 using Tankline.Engine.UI;
 using Tankline.Game.controls;
 using Tankline.Game.level;
@@ -276,10 +277,11 @@ public static class GameplayScreensBuilder
         heading.Translated("HelpTitle");
         var lines = Label(panel.Owner, "Lines", "", 20, UIAlignment.MiddleLeft, Text);
         lines.Rect.StretchWithInsets(36, 80, 36, 24);
+        var words = canvas.World.GetService<Localization>();
         lines.Owner.AddComponent(new BoundKeysLabel
         {
             TranslationKey = "HelpLines",
-            Compose = (keys, _) => string.Join("\n", BindingNames.HelpLines(keys).Select(b => $"{b.Keys}  —  {b.Action}")),
+            Compose = (keys, _) => string.Join("\n", BindingNames.HelpLines(keys, key => words?.Get(key) ?? key).Select(b => $"{b.Keys}  —  {b.Action}")),
         });
         foreach (var image in root.GetComponentsInChildren<UIImage>(includeInactive: true)) image.RaycastTarget = false;
         root.SetActive(false);

@@ -26,6 +26,7 @@ public static class AccessibilityPanelBuilder
         Caption(panel.Owner, "Sound captions", "SoundCaptions", 1);
         page.Captions = UIBuilder.Dropdown(panel.Owner, "CaptionsDropDown", ["When effects are muted", "On", "Off"], new Vector2(300, 52));
         MenuStyle.RectOf(page.Captions).AnchoredAt(UIAlignment.TopRight, new Vector2(300, 52), new Vector2(40, Top(1) + 6));
+        page.Captions.Owner.AddComponent(new DropdownTranslator { KEYS = ["CaptionsWhenMuted", "CaptionsOn", "CaptionsOff"] });
         page.Captions.ValueChanged.Add(page.SetCaptions);
         page.BrakeToggles = Switch(panel.Owner, "Brake key: press on, press off", "BrakeToggles", 2, on => page.Set(AccessibilityKeys.BrakeToggles, on));
         page.HornToggles = Switch(panel.Owner, "Horn key: press on, press off", "HornToggles", 3, on => page.Set(AccessibilityKeys.HornToggles, on));

@@ -27,6 +27,7 @@ public static class DisplayPanelBuilder
 
         Caption(panel.Owner, "Screen", "ScreenMode", 0);
         page.Mode = Dropdown(panel.Owner, "ModeDropDown", ["Window", "Full screen"], 0);
+        page.Mode.Owner.AddComponent(new DropdownTranslator { KEYS = ["DisplayWindow", "DisplayFullScreen"] });
         page.Mode.ValueChanged.Add(page.SetMode);
 
         Caption(panel.Owner, "Window size", "WindowSize", 1);
@@ -40,6 +41,7 @@ public static class DisplayPanelBuilder
 
         Caption(panel.Owner, "Frame-rate cap", "FrameCap", 3);
         page.Cap = Dropdown(panel.Owner, "CapDropDown", DisplaySettings.FrameCaps.Select(c => c == 0 ? "Unlimited" : $"{c} fps"), 3);
+        page.Cap.Owner.AddComponent(new DropdownTranslator { KEYS = [.. DisplaySettings.FrameCaps.Select(c => c == 0 ? "FrameCapUnlimited" : "")] });
         page.Cap.ValueChanged.Add(page.SetCap);
 
         Caption(panel.Owner, "UI scale", "UIScale", 4);
