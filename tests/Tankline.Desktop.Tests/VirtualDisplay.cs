@@ -3,32 +3,54 @@ using System.Diagnostics;
 namespace Tankline.Desktop.Tests;
 
 /// <summary>
-/// A display for the window tests: the one in DISPLAY when set, otherwise an Xvfb server started
-/// here (and stopped when the tests end). <see cref="Unavailable"/> says why there is none.
+/// A display for one window test: an Xvfb server of its own, started here (it picks a free display
+/// number itself) and stopped when the test ends, so window tests run side by side without one's
+/// window or input reaching another's. Where Xvfb is not installed, the display in DISPLAY is used.
+/// <see cref="Unavailable"/> says why there is none. Only a few are open at once (see
+/// <see cref="Slots"/>); a test waits for its display until one of them is closed.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    private readonly Process? _server;
+    /// <summary>
+    /// How many window tests may hold a display at once: they run side by side, but each window
+    /// draws with the software renderer on every core, so more than a few at a time only slow one
+    /// another past their time limits.
+    /// </summary>
+    private static readonly SemaphoreSlim Slots = new(Math.Max(2, Environment.ProcessorCount / 4));
 
-    /// <summary>Finds or starts a display.</summary>
+    private readonly Process? _server;
+    private bool _slotHeld;
+
+    /// <summary>Starts a display, or takes DISPLAY's.</summary>
     public VirtualDisplay()
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        Slots.Wait();
+        _slotHeld = true;
+        try
         {
-            Display = existing;
-            return;
+            (_server, Display, Unavailable) = Open();
         }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    private static (Process? Server, string? Display, string? Unavailable) Open()
+    {
         var xvfb = XvfbPath();
         if (xvfb is null)
         {
-            Unavailable = "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)";
-            return;
+            var existing = Environment.GetEnvironmentVariable("DISPLAY");
+            return string.IsNullOrEmpty(existing)
+                ? (null, null, "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)")
+                : (null, existing, null);
         }
-        for (var n = 90 + Environment.ProcessId % 50; n < 400; n += 7)
+        for (var attempt = 0; attempt < 3; attempt++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1920x1080x24 -nolisten tcp")
+            // -displayfd: the server takes the first free display number and writes it once it is ready.
+            var server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -36,20 +58,12 @@ public sealed class VirtualDisplay : IDisposable
             })!;
             server.ErrorDataReceived += (_, _) => { };
             server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var ready = Stopwatch.StartNew();
-            while (ready.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
-                server.WaitForExit(50);
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                _server = server;
-                Display = $":{n}";
-                return;
-            }
+            var number = server.StandardOutput.ReadLineAsync();
+            if (number.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(number.Result, out var n)) return (server, $":{n}", null);
             if (!server.HasExited) server.Kill();
             server.Dispose();
         }
-        Unavailable = "Xvfb would not start";
+        return (null, null, "Xvfb would not start");
     }
 
     /// <summary>The DISPLAY value to give the program, or null.</summary>
@@ -64,17 +78,24 @@ public sealed class VirtualDisplay : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
-        if (_server is null) return;
-        try
+        if (_server is not null)
         {
-            if (!_server.HasExited) _server.Kill();
-            _server.WaitForExit(2000);
+            try
+            {
+                if (!_server.HasExited) _server.Kill();
+                _server.WaitForExit(2000);
+            }
+            catch (InvalidOperationException)
+            {
+                // it had already gone
+            }
+            _server.Dispose();
         }
-        catch (InvalidOperationException)
+        if (_slotHeld)
         {
-            // it had already gone
+            _slotHeld = false;
+            Slots.Release();
         }
-        _server.Dispose();
     }
 
     private static string? XvfbPath()

@@ -1,7 +1,12 @@
+using Tankline.TestFramework;
+
 namespace Tankline.Desktop.Tests;
 
-/// <summary>The window tests share one display and run one after another.</summary>
+/// <summary>
+/// The window tests: each runs apart, side by side with the others, on a display of its own.
+/// </summary>
 [CollectionDefinition(Name)]
+[EachTestApart]
 public sealed class WindowCollection : ICollectionFixture<VirtualDisplay>
 {
     /// <summary>The collection's name.</summary>

@@ -1,12 +1,18 @@
 namespace Tankline.TestSupport;
 
-/// <summary>A fresh folder of its own under the system's temporary folder, removed when disposed.</summary>
+/// <summary>A fresh folder of its own, under the system's temporary folder unless told where, removed when disposed.</summary>
 public sealed class TempFolder : IDisposable
 {
-    /// <summary>Makes the folder; <paramref name="prefix"/> starts its name, to tell whose it is.</summary>
-    public TempFolder(string prefix = "tankline-")
+    /// <summary>
+    /// Makes the folder; <paramref name="prefix"/> starts its name, to tell whose it is. It is made
+    /// under <paramref name="under"/> when given (a folder in memory, say), else in the system's
+    /// temporary folder.
+    /// </summary>
+    public TempFolder(string prefix = "tankline-", string? under = null)
     {
-        Path = Directory.CreateTempSubdirectory(prefix).FullName;
+        Path = under is null
+            ? Directory.CreateTempSubdirectory(prefix).FullName
+            : Directory.CreateDirectory(System.IO.Path.Combine(under, prefix + System.IO.Path.GetRandomFileName())).FullName;
     }
 
     /// <summary>Its full path.</summary>

@@ -5,11 +5,13 @@ using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
 using Tankline.Game.stations;
+using Tankline.TestFramework;
 using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.Playthrough;
 
+[EachTestApart]
 public sealed class DrivingBotTests(ITestOutputHelper output)
 {
     [Theory]

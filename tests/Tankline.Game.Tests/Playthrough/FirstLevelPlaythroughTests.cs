@@ -4,11 +4,13 @@ using Tankline.Game.content.levels;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
+using Tankline.TestFramework;
 using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.Playthrough;
 
+[EachTestApart]
 public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
 {
     private static UIButton ButtonIn(SceneObject? panel, string what) =>

@@ -5,6 +5,7 @@ using Tankline.Game.platform;
 using Tankline.Game.replays;
 using Tankline.Game.Tests.replays;
 using Tankline.Game.services.settings;
+using Tankline.TestFramework;
 using Tankline.TestSupport;
 using Xunit.Abstractions;
 
@@ -15,17 +16,16 @@ namespace Tankline.Game.Tests.Reliability;
 /// with TANKLINE_LONG=1). No loader may crash or hang, and every refusal names the file, the JSON
 /// path and the line.
 /// </summary>
+[EachTestApart]
 public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
 {
     private const int Seed = 20_260_611;
     private static readonly int Rounds = LongRun.Pick(10_000, 100_000);
     // Each variant is written to a file and read as the game reads it; a folder in memory, where
     // there is one, keeps that from costing a millisecond a file.
-    private readonly string _folder = Directory.Exists("/dev/shm")
-        ? Directory.CreateDirectory(Path.Combine("/dev/shm", $"tankline-fuzz-{Environment.ProcessId}")).FullName
-        : Directory.CreateTempSubdirectory("tankline-fuzz-").FullName;
+    private readonly TempFolder _folder = new("tankline-fuzz-", Directory.Exists("/dev/shm") ? "/dev/shm" : null);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     private static string Content => ContentFolder.Locate();
 
@@ -33,7 +33,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
     public void DamagedLevelFilesAreRefusedWithTheirFileFieldAndLine()
     {
         var shipped = Directory.GetFiles(Path.Combine(Content, "levels"), "level-*.json").Order(StringComparer.Ordinal).ToArray();
-        Check("level files", FuzzRunner.Run(_folder, shipped, Rounds, Seed, path =>
+        Check("level files", FuzzRunner.Run(_folder.Path, shipped, Rounds, Seed, path =>
         {
             try
             {
@@ -51,7 +51,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
     public void DamagedTranslationTablesAreRefusedWithTheirFileKeyAndLine()
     {
         var shipped = Directory.GetFiles(Path.Combine(Content, "translations"), "*.json").Order(StringComparer.Ordinal).ToArray();
-        Check("translation tables", FuzzRunner.Run(_folder, shipped, Rounds, Seed, path =>
+        Check("translation tables", FuzzRunner.Run(_folder.Path, shipped, Rounds, Seed, path =>
         {
             var log = new GameLog();
             return new Localization(log).LoadFile(path) && log.Lines.Count == 0 ? null : string.Join(" | ", log.Lines);
@@ -62,7 +62,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
     public void DamagedGameplaySettingsAreRefusedWithTheirFileFieldAndLine()
     {
         var shipped = new[] { Path.Combine(Content, BRIXGameplaySettings.ResourceName) };
-        Check("gameplay settings", FuzzRunner.Run(_folder, shipped, Rounds, Seed, path =>
+        Check("gameplay settings", FuzzRunner.Run(_folder.Path, shipped, Rounds, Seed, path =>
         {
             var log = new GameLog();
             BRIXGameplaySettingsLoader.Load(path, log);
@@ -73,9 +73,9 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void DamagedReplayFilesAreRefusedWithTheirFileFieldAndLine()
     {
-        var seed = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "seed")).FullName, "replay.json");
+        var seed = Path.Combine(Directory.CreateDirectory(_folder.File("seed")).FullName, "replay.json");
         File.WriteAllText(seed, ReplayFormat.Write(ReplayFileTests.Sample()));
-        Check("replay files", FuzzRunner.Run(_folder, [seed], Rounds, Seed, path =>
+        Check("replay files", FuzzRunner.Run(_folder.Path, [seed], Rounds, Seed, path =>
         {
             try
             {

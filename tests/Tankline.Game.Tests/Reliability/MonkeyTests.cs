@@ -1,3 +1,4 @@
+using Tankline.TestFramework;
 using Tankline.TestSupport;
 using Xunit.Abstractions;
 
@@ -8,6 +9,7 @@ namespace Tankline.Game.Tests.Reliability;
 /// quick form, ten with TANKLINE_LONG=1, a share of it started in each scene of the game. No
 /// operation may fail, and time may never stand still without a button on show to go on or leave.
 /// </summary>
+[EachTestApart]
 public sealed class MonkeyTests(ITestOutputHelper output)
 {
     private static readonly double Seconds = LongRun.Pick(120, 600);

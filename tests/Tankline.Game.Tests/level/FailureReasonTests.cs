@@ -1,12 +1,14 @@
 using System.Text.RegularExpressions;
 using Tankline.Engine.UI;
 using Tankline.Game.Tests.content.levels;
+using Tankline.TestFramework;
 using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.level;
 
 /// <summary>A failed level says why on the failure panel that opens, with what would have avoided it.</summary>
+[EachTestApart]
 public sealed partial class FailureReasonTests(ITestOutputHelper output)
 {
     private static string Shown(LevelOpening opening)

@@ -5,9 +5,11 @@ using Tankline.Game.level;
 using Tankline.Game.services;
 using Tankline.Game.track;
 using Tankline.Game.train;
+using Tankline.TestFramework;
 
 namespace Tankline.Game.Tests.level;
 
+[EachTestApart]
 public sealed class GameplayScreensTests
 {
     private sealed class Gameplay

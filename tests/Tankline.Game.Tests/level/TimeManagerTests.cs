@@ -1,9 +1,11 @@
 using Tankline.Engine.Core;
 using Tankline.Game.stations;
 using Tankline.Game.unplaced;
+using Tankline.TestFramework;
 
 namespace Tankline.Game.Tests.level;
 
+[EachTestApart]
 public sealed class TimeManagerTests
 {
     private static FlowFixture AtLevel(int level, float frameTime = 1f / 60f, Action<World>? more = null) =>

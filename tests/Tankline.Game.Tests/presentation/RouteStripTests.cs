@@ -3,11 +3,13 @@ using Tankline.Game.content.levels;
 using Tankline.Game.presentation;
 using Tankline.Game.Tests.content.levels;
 using Tankline.Game.track;
+using Tankline.TestFramework;
 using Tankline.TestSupport.Driving;
 
 namespace Tankline.Game.Tests.presentation;
 
 /// <summary>The route strip and the junction banner tell the driver what is ahead, as the level's file lays it out.</summary>
+[EachTestApart]
 public sealed class RouteStripTests
 {
     private static string Read(UIRect mark, string child) => mark.Owner.Transform.FindChild(child)!.Owner.GetComponent<UIText>()!.Text;

@@ -6,33 +6,40 @@ using Tankline.Engine.UI;
 using Tankline.Game.level;
 using Tankline.Game.services;
 using Tankline.Game.stations;
+using Tankline.TestFramework;
 using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.replays;
 
 /// <summary>A drive by the bot, saved as a replay and played back headless: the same run to the bit at any frame rate.</summary>
+[EachTestApart]
 public sealed class ReplayPlaybackTests(ITestOutputHelper output, ReplayPlaybackTests.Recorded recorded) : IClassFixture<ReplayPlaybackTests.Recorded>
 {
     private const int Level = 7;
 
-    /// <summary>The bot's drive of one level at 60 frames a second, once for the class.</summary>
+    /// <summary>
+    /// The bot's drive of one level at 60 frames a second, once for the class: the class's tests run
+    /// side by side, each with a fixture of its own, and all share the one drive.
+    /// </summary>
     public sealed class Recorded
     {
-        public Recorded()
+        private static readonly Lazy<(string Text, Outcome Run)> Drive = new(Record);
+
+        public string Text => Drive.Value.Text;
+
+        public Outcome Run => Drive.Value.Run;
+
+        private static (string Text, Outcome Run) Record()
         {
             var opening = LevelOpening.ToTheDrive(Level);
             var bot = new DrivingBot(opening.Game.Host, opening.Screen, RoutePlan.Of(opening.Level));
             Assert.True(bot.Drive(() => opening.Completed || opening.Failed, ShippedLevels.Countdown[Level]) && opening.Completed, "the bot did not complete the level");
             var recorder = opening.Game.World.FindByType<RunRecorder>()!;
-            Run = Outcome.Of(opening.Game, recorder.StopStep);
+            var run = Outcome.Of(opening.Game, recorder.StopStep);
             // Through the file, as the game keeps it.
-            Text = ReplayFormat.Write(recorder.ToReplay(true, 0, ScoreManager.Instance!.xp, 1));
+            return (ReplayFormat.Write(recorder.ToReplay(true, 0, ScoreManager.Instance!.xp, 1)), run);
         }
-
-        public string Text { get; }
-
-        public Outcome Run { get; }
     }
 
     /// <summary>Where the engine came to rest, the drive's length in steps and the points: compared to the bit.</summary>

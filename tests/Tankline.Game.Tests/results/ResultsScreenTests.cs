@@ -5,12 +5,14 @@ using Tankline.Game.replays;
 using Tankline.Game.results;
 using Tankline.Game.services;
 using Tankline.Game.ui;
+using Tankline.TestFramework;
 using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.results;
 
 /// <summary>The results of a completed drive: shown counting up, rated by the level's rules, kept as bests and as a replay.</summary>
+[EachTestApart]
 public sealed class ResultsScreenTests(ITestOutputHelper output)
 {
     [Theory]

@@ -2,9 +2,11 @@ using Tankline.Engine.Animation;
 using Tankline.Engine.Rendering;
 using Tankline.Game.progress;
 using Tankline.Game.Tests.track;
+using Tankline.TestFramework;
 
 namespace Tankline.Game.Tests.stations;
 
+[EachTestApart]
 public sealed class DestinationTests
 {
     /// <summary>The first level with the train put on the station line <paramref name="before"/> units short of the zone, rolling at <paramref name="speed"/>.</summary>

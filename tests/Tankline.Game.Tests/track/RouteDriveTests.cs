@@ -1,10 +1,12 @@
 using Tankline.Engine.Physics;
 using Tankline.Game.train;
+using Tankline.TestFramework;
 using Tankline.TestSupport;
 
 namespace Tankline.Game.Tests.track;
 
 /// <summary>The first level driven on its real route with the throttle, the brake and the switch slider.</summary>
+[EachTestApart]
 public sealed class RouteDriveTests
 {
     private sealed class Driver(RouteSceneFixture f)

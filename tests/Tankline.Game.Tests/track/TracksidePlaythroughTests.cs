@@ -5,11 +5,13 @@ using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
 using Tankline.Game.track;
+using Tankline.TestFramework;
 using Tankline.TestSupport.Driving;
 
 namespace Tankline.Game.Tests.track;
 
 /// <summary>The first level driven by the bot with keys only, keeping to the trackside rules, and once ignoring a curve.</summary>
+[EachTestApart]
 public sealed class TracksidePlaythroughTests
 {
     private sealed class Drive

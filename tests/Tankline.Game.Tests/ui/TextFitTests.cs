@@ -6,6 +6,7 @@ using Tankline.Game.menus.selection;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.stations;
+using Tankline.TestFramework;
 
 namespace Tankline.Game.Tests.ui;
 
@@ -13,6 +14,7 @@ namespace Tankline.Game.Tests.ui;
 /// Every screen in every language, small and large: each text must fit inside its box as the
 /// window's font draws it, and each control that shows must lie inside the window.
 /// </summary>
+[EachTestApart]
 public class TextFitTests
 {
     public static TheoryData<string, int, int> Cases()

@@ -2,12 +2,14 @@ using Tankline.Engine.Physics;
 using Tankline.Game.content.levels;
 using Tankline.Game.level;
 using Tankline.Game.progress;
+using Tankline.TestFramework;
 using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.content.levels;
 
 /// <summary>Free play driven by the bot round its loop for twenty minutes.</summary>
+[EachTestApart(StartsFirst = true)]
 public sealed class FreePlayPlaythroughTests(ITestOutputHelper output)
 {
     [Fact]

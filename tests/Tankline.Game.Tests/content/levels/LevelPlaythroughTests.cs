@@ -3,12 +3,14 @@ using Tankline.Game.content.trains;
 using Tankline.Game.level;
 using Tankline.Game.progress;
 using Tankline.Game.track;
+using Tankline.TestFramework;
 using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.content.levels;
 
 /// <summary>Every level driven by the bot with the keys only, completed in time and by the rules.</summary>
+[EachTestApart]
 public sealed class LevelPlaythroughTests(ITestOutputHelper output)
 {
     /// <summary>Every level with every engine.</summary>
@@ -29,6 +31,10 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output)
     {
         var opening = LevelOpening.ToTheDrive(index, vehicle: vehicle);
         var game = opening.Game;
+        // These drives check the play, not the picture, and the frame's render snapshot is two thirds
+        // of a headless frame's work: it is taken in the drives of every level by DrivingBotTests
+        // and in the free-play drive.
+        game.Host.TakesRenderSnapshot = false;
         var plan = RoutePlan.Of(opening.Level);
         var bot = new DrivingBot(game.Host, opening.Screen, plan);
         var timer = game.World.FindByType<TimeManager>()!;

@@ -7,10 +7,12 @@ using Tankline.Game.content.models;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.track;
+using Tankline.TestFramework;
 
 namespace Tankline.Game.Tests.content.levels;
 
 /// <summary>Every shipped route as the gameplay scene dresses it: the ground kept clear of the rails, rivers crossed on bridges.</summary>
+[EachTestApart]
 public sealed class TrackCorridorTests
 {
     public static TheoryData<int> Routes => new(Enumerable.Range(0, ShippedLevels.FreePlay + 1));

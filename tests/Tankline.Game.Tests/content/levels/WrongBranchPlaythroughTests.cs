@@ -1,9 +1,11 @@
+using Tankline.TestFramework;
 using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.content.levels;
 
 /// <summary>Every level driven by the bot with the last junction set the wrong way: the level ends in failure.</summary>
+[EachTestApart]
 public sealed class WrongBranchPlaythroughTests(ITestOutputHelper output)
 {
     [Theory]
@@ -17,6 +19,8 @@ public sealed class WrongBranchPlaythroughTests(ITestOutputHelper output)
         var junction = opening.Level.Junctions.Single(j => j.Name == plan.Junctions[last].Name);
         var wrong = junction.Branches.Keys.First(b => b != junction.Correct);
         plan.Junctions[last] = plan.Junctions[last] with { Branch = wrong };
+        // The drive checks how it ends, not the picture (see LevelPlaythroughTests).
+        opening.Game.Host.TakesRenderSnapshot = false;
         var bot = new DrivingBot(opening.Game.Host, opening.Screen, plan);
 
         var ended = bot.Drive(() => opening.Completed || opening.Failed, ShippedLevels.Countdown[index]);
