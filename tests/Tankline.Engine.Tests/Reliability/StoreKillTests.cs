@@ -10,18 +10,38 @@ public class StoreKillTests
     /// <summary>200 kills here; set TANKLINE_LONG=1 for the 2,000 of the long form.</summary>
     private static int Rounds => LongRun.Pick(200, 2000);
 
+    /// <summary>
+    /// The kills are shared among this many stores, each in its own folder with its own writer, run
+    /// side by side: every store sees its own run of kills, and the test takes a quarter of the time.
+    /// </summary>
+    private const int Stores = 4;
+
     [Fact]
     public void AKilledWriterNeverLeavesAnUnreadableStoreOrLosesAReportedSave()
     {
         var writer = WriterPath();
         Assert.True(File.Exists(writer), $"the writer program is missing at {writer}");
 
+        var results = new (int Unreadable, int Lost, int LastReported)[Stores];
+        Parallel.For(0, Stores, new ParallelOptions { MaxDegreeOfParallelism = Stores }, store => results[store] = KillAgainAndAgain(writer, Rounds / Stores, 20261223 + store));
+
+        for (var store = 0; store < Stores; store++)
+        {
+            var (unreadable, lost, lastReported) = results[store];
+            Assert.True(unreadable == 0, $"store {store}: {unreadable} times unreadable after a kill");
+            Assert.True(lost == 0, $"store {store}: {lost} times a reported save was lost");
+            Assert.True(lastReported >= Rounds / Stores, $"store {store}: the writer saved too little to prove anything ({lastReported} saves)");
+        }
+    }
+
+    private static (int Unreadable, int Lost, int LastReported) KillAgainAndAgain(string writer, int rounds, int seed)
+    {
         using var folder = new TempFolder();
-        var random = new Random(20261223);
+        var random = new Random(seed);
         var lastReported = 0;
         var unreadable = 0;
         var lost = 0;
-        for (var round = 0; round < Rounds; round++)
+        for (var round = 0; round < rounds; round++)
         {
             var reported = RunAndKill(writer, folder.Path, random.Next(0, 51));
             if (reported > lastReported) lastReported = reported;
@@ -33,9 +53,7 @@ public class StoreKillTests
             if (counter < lastReported) lost++;
             lastReported = Math.Max(lastReported, counter);
         }
-        Assert.Equal(0, unreadable);
-        Assert.Equal(0, lost);
-        Assert.True(lastReported >= Rounds, $"the writer saved too little to prove anything ({lastReported} saves)");
+        return (unreadable, lost, lastReported);
     }
 
     /// <summary>Where the build put the writer program.</summary>
