@@ -28,7 +28,7 @@ public static class LevelSelectionSceneBuilder
         });
         var vehicles = world.Create("VecicleSelectionController").AddComponent(new VecicleSelectionController
         {
-            buttons = VehiclePanelBuilder.Locks(world), VehicleParts = showroom.Bodies,
+            buttons = VehiclePanelBuilder.Locks(world), VehicleParts = showroom.PaintParts,
         });
         world.Create("TrainChanger").AddComponent(new TrainChanger { trains = showroom.ChosenMarkers });
 

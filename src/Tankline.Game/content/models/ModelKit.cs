@@ -42,6 +42,9 @@ public sealed class ModelKit
     public Material Glow(Color color) =>
         Material("glow" + color.ToHex(), () => new Material("glow " + color.ToHex(), color) { UseVertexColors = false, Unlit = true, Emission = color });
 
+    /// <summary>A coat of paint of <paramref name="color"/>: the panels' vertex shades multiply it (engines' paintwork).</summary>
+    public Material Coat(Color color) => Material("coat" + color.ToHex(), () => new Material("coat " + color.ToHex(), color));
+
     /// <summary>A see-through tinted material (markers, oil streams).</summary>
     public Material Tint(Color color) =>
         Material("tint" + color.ToHex(), () => new Material("tint " + color.ToHex(), color) { UseVertexColors = false });

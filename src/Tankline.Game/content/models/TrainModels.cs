@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tankline.Engine.Core;
+using Tankline.Engine.Rendering;
 
 namespace Tankline.Game.content.models;
 
@@ -36,23 +37,30 @@ public static class TrainModels
         if (vehicleIndex is < 0 or >= Count) throw new ArgumentOutOfRangeException(nameof(vehicleIndex), vehicleIndex, "engines are numbered 0 to 3");
         var kit = ModelKit.For(world);
         var root = world.Create($"TrainModel{vehicleIndex}", parent);
-        var body = kit.Mesh($"engine{vehicleIndex}", b =>
+        var coats = Paintwork.FactoryCoats(vehicleIndex);
+        var body = kit.Mesh($"engine{vehicleIndex}", () =>
         {
-            switch (vehicleIndex)
+            var b = new MeshBuilder();
+            var panels = coats.Select(_ => new MeshBuilder()).ToArray();
+            Paintwork.Build(vehicleIndex, b, panels);
+            for (var n = 0; n < panels.Length; n++)
             {
-                case 0: DieselBodies.Brown(b); break;
-                case 1: DieselBodies.Blue(b); break;
-                case 2: SteamBodies.Black(b); break;
-                default: SteamBodies.Green(b); break;
+                var key = $"engine{vehicleIndex}-paint{n}";
+                kit.Mesh(key, () => panels[n].Build(key));
             }
+            return b.Build($"engine{vehicleIndex}");
         });
         kit.Painted(world, "Body", body, root.Transform);
+        var paintParts = new SceneObject[coats.Count];
+        for (var n = 0; n < coats.Count; n++)
+            paintParts[n] = ModelKit.Part(world, n == 0 ? Paintwork.PartName : Paintwork.PartName + n,
+                kit.Mesh($"engine{vehicleIndex}-paint{n}", () => throw new InvalidOperationException("an engine's panels are built with its body")), kit.Coat(coats[n]), root.Transform);
         var wheels = new List<SceneObject>();
         foreach (var (z, radius, color) in WheelLayout(vehicleIndex))
             wheels.Add(WheelSet(world, root.Transform, z, radius, color));
         foreach (var lamp in HeadLamps(vehicleIndex))
             ModelKit.Part(world, "HeadLamp", kit.Mesh("headlamp", b => b.CylinderZ(Vector3.Zero, 0.18f, 0.06f, Color.White, 12)), kit.Glow(Palette.LampWhite), root.Transform, lamp);
-        return new TrainModel(root, wheels, EngineLength, CabEye(vehicleIndex));
+        return new TrainModel(root, wheels, EngineLength, CabEye(vehicleIndex)) { PaintParts = paintParts };
     }
 
     /// <summary>Whether engine <paramref name="vehicleIndex"/> is one of the steam engines (2 and 3), which make steam rather than smoke.</summary>

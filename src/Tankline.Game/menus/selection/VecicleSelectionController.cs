@@ -35,8 +35,11 @@ public class VecicleSelectionController : GameBehaviour
     /// <summary>Says the coins do not suffice.</summary>
     public SceneObject CannotPurchaseDialog = null!;
 
-    /// <summary>The parts that take the chosen paint.</summary>
+    /// <summary>The parts that take the chosen paint (the engines' body panels).</summary>
     public SceneObject[] VehicleParts = Array.Empty<SceneObject>();
+
+    // Each painted renderer's own coat, kept from before the first paint so the factory look can come back.
+    private readonly Dictionary<MeshRenderer, Material> _factory = new();
 
     /// <summary>The scene's selection manager.</summary>
     public SelectionManager selectionManager = null!;
@@ -121,8 +124,20 @@ public class VecicleSelectionController : GameBehaviour
     /// <summary>Paints the vehicle's parts with <paramref name="paint"/>.</summary>
     public void ChangingColor(Material paint)
     {
-        foreach (var part in VehicleParts)
-            foreach (var renderer in part.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-                renderer.Material = paint;
+        foreach (var renderer in PaintedRenderers())
+        {
+            if (renderer.Material is { } own) _factory.TryAdd(renderer, own);
+            renderer.Material = paint;
+        }
     }
+
+    /// <summary>Gives every painted part its factory coat back.</summary>
+    public void FactoryColors()
+    {
+        foreach (var renderer in PaintedRenderers())
+            if (_factory.TryGetValue(renderer, out var coat)) renderer.Material = coat;
+    }
+
+    private IEnumerable<MeshRenderer> PaintedRenderers() =>
+        VehicleParts.SelectMany(part => part.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
 }

@@ -11,7 +11,7 @@ namespace Tankline.Game.scenes.menu;
 /// <summary>What the showroom built, for the selection scene to wire.</summary>
 public sealed record Showroom(
     SceneObject Vehicles, SceneObject VehicleCam, SceneObject LevelCam, CameAnimScript CameraScript,
-    SceneObject[] Bodies, SceneObject[] ChosenMarkers, CartChanger[] CartChangers);
+    SceneObject[] PaintParts, SceneObject[] ChosenMarkers, CartChanger[] CartChangers);
 
 /// <summary>
 /// The 3D part of the selection scene: the four engines side by side on a depot yard, each with
@@ -46,7 +46,7 @@ public static class SelectionShowroom
         ModelKit.Part(world, "RailRight", kit.Mesh("yard-rail", () => MeshBuilder.Box(new Vector3(0.12f, 0.18f, 300), Palette.RailHead)), kit.Paint, yard.Transform, new Vector3(0.75f, -0.09f, 80));
 
         var vehicles = world.Create("Vehicles");
-        var bodies = new SceneObject[TrainModels.Count];
+        var bodies = new List<SceneObject>();
         var markers = new SceneObject[TrainModels.Count];
         var cartChangers = new CartChanger[TrainModels.Count];
         for (var i = 0; i < TrainModels.Count; i++)
@@ -54,7 +54,7 @@ public static class SelectionShowroom
             var slot = world.Create($"Vehicle{i}", vehicles.Transform);
             slot.Transform.LocalPosition = new Vector3(0, 0, i * Spacing);
             var engine = TrainModels.Build(world, i, slot.Transform);
-            bodies[i] = engine.Root.Transform.FindChild("Body")?.Owner ?? engine.Root;
+            bodies.AddRange(engine.PaintParts);
             markers[i] = ChosenBeacon(world, kit, slot.Transform);
             cartChangers[i] = Carts(world, slot.Transform);
         }
@@ -70,7 +70,7 @@ public static class SelectionShowroom
         levelCam.Transform.Position = new Vector3(-34, 16, -46);
         levelCam.Transform.LookAt(new Vector3(0, 2, 70));
         levelCam.AddComponent(new Camera { FieldOfView = 55f });
-        return new Showroom(vehicles, cam, levelCam, script, bodies, markers, cartChangers);
+        return new Showroom(vehicles, cam, levelCam, script, bodies.ToArray(), markers, cartChangers);
     }
 
     // A lamp post beside the engine that lights up on the engine chosen for the drive.

@@ -23,11 +23,14 @@ public static class VehiclePanelBuilder
     /// <summary>The prefix of the engines' ownership keys ("Vehicle1" … "Vehicle3").</summary>
     public const string OwnershipPrefix = "Vehicle";
 
-    /// <summary>The paints offered, by name.</summary>
+    /// <summary>Name of the swatch that gives each engine its own colours back.</summary>
+    public const string FactoryPaint = "Factory";
+
+    /// <summary>The paints offered after the factory one, by name: the colour the body panels take.</summary>
     public static readonly (string Name, Color Color)[] Paints =
     {
-        ("Factory", new Color(1f, 1f, 1f)), ("Crimson", new Color(1f, 0.45f, 0.42f)), ("Ocean", new Color(0.5f, 0.7f, 1f)),
-        ("Forest", new Color(0.55f, 0.9f, 0.55f)), ("Sand", new Color(1f, 0.9f, 0.6f)),
+        ("Crimson", new Color(0.66f, 0.11f, 0.10f)), ("Ocean", new Color(0.12f, 0.34f, 0.78f)),
+        ("Forest", new Color(0.14f, 0.46f, 0.20f)), ("Sand", new Color(0.86f, 0.70f, 0.42f)),
     };
 
     /// <summary>Builds the panel under <paramref name="canvas"/>, wiring <paramref name="vehicles"/> and the camera script.</summary>
@@ -89,23 +92,30 @@ public static class VehiclePanelBuilder
         MenuStyle.Label(box.Owner, "Caption", "Paint", 20, UIAlignment.TopCenter, MenuStyle.TextMuted, bold: true).Translated("Paint").Rect.StretchWithInsets(0, 6, 0, 70);
         var row = MenuStyle.Group(box.Owner, "Swatches").At(r => r.StretchWithInsets(14, 36, 14, 10));
         row.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 10, ChildAlignment = UIAlignment.MiddleCenter });
+        Swatch(row.Owner, FactoryPaint, new Color(0.80f, 0.80f, 0.78f), Color.Black)
+            .Click.AddOperation(vehicles, nameof(VecicleSelectionController.FactoryColors));
         foreach (var (paintName, color) in Paints)
         {
             var material = new Material($"paint {paintName}", color) { UseVertexColors = true };
-            var swatch = row.Owner.World.Create(paintName, row.Owner.Transform);
-            var image = swatch.AddComponent(new UIImage { Color = MenuStyle.Shade(color, 0.85f), CornerRadius = 22 });
-            image.Rect.CenteredBox(new Vector2(48, 48));
-            var button = swatch.AddComponent(new UIButton { TargetGraphic = image });
-            button.Click.AddOperation(vehicles, nameof(VecicleSelectionController.ChangingColor), material);
-            // The paint on the engine shows a white dot in its swatch.
-            var dot = swatch.World.Create("Chosen", swatch.Transform).AddComponent(new UIImage { Color = Color.White, CornerRadius = 9, RaycastTarget = false });
-            dot.Rect.CenteredBox(new Vector2(18, 18));
-            dot.Owner.SetActive(false);
-            button.Click.Add(() =>
-            {
-                foreach (var other in row.Owner.Transform.Children) other.FindChild("Chosen")?.Owner.SetActive(other.Owner == swatch);
-            });
+            Swatch(row.Owner, paintName, color, Color.White).Click.AddOperation(vehicles, nameof(VecicleSelectionController.ChangingColor), material);
         }
+    }
+
+    // One round swatch; the paint on the engine shows a dot in its swatch.
+    private static UIButton Swatch(SceneObject row, string name, Color color, Color dotColor)
+    {
+        var swatch = row.World.Create(name, row.Transform);
+        var image = swatch.AddComponent(new UIImage { Color = color, CornerRadius = 22 });
+        image.Rect.CenteredBox(new Vector2(48, 48));
+        var button = swatch.AddComponent(new UIButton { TargetGraphic = image });
+        var dot = swatch.World.Create("Chosen", swatch.Transform).AddComponent(new UIImage { Color = dotColor, CornerRadius = 9, RaycastTarget = false });
+        dot.Rect.CenteredBox(new Vector2(18, 18));
+        dot.Owner.SetActive(false);
+        button.Click.Add(() =>
+        {
+            foreach (var other in row.Transform.Children) other.FindChild("Chosen")?.Owner.SetActive(other.Owner == swatch);
+        });
+        return button;
     }
 
     private static SceneObject PurchaseDialogue(SceneObject canvas, VecicleSelectionController vehicles)
