@@ -9,9 +9,10 @@ using Tankline.Game.ui;
 namespace Tankline.Game.scenes.menu;
 
 /// <summary>
-/// The selection scene's side menu: a strip of option buttons that slides in from the right edge,
-/// a help strip along the top, and the option panels (tanks, engine, steam engine, weather,
-/// scenery, settings) that open beside the strip.
+/// The selection scene's side menu: a strip of option buttons that slides down under the top bar,
+/// the option panels (tanks, engine, steam engine, weather, scenery, settings) that open under
+/// the strip (<see cref="OptionShelf"/>: all of it above the train, which stays in view), and a
+/// help card that slides in at the bottom right.
 /// </summary>
 public static class SideMenuBuilder
 {
@@ -31,16 +32,16 @@ public static class SideMenuBuilder
         var world = panel.World;
         var manager = world.Create("ChangeManager").AddComponent(new ChangeManager());
 
-        var strip = MenuStyle.PanelBox(panel, "ButtonStrip", new Vector2(200, 390));
+        var strip = MenuStyle.PanelBox(panel, "ButtonStrip", OptionShelf.StripSize);
         var stripRoot = strip.Owner.Parent!;
-        var stripRect = stripRoot.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.MiddleRight, new Vector2(200, 390), new Vector2(130, -30));
+        var stripRect = stripRoot.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.TopCenter, OptionShelf.StripSize, new Vector2(0, OptionShelf.StripTop));
         stripRoot.AddComponent(new CanvasGroup());
         manager.buttomAnimation = stripRoot.AddComponent(new Animator());
-        stripRoot.AddComponent(new SlidingStrip { Animator = manager.buttomAnimation, InPosition = stripRect.AnchoredPosition, OutPosition = stripRect.AnchoredPosition + new Vector2(360, 0) });
-        stripRect.AnchoredPosition += new Vector2(360, 0);
-        var list = MenuStyle.Group(strip.Owner, "Buttons").At(r => r.StretchWithInsets(14, 14, 14, 14));
-        list.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 10, ChildAlignment = UIAlignment.TopCenter });
-        var size = new Vector2(172, 62);
+        stripRoot.AddComponent(new SlidingStrip { Animator = manager.buttomAnimation, InPosition = stripRect.AnchoredPosition, OutPosition = stripRect.AnchoredPosition + new Vector2(0, -220) });
+        stripRect.AnchoredPosition += new Vector2(0, -220);
+        var list = MenuStyle.Group(strip.Owner, "Buttons").At(r => r.StretchWithInsets(12, 6, 12, 6));
+        list.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 10, ChildAlignment = UIAlignment.MiddleCenter });
+        var size = new Vector2(150, 46);
         MenuStyle.Button(list.Owner, "Tanks", "Tanks", MenuStyle.ButtonKind.Secondary, size).Translated("Tanks").Bind(manager, nameof(ChangeManager.TanksShow));
         MenuStyle.Button(list.Owner, "Engine", "Engine", MenuStyle.ButtonKind.Secondary, size).Translated("Engine").Bind(manager, nameof(ChangeManager.TrainShow));
         MenuStyle.Button(list.Owner, "Weather", "Weather", MenuStyle.ButtonKind.Secondary, size).Translated("Weather").Bind(manager, nameof(ChangeManager.WeatherShow));
@@ -55,14 +56,16 @@ public static class SideMenuBuilder
             .At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(150, 60), new Vector2(240, 24))).Owner;
         manager.hideBTN.SetActive(false);
 
-        var help = MenuStyle.PanelBox(panel, "HelpStrip", new Vector2(640, 70));
+        var helpSize = new Vector2(330, 100);
+        var help = MenuStyle.PanelBox(panel, "HelpStrip", helpSize);
         var helpRoot = help.Owner.Parent!;
-        var helpRect = helpRoot.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.TopCenter, new Vector2(640, 70), new Vector2(0, 96));
+        var helpRect = helpRoot.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomRight, helpSize, new Vector2(24, 24));
         helpRoot.AddComponent(new CanvasGroup());
         manager.HelpAnimation = helpRoot.AddComponent(new Animator());
-        helpRoot.AddComponent(new SlidingStrip { Animator = manager.HelpAnimation, InPosition = helpRect.AnchoredPosition, OutPosition = helpRect.AnchoredPosition + new Vector2(0, -220) });
-        helpRect.AnchoredPosition += new Vector2(0, -220);
-        MenuStyle.Label(help.Owner, "Text", "Browse with < and >, buy with coins, then press Select.", 22, UIAlignment.MiddleCenter, MenuStyle.Text).Translated("SelectionHelp");
+        helpRoot.AddComponent(new SlidingStrip { Animator = manager.HelpAnimation, InPosition = helpRect.AnchoredPosition, OutPosition = helpRect.AnchoredPosition + new Vector2(420, 0) });
+        helpRect.AnchoredPosition += new Vector2(420, 0);
+        MenuStyle.Label(help.Owner, "Text", "Browse with < and >, buy with coins, then press Select.", 22, UIAlignment.MiddleCenter, MenuStyle.Text)
+            .Translated("SelectionHelp").Rect.StretchWithInsets(16, 8, 16, 8);
         manager.helpBtn = MenuStyle.Button(panel, "HelpButton", "?", MenuStyle.ButtonKind.Secondary, new Vector2(60, 60))
             .Bind(manager, nameof(ChangeManager.ShowHelp))
             .At(r => r.AnchoredAt(UIAlignment.TopLeft, new Vector2(60, 60), new Vector2(190, 24))).Owner;
@@ -73,64 +76,61 @@ public static class SideMenuBuilder
 
         manager.tanks = Choices(panel, "TanksPanel", "Tank carts", content.models.TankCartModels.Names, (row, i, name) =>
         {
-            var b = MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 46)).Translated(TankKeys[i]).Bind(selection, nameof(SelectionManager.selectCart), i);
+            var b = Option(row, name, TankKeys[i]).Bind(selection, nameof(SelectionManager.selectCart), i);
             foreach (var carts in showroom.CartChangers) b.Click.AddOperation(carts, nameof(CartChanger.cartsSwitch), i);
-        });
+            return b;
+        }, ChoiceMarks.Choice.Tanks);
         manager.train = Info(panel, "TrainPanel", "Diesel engine", "Quick brakes that bite at once. Watch the speed on curves.", "DieselEngineText");
         manager.SteamEngine = Info(panel, "SteamEnginePanel", "Steam engine", "A heavy classic. It takes longer to stop, so start braking early.", "SteamEngineText");
         manager.weather = Choices(panel, "WeatherPanel", "Weather", Weathers, (row, i, name) =>
-            MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 46)).Translated(name).Bind(selection, nameof(SelectionManager.selectWeather), i));
+            Option(row, name, name).Bind(selection, nameof(SelectionManager.selectWeather), i), ChoiceMarks.Choice.Weather);
         manager.environment = Choices(panel, "EnvironmentPanel", "Scenery", Sceneries, (row, i, name) =>
-            MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, new Vector2(300, 46)).Translated(name).Bind(selection, nameof(SelectionManager.selectEnvirnmnet), i));
-        Mark(manager.tanks, ChoiceMarks.Choice.Tanks);
-        Mark(manager.weather, ChoiceMarks.Choice.Weather);
-        Mark(manager.environment, ChoiceMarks.Choice.Scenery);
+            Option(row, name, name).Bind(selection, nameof(SelectionManager.selectEnvirnmnet), i), ChoiceMarks.Choice.Scenery);
         manager.settings = Choices(panel, "MorePanel", "More coins", new[] { "Watch a video: +500" }, (row, _, name) =>
-            MenuStyle.Button(row, "WatchVideo", name, MenuStyle.ButtonKind.Primary, new Vector2(300, 46)).Translated("WatchVideoOffer").Bind(selection, nameof(SelectionManager.WatchVideoAd)));
+            MenuStyle.Button(row, "WatchVideo", name, MenuStyle.ButtonKind.Primary, new Vector2(360, 46)).Translated("WatchVideoOffer").Bind(selection, nameof(SelectionManager.WatchVideoAd)), null);
         return manager;
     }
 
-    private static SceneObject Choices(SceneObject panel, string name, string heading, IReadOnlyList<string> options, Action<SceneObject, int, string> add)
+    private static UIButton Option(SceneObject row, string name, string key) =>
+        MenuStyle.Button(row, name, name, MenuStyle.ButtonKind.Secondary, OptionShelf.OptionSize).Translated(key);
+
+    // An option panel of buttons; when it makes a choice, the chosen option carries a star.
+    private static SceneObject Choices(SceneObject panel, string name, string heading, IReadOnlyList<string> options,
+        Func<SceneObject, int, string, UIButton> add, ChoiceMarks.Choice? marks)
     {
-        var body = OptionPanel(panel, name, heading);
-        var list = MenuStyle.Group(body.Owner, "Choices").At(r => r.StretchWithInsets(20, 76, 20, 16));
-        list.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 8, ChildAlignment = UIAlignment.TopCenter });
-        for (var i = 0; i < options.Count; i++) add(list.Owner, i, options[i]);
-        return body.Owner.Parent!;
+        var root = Shelf(panel, name, heading, out var content);
+        var buttons = OptionShelf.Rows(content, options.Count, (row, i) => add(row, i, options[i]).Owner);
+        if (marks is { } kind) Mark(root, buttons, kind);
+        return root;
     }
 
     // A star at the right end of the chosen option's button, kept on the chosen one by ChoiceMarks.
-    private static void Mark(SceneObject panel, ChoiceMarks.Choice kind)
+    private static void Mark(SceneObject panel, SceneObject[] options, ChoiceMarks.Choice kind)
     {
-        var options = panel.Transform.FindPath("Body/Choices")!.Children.Select(c => c.Owner).ToArray();
         foreach (var option in options)
         {
-            var star = MenuStyle.Icon(option, "Chosen", GameIcons.Star, 30);
-            star.Rect.AnchoredAt(UIAlignment.MiddleRight, new Vector2(30, 30), new Vector2(12, -3));
+            var star = MenuStyle.Icon(option, "Chosen", GameIcons.Star, 26);
+            star.Rect.AnchoredAt(UIAlignment.MiddleRight, new Vector2(26, 26), new Vector2(10, -2));
             star.Owner.SetActive(false);
         }
         panel.AddComponent(new ChoiceMarks { Kind = kind, Options = options });
     }
 
+    // The engine panel: what the engine is like on the left, its own figures from its tuning on the right.
     private static SceneObject Info(SceneObject panel, string name, string heading, string text, string textKey)
     {
-        var body = OptionPanel(panel, name, heading);
-        MenuStyle.Label(body.Owner, "Text", text, 22, UIAlignment.TopLeft, MenuStyle.TextMuted).Translated(textKey).Rect.StretchWithInsets(24, 84, 24, 16);
-        // Under the description, the chosen engine's own figures from its tuning.
-        var figures = body.Owner.AddComponent<EngineFigures>();
-        figures.label = MenuStyle.Label(body.Owner, "Figures", "", 20, UIAlignment.BottomLeft, MenuStyle.Text);
-        figures.label.Rect.StretchWithInsets(24, 84, 24, 16);
-        return body.Owner.Parent!;
+        var root = Shelf(panel, name, heading, out var content);
+        MenuStyle.Label(content, "Text", text, 20, UIAlignment.MiddleLeft, MenuStyle.TextMuted).Translated(textKey).Rect.StretchWithInsets(4, 0, 430, 0);
+        var figures = content.AddComponent<EngineFigures>();
+        figures.label = MenuStyle.Label(content, "Figures", "", 17, UIAlignment.MiddleLeft, MenuStyle.Text);
+        figures.label.Rect.StretchWithInsets(376, 0, 0, 0);
+        return root;
     }
 
-    private static UIImage OptionPanel(SceneObject panel, string name, string heading)
+    private static SceneObject Shelf(SceneObject panel, string name, string heading, out SceneObject content)
     {
-        // Its foot stays above the engine's nameplate, which it would otherwise cut.
-        var body = MenuStyle.TitledPanel(panel, name, heading, new Vector2(340, 360), out var title);
+        var root = OptionShelf.Shelf(panel, name, heading, out var title, out content);
         title.Translated(HeadingKeys[heading]);
-        var root = body.Owner.Parent!;
-        root.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.MiddleRight, new Vector2(340, 360), new Vector2(345, -45));
-        root.SetActive(false);
-        return body;
+        return root;
     }
 }
