@@ -233,9 +233,13 @@ public sealed partial class GameManager : GameBehaviour
         Schedule(nameof(EngineGo), 9f);
     }
 
+    /// <summary>The tanks have been filled (the filling has ended) in this run.</summary>
+    public bool TanksFilled { get; private set; }
+
     /// <summary>The tanks are full: hoses and panel away, tap-to-continue shown.</summary>
     public void EngineGo()
     {
+        TanksFilled = true;
         foreach (var f in Fuelfiller) f.SetActive(false);
         FillEngine!.SetActive(false);
         taptoContinueBtn!.SetActive(true);

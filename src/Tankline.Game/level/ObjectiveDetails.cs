@@ -1,12 +1,15 @@
 using System.Globalization;
 using Tankline.Engine.UI;
+using Tankline.Game.content.levels;
 using Tankline.Game.platform;
 
 namespace Tankline.Game.level;
 
 /// <summary>
-/// The objective panel's own line under its sentence: the level's route by name and the time the
-/// countdown allows, in the current language. It follows the countdown's allowance while the panel shows.
+/// The objective panel's own lines under its sentence: the level's route by name and the time the
+/// countdown allows, then where the tanks are filled and where the train must stop (the stations'
+/// names from the level file), in the current language. It follows the countdown's allowance while
+/// the panel shows.
 /// </summary>
 public sealed class ObjectiveDetails : GameBehaviour
 {
@@ -30,6 +33,8 @@ public sealed class ObjectiveDetails : GameBehaviour
         _shown = now;
         var route = Localization.Get($"Level{now.Item1 + 1:00}Name");
         var clock = TimeSpan.FromSeconds(now.Item2).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
-        Line.Text = string.Format(CultureInfo.CurrentCulture, Localization.Get("ObjectiveRoute"), route, clock);
+        var line = string.Format(CultureInfo.CurrentCulture, Localization.Get("ObjectiveRoute"), route, clock);
+        var stations = StationNames.Sentence(LevelLibrary.For(World).Get(now.Item1), "ObjectiveStations", Localization);
+        Line.Text = stations is null ? line : line + "\n" + stations;
     }
 }

@@ -98,6 +98,8 @@ public sealed class LevelFileTests
         { "start track missing", j => j["crossings"]![1]!["startTrack"] = "left", "$.crossings[1].startTrack", "has no left branch" },
         { "end object unknown", j => j["crossings"]![0]!["endObject"] = "Nothing", "$.crossings[0].endObject", "is not the name" },
         { "platform on the rails", j => j["stations"]![0]!["offset"] = 1, "$.stations[0].offset", "clear of the train" },
+        { "destination without a name", j => j["stations"]![2]!.AsObject().Remove("title"), "$.stations[2].title", "is missing" },
+        { "station name written out", j => j["stations"]![0]!["title"] = "Ashford Depot", "$.stations[0].title", "must be a translation key" },
         { "unknown scenery", j => j["scenery"]![0]!["kind"] = "castle", "$.scenery[0].kind", "must be one of" },
         { "newer format", j => j["format"] = 2, "$.format", "reads version 1" },
         { "station off the way driven", j => { j["stations"]![0]!["segment"] = "j1-straight"; j["stations"]![0]!["distance"] = 100; }, "$.stations[0].segment", "off the way the train is driven" },

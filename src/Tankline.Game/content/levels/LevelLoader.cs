@@ -188,11 +188,17 @@ public static class LevelLoader
 
     private static LevelStation ReadStation(ContentJson s)
     {
-        s.Object("name", "kind", "segment", "distance", "offset", "length", "passengers");
+        s.Object("name", "kind", "segment", "distance", "offset", "length", "passengers", "title");
         var passengers = s.Range("passengers", 0, 20, 0);
-        return new LevelStation(s.String("name"), s.Choice("kind", StationKinds), s.String("segment"), s.Positive("distance", allowZero: true),
-            (float)s.Number("offset"), (float)s.Positive("length", 40), passengers);
+        var kind = s.Choice("kind", StationKinds);
+        // The player reads the oil station's and the destination's names: they must have one.
+        var title = s.Has("title") || kind != LevelStationKind.Pickup ? s.String("title") : null;
+        if (title is not null && !IsTranslationKey(title)) throw s.Fail("title", $"must be a translation key such as StationMillbrook (letters and digits, starting with a capital), not \"{title}\"");
+        return new LevelStation(s.String("name"), kind, s.String("segment"), s.Positive("distance", allowZero: true),
+            (float)s.Number("offset"), (float)s.Positive("length", 40), passengers) { Title = title };
     }
+
+    private static bool IsTranslationKey(string text) => text.Length is > 0 and <= 64 && char.IsAsciiLetterUpper(text[0]) && text.All(char.IsAsciiLetterOrDigit);
 
     private static LevelScenery ReadScenery(ContentJson s)
     {

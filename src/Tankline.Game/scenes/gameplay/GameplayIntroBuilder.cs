@@ -124,6 +124,7 @@ public static class GameplayIntroBuilder
         text.Color = Color.White;
         text.Wrap = true;
         text.Phrases("FirstObjective", "GeneralObjective", "FreePlayObjective");
+        text.Owner.AddComponent<IntroObjectiveText>();
         banner.SetActive(false);
         return (banner, text, background.Owner);
     }

@@ -104,6 +104,8 @@ public static class GameplayTracksideBuilder
             var cam = obj.AddComponent<ColliderforCam>();
             cam.WarningText = screen.CabWarning;
             screen.CabWarning.GetComponent<Tankline.Engine.UI.UIText>()!.Text = warning.Text;
+            // The station's warning names the station the level's file gives.
+            if (warning.Text == StationAheadText.Unnamed && screen.CabWarning.GetComponent<StationAheadText>() is null) screen.CabWarning.AddComponent<StationAheadText>();
         }
         else obj.AddComponent<InnerCamSetter>();
     }
