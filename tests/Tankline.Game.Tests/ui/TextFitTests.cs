@@ -37,6 +37,9 @@ public class TextFitTests
         ("shop", SceneNames.ProductPurchase, _ => { }),
         ("first level", SceneNames.Gameplay, g => g.Store.SetInt(ProgressKeys.SelectedLevel, 0)),
         ("third level", SceneNames.Gameplay, g => { g.Store.SetInt(ProgressKeys.SelectedLevel, 2); PlayerPositionManager.currentLevel = 2; }),
+        // The longest station names, and the first level's banner naming its stations.
+        ("objectives of the ninth level", SceneNames.Gameplay, g => { g.Store.SetInt(ProgressKeys.SelectedLevel, 8); PlayerPositionManager.currentLevel = 8; }),
+        ("objectives of the first level", SceneNames.Gameplay, g => { g.Store.SetInt(ProgressKeys.SelectedLevel, 0); PlayerPositionManager.currentLevel = 0; }),
     };
 
     [Theory]
@@ -58,6 +61,12 @@ public class TextFitTests
             {
                 game.World.FindByType<ChangeManager>()!.showBTNs();
                 game.RunSeconds(1);
+            }
+            if (name.StartsWith("objectives", StringComparison.Ordinal))
+            {
+                game.World.FindIncludingInactive("Objective")!.SetActive(true);
+                game.World.FindIncludingInactive("IntroObjective")!.SetActive(true);
+                game.RunFrames(2);
             }
             problems.AddRange(Check(game, $"{name} {language} {width}x{height}"));
         }
