@@ -254,13 +254,13 @@ public static class GameplayScreensBuilder
         var root = canvas.World.Create("Objective", canvas.Transform);
         root.AddComponent<UIRect>().StretchFull();
         DimCover(root, "Cover");
-        var panel = TitledPanel(root, "Panel", "Objective", new Vector2(680, 350), out var heading);
+        var panel = TitledPanel(root, "Panel", "Objective", new Vector2(680, 320), out var heading);
         heading.Translated("ObjectiveTitle");
         var sentence = Label(panel.Owner, "Sentence", GameplayController.ObjectiveSentence, BodySize + 2, UIAlignment.MiddleCenter, Text).Phrases("ObjectiveSentence", "FreePlayObjective");
-        sentence.Rect.StretchWithInsets(40, 76, 40, 176);
+        sentence.Rect.StretchWithInsets(40, 70, 40, 160);
         // Two lines: the route and its time, then the stations.
         var details = Label(panel.Owner, "Details", "", BodySize - 2, UIAlignment.MiddleCenter, Accent, bold: true);
-        details.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(620, 64), new Vector2(0, 102));
+        details.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(620, 58), new Vector2(0, 100));
         root.AddComponent(new ObjectiveDetails { Line = details });
         Button(panel.Owner, "OK", "Let's go", ButtonKind.Primary, SmallButtonSize).Translated("LetsGo")
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, SmallButtonSize, new Vector2(0, 28)))
