@@ -20,13 +20,13 @@ public sealed class EngineFigures : GameBehaviour
     /// <summary>The label the figures go in.</summary>
     public UIText? label;
 
-    /// <summary>The figures' text for <paramref name="engine"/>, in <paramref name="template"/>.</summary>
-    public static string Describe(EngineTuning engine, CartTuning cart, string template)
+    /// <summary>The figures' text for <paramref name="engine"/>, in <paramref name="template"/>, under <paramref name="name"/> (the tuning's own name when not given).</summary>
+    public static string Describe(EngineTuning engine, CartTuning cart, string template, string? name = null)
     {
         var empty = TrainFigures.Of(new TrainDynamics(engine, cart, GameplayTrainBuilder.CartsPerSet));
         var full = TrainFigures.Of(new TrainDynamics(engine, cart, GameplayTrainBuilder.CartsPerSet) { Fill = 1 });
         string N(double v, string format) => v.ToString(format, CultureInfo.InvariantCulture);
-        return string.Format(CultureInfo.InvariantCulture, template, engine.Name,
+        return string.Format(CultureInfo.InvariantCulture, template, name ?? engine.Name,
             N(Math.Floor(empty.TopSpeed * Movement.SpeedFactor), "0"), N(empty.To30, "0.0"), N(full.To30, "0.0"),
             N(empty.StopFrom60, "0"), N(full.StopFrom60, "0"));
     }
@@ -35,6 +35,8 @@ public sealed class EngineFigures : GameBehaviour
     protected override void OnEnabled()
     {
         var tuning = TrainTuningLibrary.For(World);
-        label!.Text = Describe(tuning.Engine(SelectionManager.SELECTED_TRAIN), tuning.Cart, Localization.Get(Key));
+        var engine = tuning.Engine(SelectionManager.SELECTED_TRAIN);
+        // The engine's name as the nameplate gives it, in the player's language.
+        label!.Text = Describe(engine, tuning.Cart, Localization.Get(Key), Localization.Get("Engine" + engine.Name.Replace(" ", "", StringComparison.Ordinal)));
     }
 }

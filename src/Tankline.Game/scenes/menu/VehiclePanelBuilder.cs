@@ -33,6 +33,9 @@ public static class VehiclePanelBuilder
         ("Forest", new Color(0.14f, 0.46f, 0.20f)), ("Sand", new Color(0.86f, 0.70f, 0.42f)),
     };
 
+    // Room the top bar's buttons leave for the heading: help ends at 250, options start 390 from the right.
+    private const float HeadingLeft = 262, HeadingRight = 402;
+
     /// <summary>Builds the panel under <paramref name="canvas"/>, wiring <paramref name="vehicles"/> and the camera script.</summary>
     public static SceneObject Build(SceneObject canvas, VecicleSelectionController vehicles, SelectionManager selection, Showroom showroom)
     {
@@ -42,7 +45,11 @@ public static class VehiclePanelBuilder
 
         MenuBackButton.Build(panel.Owner, selection, nameof(SelectionManager.backToMain));
         var heading = MenuStyle.Label(panel.Owner, "Heading", "Choose your engine", MenuStyle.HeadingSize, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("ChooseYourEngine");
-        heading.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(600, 60), new Vector2(0, 24));
+        // Between the help button on the left and the options button on the right, at every width.
+        heading.Rect.SetAnchors(Vector2.Zero, new Vector2(1, 0));
+        heading.Rect.Pivot = new Vector2(0.5f, 0);
+        heading.Rect.SizeDelta = new Vector2(-(HeadingLeft + HeadingRight), 60);
+        heading.Rect.AnchoredPosition = new Vector2((HeadingLeft - HeadingRight) / 2, 24);
         var coins = MenuStyle.Counter(panel.Owner, "Coins");
         coins.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.TopRight, new Vector2(200, 52), new Vector2(24, 28));
         vehicles.CoinsText = coins;
