@@ -10,6 +10,8 @@ namespace Tankline.Game.Tests.Reliability;
 /// second of play after each load: everything the scene puts into the world comes back to what the
 /// first load made, and the managed heap grows by under 5%.
 /// </summary>
+/// <remarks>The heap is the whole process's, so this runs alone (see <see cref="WholeProcessCollection"/>).</remarks>
+[Collection(WholeProcessCollection.Name)]
 public sealed class GameplaySoakTests(ITestOutputHelper output)
 {
     private static readonly int Loads = LongRun.Pick(40, 1_000);
