@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SurfaceKind = Tankline.Engine.Rendering.SurfaceKind;
 using EngineMesh = Tankline.Engine.Rendering.Mesh;
 
 namespace Tankline.Desktop;
@@ -62,6 +63,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         var normals = source.Normals;
         var colors = source.Colors;
         var uvs = source.Uvs;
+        var surfaces = source.Surfaces;
         var indices = source.Indices;
         // Index buffers hold 16-bit indices; bigger meshes go up as plain triangle lists.
         var indexed = positions.Length <= ushort.MaxValue;
@@ -70,9 +72,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
-        if (!colors.IsEmpty) mesh.AllocColors();
-        var data = new VertexData(positions, normals, colors, uvs, mesh.VerticesAs<float>(), mesh.NormalsAs<float>(), mesh.TexCoordsAs<float>(),
-            colors.IsEmpty ? default : mesh.ColorsAs<byte>());
+        var coloured = !colors.IsEmpty || !surfaces.IsEmpty;
+        if (coloured) mesh.AllocColors();
+        var data = new VertexData(positions, normals, colors, uvs, surfaces, mesh.VerticesAs<float>(), mesh.NormalsAs<float>(), mesh.TexCoordsAs<float>(),
+            coloured ? mesh.ColorsAs<byte>() : default);
         // The engine's fronts turn the other way round on the screen from OpenGL's
         // counter-clockwise fronts (see Convert), so each triangle's last two corners swap.
         if (indexed)
@@ -125,13 +128,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private readonly ref struct VertexData(
         ReadOnlySpan<System.Numerics.Vector3> positions, ReadOnlySpan<System.Numerics.Vector3> normals,
-        ReadOnlySpan<Tankline.Engine.Core.Color> colors, ReadOnlySpan<System.Numerics.Vector2> uvs,
+        ReadOnlySpan<Tankline.Engine.Core.Color> colors, ReadOnlySpan<System.Numerics.Vector2> uvs, ReadOnlySpan<SurfaceKind> surfaces,
         Span<float> v, Span<float> n, Span<float> t, Span<byte> c)
     {
         private readonly ReadOnlySpan<System.Numerics.Vector3> _positions = positions;
         private readonly ReadOnlySpan<System.Numerics.Vector3> _normals = normals;
         private readonly ReadOnlySpan<Tankline.Engine.Core.Color> _colors = colors;
         private readonly ReadOnlySpan<System.Numerics.Vector2> _uvs = uvs;
+        private readonly ReadOnlySpan<SurfaceKind> _surfaces = surfaces;
         private readonly Span<float> _v = v;
         private readonly Span<float> _n = n;
         private readonly Span<float> _t = t;
@@ -146,8 +150,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             _n[dst * 3] = q.X; _n[dst * 3 + 1] = q.Y; _n[dst * 3 + 2] = q.Z;
             var uv = _uvs.IsEmpty ? default : _uvs[src];
             _t[dst * 2] = uv.X; _t[dst * 2 + 1] = uv.Y;
-            if (_colors.IsEmpty) return;
-            var (r, g, b, a) = _colors[src].ToBytes();
+            if (_c.IsEmpty) return;
+            var (r, g, b, a) = _colors.IsEmpty ? ((byte)255, (byte)255, (byte)255, (byte)255) : _colors[src].ToBytes();
+            // A face's surface rides in the colour's alpha, counted down from opaque (see ShaderSources).
+            if (!_surfaces.IsEmpty && _surfaces[src] != SurfaceKind.Plain) a = (byte)(255 - (byte)_surfaces[src]);
             _c[dst * 4] = r; _c[dst * 4 + 1] = g; _c[dst * 4 + 2] = b; _c[dst * 4 + 3] = a;
         }
     }

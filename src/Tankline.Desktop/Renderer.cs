@@ -21,14 +21,15 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly Shader _sky;
     private readonly SkyLocations _skyLoc;
     private readonly ShadowMap _shadowMap = new();
+    private readonly SurfaceMaps _surfaces = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
 
     /// <summary>Compiles the shaders; needs the window's context.</summary>
     public Renderer(TextureCache textures)
     {
         _textures = textures;
-        _lit = new LitShader(Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.ShadowedLitFragment), instanced: false);
-        _instanced = new LitShader(Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.ShadowedLitFragment), instanced: true);
+        _lit = new LitShader(Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.ShadowedLitFragment), instanced: false, _surfaces);
+        _instanced = new LitShader(Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.ShadowedLitFragment), instanced: true, _surfaces);
         _sky = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
         _skyLoc = new SkyLocations(_sky);
     }
@@ -45,6 +46,7 @@ internal sealed unsafe class Renderer : IDisposable
         var settings = frame.Settings!;
         var meshes = 0;
         var calls = 0;
+        _surfaces.Update();
         GlNative.SetMultisampling(settings.Quality.Antialiasing);
         var shadows = frame.Shadows;
         if (shadows.Active)
@@ -106,6 +108,7 @@ internal sealed unsafe class Renderer : IDisposable
     {
         _meshes.Dispose();
         _shadowMap.Dispose();
+        _surfaces.Dispose();
         _lit.Dispose();
         _instanced.Dispose();
         Raylib.UnloadShader(_sky);
@@ -198,14 +201,17 @@ internal sealed unsafe class Renderer : IDisposable
         private readonly int _sunDir, _sunColor, _ambient, _fogColor, _fogDensity, _viewPos, _emission, _unlit, _vertexColors;
         private readonly int _shadowsOn, _lightVP, _shadowDistance, _shadowTexel;
         private readonly Texture2D _white;
+        private readonly SurfaceMaps _surfaces;
+        private readonly SurfaceMaps.Uniforms _surfaceUniforms;
         private RlMaterial _material;
         private (int Id, int Version, uint Texture) _current = (-1, -1, 0);
         private bool _shadowsActive;
         private bool? _receives;
 
-        public LitShader(Shader shader, bool instanced)
+        public LitShader(Shader shader, bool instanced, SurfaceMaps surfaces)
         {
             _shader = shader;
+            _surfaces = surfaces;
             if (instanced) _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
             _sunDir = Raylib.GetShaderLocation(_shader, "sunDirection");
             _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
@@ -224,6 +230,8 @@ internal sealed unsafe class Renderer : IDisposable
             _shader.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(_shader, "shadowMap");
             Raylib.SetShaderValue(_shader, _shader.Locs[(int)ShaderLocationIndex.MapBrdf], (int)MaterialMapIndex.Brdf, ShaderUniformDataType.Int);
             _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            SurfaceMaps.Locate(_shader);
+            _surfaceUniforms = new SurfaceMaps.Uniforms(_shader);
             _material = Raylib.LoadMaterialDefault();
             _material.Shader = _shader;
         }
@@ -250,6 +258,8 @@ internal sealed unsafe class Renderer : IDisposable
             Raylib.SetShaderValue(_shader, _fogColor, Convert.Rgb(s.FogColor), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(_shader, _fogDensity, Math.Max(0f, s.FogDensity), ShaderUniformDataType.Float);
             Raylib.SetShaderValue(_shader, _viewPos, Convert.ToGl(view.Position), ShaderUniformDataType.Vec3);
+            _surfaces.Bind(ref _material);
+            _surfaceUniforms.Set(frame, _surfaces.Ready);
             _current = (-1, -1, 0);
         }
 

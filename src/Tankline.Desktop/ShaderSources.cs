@@ -1,55 +1,48 @@
 namespace Tankline.Desktop;
 
-/// <summary>The GLSL 330 programs: the lit surface (plain and instanced, with and without sun shadows), the shadow map's depth and the sky.</summary>
+/// <summary>The GLSL 330 programs: the lit surface (plain and instanced, with and without sun shadows, with the surfaces of <see cref="SurfaceShaderSources"/>), the shadow map's depth and the sky.</summary>
 internal static class ShaderSources
 {
     /// <summary>Lit surface, one mesh per call: the library supplies mvp, matModel and matNormal.</summary>
-    public const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
+    public const string LitVertex = VertexHead + "\n" + SurfaceShaderSources.Vertex + "\n" + """
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
+            passSurface(vertexColor, matModel[3].xyz);
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>Lit surface, many copies per call: each copy's model matrix comes in as an attribute.</summary>
-    public const string InstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+    public const string InstancedVertex = VertexHead + "\n" + SurfaceShaderSources.Vertex + "\n" + """
         layout(location = 6) in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
+            passSurface(vertexColor, instanceTransform[3].xyz);
             // Repeated scenery is rotated and scaled evenly, so the model matrix can carry normals.
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             gl_Position = mvp * world;
         }
+        """;
+
+    private const string VertexHead = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
         """;
 
     /// <summary>Only the depth of a mesh, for the shadow map: one mesh per call.</summary>
@@ -81,10 +74,10 @@ internal static class ShaderSources
         """;
 
     /// <summary>Directional sun, ambient light with a little more from above, exponential-squared fog; no shadows.</summary>
-    public const string LitFragment = FragmentHead + "\n" + NoShadow + "\n" + FragmentMain;
+    public const string LitFragment = FragmentHead + "\n" + NoShadow + "\n" + SurfaceShaderSources.Fragment + "\n" + FragmentMain;
 
     /// <summary>As <see cref="LitFragment"/>, with the sun's light kept off what the shadow map has in shadow.</summary>
-    public const string ShadowedLitFragment = FragmentHead + "\n" + SunShadow + "\n" + FragmentMain;
+    public const string ShadowedLitFragment = FragmentHead + "\n" + SunShadow + "\n" + SurfaceShaderSources.Fragment + "\n" + FragmentMain;
 
     private const string FragmentHead = """
         #version 330
@@ -141,12 +134,16 @@ internal static class ShaderSources
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             if (useVertexColor == 1) base *= fragColor;
+            bool water = surfacesOn == 1 && fragSurface == 7;
+            if (surfacesOn == 1 && fragSurface != 0 && !water) base.rgb *= surfaceDetail();
             if (unlit == 1) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             float direct = max(dot(n, -sunDirection), 0.0);
-            if (direct > 0.0) direct *= sunShadow(n);
+            float shade = direct > 0.0 ? sunShadow(n) : 1.0;
+            direct *= shade;
             float fromAbove = 0.8 + 0.2 * n.y;
-            vec3 lit = base.rgb * (ambientColor * fromAbove + sunColor * direct) + emission;
+            vec3 lit = water ? waterSurface(base.rgb, shade) + emission
+                             : base.rgb * (ambientColor * fromAbove + sunColor * direct) + emission;
             float d = length(viewPosition - fragPosition) * fogDensity;
             float keep = clamp(exp(-d * d), 0.0, 1.0);
             finalColor = vec4(mix(fogColor, lit, keep) + dither(), base.a);

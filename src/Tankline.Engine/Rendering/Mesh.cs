@@ -18,6 +18,7 @@ public sealed class Mesh
     private Vector3[] _normals = Array.Empty<Vector3>();
     private Color[]? _colors;
     private Vector2[]? _uvs;
+    private SurfaceKind[]? _surfaces;
     private int[] _indices = Array.Empty<int>();
 
     /// <summary>Makes an empty mesh.</summary>
@@ -28,8 +29,8 @@ public sealed class Mesh
     }
 
     /// <summary>Makes a mesh from its data (the arrays are kept, not copied).</summary>
-    public Mesh(string name, Vector3[] positions, Vector3[] normals, int[] indices, Color[]? colors = null, Vector2[]? uvs = null)
-        : this(name) => SetData(positions, normals, indices, colors, uvs);
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, int[] indices, Color[]? colors = null, Vector2[]? uvs = null, SurfaceKind[]? surfaces = null)
+        : this(name) => SetData(positions, normals, indices, colors, uvs, surfaces);
 
     /// <summary>Unique for the life of the process.</summary>
     public int Id { get; }
@@ -55,8 +56,14 @@ public sealed class Mesh
     /// <summary>Texture coordinates, one per position, or empty when the mesh has none.</summary>
     public ReadOnlySpan<Vector2> Uvs => _uvs;
 
+    /// <summary>What each vertex's face is made of, one per position, or empty when every face is plain.</summary>
+    public ReadOnlySpan<SurfaceKind> Surfaces => _surfaces;
+
     /// <summary>True when the mesh has vertex colours.</summary>
     public bool HasColors => _colors is not null;
+
+    /// <summary>True when some face of the mesh has a surface kind (see <see cref="Surfaces"/>).</summary>
+    public bool HasSurfaces => _surfaces is not null;
 
     /// <summary>True when the mesh has texture coordinates.</summary>
     public bool HasUvs => _uvs is not null;
@@ -75,7 +82,7 @@ public sealed class Mesh
 
     /// <summary>Replaces the mesh's data (arrays are kept, not copied) and bumps <see cref="Version"/>.</summary>
     /// <exception cref="ArgumentException">The arrays do not fit together.</exception>
-    public void SetData(Vector3[] positions, Vector3[] normals, int[] indices, Color[]? colors = null, Vector2[]? uvs = null)
+    public void SetData(Vector3[] positions, Vector3[] normals, int[] indices, Color[]? colors = null, Vector2[]? uvs = null, SurfaceKind[]? surfaces = null)
     {
         ArgumentNullException.ThrowIfNull(positions);
         ArgumentNullException.ThrowIfNull(normals);
@@ -83,6 +90,7 @@ public sealed class Mesh
         if (normals.Length != positions.Length) throw new ArgumentException($"mesh '{Name}': {normals.Length} normals for {positions.Length} positions", nameof(normals));
         if (colors is not null && colors.Length != positions.Length) throw new ArgumentException($"mesh '{Name}': {colors.Length} colours for {positions.Length} positions", nameof(colors));
         if (uvs is not null && uvs.Length != positions.Length) throw new ArgumentException($"mesh '{Name}': {uvs.Length} texture coordinates for {positions.Length} positions", nameof(uvs));
+        if (surfaces is not null && surfaces.Length != positions.Length) throw new ArgumentException($"mesh '{Name}': {surfaces.Length} surfaces for {positions.Length} positions", nameof(surfaces));
         if (indices.Length % 3 != 0) throw new ArgumentException($"mesh '{Name}': {indices.Length} indices do not make whole triangles", nameof(indices));
         foreach (var i in indices)
             if ((uint)i >= (uint)positions.Length) throw new ArgumentException($"mesh '{Name}': index {i} is outside its {positions.Length} vertices", nameof(indices));
@@ -91,6 +99,7 @@ public sealed class Mesh
         _indices = indices;
         _colors = colors;
         _uvs = uvs;
+        _surfaces = surfaces;
         Bounds = Bounds.Of(positions);
         Version++;
         Interlocked.Increment(ref _dataEpoch);

@@ -16,6 +16,7 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _normals = new();
     private readonly List<Color> _colors = new();
     private readonly List<Vector2> _uvs = new();
+    private readonly List<SurfaceKind> _surfaces = new();
     private readonly List<int> _indices = new();
     private Matrix4x4 _matrix = Matrix4x4.Identity;
     private Matrix4x4 _normalMatrix = Matrix4x4.Identity;
@@ -26,6 +27,9 @@ public sealed class MeshBuilder
 
     /// <summary>Triangles added so far.</summary>
     public int TriangleCount => _indices.Count / 3;
+
+    /// <summary>What the primitives added from now on are made of (plain until set); a copied mesh keeps its own where it has any.</summary>
+    public SurfaceKind Surface { get; set; }
 
     /// <summary>A box of <paramref name="size"/> centred on the origin.</summary>
     public static Mesh Box(Vector3 size, Color? color = null) => new MeshBuilder().AddBox(size, Matrix4x4.Identity, color ?? Color.White).Build("box");
@@ -165,24 +169,55 @@ public sealed class MeshBuilder
         var normals = mesh.Normals;
         var colors = mesh.Colors;
         var uvs = mesh.Uvs;
+        var surfaces = mesh.Surfaces;
         for (var i = 0; i < positions.Length; i++)
         {
             var c = colors.IsEmpty ? _color : Multiply(colors[i], _color);
             Vertex(positions[i], normals[i], uvs.IsEmpty ? Vector2.Zero : uvs[i], c);
+            if (!surfaces.IsEmpty) _surfaces[^1] = surfaces[i];
         }
         var indices = mesh.Indices;
         for (var i = 0; i < indices.Length; i += 3) Oriented(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
         return this;
     }
 
-    /// <summary>Makes the mesh of everything added so far (the builder can go on being used).</summary>
+    /// <summary>Makes the mesh of everything added so far (the builder can go on being used); it keeps surfaces only when some face is not plain.</summary>
     public Mesh Build(string name = "mesh") =>
-        new(name, _positions.ToArray(), _normals.ToArray(), _indices.ToArray(), _colors.ToArray(), _uvs.ToArray());
+        new(name, _positions.ToArray(), _normals.ToArray(), _indices.ToArray(), _colors.ToArray(), _uvs.ToArray(),
+            _surfaces.Exists(k => k != SurfaceKind.Plain) ? _surfaces.ToArray() : null);
+
+    /// <summary>
+    /// Bakes a light ambient occlusion into the colours of everything added so far, so the model
+    /// sits on the ground: vertices darken towards <paramref name="groundY"/> (by up to
+    /// <paramref name="depth"/> at the ground, fading out over <paramref name="reach"/> above it), and
+    /// faces turned to the ground darken by half as much again, as the sky's light cannot reach them.
+    /// </summary>
+    public MeshBuilder BakeGroundOcclusion(float groundY, float reach, float depth)
+    {
+        for (var i = 0; i < _positions.Count; i++)
+        {
+            var t = Math.Clamp((_positions[i].Y - groundY) / Math.Max(reach, 1e-4f), 0f, 1f);
+            var near = (1f - t) * (1f - t);
+            var down = Math.Max(0f, -_normals[i].Y);
+            var k = (1f - depth * near) * (1f - depth * 0.5f * down);
+            var c = _colors[i];
+            _colors[i] = new Color(c.R * k, c.G * k, c.B * k, c.A);
+        }
+        return this;
+    }
+
+    /// <summary>As <see cref="BakeGroundOcclusion(float, float, float)"/>, with the ground at the lowest vertex added so far.</summary>
+    public MeshBuilder BakeGroundOcclusion(float reach, float depth)
+    {
+        var lowest = float.MaxValue;
+        foreach (var p in _positions) lowest = MathF.Min(lowest, p.Y);
+        return _positions.Count == 0 ? this : BakeGroundOcclusion(lowest, reach, depth);
+    }
 
     /// <summary>Forgets everything added.</summary>
     public MeshBuilder Clear()
     {
-        _positions.Clear(); _normals.Clear(); _colors.Clear(); _uvs.Clear(); _indices.Clear();
+        _positions.Clear(); _normals.Clear(); _colors.Clear(); _uvs.Clear(); _surfaces.Clear(); _indices.Clear();
         return this;
     }
 
@@ -206,6 +241,7 @@ public sealed class MeshBuilder
         _normals.Add(wn.LengthSquared() > 1e-20f ? Vector3.Normalize(wn) : Axes.Up);
         _colors.Add(c);
         _uvs.Add(uv);
+        _surfaces.Add(Surface);
         return _positions.Count - 1;
     }
 

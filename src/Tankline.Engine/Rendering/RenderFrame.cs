@@ -37,6 +37,9 @@ public sealed class RenderFrame
     /// <summary>The world's render settings.</summary>
     public RenderSettings? Settings { get; private set; }
 
+    /// <summary>Game time of the snapshot, seconds since the start (what moving surfaces such as water follow).</summary>
+    public double Time { get; private set; }
+
     /// <summary>Total meshes in the views this frame.</summary>
     public int ItemCount { get; private set; }
 
@@ -62,6 +65,7 @@ public sealed class RenderFrame
         registry.Prepare();
         var settings = RenderSettings.For(world);
         Settings = settings;
+        Time = world.Time.TimeSinceStart;
         if (!(aspect > 0) || !float.IsFinite(aspect)) aspect = 16f / 9f;
 
         SunDirection = settings.FallbackSunDirection;

@@ -55,6 +55,9 @@ public sealed class RenderSettings
     /// <summary>Colour below the horizon, where no ground covers the view.</summary>
     public Color SkyGround { get; set; } = new(0.42f, 0.44f, 0.40f);
 
+    /// <summary>How rivers and lakes ripple in this weather (they mirror the sky colours above).</summary>
+    public WaterLook Water { get; set; } = WaterLook.Default;
+
     /// <summary>
     /// How far the sky is turned about the vertical axis, degrees. It may grow without bound (the
     /// game turns the sky slowly and never wraps the value); the renderer takes it modulo 360.

@@ -9,7 +9,7 @@ namespace Tankline.Game.presentation;
 /// The country chosen in the selection scene (<c>SELECTED_ENVIRNMENT</c>): 0 the green countryside
 /// as the models are painted, 1 desert, 2 snow. <see cref="Apply"/> repaints the ground, hills,
 /// trees and bushes under the given objects in that country's palette, and in the desert the
-/// pines become cacti. Buildings, rails, stations and the train keep their own colours.
+/// pines become cacti, and the land's grass turns to sand or snow. Buildings, rails, stations and the train keep their own colours.
 /// Repainted meshes are kept in the world's model kit, so copies still share one mesh each.
 /// </summary>
 public static class SceneryChoice
@@ -78,7 +78,11 @@ public static class SceneryChoice
         var colors = mesh.Colors.ToArray();
         var foliage = mesh.Name.StartsWith("tree", StringComparison.Ordinal) || mesh.Name.StartsWith("bush", StringComparison.Ordinal);
         for (var i = 0; i < colors.Length; i++) colors[i] = Repaint(colors[i], country, foliage);
-        return new Mesh($"{mesh.Name}@{country}", mesh.Positions.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray(), colors, mesh.HasUvs ? mesh.Uvs.ToArray() : null);
+        var surfaces = mesh.HasSurfaces ? mesh.Surfaces.ToArray() : null;
+        if (surfaces is not null && !foliage)
+            for (var i = 0; i < surfaces.Length; i++)
+                if (surfaces[i] == SurfaceKind.Grass) surfaces[i] = country == Desert ? SurfaceKind.Sand : SurfaceKind.Snow;
+        return new Mesh($"{mesh.Name}@{country}", mesh.Positions.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray(), colors, mesh.HasUvs ? mesh.Uvs.ToArray() : null, surfaces);
     }
 
     private static void CactusShape(MeshBuilder b)

@@ -70,4 +70,41 @@ public sealed class MeshBuilderTests
         Assert.Throws<ArgumentException>(() => mesh.SetData([Vector3.Zero], [], [0, 0, 0]));
         Assert.NotEqual(MeshBuilder.Box(Vector3.One).Id, mesh.Id);
     }
+
+    [Fact]
+    public void FacesKeepTheSurfaceTheyWereAddedWithAndAPlainMeshCarriesNone()
+    {
+        var b = new MeshBuilder();
+        b.Surface = SurfaceKind.Wood;
+        b.AddBox(Vector3.One, Matrix4x4.Identity, Color.White);
+        b.Surface = SurfaceKind.Plain;
+        b.Add(new MeshBuilder { Surface = SurfaceKind.Metal }.AddBox(Vector3.One, Matrix4x4.Identity, Color.White).Build(), Matrix4x4.Identity);
+        b.AddBox(Vector3.One, Matrix4x4.Identity, Color.White);
+        var mesh = b.Build();
+
+        Assert.Equal(72, mesh.Surfaces.Length);
+        Assert.All(mesh.Surfaces[..24].ToArray(), k => Assert.Equal(SurfaceKind.Wood, k));
+        Assert.All(mesh.Surfaces[24..48].ToArray(), k => Assert.Equal(SurfaceKind.Metal, k));
+        Assert.All(mesh.Surfaces[48..].ToArray(), k => Assert.Equal(SurfaceKind.Plain, k));
+        Assert.False(MeshBuilder.Box(Vector3.One).HasSurfaces);
+        Assert.Throws<ArgumentException>(() => new Mesh("m", [Vector3.Zero], [Axes.Up], [0, 0, 0], null, null, []));
+    }
+
+    [Fact]
+    public void GroundOcclusionDarkensTheFootAndTheUndersideAndLeavesTheTopAlone()
+    {
+        var grey = new Color(0.8f, 0.8f, 0.8f, 1f);
+        var mesh = new MeshBuilder().AddBox(new Vector3(1, 4, 1), MeshBuilder.Place(new Vector3(0, 2, 0)), grey).BakeGroundOcclusion(1.5f, 0.4f).Build();
+        var p = mesh.Positions;
+        var n = mesh.Normals;
+        var c = mesh.Colors;
+
+        for (var i = 0; i < p.Length; i++)
+        {
+            if (p[i].Y > 3.9f) Assert.Equal(grey, c[i]);
+            else if (n[i].Y < -0.9f) Assert.Equal(0.8f * 0.6f * 0.8f, c[i].R, 4);
+            else if (p[i].Y < 0.1f) Assert.Equal(0.8f * 0.6f, c[i].R, 4);
+            Assert.Equal(1f, c[i].A);
+        }
+    }
 }

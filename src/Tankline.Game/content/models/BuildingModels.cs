@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tankline.Engine.Core;
+using Tankline.Engine.Rendering;
 
 namespace Tankline.Game.content.models;
 
@@ -26,6 +27,7 @@ public static class BuildingModels
                 b.Box(new(x, 1.6f, -2.51f), new(1.3f, 1.2f, 0.04f), Palette.White);
             }
             b.Box(new(0, -0.45f, 0), new(6.4f, 0.2f, 5.4f), Palette.Concrete);
+            b.BakeGroundOcclusion(1.2f, 0.3f);
         }), parent, position, new Vector3(0, heading, 0));
     }
 
@@ -36,9 +38,11 @@ public static class BuildingModels
         return kit.Painted(world, "Fence", kit.Mesh("fence", b =>
         {
             var wood = new Color(0.55f, 0.42f, 0.28f);
+            b.Surface = SurfaceKind.Wood;
             for (var x = -5f; x <= 5.01f; x += 2.5f) b.Box(new(x, 0.1f, 0), new(0.15f, 1.3f, 0.15f), wood);
             b.Box(new(0, 0.5f, 0), new(10.2f, 0.12f, 0.06f), wood);
             b.Box(new(0, 0.15f, 0), new(10.2f, 0.12f, 0.06f), wood);
+            b.BakeGroundOcclusion(0.8f, 0.3f);
         }), parent, position, new Vector3(0, heading, 0));
     }
 
@@ -48,9 +52,11 @@ public static class BuildingModels
         var kit = ModelKit.For(world);
         return kit.Painted(world, "Bush", kit.Mesh("bush", b =>
         {
+            b.Surface = SurfaceKind.Grass;
             b.Ball(new(0, 0.2f, 0), 1.1f, Palette.Shade(Palette.Leaf, 0.8f), new(1.2f, 0.8f, 1f), 5, 10);
             b.Ball(new(0.8f, 0.1f, 0.4f), 0.8f, Palette.Leaf, null, 5, 8);
             b.Ball(new(-0.7f, 0.05f, -0.3f), 0.75f, Palette.Shade(Palette.Leaf, 0.9f), null, 5, 8);
+            b.BakeGroundOcclusion(1.0f, 0.35f);
         }), parent, position, new Vector3(0, heading, 0));
     }
 
@@ -60,8 +66,10 @@ public static class BuildingModels
         var kit = ModelKit.For(world);
         return kit.Painted(world, "Rock", kit.Mesh("rock", b =>
         {
+            b.Surface = SurfaceKind.Ballast;
             b.Ball(new(0, 0f, 0), 1.4f, Palette.Rock, new(1.3f, 0.75f, 1f), 4, 7);
             b.Ball(new(0.9f, -0.2f, 0.5f), 0.8f, Palette.Shade(Palette.Rock, 0.85f), new(1f, 0.7f, 1.1f), 4, 6);
+            b.BakeGroundOcclusion(1.0f, 0.3f);
         }), parent, position, new Vector3(0, heading, 0));
     }
 

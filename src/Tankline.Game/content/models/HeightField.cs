@@ -4,7 +4,7 @@ using Tankline.Engine.Rendering;
 
 namespace Tankline.Game.content.models;
 
-/// <summary>Generated ground meshes: a mottled flat square and round domes for hills and mountains, coloured by height.</summary>
+/// <summary>Generated ground meshes: a mottled flat square and round domes for hills and mountains, coloured by height, grass all over.</summary>
 internal static class HeightField
 {
     /// <summary>A flat square grid at y = 0 whose vertex colours are patches of <paramref name="a"/>, <paramref name="b"/> and <paramref name="c"/>.</summary>
@@ -69,7 +69,9 @@ internal static class HeightField
             normals[k] = normals[k].LengthSquared() > 1e-12f ? Vector3.Normalize(normals[k]) : Axes.Up;
             colors[k] = color(positions[k], k);
         }
-        return new Mesh(name, positions, normals, indices.ToArray(), colors);
+        var surfaces = new SurfaceKind[positions.Length];
+        Array.Fill(surfaces, SurfaceKind.Grass);
+        return new Mesh(name, positions, normals, indices.ToArray(), colors, null, surfaces);
     }
 
     // Smooth value noise in 0..1 from a hashed lattice, so scenery is the same for the same seed.

@@ -45,13 +45,15 @@ public static class LandmarkModels
         _ => null,
     };
 
-    /// <summary>A straight reach of river, 600 long along its heading, with sandy banks, lying just above the ground.</summary>
+    /// <summary>A straight reach of river, 600 long along its heading, with sandy banks, lying just above the ground; its water ripples and mirrors the sky.</summary>
     public static SceneObject River(World world, Vector3 position, float heading, Transform? parent = null)
     {
         var kit = ModelKit.For(world);
         var river = kit.Painted(world, "River", kit.Mesh("river", b =>
         {
+            b.Surface = SurfaceKind.Sand;
             b.Box(new(0, 0.03f, 0), new(RiverWidth + 8f, 0.04f, 600f), Bank);
+            b.Surface = SurfaceKind.Water;
             b.Box(new(0, 0.07f, 0), new(RiverWidth, 0.04f, 600f), Water);
             b.Box(new(0, 0.08f, 0), new(RiverWidth * 0.45f, 0.04f, 600f), Palette.Shade(Water, 0.85f));
         }), parent, position, new Vector3(0, heading, 0));
@@ -66,6 +68,7 @@ public static class LandmarkModels
         return kit.Painted(world, "Bridge", kit.Mesh("bridge", b =>
         {
             const float half = BridgeLength / 2;
+            b.Surface = SurfaceKind.Rust;
             b.Box(new(0, -0.75f, 0), new(6.4f, 0.5f, BridgeLength), Palette.Shade(Girder, 0.8f));
             foreach (var x in new[] { -3.1f, 3.1f })
             {
@@ -81,6 +84,7 @@ public static class LandmarkModels
                 b.Bar(new Vector3(x, 0.1f, half), new Vector3(x, 3.2f, half - 4f), 0.25f, Girder);
             }
             for (var i = 0; i < 5; i++) b.Box(new(0, 3.3f, -half + 6f + i * 7f), new(6.2f, 0.2f, 0.2f), Girder);
+            b.Surface = SurfaceKind.Ballast;
             foreach (var z in new[] { -half, 0f, half }) b.Box(new(0, -2.2f, z), new(7.4f, 2.6f, 2.2f), Palette.Rock);
         }), parent, position, new Vector3(0, heading, 0));
     }

@@ -109,24 +109,37 @@ public static class SceneryModels
         return ModelKit.Part(world, "Cloud", mesh, kit.Glow(new Color(0.96f, 0.97f, 1f)), parent, position);
     }
 
+    // Bark up the trunks, leafy grass-like speckle on the crowns, darker near the foot and under the crowns.
     private static void TreeShape(MeshBuilder b, int kind)
+    {
+        Crowns(b, kind);
+        b.BakeGroundOcclusion(0f, 1.4f, 0.35f);
+    }
+
+    private static void Crowns(MeshBuilder b, int kind)
     {
         switch (kind)
         {
             case 0:
+                b.Surface = SurfaceKind.Bark;
                 b.CylinderY(new(0, 1.0f, 0), 0.22f, 2.0f, Palette.Bark, 8);
+                b.Surface = SurfaceKind.Grass;
                 b.ConeY(new(0, 3.2f, 0), 2.3f, 3.6f, Palette.Pine, 10);
                 b.ConeY(new(0, 5.0f, 0), 1.8f, 3.2f, Palette.Shade(Palette.Pine, 1.12f), 10);
                 b.ConeY(new(0, 6.7f, 0), 1.2f, 2.6f, Palette.Shade(Palette.Pine, 1.25f), 10);
                 break;
             case 1:
+                b.Surface = SurfaceKind.Bark;
                 b.CylinderY(new(0, 1.4f, 0), 0.3f, 2.8f, Palette.Bark, 8);
+                b.Surface = SurfaceKind.Grass;
                 b.Ball(new(0, 4.2f, 0), 2.4f, Palette.Leaf, new(1f, 0.85f, 1f), 5, 10);
                 b.Ball(new(1.2f, 3.6f, 0.6f), 1.6f, Palette.Shade(Palette.Leaf, 0.85f), null, 5, 10);
                 b.Ball(new(-1.0f, 3.8f, -0.8f), 1.7f, Palette.Shade(Palette.Leaf, 1.1f), null, 5, 10);
                 break;
             default:
+                b.Surface = SurfaceKind.Bark;
                 b.CylinderY(new(0, 1.2f, 0), 0.2f, 2.4f, Palette.Bark, 8);
+                b.Surface = SurfaceKind.Grass;
                 b.Ball(new(0, 5.0f, 0), 1.3f, Palette.Shade(Palette.Leaf, 0.9f), new(1f, 2.6f, 1f), 6, 10);
                 break;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tankline.Engine.Core;
+using Tankline.Engine.Rendering;
 
 namespace Tankline.Game.content.models;
 
@@ -26,6 +27,7 @@ public static class SignalModels
             b.Box(new(0, 4.6f, 0), new(0.55f, 1.6f, 0.3f), Palette.Soot);
             foreach (var y in new[] { 5.1f, 4.6f, 4.1f }) Lens(b, new(0, y, LensZ));
             b.Box(new(0, 4.6f, -0.17f), new(0.7f, 1.8f, 0.02f), Palette.White);
+            b.BakeGroundOcclusion(0.9f, 0.35f);
         }), root.Transform);
         var lamps = new[] { (5.1f, Palette.LampRed), (4.6f, Palette.LampAmber), (4.1f, Palette.LampGreen) }
             .Select(l => Lamp(world, kit, root.Transform, new Vector3(0, l.Item1, LampZ), l.Item2)).ToArray();
@@ -43,6 +45,7 @@ public static class SignalModels
             b.Box(new(0, 4.1f, 0), new(1.5f, 0.6f, 0.3f), Palette.Soot);
             foreach (var x in new[] { -0.5f, 0f, 0.5f }) Lens(b, new(x, 4.1f, LensZ));
             b.Box(new(0, 4.1f, -0.17f), new(1.62f, 0.72f, 0.02f), Palette.White);
+            b.BakeGroundOcclusion(0.9f, 0.35f);
         }), root.Transform);
         // Seen from the train the indicator's −X is the driver's right.
         var lamps = new[] { 0.5f, 0f, -0.5f }.Select(x => Lamp(world, kit, root.Transform, new Vector3(x, 4.1f, LampZ), Palette.LampGreen)).ToArray();

@@ -53,8 +53,11 @@ public static class TankCartModels
     /// <summary>World position of a cart's filling hatch, for placing the oil station's hoses.</summary>
     public static Vector3 Hatch(Transform cart) => cart.TransformPoint(new Vector3(0, HatchHeight, 0));
 
+    // Everything is steel that the weather has streaked and spotted with rust; the occlusion darkens
+    // the frame and bogies towards the rails and the tank's underside.
     private static void Body(MeshBuilder b, Color tank, Color band)
     {
+        b.Surface = SurfaceKind.Rust;
         b.Box(new(0, 1.15f, 0), new(2.4f, 0.3f, 12.1f), Palette.Soot);
         foreach (var e in new[] { -1f, 1f })
         {
@@ -83,5 +86,6 @@ public static class TankCartModels
             b.Bar(new(s * 0.4f, 4.5f, -3f), new(s * 0.4f, 4.5f, 3f), 0.04f, Palette.Warning);
             b.Bar(new(s * 1.1f, 1.4f, 0.4f), new(s * 0.5f, 4.05f, 0.4f), 0.05f, Palette.Steel);
         }
+        b.BakeGroundOcclusion(0f, 2.2f, 0.4f);
     }
 }

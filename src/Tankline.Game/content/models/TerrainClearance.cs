@@ -97,7 +97,7 @@ public static class TerrainClearance
         }
         if (!changed) return false;
         renderer.Mesh = new Mesh(mesh.Name + " cut", positions, Normals(positions, indices, mesh.Normals), indices,
-            mesh.HasColors ? mesh.Colors.ToArray() : null, mesh.HasUvs ? mesh.Uvs.ToArray() : null);
+            mesh.HasColors ? mesh.Colors.ToArray() : null, mesh.HasUvs ? mesh.Uvs.ToArray() : null, mesh.HasSurfaces ? mesh.Surfaces.ToArray() : null);
         return true;
     }
 

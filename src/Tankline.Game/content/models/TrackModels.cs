@@ -35,11 +35,14 @@ public static class TrackModels
         var root = world.Create($"Rails {segment.Name}", parent);
         var sleeper = kit.Mesh("sleeper", b =>
         {
+            b.Surface = SurfaceKind.Wood;
             b.Box(Vector3.Zero, new Vector3(2.6f, 0.16f, 0.28f), Palette.Timber);
+            b.Surface = SurfaceKind.Metal;
             foreach (var s in new[] { -1f, 1f }) b.Box(new Vector3(s * Gauge * 0.5f, 0.09f, 0), new Vector3(0.3f, 0.03f, 0.22f), Palette.Steel);
         });
         var rail = kit.Mesh("railpiece", b =>
         {
+            b.Surface = SurfaceKind.Metal;
             foreach (var s in new[] { -1f, 1f })
             {
                 b.Box(new Vector3(s * Gauge * 0.5f, -0.1f, 0), new Vector3(0.1f, 0.16f, RailPieceLength + 0.04f), Palette.Steel);
@@ -79,6 +82,8 @@ public static class TrackModels
         var positions = new Vector3[vertices];
         var normals = new Vector3[vertices];
         var colors = new Color[vertices];
+        var surfaces = new SurfaceKind[vertices];
+        Array.Fill(surfaces, SurfaceKind.Ballast);
         var indices = new int[steps * 18];
         var v = 0;
         for (var i = 0; i <= steps; i++)
@@ -109,7 +114,7 @@ public static class TrackModels
             Tri(a, a + 1, c + 1);
             Tri(a, c + 1, c);
         }
-        return new Mesh($"ballast {segment.Name}", positions, normals, indices, colors, new Vector2[vertices]);
+        return new Mesh($"ballast {segment.Name}", positions, normals, indices, colors, new Vector2[vertices], surfaces);
 
         // Each triangle faces the way its corners' normals point.
         void Tri(int x, int y, int z)

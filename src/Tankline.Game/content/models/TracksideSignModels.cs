@@ -34,6 +34,7 @@ public static class TracksideSignModels
             b.CylinderZ(new(0, 3.3f, 0), 0.8f, 0.06f, Palette.Red, 24);
             b.CylinderZ(new(0, 3.3f, -0.02f), 0.62f, 0.04f, Palette.White, 24);
             Digits(b, text, new Vector3(0, 3.3f, -0.05f), 0.5f, Palette.Soot);
+            b.BakeGroundOcclusion(0.9f, 0.35f);
         }), root.Transform);
         return root;
     }
@@ -51,6 +52,7 @@ public static class TracksideSignModels
             b.Box(new(0, 3.0f, -0.02f), new(0.82f, 0.82f, 0.04f), Palette.Warning, new Vector3(0, 0, 45));
             b.Box(new(0, 3.1f, -0.05f), new(0.12f, 0.45f, 0.02f), Palette.Soot);
             b.Box(new(0, 2.78f, -0.05f), new(0.12f, 0.12f, 0.02f), Palette.Soot);
+            b.BakeGroundOcclusion(0.9f, 0.35f);
         }), root.Transform);
         return root;
     }
