@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tankline.Engine.Core;
-using Tankline.Engine.Rendering;
 
 namespace Tankline.Game.content.models;
 
