@@ -54,7 +54,7 @@ public sealed class OneDeviceWindowTests(VirtualDisplay display, ITestOutputHelp
         Assert.True(display.Display is not null, display.Unavailable);
         using var temp = new TempFolder();
         var played = HeadlessDrive.Play(menus, device, FrameTime, Window, temp.File("headless"), out var driver);
-        output.WriteLine($"headless: {played.Outcome}; the level came at frame {played.LevelFrame}, the drive ended at frame {played.LastFrame}");
+        output.WriteLine($"headless: {played.Outcome}; the level came at frame {played.LevelFrame}, the junction warnings at {string.Join(", ", played.Events)}, the drive ended at frame {played.LastFrame}");
         Assert.True(played.Completed, $"headless: {played.Outcome}");
         // One device only: every line but the waits is one of its commands.
         var script = menus + played.Lines;

@@ -40,6 +40,9 @@ internal sealed class HeadlessDrive
     /// <summary>What happened: the level completed, failed, or how far it got.</summary>
     public required string Outcome { get; init; }
 
+    /// <summary>The frames (from the start) the junction warning came up on, to say where a replay went astray.</summary>
+    public List<long> Events { get; init; } = new();
+
     /// <summary>True when the level was completed.</summary>
     public required bool Completed { get; init; }
 
@@ -74,12 +77,16 @@ internal sealed class HeadlessDrive
         var level = LevelLibrary.For(world).Get(0) ?? throw new InvalidOperationException("content/levels has no first level");
         var bot = new DrivingBot(_host, screen, RoutePlan.Of(level), _device) { ApproachSpeed = 6, ReadsRails = true };
         var limit = world.Time.FrameCount + (long)(600 / _host.FrameTime);
+        var events = new List<long>();
+        var up = false;
         while (problem is null && !Complete() && !Failed() && world.Time.FrameCount < limit)
         {
             bot.Steer();
             _device.BeforeFrame();
             _host.Frame();
             bot.Observe();
+            if (screen.SignalWarning.ActiveInHierarchy && !up) events.Add(world.Time.FrameCount);
+            up = screen.SignalWarning.ActiveInHierarchy;
         }
         bot.ReleaseAll();
         _device.BeforeFrame();
@@ -91,6 +98,7 @@ internal sealed class HeadlessDrive
             Lines = lines.Text,
             LevelFrame = lines.Anchor,
             LastFrame = world.Time.FrameCount,
+            Events = events,
             Completed = Complete(),
             Outcome = problem ?? (Complete() ? "level completed" : Failed() ? "level failed" : $"the drive stopped at {bot.Position:0} of {bot.Plan.Destination.From:0}"),
         };

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
+using Tankline.Engine.Storage;
 using Tankline.Game.content.levels;
 using Tankline.Game.content.models;
+using Tankline.Game.controls;
+using Tankline.Game.presentation;
 using Tankline.Game.track;
 
 namespace Tankline.Game.scenes.gameplay;
@@ -103,7 +106,9 @@ internal sealed class GameplayRoutePieces
         JunctionObjects.Add(obj);
         _named[entry.Name] = obj;
 
-        var indicator = SignalModels.RouteIndicator(_world, Root.Transform);
+        // With the colour-blind-safe palette the lit lamps are the driving screen's sky blue.
+        var safe = _world.GetService<PrefsStore>()?.GetInt(AccessibilityKeys.SafePalette) == 1;
+        var indicator = SignalModels.RouteIndicator(_world, Root.Transform, safe ? LampShapes.SafeGo : null);
         var (post, facing) = _track.PoseAt(entry.Zone.Segment, entry.Zone.From, SignalModels.Offset);
         // Turned with the track, the lit faces (towards the indicator's −Z) look at the driver coming
         // up the trunk, and its +X lamp is on the driver's right.
