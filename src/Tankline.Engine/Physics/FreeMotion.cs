@@ -4,7 +4,7 @@ namespace Tankline.Engine.Physics;
 
 /// <summary>
 /// A body off the rails for one fixed step. A derailed body slides on the ground plane: ground
-/// friction slows it to rest, its yaw rate fades, and it tips over onto its side. A body in no train
+/// friction and the earth it ploughs up slow it to rest, its yaw rate fades, and it tips over onto its side. A body in no train
 /// floats: no gravity, no ground, only its forces and drag. Either stops at the first solid it meets.
 /// </summary>
 internal static class FreeMotion
@@ -31,7 +31,7 @@ internal static class FreeMotion
         {
             v.Y = 0;
             var speed = v.Length();
-            var slow = physics.GroundFriction * physics.Gravity * dt;
+            var slow = (physics.GroundFriction * physics.Gravity + physics.GroundPlough * speed) * dt;
             v = speed <= slow ? Vector3.Zero : v * ((speed - slow) / speed);
         }
         v /= 1 + b.Drag * dt;

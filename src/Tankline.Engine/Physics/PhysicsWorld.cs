@@ -35,8 +35,19 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>Height of the ground plane that derailed bodies slide on, world units.</summary>
     public float GroundHeight { get; set; }
 
-    /// <summary>Sliding friction coefficient of the ground (deceleration = friction × gravity).</summary>
-    public float GroundFriction { get; set; } = 0.5f;
+    /// <summary>
+    /// Sliding friction coefficient of the ground (deceleration = friction × gravity). A body off the
+    /// rails digs into the ballast and the earth beside it, so this is well above a wheel's.
+    /// </summary>
+    public float GroundFriction { get; set; } = 0.8f;
+
+    /// <summary>
+    /// The ground's ploughing resistance, per second: a body sliding at v world units per second loses
+    /// a further <c>GroundPlough × v</c> world units per second each second, the earth it pushes
+    /// ahead of it. With <see cref="GroundFriction"/> it brings a heavy train off the rails at 30 world
+    /// units per second to rest in about two and a half seconds, some 30 world units on.
+    /// </summary>
+    public float GroundPlough { get; set; } = 0.35f;
 
     /// <summary>Gravity, world units per second², used by ground friction and tipping over.</summary>
     public float Gravity { get; set; } = 9.81f;

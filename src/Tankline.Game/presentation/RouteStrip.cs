@@ -78,7 +78,7 @@ public sealed class RouteStrip : GameBehaviour
         Place(3, stationMark, route.Station, s, 0);
     }
 
-    // The texts are made only when what they say changes (a metre less, another feature, the
+    // The texts are made only when what they say changes (a shown step less, another feature, the
     // switch thrown), so the strip costs no garbage from frame to frame.
     private readonly (string? Name, int Metres, int State)[] _shown = new (string?, int, int)[4];
     private readonly NumberText _metresText = new(" m");
@@ -102,7 +102,7 @@ public sealed class RouteStrip : GameBehaviour
         if (!shown) return;
         var ahead = Math.Max(0, feature!.Value.From - s);
         mark.AnchoredPosition = new Vector2((float)(Math.Min(ahead, Range) / Range * lineWidth), mark.AnchoredPosition.Y);
-        var metres = (int)ahead;
+        var metres = ShownDistance.Metres(ahead);
         var last = _shown[kind];
         if (last.Name == feature.Value.Name && last.Metres == metres && last.State == state) return;
         if (last.Name != feature.Value.Name || last.State != state) Set(mark, "Text", Text(kind, feature.Value, state));

@@ -12,7 +12,7 @@ namespace Tankline.Game.train;
 /// train's own <see cref="TrainDynamics"/> (the brake's build-up included), shown as a marker on the
 /// track ahead where the engine's front would come to rest, as the switches are set now, and as "stops in N m" on the driving
 /// screen. Both turn green when that point lies inside the station's destination zone. Hidden while
-/// the train stands or is off the rails.
+/// the train stands or is off the rails, and whenever the driving controls are not on screen.
 /// </summary>
 public sealed class StoppingForecast : GameBehaviour
 {
@@ -39,6 +39,9 @@ public sealed class StoppingForecast : GameBehaviour
 
     /// <summary>What holds the readout on screen, shown and hidden with it (the readout's own object when none).</summary>
     public SceneObject? panel;
+
+    /// <summary>The forecast is worked out and shown only while this is active in the hierarchy (the driving controls), or always when none.</summary>
+    public SceneObject? shownWhile;
 
     /// <summary>How far the engine's front stands ahead of its middle, world units: the marker shows where the front stops.</summary>
     public float noseAhead;
@@ -76,7 +79,7 @@ public sealed class StoppingForecast : GameBehaviour
     {
         var body = movement!.rb!;
         var speed = body.IsOnRails ? body.Speed : 0f;
-        if (Math.Abs(speed) < ShownAbove || body.IsKinematic)
+        if (Math.Abs(speed) < ShownAbove || body.IsKinematic || shownWhile is { ActiveInHierarchy: false })
         {
             Show(false, false);
             return;
@@ -90,7 +93,7 @@ public sealed class StoppingForecast : GameBehaviour
             marker.Transform.SetPositionAndRotation(Point, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(cursor.Forward.X, cursor.Forward.Z), 0, 0));
         Show(true, InZone);
         if (readout is null) return;
-        var metres = (int)Math.Round(Distance);
+        var metres = ShownDistance.Metres(Distance);
         if (metres != _shownMetres)
         {
             _shownMetres = metres;

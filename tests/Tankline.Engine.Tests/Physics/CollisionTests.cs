@@ -93,7 +93,7 @@ public sealed class CollisionTests
         var train = rig.MakeTrain(1000);
         train.PlaceAt(track, 90, TrackDirection.Forward);
         var wall = rig.Zone("wall", new Vector3(0, 0, 110), new Vector3(6, 4, 2), trigger: false);
-        train.Speed = 15;
+        train.Speed = 20;
 
         rig.Seconds(3);
 

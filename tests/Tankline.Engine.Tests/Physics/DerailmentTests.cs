@@ -63,14 +63,44 @@ public sealed class DerailmentTests
         Assert.Equal(Vector3.Zero, lead.Velocity);
         Assert.Equal(0, train.Speed);
         var slid = Vector3.Distance(start, lead.Transform.Position);
-        // From 21 units per second with 0.5 × 9.81 of friction: about 21² / (2 × 4.9) = 45 units.
-        Assert.InRange(slid, 40, 50);
+        // From 21 units per second a heavy body ploughing the ground stops within two train lengths.
+        Assert.InRange(slid, 12, 24);
         Assert.InRange(lead.DistanceTravelled, 50 + slid, 50 + slid + 1);
         // It turned left with the curve it left, and lies on its right side, away from the curve's centre.
         Assert.True(EulerMathSigned(lead.Transform.EulerAngles.Y - startYaw) < -1f);
         var up = lead.Transform.Up;
         Assert.True(MathF.Abs(up.Y) < 0.01f, $"up {up}");
         Assert.True(Vector3.Dot(up, Vector3.Cross(Axes.Up, lead.Transform.Forward)) > 0.99f, $"up {up} forward {lead.Transform.Forward}");
+    }
+
+    // 30 units per second is 90 km/h on the driving screen: a train that leaves the rails that fast
+    // ploughs to rest in a few seconds and a few lengths, not in a long glide, at any frame rate.
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void ATrainOffTheRailsAt90KmhPloughsToRestWithinAFewSecondsAndAFewLengths(float fps)
+    {
+        var (rig, train) = CurveRig(fps);
+        rig.Physics.GroundHeight = -0.5f;
+        train.Speed = 30;
+        while (!train.IsDerailed) rig.Steps(1);
+        var from = rig.Physics.StepCount;
+        var starts = train.Bodies.Select(b => b.Transform.Position).ToList();
+        var halfWay = 0.0;
+
+        while (train.Bodies.Any(b => b.Velocity != Vector3.Zero) && rig.Physics.StepCount - from < 1000)
+        {
+            rig.Steps(1);
+            if (halfWay == 0 && train.Bodies[0].Velocity.Length() < 15) halfWay = (rig.Physics.StepCount - from) * 0.02;
+        }
+        var seconds = (rig.Physics.StepCount - from) * 0.02;
+
+        Assert.InRange(seconds, 1.5, 3.5);
+        // Hardest at speed: the first half of the speed goes in well under half the time.
+        Assert.InRange(halfWay, 0.3, 0.45 * seconds);
+        Assert.All(train.Bodies.Select((b, i) => Vector3.Distance(starts[i], b.Transform.Position)), slid => Assert.InRange(slid, 20, 45));
+        Assert.Equal(0, train.Speed);
     }
 
     [Fact]

@@ -129,7 +129,7 @@ public sealed class ZoneTests
         // A zone over the track into the curve, and a crash zone off the outside of the curve.
         var warning = rig.Zone("warning", new Vector3(-4, 0, 100), new Vector3(12, 5, 40));
         var crash = rig.Zone("crash", new Vector3(4, 0, 125), new Vector3(8, 5, 20));
-        train.Speed = 20;
+        train.Speed = 36;
 
         rig.Seconds(10);
 

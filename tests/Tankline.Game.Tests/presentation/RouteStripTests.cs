@@ -1,5 +1,7 @@
+using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.content.levels;
+using Tankline.Game.platform;
 using Tankline.Game.presentation;
 using Tankline.Game.Tests.content.levels;
 using Tankline.Game.track;
@@ -26,12 +28,33 @@ public sealed class RouteStripTests
         var first = opening.Level.Junctions.Single(j => j.Name == plan.Junctions[0].Name);
 
         Assert.StartsWith($"Switch {first.Correct.ToString().ToUpperInvariant()}", Read(strip.junctionMark!, "Text"));
-        Assert.Equal($"{(int)(plan.Junctions[0].From - front)} m", Read(strip.junctionMark!, "Distance"));
-        Assert.Equal($"{(int)(plan.Destination.From - front)} m", Read(strip.stationMark!, "Distance"));
+        Assert.Equal($"{ShownDistance.Metres(plan.Junctions[0].From - front)} m", Read(strip.junctionMark!, "Distance"));
+        Assert.Equal($"{ShownDistance.Metres(plan.Destination.From - front)} m", Read(strip.stationMark!, "Distance"));
         var limit = opening.Game.World.FindAllByType<SpeedLimit>().Select(l => (int)l.limit).ToList();
         Assert.Contains(int.Parse(Read(strip.limitMark!, "Text")), limit);
         Assert.All(opening.Level.ZonesOf(LevelZoneKind.SpeedLimit), z => Assert.Contains((int)((LevelSpeedLimitSettings)z.Settings!).Limit, limit));
         Assert.True(strip.junctionMark!.AnchoredPosition.X < strip.stationMark!.AnchoredPosition.X, "nearer things stand further left");
+    }
+
+    [Fact]
+    public void TheStripAndTheForecastComeUpOnlyWithTheDrivingControls()
+    {
+        RouteStrip? strip = null;
+        SceneObject? forecast = null;
+        var opening = LevelOpening.ToTheDrive(0, whileFilling: game =>
+        {
+            game.RunSeconds(1);
+            strip = game.World.FindByType<RouteStrip>(includeInactive: true)!;
+            forecast = game.World.FindIncludingInactive("StopForecast")!;
+            Assert.False(game.World.FindIncludingInactive("TrainControls")!.ActiveInHierarchy, "the tanks are filling");
+            Assert.False(strip.Owner.ActiveInHierarchy, "no route strip while the tanks fill");
+            Assert.False(forecast.ActiveInHierarchy, "no forecast while the tanks fill");
+        });
+        Assert.True(strip!.Owner.ActiveInHierarchy, "the strip is up with the driving controls");
+
+        var bot = new DrivingBot(opening.Game.Host, opening.Screen, RoutePlan.Of(opening.Level));
+        Assert.True(bot.Drive(() => opening.Screen.Engine!.Speed > 5, 60), "the train got going");
+        Assert.True(forecast!.ActiveInHierarchy, "the forecast is up while the train moves");
     }
 
     [Fact]

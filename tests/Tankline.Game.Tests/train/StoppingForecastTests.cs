@@ -2,6 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Physics;
 using Tankline.Engine.UI;
 using Tankline.Game.content.models;
+using Tankline.Game.platform;
 using Tankline.Game.train;
 using Xunit.Abstractions;
 
@@ -63,8 +64,30 @@ public sealed class StoppingForecastTests(ITestOutputHelper output)
 
         Assert.Equal(inside, probe.InZone);
         Assert.Equal(inside ? StoppingForecast.InsideColour : StoppingForecast.OutsideColour, probe.readout!.Color);
-        Assert.Equal($"stops in {Math.Round(probe.Distance):0} m", probe.readout.Text);
+        Assert.Equal($"stops in {ShownDistance.Metres(probe.Distance)} m", probe.readout.Text);
         var lit = probe.marker!.GetComponentsInChildren<Tankline.Engine.Rendering.MeshRenderer>().Single(r => r.Visible);
         Assert.Equal(inside ? "InZone" : "Ahead", lit.Owner.Name);
+    }
+
+    [Fact]
+    public void TheForecastIsShownOnlyWhileTheDrivingControlsAre()
+    {
+        var f = new TrainFixture().Rolling(15);
+        var controls = f.World.Create("TrainControls");
+        var forecast = Forecast(f);
+        forecast.shownWhile = controls;
+        var markers = forecast.marker!.GetComponentsInChildren<Tankline.Engine.Rendering.MeshRenderer>(includeInactive: true);
+
+        controls.SetActive(false);
+        f.Host.RunFrames(1);
+        Assert.False(forecast.Shown);
+        Assert.All(markers, m => Assert.False(m.Visible));
+        Assert.False(forecast.readout!.Owner.ActiveSelf);
+
+        controls.SetActive(true);
+        f.Host.RunFrames(1);
+        Assert.True(forecast.Shown);
+        Assert.Single(markers, m => m.Visible);
+        Assert.True(forecast.readout.Owner.ActiveSelf);
     }
 }

@@ -66,7 +66,9 @@ public static class GameplayScreensBuilder
         gp.SignalWarning = scene.Keep("SignalWarning", Banner(hud, "SignalWarning", "Junction ahead: choose your track with the switch", "JunctionAhead"));
         gp.SignalWarning.SetActive(false);
         GameplayCaptions.Build(hud, gp.SignalWarning);
-        var strip = GameplayRouteStripBuilder.Build(hud);
+        // The route strip is part of the driving controls: it comes and goes with them, so it is not
+        // up while the tanks fill or after the arrival.
+        var strip = GameplayRouteStripBuilder.Build(controls);
         // The junction banner names the way to set the switch, from the route strip's next junction.
         var banner = gp.SignalWarning.AddComponent<JunctionBanner>();
         banner.strip = strip;

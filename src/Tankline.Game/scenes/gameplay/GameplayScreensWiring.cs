@@ -65,6 +65,7 @@ internal static class GameplayScreensWiring
         foreach (var forecast in All<StoppingForecast>(world))
         {
             forecast.panel = scene.Get("StopForecast");
+            forecast.shownWhile = scene.Get("TrainControls");
             forecast.readout = forecast.panel.GetComponentInChildren<UIText>(includeInactive: true);
         }
         foreach (var info in All<TrainEngineInfo>(world))

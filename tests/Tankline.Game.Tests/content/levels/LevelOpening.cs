@@ -36,7 +36,8 @@ internal sealed class LevelOpening
     /// <summary>Log lines of operations the engine stopped on an exception, and level files refused.</summary>
     public IEnumerable<string> ErrorLines => Game.World.Log.Lines.Where(l => l.Contains(" stopped: ", StringComparison.Ordinal) || l.StartsWith("Level file refused", StringComparison.Ordinal));
 
-    public static LevelOpening ToTheDrive(int level, float frameTime = 1f / 60f, int vehicle = 0)
+    /// <summary>Opens <paramref name="level"/> up to the drive; <paramref name="whileFilling"/>, when given, runs just after the fill button is pressed.</summary>
+    public static LevelOpening ToTheDrive(int level, float frameTime = 1f / 60f, int vehicle = 0, Action<GameTestHost>? whileFilling = null)
     {
         var game = new GameTestHost(frameTime);
         game.Store.SetInt(ProgressKeys.SelectedLevel, level);
@@ -62,6 +63,7 @@ internal sealed class LevelOpening
         }
         Assert.True(fill.Owner.ActiveInHierarchy && Covering() is null, $"level {level}: the fill button never came up uncovered");
         ui.Click(fill);
+        whileFilling?.Invoke(game);
         var tap = screen.Manager.taptoContinueBtn?.GetComponentInChildren<UIButton>(includeInactive: true)
             ?? throw new InvalidOperationException("The gameplay scene has no tap-to-continue button (GameManager.taptoContinueBtn).");
         Assert.True(game.RunUntil(() => tap.Owner.ActiveInHierarchy, 12), $"level {level}: tap to continue never came up");
