@@ -33,8 +33,14 @@ public sealed class RouteStrip : GameBehaviour
     /// <summary>How far the engine's front stands ahead of its middle, world units.</summary>
     public float noseAhead;
 
+    /// <summary>Width of a marker's labels' boxes, canvas units.</summary>
+    public const float LabelWidth = 240;
+
     /// <summary>Width of the strip's track line, canvas units.</summary>
     public float lineWidth = 600;
+
+    /// <summary>Room on the strip before the line's start and after its end that labels may use, canvas units: a label near either end moves in from its marker to stay on the strip.</summary>
+    public float roomBefore = 56, roomAfter = 68;
 
     /// <summary>The markers and their labels (a marker's label is its child "Text", its distance "Distance").</summary>
     public UIRect? junctionMark, limitMark, crossingMark, stationMark;
@@ -67,7 +73,10 @@ public sealed class RouteStrip : GameBehaviour
         offRoute?.SetActive(Position is null);
         if (Position is not { } s)
         {
-            foreach (var mark in new[] { junctionMark, limitMark, crossingMark, stationMark }) mark?.Owner.SetActive(false);
+            junctionMark?.Owner.SetActive(false);
+            limitMark?.Owner.SetActive(false);
+            crossingMark?.Owner.SetActive(false);
+            stationMark?.Owner.SetActive(false);
             return;
         }
         NextJunction = RouteAhead.Next(route.Junctions, s);
@@ -82,6 +91,8 @@ public sealed class RouteStrip : GameBehaviour
     // switch thrown), so the strip costs no garbage from frame to frame.
     private readonly (string? Name, int Metres, int State)[] _shown = new (string?, int, int)[4];
     private readonly NumberText _metresText = new(" m");
+    private readonly float[] _halfWidth = new float[4];
+    private readonly UIText[]?[] _labels = new UIText[]?[4];
 
     private string Text(int kind, RouteAhead.Feature f, int state) => kind switch
     {
@@ -101,17 +112,40 @@ public sealed class RouteStrip : GameBehaviour
         if (mark.Owner.ActiveSelf != shown) mark.Owner.SetActive(shown);
         if (!shown) return;
         var ahead = Math.Max(0, feature!.Value.From - s);
-        mark.AnchoredPosition = new Vector2((float)(Math.Min(ahead, Range) / Range * lineWidth), mark.AnchoredPosition.Y);
+        var x = (float)(Math.Min(ahead, Range) / Range * lineWidth);
+        mark.AnchoredPosition = new Vector2(x, mark.AnchoredPosition.Y);
         var metres = ShownDistance.Metres(ahead);
         var last = _shown[kind];
-        if (last.Name == feature.Value.Name && last.Metres == metres && last.State == state) return;
-        if (last.Name != feature.Value.Name || last.State != state) Set(mark, "Text", Text(kind, feature.Value, state));
-        Set(mark, "Distance", metres <= 0 ? Localization.Get("RouteHere") : _metresText.Of(metres));
-        _shown[kind] = (feature.Value.Name, metres, state);
+        if (last.Name != feature.Value.Name || last.Metres != metres || last.State != state)
+        {
+            var changed = Set(mark, "Text", last.Name != feature.Value.Name || last.State != state ? Text(kind, feature.Value, state) : null);
+            changed |= Set(mark, "Distance", metres <= 0 ? Localization.Get("RouteHere") : _metresText.Of(metres));
+            _shown[kind] = (feature.Value.Name, metres, state);
+            if (changed) _halfWidth[kind] = HalfWidth(Labels(kind, mark));
+        }
+        // The labels stay over their marker, moved in only as far as keeps them on the strip.
+        var half = _halfWidth[kind];
+        var centre = Math.Clamp(x, half - roomBefore, Math.Max(half - roomBefore, lineWidth + roomAfter - half));
+        foreach (var label in Labels(kind, mark)) label.Rect.AnchoredPosition = new Vector2(centre - x, label.Rect.AnchoredPosition.Y);
     }
 
-    private static void Set(UIRect mark, string child, string text)
+    private UIText[] Labels(int kind, UIRect mark) =>
+        _labels[kind] ??= [.. mark.Owner.Transform.Children.Select(c => c.Owner.GetComponent<UIText>()).OfType<UIText>()];
+
+    private float HalfWidth(UIText[] labels)
     {
-        if (mark.Owner.Transform.FindChild(child)?.Owner.GetComponent<UIText>() is { } label && label.Text != text) label.Text = text;
+        var measurer = UIEventSystem.For(World).TextMeasurer;
+        var widest = 0f;
+        foreach (var label in labels)
+            widest = Math.Max(widest, measurer.Measure(label.Text, label.ResolvedFontSize, label.Style).X);
+        return Math.Min(widest, LabelWidth) / 2;
+    }
+
+    // Sets the child label's text when given and different; says whether it changed.
+    private static bool Set(UIRect mark, string child, string? text)
+    {
+        if (text is null || mark.Owner.Transform.FindChild(child)?.Owner.GetComponent<UIText>() is not { } label || label.Text == text) return false;
+        label.Text = text;
+        return true;
     }
 }

@@ -14,20 +14,26 @@ namespace Tankline.Game.scenes.gameplay;
 /// </summary>
 internal static class GameplayRouteStripBuilder
 {
-    private const float LineWidth = 560;
+    /// <summary>The strip's top and height on the driving screen, canvas units: the junction banner and the trackside warnings stand under it.</summary>
+    public const float Top = 82, Height = 76;
+
+    private const float Width = 700, LineStart = 64, LineWidth = 560;
 
     public static RouteStrip Build(SceneObject hud)
     {
         var world = hud.World;
         var strip = world.Create("RouteStrip", hud.Transform).AddComponent(new UIImage { Color = new Color(0.05f, 0.07f, 0.1f, 0.62f), CornerRadius = 18, RaycastTarget = false });
-        strip.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 70), new Vector2(0, 82));
+        strip.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(Width, Height), new Vector2(0, Top));
         var behaviour = strip.Owner.AddComponent<RouteStrip>();
         behaviour.lineWidth = LineWidth;
+        // Labels may use the strip's ends but keep a small margin inside its rounded edge.
+        behaviour.roomBefore = LineStart - 8;
+        behaviour.roomAfter = Width - LineStart - LineWidth - 8;
 
         var train = world.Create("Train", strip.Owner.Transform).AddComponent(new UIImage { Color = Accent, CornerRadius = 4, RaycastTarget = false });
         train.Rect.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(34, 14), new Vector2(22, 0));
         var line = world.Create("Line", strip.Owner.Transform).AddComponent(new UIImage { Color = new Color(0.75f, 0.78f, 0.82f, 0.8f), RaycastTarget = false });
-        line.Rect.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(LineWidth, 3), new Vector2(64, 0));
+        line.Rect.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(LineWidth, 3), new Vector2(LineStart, 0));
 
         // Junction and station name themselves above the line, limit and crossing below it, so
         // neighbours of different kinds do not write over each other.
@@ -42,17 +48,18 @@ internal static class GameplayRouteStripBuilder
         return behaviour;
     }
 
-    // A marker: a tick on the line, what it is above, its distance below; the strip moves it along the line.
+    // A marker: a tick on the line with what it is and how far, both on the marker's own side of the
+    // line (what above how far), so a figure is never read as a neighbour's; the strip moves it along the line.
     private static UIRect Mark(SceneObject line, string name, Color color, bool above)
     {
         var world = line.World;
         var mark = world.Create(name, line.Transform).AddComponent<UIRect>();
         mark.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(2, 2), Vector2.Zero);
         world.Create("Tick", mark.Owner.Transform).AddComponent(new UIImage { Color = color, CornerRadius = 2, RaycastTarget = false })
-            .Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(6, 22), Vector2.Zero);
-        var side = above ? -1 : 1;
-        Label(mark.Owner, "Text", "", 15, UIAlignment.MiddleCenter, color, bold: true).Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(240, 22), new Vector2(0, 19 * side));
-        Label(mark.Owner, "Distance", "", 14, UIAlignment.MiddleCenter, Text).Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(120, 22), new Vector2(0, -19 * side));
+            .Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(6, 10), Vector2.Zero);
+        var (text, distance) = above ? (-28f, -12f) : (12f, 28f);
+        Label(mark.Owner, "Text", "", 15, UIAlignment.MiddleCenter, color, bold: true).Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(RouteStrip.LabelWidth, 16), new Vector2(0, text));
+        Label(mark.Owner, "Distance", "", 14, UIAlignment.MiddleCenter, Text).Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(RouteStrip.LabelWidth, 16), new Vector2(0, distance));
         mark.Owner.SetActive(false);
         return mark;
     }

@@ -31,6 +31,12 @@ namespace Tankline.Game.scenes.gameplay;
 /// </remarks>
 public static class GameplayScreensBuilder
 {
+    /// <summary>The least room the driving screen's layout needs, canvas units: it keeps to its corners and edges.</summary>
+    public static Vector2 DrivingLayoutSize => new(1080, 600);
+
+    /// <summary>Top of the junction banner, canvas units: just under the route strip.</summary>
+    public const float BannerTop = GameplayRouteStripBuilder.Top + GameplayRouteStripBuilder.Height + 6;
+
     /// <summary>Makes this part of the gameplay scene.</summary>
     public static void Build(GameplaySceneContext scene)
     {
@@ -48,7 +54,7 @@ public static class GameplayScreensBuilder
 
         var hudCanvas = Canvas(world, "GameplayCanvas", navigable: false);
         // The driving screen keeps to its corners and edges, so it can grow further than the menus.
-        hudCanvas.MinimumLayoutSize = new Vector2(1080, 600);
+        hudCanvas.MinimumLayoutSize = DrivingLayoutSize;
         var canvas = hudCanvas.Owner;
         var keys = canvas.AddComponent<DrivingKeyBindings>();
         var hud = Group(canvas, "GamePlayUI").Owner;
@@ -199,7 +205,7 @@ public static class GameplayScreensBuilder
     private static SceneObject Banner(SceneObject parent, string name, string text, string key)
     {
         var pill = parent.World.Create(name, parent.Transform).AddComponent(new UIImage { Color = new Color(0.6f, 0.35f, 0.02f, 0.85f), CornerRadius = 20 });
-        pill.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(620, 48), new Vector2(0, 156));
+        pill.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(620, 48), new Vector2(0, BannerTop));
         Label(pill.Owner, "Text", text, 22, UIAlignment.MiddleCenter, Text, bold: true).Translated(key);
         return pill.Owner;
     }

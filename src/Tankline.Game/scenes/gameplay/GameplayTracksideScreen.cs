@@ -14,6 +14,9 @@ namespace Tankline.Game.scenes.gameplay;
 /// </summary>
 public sealed class GameplayTracksideScreen
 {
+    /// <summary>Top of the warning panel, canvas units: under the route strip and the junction banner, which may be up at the same time.</summary>
+    public const float WarningTop = GameplayScreensBuilder.BannerTop + 54;
+
     private GameplayTracksideScreen(SceneObject notice, SceneObject warning, SceneObject crashImage, SceneObject cabWarning)
     {
         Notice = notice;
@@ -38,10 +41,13 @@ public sealed class GameplayTracksideScreen
     public static GameplayTracksideScreen Build(GameplaySceneContext scene)
     {
         var world = scene.World;
-        var canvas = UIBuilder.Canvas(world, "TracksideScreen", sortOrder: 5).Owner;
+        var screen = UIBuilder.Canvas(world, "TracksideScreen", sortOrder: 5);
+        // Laid out like the driving screen under it, so the two stay in register at every UI scale.
+        screen.MinimumLayoutSize = GameplayScreensBuilder.DrivingLayoutSize;
+        var canvas = screen.Owner;
 
         var notice = world.Create("XpNotice", canvas.Transform);
-        notice.AddComponent<UIRect>().AnchoredAt(UIAlignment.TopCenter, new Vector2(360, 70), new Vector2(0, 250));
+        notice.AddComponent<UIRect>().AnchoredAt(UIAlignment.TopCenter, new Vector2(360, 70), new Vector2(0, WarningTop + 122));
         notice.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         notice.AddComponent<NoticeAppearance>();
         var label = UIBuilder.Text(notice, "Label", "", new Vector2(360, 70), 46);
@@ -64,7 +70,7 @@ public sealed class GameplayTracksideScreen
 
         var cab = UIBuilder.Text(warnings, "CabWarning", "", new Vector2(640, 44), 26);
         // Under the warning panel: lower down it would lie over the cab's gauges.
-        cab.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(640, 44), new Vector2(0, 162));
+        cab.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(640, 44), new Vector2(0, WarningTop + 70));
         cab.Color = new Color(1f, 0.92f, 0.3f);
         cab.Phrases("StationAhead", "CurveAhead", "CurveAheadLimit", "CrossingAhead", "SlowDown");
         cab.Owner.SetActive(false);
@@ -75,7 +81,7 @@ public sealed class GameplayTracksideScreen
     private static SceneObject WarningPanel(SceneObject canvas)
     {
         var panel = UIBuilder.Image(canvas, "TracksideWarning", new Vector2(560, 64), new Color(0.95f, 0.78f, 0.1f, 0.92f));
-        panel.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(560, 64), new Vector2(0, 90));
+        panel.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(560, 64), new Vector2(0, WarningTop));
         panel.CornerRadius = 12;
         panel.RaycastTarget = false;
         var text = UIBuilder.Text(panel.Owner, "Text", "Slow Down!", new Vector2(540, 60), 30);
