@@ -31,9 +31,9 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output)
     {
         var opening = LevelOpening.ToTheDrive(index, vehicle: vehicle);
         var game = opening.Game;
-        // These drives check the play, not the picture, and the frame's render snapshot is two thirds
-        // of a headless frame's work: it is taken in the drives of every level by DrivingBotTests
-        // and in the free-play drive.
+        // These drives check the play, not the picture, and the frame's render snapshot is more than
+        // half of a headless frame's work: it is taken in the drives of every level by
+        // DrivingBotTests, in the twenty minutes of free play and in the other gameplay tests.
         game.Host.TakesRenderSnapshot = false;
         var plan = RoutePlan.Of(opening.Level);
         var bot = new DrivingBot(game.Host, opening.Screen, plan);
