@@ -1,11 +1,13 @@
 using Tankline.Engine.Physics;
 using Tankline.Game.presentation;
 using Tankline.Game.Tests.content.levels;
+using Tankline.TestFramework;
 using Tankline.TestSupport.Driving;
 using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.presentation;
 
+[EachTestApart]
 public sealed class CrashEffectsTests(ITestOutputHelper output)
 {
     [Fact]

@@ -3,9 +3,11 @@ using Tankline.Game.level;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.stations;
+using Tankline.TestFramework;
 
 namespace Tankline.Game.Tests.stations;
 
+[EachTestApart]
 public sealed class IntroInTheGameplaySceneTests
 {
     private static (GameTestHost Game, PlayerPositionManager Intro, GameManager Flow) Load(int level)

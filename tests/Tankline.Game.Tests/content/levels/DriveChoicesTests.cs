@@ -5,10 +5,12 @@ using Tankline.Game.presentation;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.train;
+using Tankline.TestFramework;
 
 namespace Tankline.Game.Tests.content.levels;
 
 /// <summary>The selection scene's cart, scenery and weather choices, seen in the gameplay scene of a level and of free play.</summary>
+[EachTestApart]
 public sealed class DriveChoicesTests
 {
     private static GameTestHost Gameplay(int level, int weather = 2, int environment = 0, int cart = 0)
