@@ -1,5 +1,6 @@
 using Tankline.Engine.Core;
 using Tankline.Game.content.levels;
+using Tankline.Game.presentation;
 using Tankline.Game.replays;
 using Tankline.Game.results;
 using Tankline.Game.scenes.gameplay;
@@ -12,6 +13,8 @@ public static class GameplaySceneBuilder
     /// <summary>Makes the scene's objects and wires them.</summary>
     public static void Build(World world)
     {
+        // The sounds are made on another thread while the routes and the train are built.
+        SynthClips.For(world).BeginDriving();
         var scene = new GameplaySceneContext(world);
         world.Create(SceneNames.Gameplay);
         // First of all: a replay's store and choices are in place before any part reads them, and the

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using System.Text.RegularExpressions;
 using Tankline.Engine.Core;
 using Tankline.Engine.Json;
@@ -21,19 +22,32 @@ public sealed partial class LevelLibrary
     private readonly List<string> _problems = new();
     private readonly Dictionary<int, LevelFileException> _refused = new();
 
-    /// <summary>Reads every <c>level-NN.json</c> of <paramref name="folder"/> (none when it does not exist).</summary>
+    /// <summary>
+    /// Reads every <c>level-NN.json</c> of <paramref name="folder"/> (none when it does not exist).
+    /// The files are parsed and checked side by side, then taken in the order of their names, so
+    /// the levels, the refusals and their messages come out as if read one after the other.
+    /// </summary>
     public LevelLibrary(string folder)
     {
         Folder = folder;
         if (!Directory.Exists(folder)) return;
-        foreach (var path in Directory.GetFiles(folder, "level-*.json").Order(StringComparer.Ordinal))
+        var files = Directory.GetFiles(folder, "level-*.json").Order(StringComparer.Ordinal)
+            .Select(path => (Path: path, Match: FileName().Match(Path.GetFileName(path))))
+            .Where(f => f.Match.Success).ToArray();
+        var read = new (LevelFile? Level, ExceptionDispatchInfo? Error)[files.Length];
+        Parallel.For(0, files.Length, i =>
         {
-            var match = FileName().Match(Path.GetFileName(path));
-            if (!match.Success) continue;
-            var number = int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+            try { read[i] = (LevelLoader.Load(files[i].Path), null); }
+            catch (Exception e) { read[i] = (null, ExceptionDispatchInfo.Capture(e)); }
+        });
+        for (var i = 0; i < files.Length; i++)
+        {
+            var path = files[i].Path;
+            var number = int.Parse(files[i].Match.Groups[1].Value, CultureInfo.InvariantCulture);
             try
             {
-                var level = LevelLoader.Load(path);
+                read[i].Error?.Throw();
+                var level = read[i].Level!;
                 if (level.Level != number - 1)
                     throw new LevelFileException(path, "$.level", $"is {level.Level}, but a file named {Path.GetFileName(path)} holds level {number - 1}", LevelLine(path));
                 if (!_levels.TryAdd(level.Level, level))
