@@ -117,8 +117,10 @@ public sealed class Transform
     /// <summary>Sets position and rotation in the world at once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Rotation = rotation;
-        Position = position;
+        // The same values as setting Rotation and then Position, with one change told instead of two.
+        _localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        _localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+        MarkDirty();
     }
 
     /// <summary>Re-parents this transform; by default the world pose is kept.</summary>

@@ -6,16 +6,14 @@ namespace Tankline.Engine.Physics;
 /// A uniform grid over the ground plane (X, Z), each cell listing the colliders whose bounds reach
 /// into it. Queries look only at the cells a box covers, so their cost follows the colliders nearby,
 /// not all of them. Colliders spanning very many cells go in a short list checked by every query.
+/// Each cell also keeps its solids apart, so the search ahead of a train for solids skips the zones.
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
     private const int MaxCellsPerCollider = 1024;
 
-    // Room for a passing train's bodies beside the zones of a cell, so passing by does not grow the list.
-    private const int InitialCellCapacity = 16;
-
-    private readonly Dictionary<long, List<Collider>> _cells = new();
-    private readonly Stack<List<Collider>> _spare = new();
+    private readonly Dictionary<long, GridCell> _cells = new();
+    private readonly Stack<GridCell> _spare = new();
     private readonly List<Collider> _large = new();
     private readonly float _inverseCell;
 
@@ -37,25 +35,23 @@ internal sealed class BroadPhaseGrid
         var z0 = Cell(min.Z);
         var x1 = Cell(max.X);
         var z1 = Cell(max.Z);
-        if (c.InGrid && x0 == c.CellMinX && z0 == c.CellMinZ && x1 == c.CellMaxX && z1 == c.CellMaxZ) return;
+        var solid = !c.IsTrigger;
+        if (c.InGrid && x0 == c.CellMinX && z0 == c.CellMinZ && x1 == c.CellMaxX && z1 == c.CellMaxZ && c.GridSolid == solid) return;
         if (c.InGrid) Remove(c);
         c.CellMinX = x0;
         c.CellMinZ = z0;
         c.CellMaxX = x1;
         c.CellMaxZ = z1;
         c.InGrid = true;
+        c.GridSolid = solid;
         if (IsLarge(c)) { _large.Add(c); return; }
         for (var x = x0; x <= x1; x++)
         {
             for (var z = z0; z <= z1; z++)
             {
-                var key = Key(x, z);
-                if (!_cells.TryGetValue(key, out var list))
-                {
-                    list = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(InitialCellCapacity);
-                    _cells.Add(key, list);
-                }
-                list.Add(c);
+                var cell = CellOf(x, z);
+                cell.All.Add(c);
+                if (solid) cell.Solids.Add(c);
             }
         }
     }
@@ -70,32 +66,52 @@ internal sealed class BroadPhaseGrid
             for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
             {
                 var key = Key(x, z);
-                if (!_cells.TryGetValue(key, out var list)) continue;
-                list.Remove(c);
-                if (list.Count == 0)
+                if (!_cells.TryGetValue(key, out var cell)) continue;
+                cell.All.Remove(c);
+                if (c.GridSolid) cell.Solids.Remove(c);
+                if (cell.All.Count == 0)
                 {
                     _cells.Remove(key);
-                    _spare.Push(list);
+                    _spare.Push(cell);
                 }
             }
         }
     }
 
+    /// <summary>
+    /// Files a collider in the grid that turned from zone to solid or back under its new kind at
+    /// once, so a search for solids made before the next refresh of the boxes finds it as before.
+    /// </summary>
+    public void Reclassify(Collider c)
+    {
+        if (!c.InGrid || c.GridSolid == !c.IsTrigger) return;
+        c.GridSolid = !c.IsTrigger;
+        if (IsLarge(c)) return;
+        for (var x = c.CellMinX; x <= c.CellMaxX; x++)
+            for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
+                if (_cells.TryGetValue(Key(x, z), out var cell)) cell.SortOutSolids();
+    }
+
     public void Clear()
     {
-        foreach (var list in _cells.Values)
+        foreach (var cell in _cells.Values)
         {
-            foreach (var c in list) c.InGrid = false;
-            list.Clear();
-            _spare.Push(list);
+            foreach (var c in cell.All) c.InGrid = false;
+            cell.All.Clear();
+            cell.Solids.Clear();
+            _spare.Push(cell);
         }
         foreach (var c in _large) c.InGrid = false;
         _cells.Clear();
         _large.Clear();
     }
 
-    /// <summary>Adds every collider whose cells meet the box to <paramref name="into"/>, once each (by <paramref name="stamp"/>).</summary>
-    public void Query(Vector3 min, Vector3 max, int stamp, List<Collider> into)
+    /// <summary>
+    /// Adds every collider whose cells meet the box to <paramref name="into"/>, once each (by
+    /// <paramref name="stamp"/>); with <paramref name="solidsOnly"/> the zones filed in the cells are
+    /// left out (the colliders too large for the cells are all given), the solids coming in the same order.
+    /// </summary>
+    public void Query(Vector3 min, Vector3 max, int stamp, List<Collider> into, bool solidsOnly = false)
     {
         foreach (var c in _large)
         {
@@ -112,22 +128,33 @@ internal sealed class BroadPhaseGrid
                 var x = (int)(pair.Key >> 32);
                 var z = (int)pair.Key;
                 if (x < x0 || x > x1 || z < z0 || z > z1) continue;
-                Collect(pair.Value, stamp, into);
+                Collect(solidsOnly ? pair.Value.Solids : pair.Value.All, stamp, into);
             }
             return;
         }
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
-                if (_cells.TryGetValue(Key(x, z), out var list)) Collect(list, stamp, into);
+                if (_cells.TryGetValue(Key(x, z), out var cell)) Collect(solidsOnly ? cell.Solids : cell.All, stamp, into);
     }
 
     /// <summary>The colliders listed in one cell (or null), for walking a line cell by cell.</summary>
-    public List<Collider>? CellAt(int x, int z) => _cells.GetValueOrDefault(Key(x, z));
+    public List<Collider>? CellAt(int x, int z) => _cells.GetValueOrDefault(Key(x, z))?.All;
 
     /// <summary>Colliders too large for the cells.</summary>
     public List<Collider> Large => _large;
 
     public int Cell(float v) => (int)MathF.Floor(Math.Clamp(v * _inverseCell, -1e9f, 1e9f));
+
+    private GridCell CellOf(int x, int z)
+    {
+        var key = Key(x, z);
+        if (!_cells.TryGetValue(key, out var cell))
+        {
+            cell = _spare.Count > 0 ? _spare.Pop() : new GridCell();
+            _cells.Add(key, cell);
+        }
+        return cell;
+    }
 
     private static void Collect(List<Collider> list, int stamp, List<Collider> into)
     {

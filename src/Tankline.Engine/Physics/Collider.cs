@@ -22,6 +22,8 @@ public abstract class Collider : Component
     internal bool Dirty;
     internal int Slot = -1;
     internal bool InGrid;
+    // Filed among its cells' solids (as it was when placed or last turned).
+    internal bool GridSolid;
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
     internal int Stamp;
     internal bool Participating;

@@ -60,6 +60,7 @@ internal sealed class ContactTracker
     /// <summary>Notes a collider switched on or off, turned from zone to solid, or reshaped.</summary>
     public void Changed(Collider c)
     {
+        if (c.InGrid && c.GridSolid == c.IsTrigger) _physics.Grid.Reclassify(c);
         if (c.Dirty) return;
         c.Dirty = true;
         _changed.Add(c);

@@ -179,7 +179,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     internal void CollectSolids(Vector3 min, Vector3 max, Train? own, List<Collider> into, PhysicsBody? ownBody = null)
     {
         var start = into.Count;
-        Grid.Query(min, max, ++_stamp, into);
+        Grid.Query(min, max, ++_stamp, into, solidsOnly: true);
         var keep = start;
         for (var i = start; i < into.Count; i++)
         {

@@ -64,6 +64,37 @@ public sealed class CollisionTests
         Assert.Empty(train.Bodies[1].GetComponent<ZoneProbe>()!.Collisions);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AZoneTurnedSolidAheadStopsTheTrainAndASolidTurnedZoneLetsItThrough(bool toSolid)
+    {
+        var rig = new RailRig();
+        var track = rig.Straight("main", 1000);
+        var train = rig.MakeTrain(1000, 1000);
+        train.PlaceAt(track, 50, TrackDirection.Forward);
+        var gate = rig.Zone("gate", new Vector3(0, 0, 100), new Vector3(4, 4, 2), trigger: toSolid);
+        train.Speed = 10;
+        rig.Seconds(1);
+        // Turned between two steps, before the physics has looked at the boxes again.
+        gate.Box.IsTrigger = !toSolid;
+
+        rig.Seconds(6);
+
+        if (toSolid)
+        {
+            Assert.Equal(0, train.Speed);
+            Assert.InRange(train.Bodies[0].Transform.Position.Z, 97 - 0.01f, 97);
+            Assert.Single(gate.Probe.Collisions);
+        }
+        else
+        {
+            Assert.Equal(10, train.Speed, 6);
+            Assert.True(train.Bodies[0].Transform.Position.Z > 105);
+            Assert.Empty(gate.Probe.Collisions);
+        }
+    }
+
     [Fact]
     public void ASolidMovedIntoAStandingTrainRaisesACollisionOnBothSides()
     {
