@@ -95,6 +95,11 @@ internal sealed class GameWindow
         }
 
         _startup.Mark("runtime and options");
+        var log = new GameLog();
+        var dataFolder = DataFolder.Resolve(_options.DataDir);
+        // The game sets itself up (its content, the player's store, the scenes) on another thread
+        // while the window opens: nothing of it draws, and the window is most of the start's time.
+        var setUp = Task.Run(() => SetUp(script, log, dataFolder));
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
@@ -102,6 +107,8 @@ internal sealed class GameWindow
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"tankline: {NoDisplayMessage}");
+            // Let the set-up finish (or fail, unseen) before the process ends.
+            Task.WhenAny(setUp).Wait();
             return 2;
         }
         WindowIcon.Apply();
@@ -110,9 +117,7 @@ internal sealed class GameWindow
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         _startup.Mark("window");
 
-        var log = new GameLog();
         PrefsStore? store = null;
-        string? dataFolder = null;
         // An error on another thread ends the process at once: the report is all that can be left.
         UnhandledExceptionEventHandler onUnhandled = (_, e) =>
             Crash(e.ExceptionObject as Exception ?? new InvalidOperationException($"{e.ExceptionObject}"), store, dataFolder, log, show: false);
@@ -120,11 +125,9 @@ internal sealed class GameWindow
         var status = 0;
         try
         {
-            _world = new World(script is null ? new RaylibInput() : script, log);
-            if (script is not null) ScriptWaits.Attach(script, _world);
-            dataFolder = DataFolder.Resolve(_options.DataDir);
-            var audio = new RaylibAudioDevice();
-            store = GameHosting.Register(_world, _options, dataFolder, audio);
+            (_world, store) = setUp.GetAwaiter().GetResult();
+            // The world's class-wide values became current on the thread that made it; they are this one's from here on.
+            ClassState.Enter(_world.ClassValues);
             var content = _world.GetService<GameContent>()?.Folder;
             _fonts = new FontCache(log, content is null ? null : Path.Combine(content, "fonts"));
             UIEventSystem.For(_world).TextMeasurer = _fonts;
@@ -163,6 +166,13 @@ internal sealed class GameWindow
             status = 1;
         }
         return status;
+    }
+
+    private (World World, PrefsStore Store) SetUp(ScriptedInput? script, GameLog log, string dataFolder)
+    {
+        var world = new World(script is null ? new RaylibInput() : script, log);
+        if (script is not null) ScriptWaits.Attach(script, world);
+        return (world, GameHosting.Register(world, _options, dataFolder, new RaylibAudioDevice()));
     }
 
     private void Close(PrefsStore? store, GameLog log)
