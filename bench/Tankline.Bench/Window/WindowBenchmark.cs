@@ -82,17 +82,21 @@ public sealed class WindowBenchmark : IBenchmark
                 $"median {wMedian:0.00} ms, 99th {wTail:0.00} ms; raylib drawing every mesh unculled median {bMedian:0.00} ms, 99th {bTail:0.00} ms; ratio {ratio:0.00}",
                 "ratio < 0.7", ratio < 0.7);
 
-            var starts = new List<double>();
-            for (var r = 0; r < (context.Quick ? 3 : 7); r++)
+            var starts = new List<(double Seconds, string Phases)>();
+            for (var r = 0; r < 5; r++)
             {
                 var data = FreshDataFolder(folder.FullName, $"start{r}");
                 var run = ProgramRun.Start(desktop, ["--data-dir", data, "--scene", "MainMenu", "--frames", "1", "--verbose"], screen, TimeSpan.FromSeconds(30));
-                starts.Add(run.FirstLine("frame 1:") ?? throw new InvalidOperationException($"the program drew no frame: {run.Errors.Trim()}"));
+                var seconds = run.FirstLine("frame 1:") ?? throw new InvalidOperationException($"the program drew no frame: {run.Errors.Trim()}");
+                starts.Add((seconds, run.Lines.Select(l => l.Line).FirstOrDefault(l => l.Contains("Start-up:", StringComparison.Ordinal)) ?? "(no phases logged)"));
             }
-            var start = BenchContext.Median(starts);
+            var start = BenchContext.Median(starts.Select(s => s.Seconds).ToList());
+            // The phases of the run nearest the median, as the program logged them.
+            context.Note("window: " + starts.MinBy(s => Math.Abs(s.Seconds - start)).Phases.Trim());
             var peak = BenchContext.Median(resident);
             context.Report("start-up to the main menu's first drawn frame; peak memory during a level",
-                $"{start * 1000:0} ms (median of {starts.Count}); peak RSS {peak:0} MB", "< 1.5 s, < 300 MB", start < 1.5 && peak < 300);
+                $"{start * 1000:0} ms (median of {starts.Count}; each {string.Join(", ", starts.Select(s => (s.Seconds * 1000).ToString("0", CultureInfo.InvariantCulture)))}); peak RSS {peak:0} MB",
+                "< 300 ms, < 200 MB", start < 0.3 && peak < 200);
         }
         finally
         {
