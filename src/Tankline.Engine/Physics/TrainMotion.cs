@@ -95,10 +95,12 @@ internal sealed class TrainMotion
         foreach (var b in bodies)
         {
             if (!b.TakesPart) continue;
-            var sample = b.RailCursor.Sample;
-            if (speed2 * Math.Abs(sample.Curvature) > sample.LateralLimit)
+            // Only the piece's bend and limit count here: no need to work out the whole sample.
+            var piece = b.RailCursor.Segment.PieceAt(b.RailCursor.Distance);
+            var curvature = (float)piece.Curvature;
+            if (speed2 * Math.Abs(curvature) > piece.LateralLimit)
             {
-                _train.Derail(DerailCause.Overspeed, Math.Sqrt(sample.LateralLimit / Math.Abs(sample.Curvature)));
+                _train.Derail(DerailCause.Overspeed, Math.Sqrt(piece.LateralLimit / Math.Abs(curvature)));
                 return;
             }
         }
@@ -113,14 +115,16 @@ internal sealed class TrainMotion
         {
             var b = bodies[i];
             var cursor = _train.Path.CursorAt(_train.LeadCoordinate - offsets[i]);
+            // One sample gives both the body's forward and its pose.
+            var sample = cursor.Sample;
             b.RailCursor = cursor;
-            b.RailForward = cursor.Forward;
+            b.RailForward = sample.Tangent * (int)cursor.Direction;
             if (!force && travelled == 0) continue;
             if (!b.TakesPart) continue;
             b.DistanceTravelled += travelled;
             var signed = _train.RailSpeed >= 0 ? travelled : -travelled;
             foreach (var w in b.Wheels) w.Roll(signed);
-            RailPose(b, cursor, out var position, out var rotation);
+            RailPose(b, sample, cursor.Direction, out var position, out var rotation);
             b.Transform.SetPositionAndRotation(position, rotation);
         }
     }
@@ -145,10 +149,12 @@ internal sealed class TrainMotion
         }
     }
 
-    internal static void RailPose(PhysicsBody b, TrackCursor cursor, out Vector3 position, out Quaternion rotation)
+    internal static void RailPose(PhysicsBody b, TrackCursor cursor, out Vector3 position, out Quaternion rotation) =>
+        RailPose(b, cursor.Sample, cursor.Direction, out position, out rotation);
+
+    private static void RailPose(PhysicsBody b, in TrackSample sample, TrackDirection direction, out Vector3 position, out Quaternion rotation)
     {
-        var sample = cursor.Sample;
-        var forward = sample.Tangent * (int)cursor.Direction;
+        var forward = sample.Tangent * (int)direction;
         position = sample.Position + new Vector3(0, b.HeightAboveRail, 0);
         rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(forward.X, forward.Z), 0, 0);
     }
