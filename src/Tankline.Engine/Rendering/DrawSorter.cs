@@ -1,19 +1,20 @@
-using System.Runtime.InteropServices;
-
 namespace Tankline.Engine.Rendering;
 
 /// <summary>
-/// Puts a frame's draw items in drawing order. Comparing the items themselves (a matrix and two
-/// references each, reached through a delegate) made the sorts most of a frame's cost; instead each
-/// item's order is packed once into a key of two whole numbers and its index, the keys are sorted,
-/// and the items are copied into their places. Equal keys keep the order they came in, so a frame
-/// of the same scene always draws in the same order. The buffers are kept, and grow only past the
-/// most items seen.
+/// Gathers the renderers a view takes in a frame and hands them out as draw items in drawing order.
+/// Comparing whole draw items (a matrix and two references each, reached through a delegate) made
+/// the sorts most of a frame's cost, and so did copying them about; instead each renderer's place
+/// in the order is packed once into a key of two whole numbers and its index, the keys are sorted,
+/// and the items are made in that order. Equal keys keep the order they came in, so a frame of the
+/// same scene always draws in the same order. The buffers are kept, and grow only past the most
+/// renderers seen.
 /// </summary>
-internal sealed class DrawSorter
+internal sealed class DrawSorter(DrawSorter.Order order)
 {
     private Key[] _keys = [];
-    private DrawItem[] _buffer = [];
+    private MeshRenderer[] _renderers = [];
+    private float[] _distances = [];
+    private int _count;
 
     /// <summary>The orders a list of items can be put in.</summary>
     public enum Order
@@ -31,38 +32,52 @@ internal sealed class DrawSorter
         FarthestFirst,
     }
 
-    /// <summary>Makes room for <paramref name="items"/> items, so sorting that many never allocates.</summary>
-    public void Reserve(int items)
+    /// <summary>Makes room for <paramref name="renderers"/> renderers, so gathering that many never allocates.</summary>
+    public void Reserve(int renderers)
     {
-        if (_keys.Length >= items) return;
-        _keys = new Key[items];
-        _buffer = new DrawItem[items];
+        if (_keys.Length >= renderers) return;
+        var size = Math.Max(renderers, 2 * _keys.Length);
+        Array.Resize(ref _keys, size);
+        Array.Resize(ref _renderers, size);
+        Array.Resize(ref _distances, size);
     }
 
-    /// <summary>Sorts <paramref name="items"/> into <paramref name="order"/>.</summary>
-    public void Sort(List<DrawItem> items, Order order)
+    /// <summary>Takes <paramref name="r"/>, at <paramref name="distanceSquared"/> from the eye, into this frame's list.</summary>
+    public void Add(MeshRenderer r, float distanceSquared)
     {
-        var n = items.Count;
-        if (n < 2) return;
-        Reserve(n);
-        var span = CollectionsMarshal.AsSpan(items);
-        var keys = _keys.AsSpan(0, n);
-        for (var i = 0; i < n; i++) keys[i] = KeyOf(span[i], order, i);
+        if (_count == _keys.Length) Reserve(_count + 1);
+        _keys[_count] = KeyOf(r, distanceSquared, _count);
+        _renderers[_count] = r;
+        _distances[_count] = distanceSquared;
+        _count++;
+    }
+
+    /// <summary>Adds the gathered renderers to <paramref name="items"/> in order, and starts a new list.</summary>
+    public void MoveInto(List<DrawItem> items)
+    {
+        var keys = _keys.AsSpan(0, _count);
         keys.Sort();
-        var buffer = _buffer.AsSpan(0, n);
-        for (var i = 0; i < n; i++) buffer[i] = span[keys[i].Index];
-        buffer.CopyTo(span);
-        // The buffer must not keep a scene's meshes alive after it is gone.
-        buffer.Clear();
+        foreach (var key in keys)
+        {
+            var r = _renderers[key.Index];
+            var d = _distances[key.Index];
+            // The sun's view draws depth alone; whether a caster takes shadows is no concern of it.
+            items.Add(order == Order.MeshOnly
+                ? new DrawItem(r.Mesh!, r.Material!, r.WorldMatrix, d, r.AllowInstancing)
+                : new DrawItem(r.Mesh!, r.Material!, r.WorldMatrix, d, r.AllowInstancing, r.ReceiveShadows));
+        }
+        // The list must not keep a scene's renderers alive after it is gone.
+        Array.Clear(_renderers, 0, _count);
+        _count = 0;
     }
 
-    private static Key KeyOf(in DrawItem item, Order order, int index) => order switch
+    private Key KeyOf(MeshRenderer r, float distanceSquared, int index) => order switch
     {
         Order.MeshAndMaterial => new Key(
-            ((ulong)(uint)item.Material.Id << 32) | (uint)item.Mesh.Id,
-            (item.Instanceable ? 1UL << 33 : 0) | (item.ReceivesShadows ? 1UL << 32 : 0) | Sortable(item.DistanceSquared), index),
-        Order.MeshOnly => new Key((uint)item.Mesh.Id, item.Instanceable ? 1UL : 0, index),
-        _ => new Key(~Sortable(item.DistanceSquared), 0, index),
+            ((ulong)(uint)r.Material!.Id << 32) | (uint)r.Mesh!.Id,
+            (r.AllowInstancing ? 1UL << 33 : 0) | (r.ReceiveShadows ? 1UL << 32 : 0) | Sortable(distanceSquared), index),
+        Order.MeshOnly => new Key((uint)r.Mesh!.Id, r.AllowInstancing ? 1UL : 0, index),
+        _ => new Key(~Sortable(distanceSquared), 0, index),
     };
 
     // A float's bits turned so that whole-number order is the float's order (negatives included).

@@ -19,7 +19,9 @@ public sealed class RenderFrame
     private readonly List<CameraView> _views = new();
     private readonly List<Camera> _cameras = new();
     private readonly ShadowView _shadows = new();
-    private readonly DrawSorter _sorter = new();
+    private readonly DrawSorter _opaque = new(DrawSorter.Order.MeshAndMaterial);
+    private readonly DrawSorter _transparent = new(DrawSorter.Order.FarthestFirst);
+    private readonly DrawSorter _casters = new(DrawSorter.Order.MeshOnly);
     private int _viewCount;
 
     /// <summary>Number of views this frame; <see cref="View"/> gives them, lowest camera depth first.</summary>
@@ -100,7 +102,9 @@ public sealed class RenderFrame
         ShadowCalls = 0;
         Triangles = 0;
         _shadows.Reset();
-        _sorter.Reserve(registry.Renderers.Count);
+        _opaque.Reserve(registry.Renderers.Count);
+        _transparent.Reserve(registry.Renderers.Count);
+        _casters.Reserve(registry.Renderers.Count);
         CameraView? main = null;
         for (var c = 0; c < _cameras.Count; c++)
         {
@@ -108,7 +112,7 @@ public sealed class RenderFrame
             if (_viewCount == _views.Count) _views.Add(new CameraView());
             var view = _views[_viewCount++];
             view.Reset(registry.Renderers.Count);
-            FillView(view, camera, registry.Grid, settings.Quality.DrawDistance, aspect, _sorter);
+            FillView(view, camera, registry.Grid, settings.Quality.DrawDistance, aspect);
             ItemCount += view.OpaqueItems.Count + view.TransparentItems.Count;
             if (view.Clear == CameraClear.Sky) DrawCalls++;
             Count(view.OpaqueItems, view.BatchList, shadow: false);
@@ -122,12 +126,12 @@ public sealed class RenderFrame
         {
             _shadows.Fit(main, aspect, SunDirection, settings.Quality);
             _shadows.Reserve(registry.Renderers.Count);
-            FillShadows(_shadows, registry.Grid, _shadows.Position, _sorter);
+            FillShadows(_shadows, registry.Grid, _shadows.Position);
             Count(_shadows.Items, _shadows.BatchList, shadow: true);
         }
     }
 
-    private static void FillView(CameraView view, Camera camera, RenderGrid grid, float drawDistance, float aspect, DrawSorter sorter)
+    private void FillView(CameraView view, Camera camera, RenderGrid grid, float drawDistance, float aspect)
     {
         var t = camera.Transform;
         view.Camera = camera;
@@ -155,21 +159,19 @@ public sealed class RenderFrame
                 r.RefreshBounds();
                 var bounds = r.WorldBounds;
                 if (!volume.Sees(bounds.Center, bounds.Radius, out var distanceSquared)) { view.Culled++; continue; }
-                var item = new DrawItem(r.Mesh!, r.Material!, r.WorldMatrix, distanceSquared, r.AllowInstancing, r.ReceiveShadows);
-                if (item.Material.IsTransparent) view.TransparentItems.Add(item);
-                else view.OpaqueItems.Add(item);
+                (r.Material!.IsTransparent ? _transparent : _opaque).Add(r, distanceSquared);
             }
         }
 
-        sorter.Sort(view.OpaqueItems, DrawSorter.Order.MeshAndMaterial);
-        sorter.Sort(view.TransparentItems, DrawSorter.Order.FarthestFirst);
+        _opaque.MoveInto(view.OpaqueItems);
+        _transparent.MoveInto(view.TransparentItems);
         Batch(view.OpaqueItems, view.BatchList);
         // Small things first and the ground last: what stands on the ground hides part of it, and
         // the depth test then skips shading the hidden part.
         view.BatchList.Sort(BySize);
     }
 
-    private static void FillShadows(ShadowView shadows, RenderGrid grid, Vector3 eye, DrawSorter sorter)
+    private void FillShadows(ShadowView shadows, RenderGrid grid, Vector3 eye)
     {
         for (var c = 0; c < grid.CellCount; c++)
         {
@@ -183,10 +185,10 @@ public sealed class RenderFrame
                 r.RefreshBounds();
                 var bounds = r.WorldBounds;
                 if (!shadows.Takes(bounds.Center, bounds.Radius)) continue;
-                shadows.Items.Add(new DrawItem(r.Mesh!, r.Material, r.WorldMatrix, Vector3.DistanceSquared(bounds.Center, eye), r.AllowInstancing));
+                _casters.Add(r, Vector3.DistanceSquared(bounds.Center, eye));
             }
         }
-        sorter.Sort(shadows.Items, DrawSorter.Order.MeshOnly);
+        _casters.MoveInto(shadows.Items);
         Batch(shadows.Items, shadows.BatchList, anyMaterial: true);
     }
 
