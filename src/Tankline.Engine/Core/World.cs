@@ -17,6 +17,9 @@ public sealed partial class World
 {
     private readonly List<SceneObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _frameCallers = new();
+    private readonly List<Behaviour> _afterFrameCallers = new();
+    private readonly List<Behaviour> _stepCallers = new();
     private readonly List<Behaviour> _creationQueue = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<SceneObject> _destroyQueue = new();

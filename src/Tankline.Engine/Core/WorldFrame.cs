@@ -96,6 +96,10 @@ public sealed partial class World
     {
         if (component is not Behaviour b) return;
         _behaviours.Add(b);
+        var moments = BehaviourMoments.Of(b.GetType());
+        if ((moments & BehaviourMoments.Kind.Frame) != 0) _frameCallers.Add(b);
+        if ((moments & BehaviourMoments.Kind.AfterFrame) != 0) _afterFrameCallers.Add(b);
+        if ((moments & BehaviourMoments.Kind.PhysicsStep) != 0) _stepCallers.Add(b);
         if (!component.Owner.ActiveInHierarchy) return;
         if (_buildDepth > 0) { b.CreationQueued = true; _creationQueue.Add(b); }
         else Activate(b);
@@ -198,10 +202,18 @@ public sealed partial class World
 
     private void CallAll(Moment moment)
     {
-        var count = _behaviours.Count;
+        // Only the behaviours whose type has something to do at the moment, in the order they were added.
+        var callers = moment switch
+        {
+            Moment.Frame => _frameCallers,
+            Moment.AfterFrame => _afterFrameCallers,
+            Moment.PhysicsStep => _stepCallers,
+            _ => _behaviours,
+        };
+        var count = callers.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = callers[i];
             if (b.Started && b.IsActiveAndEnabled) Call(b, moment);
         }
     }
@@ -253,6 +265,8 @@ public sealed partial class World
 
     private void FlushDestroys()
     {
+        // Most frames destroy nothing: the lists of every object and behaviour are swept only after a destroy.
+        if (_destroyQueue.Count == 0 && _componentDestroyQueue.Count == 0) return;
         // Destroying may queue more (a behaviour destroying others in its destroy moment).
         while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
@@ -264,6 +278,9 @@ public sealed partial class World
             foreach (var c in components) DestroyComponentNow(c);
         }
         _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _frameCallers.RemoveAll(static b => b.IsDestroyed);
+        _afterFrameCallers.RemoveAll(static b => b.IsDestroyed);
+        _stepCallers.RemoveAll(static b => b.IsDestroyed);
         _objects.RemoveAll(static o => o.IsDestroyed);
     }
 

@@ -11,6 +11,7 @@ namespace Tankline.Engine.Rendering;
 /// </summary>
 internal sealed class DrawSorter(DrawSorter.Order order)
 {
+    private const int MaxRenderers = 1 << 30;
     private Key[] _keys = [];
     private MeshRenderer[] _renderers = [];
     private float[] _distances = [];
@@ -46,6 +47,7 @@ internal sealed class DrawSorter(DrawSorter.Order order)
     public void Add(MeshRenderer r, float distanceSquared)
     {
         if (_count == _keys.Length) Reserve(_count + 1);
+        if (_count == MaxRenderers) throw new InvalidOperationException($"a view takes at most {MaxRenderers} renderers");
         _keys[_count] = KeyOf(r, distanceSquared, _count);
         _renderers[_count] = r;
         _distances[_count] = distanceSquared;
@@ -71,13 +73,14 @@ internal sealed class DrawSorter(DrawSorter.Order order)
         _count = 0;
     }
 
+    // The low word holds the index in its bottom 30 bits, so equal orders keep the order they came in.
     private Key KeyOf(MeshRenderer r, float distanceSquared, int index) => order switch
     {
         Order.MeshAndMaterial => new Key(
             ((ulong)(uint)r.Material!.Id << 32) | (uint)r.Mesh!.Id,
-            (r.AllowInstancing ? 1UL << 33 : 0) | (r.ReceiveShadows ? 1UL << 32 : 0) | Sortable(distanceSquared), index),
-        Order.MeshOnly => new Key((uint)r.Mesh!.Id, r.AllowInstancing ? 1UL : 0, index),
-        _ => new Key(~Sortable(distanceSquared), 0, index),
+            (r.AllowInstancing ? 1UL << 63 : 0) | (r.ReceiveShadows ? 1UL << 62 : 0) | ((ulong)Sortable(distanceSquared) << 30) | (uint)index),
+        Order.MeshOnly => new Key((uint)r.Mesh!.Id, (r.AllowInstancing ? 1UL << 63 : 0) | (uint)index),
+        _ => new Key(~Sortable(distanceSquared), (uint)index),
     };
 
     // A float's bits turned so that whole-number order is the float's order (negatives included).
@@ -87,18 +90,17 @@ internal sealed class DrawSorter(DrawSorter.Order order)
         return (bits & 0x8000_0000) != 0 ? ~bits : bits | 0x8000_0000;
     }
 
-    private readonly struct Key(ulong high, ulong low, int index) : IComparable<Key>
+    private readonly struct Key(ulong high, ulong low) : IComparable<Key>
     {
         private readonly ulong _high = high;
         private readonly ulong _low = low;
 
-        public int Index { get; } = index;
+        public int Index => (int)(_low & ((1 << 30) - 1));
 
         public int CompareTo(Key other)
         {
             if (_high != other._high) return _high < other._high ? -1 : 1;
-            if (_low != other._low) return _low < other._low ? -1 : 1;
-            return Index.CompareTo(other.Index);
+            return _low.CompareTo(other._low);
         }
     }
 }

@@ -18,6 +18,8 @@ public sealed class TrainDynamics
     public const double LongestForecast = 180;
 
     private double _fill;
+    private readonly FullBrakeRun _fullBrake = new();
+    private ((double Speed, double Level, double Dt, double Mass, double BrakeForce, EngineTuning Engine) Asked, double Distance)? _lastForecast;
 
     /// <summary>A train of <paramref name="engine"/> and <paramref name="carts"/> carts of <paramref name="cart"/>, empty.</summary>
     public TrainDynamics(EngineTuning engine, CartTuning cart, int carts)
@@ -95,14 +97,46 @@ public sealed class TrainDynamics
     /// </summary>
     public double StoppingDistance(double speed, double level, double dt)
     {
+        // Asked every frame, but what it depends on changes only with a physics step.
+        var mass = Mass;
+        var brakeForce = BrakeForce;
+        var asked = (speed, level, dt, mass, brakeForce, Engine);
+        if (_lastForecast is { } last && last.Asked == asked) return last.Distance;
         var v = speed;
         var distance = 0.0;
-        for (var t = 0.0; v != 0 && t < LongestForecast; t += dt)
+        var t = 0.0;
+        // Step by step while the brake builds up (the same sums as Step and BrakeLevel, in the same order)...
+        var delay = Engine.BrakeDelay;
+        for (; v != 0 && t < LongestForecast && (level < 1 || !(dt > 0)); t += dt)
         {
-            level = BrakeLevel(level, true, dt);
-            v = Step(v, 0, level, dt);
+            level = delay <= 0 ? 1 : Math.Min(1, level + dt / delay);
+            v = Braked(v, level, dt, mass, brakeForce);
             distance += Math.Abs(v) * dt;
         }
+        // ...then, with the brake fully on, read off the run stepped once for the whole drive.
+        if (v != 0 && t < LongestForecast)
+        {
+            if (_fullBrake.TryRemaining(this, Math.Abs(v), dt, mass, brakeForce, LongestForecast - t, out var rest)) distance += rest;
+            else
+            {
+                for (; v != 0 && t < LongestForecast; t += dt)
+                {
+                    v = Braked(v, 1, dt, mass, brakeForce);
+                    distance += Math.Abs(v) * dt;
+                }
+            }
+        }
+        _lastForecast = (asked, distance);
         return distance;
+    }
+
+    /// <summary>
+    /// <see cref="Step"/> with the throttle closed and the brake at <paramref name="level"/>, for a train
+    /// of <paramref name="mass"/> whose full brake is <paramref name="brakeForce"/>: the same sums in the same order.
+    /// </summary>
+    internal double Braked(double v, double level, double dt, double mass, double brakeForce)
+    {
+        var slowing = (Resistance(v) + level * brakeForce) / mass * dt;
+        return Math.Abs(v) <= slowing ? 0 : v - Math.Sign(v) * slowing;
     }
 }
