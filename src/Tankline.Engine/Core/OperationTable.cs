@@ -10,7 +10,7 @@ namespace Tankline.Engine.Core;
 /// </summary>
 public static class OperationTable
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Operation[]> Cache = new();
 
     /// <summary>True when the type has an operation of that name.</summary>
     public static bool Has(Type type, string name) => Lookup(type, name).Length > 0;
@@ -23,32 +23,31 @@ public static class OperationTable
     {
         var methods = Lookup(target.GetType(), name);
         if (methods.Length == 0) return false;
-        MethodInfo? chosen = null;
+        Operation? chosen = null;
         foreach (var m in methods)
         {
-            var ps = m.GetParameters();
-            if (argument is not null && ps.Length == 1 && ps[0].ParameterType.IsInstanceOfType(argument)) { chosen = m; break; }
-            if (ps.Length == 0 && chosen is null) chosen = m;
+            if (argument is not null && m.Parameter is { } p && p.IsInstanceOfType(argument)) { chosen = m; break; }
+            if (m.Parameter is null && chosen is null) chosen = m;
         }
         if (chosen is null)
         {
             foreach (var m in methods)
             {
-                var ps = m.GetParameters();
-                if (ps.Length == 1 && (argument is null ? !ps[0].ParameterType.IsValueType : TryConvert(argument, ps[0].ParameterType, out _)))
+                if (m.Parameter is { } p && (argument is null ? !p.IsValueType : TryConvert(argument, p, out _)))
                 {
                     chosen = m;
                     break;
                 }
             }
         }
-        if (chosen is null) return false;
-        object?[] args = chosen.GetParameters().Length == 0
-            ? Array.Empty<object?>()
-            : new[] { argument is null ? null : TryConvert(argument, chosen.GetParameters()[0].ParameterType, out var v) ? v : argument };
+        if (chosen is not { } op) return false;
+        // A parameterless operation is called with no argument array: a timed call or a button allocates nothing.
+        var args = op.Parameter is not { } parameter
+            ? null
+            : new[] { argument is null ? null : TryConvert(argument, parameter, out var v) ? v : argument };
         try
         {
-            chosen.Invoke(target, args);
+            op.Method.Invoke(target, args);
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
@@ -57,11 +56,14 @@ public static class OperationTable
         return true;
     }
 
+    // An operation and the type of its one parameter (null when it takes none), read once.
+    private readonly record struct Operation(MethodInfo Method, Type? Parameter);
+
     // Behaviours are the game's and the engine's own types, and a player's build trims only the
     // framework's libraries (TrimMode partial), so every operation a behaviour declares is still there.
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "behaviour types live in assemblies the release build keeps whole")]
     [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = "behaviour types live in assemblies the release build keeps whole")]
-    private static MethodInfo[] Lookup(Type type, string name) => Cache.GetOrAdd((type, name), key =>
+    private static Operation[] Lookup(Type type, string name) => Cache.GetOrAdd((type, name), key =>
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
         var found = new List<MethodInfo>();
@@ -71,7 +73,7 @@ public static class OperationTable
                 if (m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition && !found.Exists(f => SameSignature(f, m)))
                     found.Add(m);
         }
-        return found.ToArray();
+        return found.Select(m => new Operation(m, m.GetParameters() is [var p] ? p.ParameterType : null)).ToArray();
     });
 
     private static bool SameSignature(MethodInfo a, MethodInfo b)

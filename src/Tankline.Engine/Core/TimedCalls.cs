@@ -9,6 +9,8 @@ public sealed class TimedCalls
     private readonly World _world;
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _due = new();
+    // Entries of calls that ran or were cancelled, kept for the next ones: scheduling allocates nothing in play.
+    private readonly Stack<Entry> _spare = new();
     private long _sequence;
 
     internal TimedCalls(World world) => _world = world;
@@ -18,14 +20,14 @@ public sealed class TimedCalls
 
     internal void Schedule(Behaviour target, string operation, float delay, float interval)
     {
-        _entries.Add(new Entry
-        {
-            Target = target,
-            Operation = operation,
-            Due = _world.Time.TimeSinceStart + Math.Max(0f, delay),
-            Interval = interval,
-            Sequence = _sequence++,
-        });
+        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Target = target;
+        entry.Operation = operation;
+        entry.Due = _world.Time.TimeSinceStart + Math.Max(0f, delay);
+        entry.Interval = interval;
+        entry.Sequence = _sequence++;
+        entry.Cancelled = false;
+        _entries.Add(entry);
     }
 
     internal void Cancel(Behaviour target, string? operation)
@@ -65,13 +67,23 @@ public sealed class TimedCalls
             else e.Cancelled = true;
             _world.InvokeOperation(e.Target, e.Operation, null, "timed call");
         }
-        _entries.RemoveAll(static e => e.Cancelled);
+        _due.Clear();
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (!e.Cancelled) { _entries[kept++] = e; continue; }
+            e.Target = null!;
+            e.Operation = null!;
+            _spare.Push(e);
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     private sealed class Entry
     {
-        public required Behaviour Target;
-        public required string Operation;
+        public Behaviour Target = null!;
+        public string Operation = null!;
         public double Due;
         public float Interval;
         public long Sequence;

@@ -11,6 +11,9 @@ namespace Tankline.Engine.Logging;
 /// </summary>
 internal sealed class KeptLines : IReadOnlyList<string>
 {
+    // Room for the entries of a level's drive from the start (two lines logged every step in turn
+    // are two entries a step), so the ring seldom grows in play; well below the large-object size.
+    private const int StartingEntries = 4096;
     private string[] _text;
     private int[] _repeats;
     private int _first;
@@ -25,7 +28,7 @@ internal sealed class KeptLines : IReadOnlyList<string>
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         Capacity = capacity;
-        _text = new string[Math.Min(16, capacity)];
+        _text = new string[Math.Min(StartingEntries, capacity)];
         _repeats = new int[_text.Length];
     }
 

@@ -23,9 +23,10 @@ internal sealed class ContactTracker
     private readonly List<Collider> _changed = new(64);
     private readonly List<Collider> _moved = new(64);
     private readonly List<Collider> _near = new(64);
-    private readonly List<Pair> _pairs = new(64);
+    private readonly List<Pair> _pairs = new(512);
     private readonly Stack<Pair> _sparePairs = new();
-    private readonly Dictionary<(long, long), Pair> _byKey = new();
+    // Room from the start for the pairs of a busy scene, so the drive never grows the table.
+    private readonly Dictionary<(long, long), Pair> _byKey = new(512);
     private long _step;
 
     public ContactTracker(PhysicsWorld physics) => _physics = physics;

@@ -54,6 +54,9 @@ public sealed class MeshRenderer : Component
     /// <summary>The grid cell the renderer is filed under, or null before it is first filed.</summary>
     internal RenderGrid.Cell? Cell { get; set; }
 
+    /// <summary>How many times it went from one grid cell to another.</summary>
+    internal int CellMoves { get; set; }
+
     /// <summary>Place in its cell's list.</summary>
     internal int CellIndex { get; set; } = -1;
 

@@ -6,8 +6,11 @@ namespace Tankline.Engine.Rendering;
 /// The world's renderers filed by where they stand, in square cells on the ground plane, each
 /// cell with a box round everything in it: a view tests a cell's box first and looks at its
 /// renderers only when the box is in sight, so a frame does not walk every sleeper and tree of the
-/// level. Renderers too big for a cell are kept apart and tested one by one. A renderer is filed
-/// again when its transform or mesh changes (the registry queues it).
+/// level. Renderers too big for a cell are kept apart and tested one by one, and so are those that
+/// keep moving from cell to cell (the train, the traffic): filing them again and again would move
+/// them between cells' lists every frame, loosen the boxes of the cells they leave and grow the
+/// lists of the cells they reach. A renderer is filed again when its transform or mesh changes
+/// (the registry queues it).
 /// </summary>
 internal sealed class RenderGrid
 {
@@ -16,15 +19,19 @@ internal sealed class RenderGrid
 
     private readonly Dictionary<long, Cell> _byKey = new();
     private readonly List<Cell> _cells = new();
+    /// <summary>How many times a renderer changes cells before it counts as one that keeps moving.</summary>
+    public const int MovesToKeepMoving = 2;
+
     private readonly Cell _large = new(long.MinValue);
+    private readonly Cell _moving = new(long.MinValue + 1);
 
-    /// <summary>Every cell made so far, the large renderers' one first; some may be empty.</summary>
-    public int CellCount => _cells.Count + 1;
+    /// <summary>Every cell made so far, the large renderers' one first, then the moving ones'; some may be empty.</summary>
+    public int CellCount => _cells.Count + 2;
 
-    /// <summary>The cell at <paramref name="index"/> (0 is the large renderers'); its box is brought up to date.</summary>
+    /// <summary>The cell at <paramref name="index"/> (0 is the large renderers', 1 the moving ones'); its box is brought up to date.</summary>
     public Cell CellAt(int index)
     {
-        var cell = index == 0 ? _large : _cells[index - 1];
+        var cell = index switch { 0 => _large, 1 => _moving, _ => _cells[index - 2] };
         if (cell.BoxDirty) cell.RecomputeBox();
         return cell;
     }
@@ -33,12 +40,13 @@ internal sealed class RenderGrid
     public void File(MeshRenderer r)
     {
         var b = r.WorldBounds;
-        var target = b.Radius > CellSize ? _large : CellFor(b.Center);
+        var target = b.Radius > CellSize ? _large : r.CellMoves >= MovesToKeepMoving ? _moving : CellFor(b.Center);
         if (r.Cell == target)
         {
             target.Grow(b);
             return;
         }
+        if (r.Cell is not null && target != _large && ++r.CellMoves >= MovesToKeepMoving) target = _moving;
         Remove(r);
         target.Add(r);
     }

@@ -11,6 +11,10 @@ public sealed class UIEvent
 {
     private readonly List<Action> _handlers = new();
     private readonly List<OperationBinding> _bindings = new();
+    // Copies of the lists as they were last changed, walked by Invoke: a handler that adds or removes
+    // another takes effect from the next firing, and firing allocates nothing.
+    private Action[]? _handlerCopy;
+    private OperationBinding[]? _bindingCopy;
 
     /// <summary>The C# handlers.</summary>
     public IReadOnlyList<Action> Handlers => _handlers;
@@ -22,30 +26,44 @@ public sealed class UIEvent
     public int Count => _handlers.Count + _bindings.Count;
 
     /// <summary>Adds a C# handler.</summary>
-    public void Add(Action handler) => _handlers.Add(handler);
+    public void Add(Action handler)
+    {
+        _handlers.Add(handler);
+        _handlerCopy = null;
+    }
 
     /// <summary>Removes a C# handler.</summary>
-    public bool Remove(Action handler) => _handlers.Remove(handler);
+    public bool Remove(Action handler)
+    {
+        if (!_handlers.Remove(handler)) return false;
+        _handlerCopy = null;
+        return true;
+    }
 
     /// <summary>Calls <paramref name="operation"/> on <paramref name="target"/>, with an optional fixed argument.</summary>
-    public void AddOperation(Behaviour target, string operation, object? argument = null) =>
+    public void AddOperation(Behaviour target, string operation, object? argument = null)
+    {
         _bindings.Add(new OperationBinding(target, operation, argument));
+        _bindingCopy = null;
+    }
 
     /// <summary>Removes every handler and binding.</summary>
     public void Clear()
     {
         _handlers.Clear();
         _bindings.Clear();
+        _handlerCopy = null;
+        _bindingCopy = null;
     }
 
     /// <summary>Fires the event on behalf of <paramref name="source"/>; <paramref name="what"/> names it in log lines.</summary>
     public void Invoke(Component source, string what)
     {
-        foreach (var h in _handlers.ToArray())
+        foreach (var h in _handlerCopy ??= _handlers.ToArray())
         {
             try { h(); }
             catch (Exception e) { source.World.ReportError(source, what, e); }
         }
-        foreach (var b in _bindings.ToArray()) OperationCalls.Call(source, what, b, null);
+        foreach (var b in _bindingCopy ??= _bindings.ToArray()) OperationCalls.Call(source, what, b, null);
     }
 }

@@ -12,8 +12,11 @@ namespace Tankline.Game.train;
 /// </summary>
 internal sealed class FullBrakeRun
 {
-    private double[] _speeds = [];
-    private double[] _remaining = [];
+    // Room from the start for a stop from 30 world units per second at the gentlest brake (made with
+    // the scene, so the first forecast of the drive allocates nothing); a longer run grows them.
+    private const int StartingSteps = 2048;
+    private double[] _speeds = new double[StartingSteps];
+    private double[] _remaining = new double[StartingSteps];
     private int _last = -1;
     private (double Mass, double BrakeForce, double CartMass, EngineTuning? Engine, double Dt) _madeFor;
 
@@ -50,17 +53,24 @@ internal sealed class FullBrakeRun
         _madeFor = key;
         _last = -1;
         var most = (int)Math.Min(TrainDynamics.LongestForecast / dt + 2, 1_000_000);
-        var speeds = new List<double>(Math.Min(most, 4096)) { top };
+        // The arrays are kept from run to run and grow only for a longer one.
+        var count = 0;
         var v = top;
-        while (v != 0)
+        while (true)
         {
-            if (speeds.Count > most) return;
+            if (count > most) return;
+            if (count == _speeds.Length)
+            {
+                var size = Math.Max(1024, 2 * count);
+                Array.Resize(ref _speeds, size);
+                Array.Resize(ref _remaining, size);
+            }
+            _speeds[count++] = v;
+            if (v == 0) break;
             v = dynamics.Braked(v, 1, dt, mass, brakeForce);
-            speeds.Add(v);
         }
-        _speeds = speeds.ToArray();
-        _remaining = new double[_speeds.Length];
-        for (var i = _speeds.Length - 2; i >= 0; i--) _remaining[i] = _remaining[i + 1] + Math.Abs(_speeds[i + 1]) * dt;
-        _last = _speeds.Length - 1;
+        _remaining[count - 1] = 0;
+        for (var i = count - 2; i >= 0; i--) _remaining[i] = _remaining[i + 1] + Math.Abs(_speeds[i + 1]) * dt;
+        _last = count - 1;
     }
 }

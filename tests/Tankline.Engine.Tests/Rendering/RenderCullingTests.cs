@@ -24,6 +24,22 @@ public sealed class RenderCullingTests
     }
 
     [Fact]
+    public void AMeshThatKeepsMovingFromCellToCellIsDrawnWhereverItIsAndDroppedOutOfSight()
+    {
+        _world.Create("cam").AddComponent(new Camera { FarClip = 2000 });
+        var traveller = AddBox(new Vector3(0, 0, 40));
+        var frame = Build();
+        // Across many cells, in sight and out of it by turns: once it counts as moving, it is tested on its own.
+        for (var step = 1; step <= 12; step++)
+        {
+            var inSight = step % 3 != 0;
+            traveller.Owner.Transform.Position = new Vector3(step % 2 == 0 ? 70 : -70, 0, inSight ? 40 + 35 * step : -70 * step);
+            frame.Build(_world, 16f / 9f);
+            Assert.True((inSight ? 1 : 0) == frame.View(0).Opaque.Count, $"step {step}: {frame.View(0).Opaque.Count} drawn");
+        }
+    }
+
+    [Fact]
     public void MovingAParentMeshOrCameraIsSeenByTheNextFrameThoughBoundsAreCached()
     {
         _world.Create("cam").AddComponent(new Camera { FarClip = 2000 });
