@@ -8,10 +8,15 @@ namespace Tankline.Desktop;
 
 /// <summary>
 /// Draws a <see cref="RenderFrame"/>: first the sun's shadow map when the frame has one, then for
-/// each camera view the clear (sky gradient, colour or depth only), opaque meshes batch by batch
-/// (runs of one mesh and material in one instanced call), then see-through meshes far to near, all
-/// with the lit shader, which reads the shadow map. It only reads the frame.
+/// each camera view the clear (colour or depth only), opaque meshes batch by batch (runs of one mesh
+/// and material in one instanced call), the sky where they left the picture empty, then see-through
+/// meshes far to near over both, with the lit shader, which reads the shadow map. It only reads the frame.
 /// </summary>
+/// <remarks>
+/// The sky comes after the opaque meshes, on the far plane behind the depth test: the ground, the
+/// hills and the cab cover much of the picture, and their pixels are then never shaded twice.
+/// Every pixel is written by a mesh or the sky, so a sky view clears depth alone.
+/// </remarks>
 internal sealed unsafe class Renderer : IDisposable
 {
     private readonly GpuMeshCache _meshes = new();
@@ -30,7 +35,7 @@ internal sealed unsafe class Renderer : IDisposable
         _textures = textures;
         _lit = new LitShader(Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.ShadowedLitFragment), instanced: false, _surfaces);
         _instanced = new LitShader(Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.ShadowedLitFragment), instanced: true, _surfaces);
-        _sky = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+        _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _skyLoc = new SkyLocations(_sky);
     }
 
@@ -84,6 +89,7 @@ internal sealed unsafe class Renderer : IDisposable
                 }
                 meshes += batch.Count;
             }
+            if (view.Clear == CameraClear.Sky) DrawSky(view, frame, width, height);
             if (view.Transparent.Count > 0)
             {
                 Rlgl.DisableDepthMask();
@@ -120,8 +126,9 @@ internal sealed unsafe class Renderer : IDisposable
         switch (view.Clear)
         {
             case CameraClear.Sky:
-                Raylib.ClearBackground(Convert.ToRl(settings.SkyHorizon));
-                DrawSky(view, frame, width, height);
+                // The sky, drawn after the opaque meshes, fills every pixel they leave.
+                Rlgl.DrawRenderBatchActive();
+                GlNative.ClearDepth();
                 break;
             case CameraClear.Color:
                 Raylib.ClearBackground(Convert.ToRl(view.Background));
@@ -154,9 +161,17 @@ internal sealed unsafe class Renderer : IDisposable
         // The rotation may grow without bound; wrapping keeps the shader's float precise.
         var degrees = s.SkyRotation % 360f;
         Raylib.SetShaderValue(_sky, _skyLoc.Rotation, degrees * MathF.PI / 180f, ShaderUniformDataType.Float);
+        // A quad over the whole picture on the far plane: only pixels still at the cleared depth pass.
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(_sky);
-        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawOne(in DrawItem item)

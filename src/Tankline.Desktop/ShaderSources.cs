@@ -151,6 +151,16 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// The sky's quad, given in clip space: it lies on the far plane, so drawn after the opaque
+    /// meshes with the depth test it shades only the pixels they left empty.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
+        """;
+
+    /// <summary>
     /// Sky over the whole picture: a gradient by height above the horizon, a glow round the sun and
     /// soft cloud banks that turn with the sky rotation. Directions are in the engine's axes.
     /// </summary>

@@ -19,6 +19,9 @@ public static class CabDashboards
     // Raises the whole desk, in camera units, so its instruments clear the driving screen's panels.
     private const float Lift = 0.09f;
 
+    // A dial's lamp leaves its paint a shade under full light, so the faces do not glare.
+    private static readonly Color DialLamp = new(0.9f, 0.9f, 0.88f);
+
     /// <summary>Object names of the dashboards by vehicle index.</summary>
     public static IReadOnlyList<string> Names { get; } = ["db_brown", "db_blue", "db_steam", "db_defaultSteam"];
 
@@ -44,11 +47,14 @@ public static class CabDashboards
         Instruments(world, vehicleIndex, root.Transform);
         // The desk rides in the camera's own space, under the cab's roof: the roof's shadow would
         // leave the dials hard to read, and the desk's own, cast at the wrong scale, would fall on
-        // the engine's bonnet. It is lit by the sky and the sun alone.
+        // the engine's bonnet. The dials' faces have their own lamp, so they read the same with the
+        // sun ahead, behind or gone.
+        var lamp = kit.Lamplit(DialLamp);
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             r.ReceiveShadows = false;
             r.CastShadows = false;
+            if (r.Owner.Name == "Face") r.Material = lamp;
         }
         return root;
     }

@@ -35,6 +35,10 @@ public sealed class ModelKit
     /// <summary>White material that shows the mesh's vertex colours, lit by the sun.</summary>
     public Material Paint => Material("painted", () => new Material("painted", Color.White));
 
+    /// <summary>The mesh's vertex colours times <paramref name="color"/>, lit from within (an instrument's lamp): the sun and shade leave it alone.</summary>
+    public Material Lamplit(Color color) =>
+        Material("lamplit" + color.ToHex(), () => new Material("lamplit " + color.ToHex(), color) { Unlit = true });
+
     /// <summary>Dark, slightly see-through glass for windows.</summary>
     public Material Glass => Material("glass", () => new Material("glass", new Color(0.16f, 0.24f, 0.30f, 0.55f)) { UseVertexColors = false });
 

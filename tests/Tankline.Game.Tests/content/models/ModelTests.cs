@@ -45,7 +45,11 @@ public sealed class ModelTests
         // Looking down at the bottom edge of a 60° view the desk is there.
         Assert.NotNull(RayProbe.Hit(dashboard, Vector3.Zero, Look(27f, 0f), 2f));
         // Under the cab's roof the dials stay readable: no shadow falls on the desk, and it throws none.
-        Assert.All(dashboard.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => Assert.False(r.ReceiveShadows || r.CastShadows, r.Owner.Name));
+        var renderers = dashboard.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        Assert.All(renderers, r => Assert.False(r.ReceiveShadows || r.CastShadows, r.Owner.Name));
+        // and the dials have a lamp of their own, whichever way the sun shines.
+        Assert.All(renderers.Where(r => r.Owner.Name == "Face"), r => Assert.True(r.Material!.Unlit && r.Material.UseVertexColors));
+        Assert.Contains(renderers, r => r.Owner.Name == "Face");
     }
 
     [Fact]
