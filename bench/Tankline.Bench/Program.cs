@@ -7,6 +7,7 @@ using Tankline.Game.menus.selection;
 // `-- --drive-script FILE [--level N|free] [--weather NAME] [--scenery NAME]` records a drive for window shots instead.
 if (args.Length >= 2 && args[0] == "--drive-script") return DriveScriptCommand(args);
 if (args is [ColdLoad.Argument]) return ColdLoad.RunChild();
+if (args is [ColdLoad.Argument, var profiles]) return ColdLoad.RunChild(profiles);
 var quick = args.Contains("--quick");
 var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
 var unknown = args.Where((a, i) => a != "--quick" && a != "--only" && (i == 0 || args[i - 1] != "--only")).ToArray();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Raylib_cs;
 using Tankline.Engine.Audio;
 using Tankline.Engine.Core;
@@ -25,6 +26,9 @@ internal sealed class GameWindow
 {
     /// <summary>What the program prints when there is no display to open a window on.</summary>
     public const string NoDisplayMessage = "no display found: set DISPLAY or run under xvfb-run";
+
+    /// <summary>The runtime's list of the methods a run compiled, kept in the data folder.</summary>
+    public const string JitProfile = "startup.jitprofile";
 
     private readonly DesktopOptions _options;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -97,6 +101,13 @@ internal sealed class GameWindow
         _startup.Mark("runtime and options");
         var log = new GameLog();
         var dataFolder = DataFolder.Resolve(_options.DataDir);
+        // The methods compiled in the last run are compiled again on spare cores as this run needs
+        // them, from a list the runtime keeps in the data folder (the first run only writes it).
+        if (DataFolder.TryEnsure(dataFolder, out _))
+        {
+            ProfileOptimization.SetProfileRoot(dataFolder);
+            ProfileOptimization.StartProfile(JitProfile);
+        }
         // The game sets itself up (its content, the player's store, the scenes) on another thread
         // while the window opens: nothing of it draws, and the window is most of the start's time.
         var setUp = Task.Run(() => SetUp(script, log, dataFolder));

@@ -11,6 +11,9 @@ namespace Tankline.Bench.Scenes;
 /// The first load of the gameplay scene in a process of its own: this program started again with
 /// <see cref="Argument"/>, which sets the game up headless, loads "Gameplay" once and prints the
 /// set-up's and the load's milliseconds, so nothing the parent ran has compiled or cached anything.
+/// Given a folder, the child keeps the runtime's list of the methods it compiled there and, from
+/// the second run on, has them compiled on spare cores as it goes, as the game does from its data
+/// folder.
 /// </summary>
 internal static class ColdLoad
 {
@@ -18,8 +21,13 @@ internal static class ColdLoad
     public const string Argument = "--cold-gameplay-load";
 
     /// <summary>The child's work: prints "setup S ms, load L ms".</summary>
-    public static int RunChild()
+    public static int RunChild(string? jitProfiles = null)
     {
+        if (jitProfiles is not null)
+        {
+            System.Runtime.ProfileOptimization.SetProfileRoot(jitProfiles);
+            System.Runtime.ProfileOptimization.StartProfile("cold-load.jitprofile");
+        }
         var start = Stopwatch.GetTimestamp();
         var host = new HeadlessHost();
         GameSetup.Register(host.World, new GameOptions { AudioDevice = new NullAudioDevice() });
@@ -32,12 +40,13 @@ internal static class ColdLoad
         return 0;
     }
 
-    /// <summary>Runs the child once; its set-up and load times in milliseconds.</summary>
-    public static (double Setup, double Load) Measure()
+    /// <summary>Runs the child once (with a folder for its list of compiled methods, or none); its set-up and load times in milliseconds.</summary>
+    public static (double Setup, double Load) Measure(string? jitProfiles = null)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(ColdLoad).Assembly.Location);
         start.ArgumentList.Add(Argument);
+        if (jitProfiles is not null) start.ArgumentList.Add(jitProfiles);
         using var child = Process.Start(start)!;
         var line = child.StandardOutput.ReadToEnd().Trim();
         child.WaitForExit();
