@@ -26,6 +26,21 @@ public sealed class RebindingTests : IDisposable
     }
 
     [Fact]
+    public void TheFirstOpeningOfTheControlsPageShowsEveryBindingInItsCell()
+    {
+        var menu = new GameTestHost(dataFolder: _data.Path).Load(SceneNames.MainMenu);
+        var ui = new UITestDriver(menu.Host);
+        Tap(menu, Key.Escape);
+        ui.Click(Button(menu.World, "SettingsButton"));
+        menu.RunFrames(2);
+        ui.Click(Button(menu.World, "ControlsButton"));
+        menu.RunFrames(2);
+        var cells = menu.World.FindByType<ControlsPanel>()!.Cells;
+        Assert.Equal("W", cells[(DrivingAction.ThrottleUp, 0)].Owner.GetComponentInChildren<UIText>()!.Text);
+        Assert.All(cells.Values, c => Assert.NotEqual("", c.Owner.GetComponentInChildren<UIText>()!.Text));
+    }
+
+    [Fact]
     public void ThrottleOnTheHornKeyIsRefusedByNameThenAFreeKeyHoldsAfterARestartAndDrives()
     {
         var menu = new GameTestHost(dataFolder: _data.Path).Load(SceneNames.MainMenu);

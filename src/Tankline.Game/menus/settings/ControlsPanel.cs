@@ -59,6 +59,8 @@ public sealed class ControlsPanel : GameBehaviour
     {
         Say("ControlsHint");
         ShowCells();
+        // On the first opening the cells' captions come alive after this: write them again on the next frame.
+        _shownVersion = -1;
     }
 
     /// <inheritdoc/>
