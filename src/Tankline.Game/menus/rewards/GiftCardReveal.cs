@@ -42,6 +42,9 @@ public sealed partial class GiftCardReveal : GameBehaviour
     /// <summary>The heading and its shadow, which say the gift is won once a card is picked.</summary>
     public UIText[] Heading = [];
 
+    /// <summary>The line that asks to turn a card; it goes once a card is turned.</summary>
+    public SceneObject? Hint;
+
     /// <summary>Whether the turn is over.</summary>
     public bool Revealed => _flip >= FlipSeconds;
 
@@ -52,6 +55,7 @@ public sealed partial class GiftCardReveal : GameBehaviour
         if (Cards[index].GetComponent<UIRect>() is { } from) Turning.AnchoredPosition = from.AnchoredPosition;
         Turning.Owner.SetActive(true);
         foreach (var h in Heading) h.Text = Localization.Get("GiftWon");
+        Hint?.SetActive(false);
         _flip = 0f;
         Step();
     }

@@ -58,6 +58,7 @@ public static class GiftCardScreenBuilder
         }
         generator.Buttons = cards.ToArray();
         var reveal = Reveal(root, generator, generator.Buttons, new[] { title, shadow });
+        reveal.Hint = hint.Owner;
         for (var i = 0; i < cards.Count; i++)
         {
             var index = i;

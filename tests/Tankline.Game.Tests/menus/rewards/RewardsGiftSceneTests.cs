@@ -50,10 +50,14 @@ public sealed class RewardsGiftSceneTests
         host.RunFrames(1);
         Assert.False(gifts.DoneButton.ActiveInHierarchy);
         Assert.Equal("Pick a Gift Card", heading.Text);
+        var hint = gifts.Owner.Transform.FindChild("Hint")!.Owner;
+        Assert.True(hint.ActiveInHierarchy);
 
         new UITestDriver(host.Host).Click(gifts.Buttons[2].GetComponent<UIButton>()!);
 
         Assert.Equal("Your gift!", heading.Text);
+        // "Turn a card to win a gift" is no longer true once a card is turned.
+        Assert.False(hint.ActiveInHierarchy);
         Assert.True(reveal.Turning.Owner.ActiveInHierarchy);
         Assert.Equal(gifts.Buttons[2].GetComponent<UIRect>()!.AnchoredPosition, reveal.Turning.AnchoredPosition);
         Assert.True(reveal.Back.ActiveSelf);
