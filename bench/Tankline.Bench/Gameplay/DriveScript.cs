@@ -7,7 +7,7 @@ namespace Tankline.Bench.Gameplay;
 /// Records a drive of one level (in a chosen weather and scenery) headless and writes it as the
 /// desktop program's input script, for window shots of the same drive: the staging's clicks and
 /// the bot's keys. It prints the frames worth a picture: the start (train standing after the
-/// staging), the middle of the way and the station (the train stopped in the station's zone; free play,
+/// staging), the middle of the way and the station (the train rolling into the station's zone, a moment before it stops; free play,
 /// which has none, drives a minute and a half and its middle is the end), and
 /// the desktop options that replay it frame for frame.
 ///   Tankline.Bench --drive-script FILE [--level N|free] [--weather NAME] [--scenery NAME]
@@ -36,7 +36,8 @@ internal static class DriveScript
             // Free play has no station: its middle is a minute and a half of driving, and the drive ends there.
             if (double.IsInfinity(stop) && frame - start >= FreeDriveFrames) { middle = frame; break; }
             // The zone is met by the engine's front, the count is of its middle.
-            if (session.Driver.Position >= stop - session.Driver.EngineHalfLength - 5 && session.Driver.ReadSpeed() < 0.5) station = frame;
+            // The picture comes while the train rolls in at walking pace, before the level's end fades the screen.
+            if (session.Driver.Position >= stop - session.Driver.EngineHalfLength - 8) station = frame;
         }
         // A few more frames, so the station's picture is not the last one the window draws.
         for (var i = 0; i < 10; i++) session.Frame(draw: false);
