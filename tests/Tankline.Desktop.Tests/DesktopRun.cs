@@ -73,6 +73,8 @@ public sealed class DesktopRun
         }
     }
 
+    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(10);
+
     /// <summary>Runs the program with <paramref name="args"/>; DISPLAY is set to <paramref name="display"/> (removed when null).</summary>
     public static DesktopRun Start(string? display, string dataDir, params string[] args) => Start(display, dataDir, null, args);
 
@@ -107,10 +109,12 @@ public sealed class DesktopRun
         p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (error) error.AppendLine(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(180)))
+        // A guard against a program that never ends, not a measure of its speed: the window tests run
+        // side by side on a machine others share, where a run of half a minute can take several.
+        if (!p.WaitForExit(HangLimit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not finish in 180 s; output so far:\n{output}\n{error}");
+            throw new TimeoutException($"the program did not finish in {HangLimit.TotalSeconds:0} s; output so far:\n{output}\n{error}");
         }
         p.WaitForExit();
         return new DesktopRun(p.ExitCode, output.ToString(), error.ToString(), dataDir);
