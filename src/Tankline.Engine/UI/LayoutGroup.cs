@@ -14,6 +14,7 @@ namespace Tankline.Engine.UI;
 public abstract class LayoutGroup : Component
 {
     private readonly List<UIRect> _children = new();
+    private Vector2[] _sizes = [];
 
     /// <summary>Space between children, canvas units.</summary>
     public float Spacing { get; set; }
@@ -54,7 +55,8 @@ public abstract class LayoutGroup : Component
         var controlAcross = IsHorizontal ? ControlChildHeight : ControlChildWidth;
         var shared = Math.Max(0, (along - Spacing * (children.Count - 1)) / children.Count);
 
-        var sizes = new Vector2[children.Count];
+        if (_sizes.Length < children.Count) _sizes = new Vector2[Math.Max(children.Count, 2 * _sizes.Length)];
+        var sizes = _sizes;
         var total = 0f;
         for (var i = 0; i < children.Count; i++)
         {

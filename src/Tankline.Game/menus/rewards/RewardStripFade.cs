@@ -18,8 +18,11 @@ public sealed class RewardStripFade : GameBehaviour
         var view = Owner.GetComponent<UIRect>();
         if (Strip is null || view is null) return;
         var bounds = view.CanvasRect;
-        foreach (var child in Strip.Owner.Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var children = Strip.Owner.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.Owner.GetComponent<CanvasGroup>() is not { } group || child.Owner.GetComponent<UIRect>() is not { } rect) continue;
             var r = rect.CanvasRect;
             var inside = Math.Min(r.X - bounds.X, bounds.X + bounds.Width - (r.X + r.Width));
