@@ -52,6 +52,7 @@ public sealed class FrameCostBenchmark : IBenchmark
             g1 = GC.CollectionCount(1);
             g2 = GC.CollectionCount(2);
             session.Stage();
+            session.Input.Recording = false;
             for (var i = 0; i < WarmUpFrames; i++) session.Frame();
             var times = new double[Measured];
             var allocated = GC.GetAllocatedBytesForCurrentThread();

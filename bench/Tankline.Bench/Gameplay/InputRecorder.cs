@@ -17,6 +17,12 @@ internal sealed class InputRecorder(ScriptedInput input, World world) : IDriving
     private readonly HashSet<Key> _held = new();
     private readonly StringBuilder _script = new();
 
+    /// <summary>
+    /// Whether the keys and clicks are written down (on unless turned off): the measurements of a
+    /// frame's cost turn it off, so the bench's own script does not count against the game.
+    /// </summary>
+    public bool Recording { get; set; } = true;
+
     /// <summary>The drive so far as an input script.</summary>
     public string Script => _script.ToString();
 
@@ -26,14 +32,14 @@ internal sealed class InputRecorder(ScriptedInput input, World world) : IDriving
         if (down ? !_held.Add(key) : !_held.Remove(key)) return;
         if (down) input.Hold(key);
         else input.Release(key);
-        Line($"key {(down ? "down" : "up")} {key}");
+        if (Recording) Line($"key {(down ? "down" : "up")} {key}");
     }
 
     /// <summary>Holds <paramref name="key"/> for the next frame only.</summary>
     public void Tap(Key key)
     {
         input.Tap(key);
-        Line($"tap {key}");
+        if (Recording) Line($"tap {key}");
     }
 
     /// <summary>Presses the pointer at <paramref name="at"/> (screen pixels) for the next frame.</summary>
@@ -44,5 +50,8 @@ internal sealed class InputRecorder(ScriptedInput input, World world) : IDriving
     }
 
     // What is done between frames is seen by the next one.
-    private void Line(string command) => _script.Append(world.Time.FrameCount + 1).Append(' ').AppendLine(command);
+    private void Line(string command)
+    {
+        if (Recording) _script.Append(world.Time.FrameCount + 1).Append(' ').AppendLine(command);
+    }
 }

@@ -23,7 +23,7 @@ internal sealed class RenderGrid
     public const int MovesToKeepMoving = 2;
 
     private readonly Cell _large = new(long.MinValue);
-    private readonly Cell _moving = new(long.MinValue + 1);
+    private readonly Cell _moving = new(long.MinValue + 1, capacity: 512);
 
     /// <summary>Every cell made so far, the large renderers' one first, then the moving ones'; some may be empty.</summary>
     public int CellCount => _cells.Count + 2;
@@ -70,9 +70,10 @@ internal sealed class RenderGrid
     }
 
     /// <summary>One cell: its renderers and a box round all of them (it may be loose after removals until recomputed).</summary>
-    internal sealed class Cell(long key)
+    internal sealed class Cell(long key, int capacity = 0)
     {
-        private readonly List<MeshRenderer> _members = new();
+        // The moving renderers' cell has room for a train and the traffic from the start.
+        private readonly List<MeshRenderer> _members = new(capacity);
 
         public long Key { get; } = key;
 

@@ -16,6 +16,7 @@ public sealed class SharedTexts
     private const int BlockSize = 256;
     private const int FormattedCount = 10_000;
     private static readonly ConcurrentDictionary<string, SharedTexts> ByFormat = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<(string Format, string First, string? Second), string> ByWords = new();
     private readonly string?[]?[] _blocks;
     private readonly Func<int, string> _make;
     private readonly int _count;
@@ -36,6 +37,15 @@ public sealed class SharedTexts
     /// </summary>
     public static SharedTexts Formatted(string format) =>
         ByFormat.GetOrAdd(format, static f => new SharedTexts(FormattedCount, n => string.Format(CultureInfo.InvariantCulture, f, n)));
+
+    /// <summary>
+    /// <paramref name="format"/> filled with translated words (a branch's name, say), made once for the
+    /// process for each pattern and words: a label that says the same every frame allocates nothing.
+    /// </summary>
+    public static string Format(string format, string first, string? second = null) =>
+        ByWords.GetOrAdd((format, first, second), static k => k.Second is null
+            ? string.Format(CultureInfo.InvariantCulture, k.Format, k.First)
+            : string.Format(CultureInfo.InvariantCulture, k.Format, k.First, k.Second));
 
     /// <summary>The text of <paramref name="number"/>.</summary>
     public string Of(int number)

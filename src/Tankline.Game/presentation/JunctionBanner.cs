@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tankline.Engine.UI;
 using Tankline.Game.level;
 using Tankline.Game.platform;
@@ -30,7 +29,7 @@ public sealed class JunctionBanner : GameBehaviour
     private void Say()
     {
         if (label is null || strip?.NextJunction is not { } junction) return;
-        var text = string.Format(CultureInfo.InvariantCulture, Localization.Get(Key), Localization.Get(FailureReason.BranchWord(junction.Branch)));
+        var text = SharedTexts.Format(Localization.Get(Key), Localization.Get(FailureReason.BranchWord(junction.Branch)));
         if (label.Text != text) label.Text = text;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tankline.Engine.Core;
 using Tankline.Engine.Physics;
@@ -91,15 +90,16 @@ public sealed class RouteStrip : GameBehaviour
     // switch thrown), so the strip costs no garbage from frame to frame.
     private readonly (string? Name, int Metres, int State)[] _shown = new (string?, int, int)[4];
     private readonly NumberText _metresText = new(" m");
+    private readonly NumberText _limitText = new("");
     private readonly float[] _halfWidth = new float[4];
     private readonly UIText[]?[] _labels = new UIText[]?[4];
 
     private string Text(int kind, RouteAhead.Feature f, int state) => kind switch
     {
         0 => state >= 0 && state != (int)f.Branch
-            ? string.Format(CultureInfo.InvariantCulture, Localization.Get("RouteSwitchSet"), Localization.Get(FailureReason.BranchWord(f.Branch)), Localization.Get(FailureReason.BranchWord((JunctionBranch)state)))
-            : string.Format(CultureInfo.InvariantCulture, Localization.Get("RouteSwitch"), Localization.Get(FailureReason.BranchWord(f.Branch))),
-        1 => f.Limit.ToString(CultureInfo.InvariantCulture),
+            ? SharedTexts.Format(Localization.Get("RouteSwitchSet"), Localization.Get(FailureReason.BranchWord(f.Branch)), Localization.Get(FailureReason.BranchWord((JunctionBranch)state)))
+            : SharedTexts.Format(Localization.Get("RouteSwitch"), Localization.Get(FailureReason.BranchWord(f.Branch))),
+        1 => _limitText.Of(f.Limit),
         2 => Localization.Get("RouteCrossing"),
         _ => Localization.Get("RouteStation"),
     };

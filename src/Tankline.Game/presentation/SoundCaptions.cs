@@ -100,7 +100,8 @@ public sealed class SoundCaptions : GameBehaviour
     private void Show(string key, double now)
     {
         var caption = Localization.Get(key);
-        _shown.RemoveAll(s => s.Text == caption);
+        for (var i = _shown.Count - 1; i >= 0; i--)
+            if (_shown[i].Text == caption) _shown.RemoveAt(i);
         _shown.Add((caption, now + ShowSeconds));
         if (_shown.Count > 3) _shown.RemoveAt(0);
         _changed = true;
