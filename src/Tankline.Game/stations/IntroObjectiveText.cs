@@ -48,7 +48,7 @@ public sealed class IntroObjectiveText : GameBehaviour
         if (now == _shown && _language == Localization.CurrentLanguage) return;
         _shown = now;
         _language = Localization.CurrentLanguage;
-        // The spec'd English sentences go through the label's phrase translation; the named one is written translated.
+        // The game's own English sentences go through the label's phrase translation; the named one is written translated.
         GetComponent<UIText>()!.Text = now switch
         {
             Truth.AtOil => StationNames.Sentence(LevelLibrary.For(World).Get(level), "FirstObjectiveAtOil", Localization) ?? PlayerPositionManager.GeneralObjective,
