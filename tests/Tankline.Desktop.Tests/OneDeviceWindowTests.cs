@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tankline.Desktop.Tests.OneDevice;
 using Tankline.Engine.Core;
+using Tankline.TestFramework;
 using Tankline.TestSupport;
 using Xunit.Abstractions;
 
@@ -19,6 +20,7 @@ namespace Tankline.Desktop.Tests;
 /// game lays out the same way, to keep the runs short.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[EachTestApart(StartsFirst = true)]
 public sealed class OneDeviceWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
     private const float FrameTime = 0.1f;

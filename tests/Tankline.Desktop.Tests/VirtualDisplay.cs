@@ -24,7 +24,9 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Starts a display, or takes DISPLAY's.</summary>
     public VirtualDisplay()
     {
-        Slots.Wait();
+        // Waited for asynchronously, so the displays are handed out in the order asked for (the long
+        // tests, which start first, get theirs first).
+        Slots.WaitAsync().GetAwaiter().GetResult();
         _slotHeld = true;
         try
         {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Tankline.TestFramework;
 using Tankline.TestSupport;
 using Xunit.Abstractions;
 
@@ -12,6 +13,7 @@ namespace Tankline.Desktop.Tests.Reliability;
 /// stopped for five seconds and continued.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[EachTestApart(StartsFirst = true)]
 public sealed partial class WindowFaultTests(VirtualDisplay display, ITestOutputHelper output)
 {
     [WindowFact]
