@@ -183,7 +183,10 @@ internal sealed class GameWindow
     {
         var world = new World(script is null ? new RaylibInput() : script, log);
         if (script is not null) ScriptWaits.Attach(script, world);
-        return (world, GameHosting.Register(world, _options, dataFolder, new RaylibAudioDevice()));
+        var store = GameHosting.Register(world, _options, dataFolder, new RaylibAudioDevice());
+        // The icons the game paints in code are painted now, before the first frame needs them.
+        GeneratedSprites.For(world).PaintAll();
+        return (world, store);
     }
 
     private void Close(PrefsStore? store, GameLog log)

@@ -33,6 +33,12 @@ public sealed class GeneratedSprites
         return pixels;
     }
 
+    /// <summary>Paints every sprite named so far that is not painted yet (ahead of its first use, e.g. while a window opens).</summary>
+    public void PaintAll()
+    {
+        foreach (var name in _painters.Keys) Get(name);
+    }
+
     /// <summary>The world's sprites, made on first use.</summary>
     public static GeneratedSprites For(World world)
     {
