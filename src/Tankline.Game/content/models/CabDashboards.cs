@@ -35,6 +35,7 @@ public static class CabDashboards
         root.Transform.LocalPosition = new Vector3(0, Lift, 0);
         var desk = kit.Mesh($"dashboard{vehicleIndex}", b =>
         {
+            b.Surface = vehicleIndex == 0 ? SurfaceKind.Wood : SurfaceKind.Metal;
             switch (vehicleIndex)
             {
                 case 0: Wooden(b); break;

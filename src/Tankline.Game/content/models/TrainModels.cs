@@ -40,8 +40,9 @@ public static class TrainModels
         var coats = Paintwork.FactoryCoats(vehicleIndex);
         var body = kit.Mesh($"engine{vehicleIndex}", () =>
         {
-            var b = new MeshBuilder();
-            var panels = coats.Select(_ => new MeshBuilder()).ToArray();
+            // Bodies and paint panels are steel: the metal's fine wear multiplies whatever coat is chosen.
+            var b = new MeshBuilder { Surface = SurfaceKind.Metal };
+            var panels = coats.Select(_ => new MeshBuilder { Surface = SurfaceKind.Metal }).ToArray();
             Paintwork.Build(vehicleIndex, b, panels);
             for (var n = 0; n < panels.Length; n++)
             {
