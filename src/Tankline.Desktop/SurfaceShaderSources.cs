@@ -74,6 +74,12 @@ internal static class SurfaceShaderSources
                 float contrast = fragSurface == 8 ? 0.5 : 0.2;
                 return one * mix(1.0, grey(boxMapped(surfaceGrass, p, n, 0.12)), contrast);
             }
+            if (fragSurface == 10)
+            {
+                float grit = grey(boxMapped(surfaceBallast, p, n, 1.3));
+                float stain = grey(boxMapped(surfaceGrass, p.zyx, n.zyx, 0.05));
+                return one * mix(1.0, grit, 0.22) * mix(1.0, stain, 0.35);
+            }
             return one;
         }
         // Two layers of ripples drifting apart tilt the normal; the sky colour is mirrored more the

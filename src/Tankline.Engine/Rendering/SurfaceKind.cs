@@ -38,4 +38,7 @@ public enum SurfaceKind : byte
 
     /// <summary>Snow: a faint mottling.</summary>
     Snow,
+
+    /// <summary>Concrete and asphalt: a grey aggregate of small stones with broad stains.</summary>
+    Concrete,
 }

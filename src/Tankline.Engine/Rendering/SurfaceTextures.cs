@@ -10,7 +10,7 @@ namespace Tankline.Engine.Rendering;
 /// </summary>
 public static class SurfaceTextures
 {
-    /// <summary>The kinds that have a texture of their own; bark, sand and snow borrow wood's and grass's.</summary>
+    /// <summary>The kinds that have a texture of their own; bark, sand, snow and concrete borrow wood's, grass's and the ballast's.</summary>
     public static IReadOnlyList<SurfaceKind> Textured { get; } =
         [SurfaceKind.Grass, SurfaceKind.Ballast, SurfaceKind.Wood, SurfaceKind.Rust, SurfaceKind.Metal, SurfaceKind.Water];
 

@@ -47,7 +47,9 @@ public static class OilStationModels
         var pipe = new Color(0.75f, 0.55f, 0.15f);
         var length = to - from;
         var mid = (from + to) * 0.5f;
+        b.Surface = SurfaceKind.Concrete;
         b.Box(new(9f, -TrackModels.GroundDrop + 0.05f, mid), new(16f, 0.12f, length + 12f), Palette.Concrete);
+        b.Surface = SurfaceKind.Plain;
         // Gantry: columns on the tank side, a walkway beam over the track.
         for (var z = from; z <= to + 0.01f; z += length / MathF.Max(1, MathF.Round(length / 8f)))
         {

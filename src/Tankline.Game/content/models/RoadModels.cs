@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tankline.Engine.Core;
+using Tankline.Engine.Rendering;
 
 namespace Tankline.Game.content.models;
 
@@ -28,8 +29,11 @@ public static class RoadModels
         kit.Painted(world, "Surface", kit.Mesh($"road{length:0.0}x{width:0.0}", b =>
         {
             var y = SurfaceHeight;
+            b.Surface = SurfaceKind.Concrete;
             b.Box(new(0, y - 0.04f, 0), new(width, 0.08f, length), Palette.Asphalt);
+            b.Surface = SurfaceKind.Ballast;
             b.Box(new(0, y - 0.06f, 0), new(width + 1.2f, 0.08f, length), Palette.Shade(Palette.Ballast, 0.9f));
+            b.Surface = SurfaceKind.Plain;
             foreach (var s in new[] { -1f, 1f }) b.Box(new(s * (width * 0.5f - 0.3f), y + 0.005f, 0), new(0.15f, 0.01f, length), Palette.White);
             for (var z = -length * 0.5f + 1.5f; z < length * 0.5f - 1.5f; z += 6f)
                 b.Box(new(0, y + 0.005f, z + 1.5f), new(0.15f, 0.01f, 3f), Palette.White);

@@ -84,9 +84,11 @@ public static class StationModels
         const float h = PlatformHeight;
         var wall = new Color(0.90f, 0.84f, 0.70f);
         var canopy = new Color(0.20f, 0.36f, 0.30f);
+        b.Surface = SurfaceKind.Concrete;
         b.Box(new(4.35f, (h - TrackModels.GroundDrop) * 0.5f, 0), new(5.5f, h + TrackModels.GroundDrop, length), Palette.Concrete);
         b.Box(new(1.85f, h + 0.005f, 0), new(0.35f, 0.02f, length), Palette.Warning);
         b.Box(new(1.63f, h - 0.08f, 0), new(0.06f, 0.16f, length), Palette.Shade(Palette.Concrete, 0.8f));
+        b.Surface = SurfaceKind.Plain;
         var canopyLength = length * 0.6f;
         for (var z = -canopyLength * 0.5f + 2f; z <= canopyLength * 0.5f - 1.9f; z += 6f)
         {

@@ -90,13 +90,15 @@ public static class TrackModels
         {
             var s = segment.Sample(length * i / steps);
             var right = new Vector3(s.Tangent.Z, 0, -s.Tangent.X);
+            // Cleaner and dirtier lengths of bed, so the stones do not run on in one even grey.
+            var patch = 0.93f + 0.12f * Hash(i / 3 + 7 * segment.Name.Length);
             for (var k = 0; k < 3; k++)
             {
                 var a = profile[k];
                 var c = profile[k + 1];
                 var across = c - a;
                 var n = Vector3.Normalize(Vector3.Normalize(new Vector3(0, across.X, 0) + right * -across.Y));
-                var color = Palette.Shade(Palette.Ballast, k == 1 ? 0.85f : 1f);
+                var color = Palette.Shade(Palette.Ballast, (k == 1 ? 0.85f : 1f) * patch);
                 foreach (var p in (ReadOnlySpan<Vector3>)[a, c])
                 {
                     positions[v] = s.Position + right * p.X + new Vector3(0, p.Y, 0);
@@ -115,6 +117,13 @@ public static class TrackModels
             Tri(a, c + 1, c);
         }
         return new Mesh($"ballast {segment.Name}", positions, normals, indices, colors, new Vector2[vertices], surfaces);
+
+        static float Hash(int n)
+        {
+            var h = (uint)n * 2654435761u;
+            h ^= h >> 15;
+            return (h & 0xFFFF) / 65535f;
+        }
 
         // Each triangle faces the way its corners' normals point.
         void Tri(int x, int y, int z)
