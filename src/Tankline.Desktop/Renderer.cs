@@ -274,7 +274,7 @@ internal sealed unsafe class Renderer : IDisposable
             Raylib.SetShaderValue(_shader, _fogDensity, Math.Max(0f, s.FogDensity), ShaderUniformDataType.Float);
             Raylib.SetShaderValue(_shader, _viewPos, Convert.ToGl(view.Position), ShaderUniformDataType.Vec3);
             _surfaces.Bind(ref _material);
-            _surfaceUniforms.Set(frame, _surfaces.Ready);
+            _surfaceUniforms.Set(frame, _surfaces.Ready && s.Quality.SurfaceDetail);
             _current = (-1, -1, 0);
         }
 

@@ -86,11 +86,11 @@ internal sealed unsafe class SurfaceMaps : IDisposable
         private readonly int _scroll = Raylib.GetShaderLocation(s, "waterScroll");
         private readonly int _ripple = Raylib.GetShaderLocation(s, "waterRipple");
 
-        /// <summary>Writes the frame's values: whether surfaces draw, the sky the water mirrors and where its ripples stand.</summary>
-        public void Set(RenderFrame frame, bool ready)
+        /// <summary>Writes the frame's values: whether surfaces show their detail (<paramref name="detail"/>), the sky the water mirrors and where its ripples stand.</summary>
+        public void Set(RenderFrame frame, bool detail)
         {
             var settings = frame.Settings!;
-            Raylib.SetShaderValue(_shader, _on, ready ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(_shader, _on, detail ? 1 : 0, ShaderUniformDataType.Int);
             Raylib.SetShaderValue(_shader, _skyTop, Convert.Rgb(settings.SkyTop), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(_shader, _skyHorizon, Convert.Rgb(settings.SkyHorizon), ShaderUniformDataType.Vec3);
             var water = settings.Water;

@@ -14,4 +14,7 @@ public sealed record QualityLevel(string Name, bool Antialiasing, float DrawDist
 
     /// <summary>Width and height of the shadow map, pixels.</summary>
     public int ShadowMapSize { get; init; } = 2048;
+
+    /// <summary>Whether surfaces show their fine detail (grass, stones, wood grain, rust) and water ripples; off, they draw in their plain colours.</summary>
+    public bool SurfaceDetail { get; init; } = true;
 }

@@ -19,7 +19,7 @@ public sealed class RenderSettings
     /// <summary>The levels a world starts with: Low, Medium, High.</summary>
     public static IReadOnlyList<QualityLevel> DefaultLevels { get; } =
     [
-        new("Low", Antialiasing: false, DrawDistance: 350f),
+        new("Low", Antialiasing: false, DrawDistance: 350f) { SurfaceDetail = false },
         new("Medium", Antialiasing: true, DrawDistance: 700f) { Shadows = true, ShadowDistance = 110f, ShadowMapSize = 2048 },
         new("High", Antialiasing: true, DrawDistance: 1500f) { Shadows = true, ShadowDistance = 180f, ShadowMapSize = 4096 },
     ];
