@@ -60,7 +60,9 @@ public abstract class UIGraphic : Component, Animation.IAlphaTarget
     /// a canvas group that lets raycasts through, inside the rectangle and passing <see cref="HitTest"/>.
     /// </summary>
     public bool IsHitAt(Vector2 screen) =>
-        IsVisible && RaycastTarget && CanvasGroup.EffectiveBlocksRaycasts(Owner) && ScreenRect.Contains(screen) && HitTest(screen);
+        // The cheap tests first: the pointer is tested against the whole screen's widgets every frame,
+        // and most are nowhere near it; only those under it look up their canvas groups.
+        RaycastTarget && IsVisible && ScreenRect.Contains(screen) && CanvasGroup.EffectiveBlocksRaycasts(Owner) && HitTest(screen);
 
     /// <summary>Extra test for a point already inside the rectangle (alpha thresholds and the like).</summary>
     protected virtual bool HitTest(Vector2 screen) => true;
