@@ -9,11 +9,12 @@ using Tankline.Game.train;
 namespace Tankline.Game.stations;
 
 /// <summary>
-/// On the intro's objective banner of the first level: "Now take engine to the Oil Tank Station"
-/// shows only while the train is away from the oil station. While it stands there with the fill
-/// panel offered, the banner says so and names the station and the destination; once the tanks
-/// are filled, it gives the objective of every other level. Written when the banner shows, when
-/// that state changes and when the language changes.
+/// On the intro's objective banner: the first level's "Now take engine to the Oil Tank Station"
+/// shows only while the train is away from the oil station. While the train stands there with its
+/// tanks still to fill, the banner says so on every level and names the oil station and the
+/// destination; once the tanks are filled, it gives the objective of every other level. Free play
+/// keeps its own. Written when the banner shows, when that state changes and when the language
+/// changes.
 /// </summary>
 public sealed class IntroObjectiveText : GameBehaviour
 {
@@ -43,7 +44,7 @@ public sealed class IntroObjectiveText : GameBehaviour
     private void Write()
     {
         var level = PlayerPositionManager.currentLevel;
-        if (level != 0) return;
+        if (level == TimeManager.FreePlayLevel) return;
         var now = Now();
         if (now == _shown && _language == Localization.CurrentLanguage) return;
         _shown = now;
@@ -51,9 +52,10 @@ public sealed class IntroObjectiveText : GameBehaviour
         // The game's own English sentences go through the label's phrase translation; the named one is written translated.
         GetComponent<UIText>()!.Text = now switch
         {
-            Truth.AtOil => StationNames.Sentence(LevelLibrary.For(World).Get(level), "FirstObjectiveAtOil", Localization) ?? PlayerPositionManager.GeneralObjective,
-            Truth.Filled => PlayerPositionManager.GeneralObjective,
-            _ => PlayerPositionManager.FirstObjective,
+            Truth.AtOil => StationNames.Sentence(LevelLibrary.For(World).Get(level), level == 0 ? "FirstObjectiveAtOil" : "ObjectiveAtOil", Localization)
+                ?? PlayerPositionManager.GeneralObjective,
+            Truth.Away when level == 0 => PlayerPositionManager.FirstObjective,
+            _ => PlayerPositionManager.GeneralObjective,
         };
     }
 

@@ -36,7 +36,7 @@ public class StationNamesTests
     [InlineData("FR", "Plein : Dépôt d'Ashford  ·  Arrêt : Millbrook", "Millbrook en vue : arrêtez-vous dans la zone verte")]
     public void TheObjectivePanelAndTheStationsWarningNameTheFirstLevelsStations(string language, string objectiveLine, string warning)
     {
-        var game = FirstLevel(language);
+        var game = Level(language, 0);
         var objective = game.World.FindIncludingInactive("Objective")!;
         objective.SetActive(true);
         game.RunFrames(2);
@@ -52,16 +52,20 @@ public class StationNamesTests
     }
 
     [Theory]
-    [InlineData("EN", "Your driver is ready to go. The train stands at Ashford Depot: fill the tanks, then take it to Millbrook.")]
-    [InlineData("FR", "Votre conducteur est prêt. Le train est au Dépôt d'Ashford : remplissez les citernes, puis menez-le à Millbrook.")]
-    public void TheFirstLevelSendsTheTrainToTheOilStationOnlyWhileItIsNotThere(string language, string atOil)
+    [InlineData("EN", 0, "Your driver is ready to go. The train stands at Ashford Depot: fill the tanks, then take it to Millbrook.")]
+    [InlineData("FR", 0, "Votre conducteur est prêt. Le train est au Dépôt d'Ashford : remplissez les citernes, puis menez-le à Millbrook.")]
+    [InlineData("EN", 4, "The train stands at Redmoor Depot: fill the tanks, then take it to Sandwell.")]
+    public void TheBannerSendsTheTrainToTheOilStationOnlyWhileItIsNotThere(string language, int level, string atOil)
     {
-        var game = FirstLevel(language);
+        var game = Level(language, level);
         var banner = game.World.FindIncludingInactive("IntroObjective")!;
         var text = banner.Transform.FindChild("Text")!.Owner.GetComponent<UIText>()!;
         var shown = new List<string>();
+        var controller = game.World.FindByType<GameplayController>(includeInactive: true)!;
         Assert.True(game.RunUntil(() =>
         {
+            // Later levels open on the objective panel, which holds the game until it is closed.
+            if (controller.Objective is { ActiveInHierarchy: true }) controller.HideO();
             if (banner.ActiveInHierarchy) shown.Add(text.Text);
             return banner.ActiveInHierarchy && shown.Count > 30;
         }, 20), "the objective banner never showed");
@@ -86,12 +90,13 @@ public class StationNamesTests
         Assert.False(StationNames.StandsAtOil(track, At(oil.Distance + oil.Length / 2 + 80), 55));
     }
 
-    private static GameTestHost FirstLevel(string language)
+    private static GameTestHost Level(string language, int level)
     {
         var game = new GameTestHost();
         game.World.Service<Localization>().SetLanguage(language);
-        game.Store.SetInt(ProgressKeys.SelectedLevel, 0);
-        PlayerPositionManager.currentLevel = 0;
+        game.Store.SetInt(ProgressKeys.SelectedLevel, level);
+        game.Store.SetInt(ProgressKeys.FirstLogin, 1);
+        PlayerPositionManager.currentLevel = level;
         game.Load(SceneNames.Gameplay);
         game.RunFrames(2);
         return game;
