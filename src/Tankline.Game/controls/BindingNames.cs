@@ -22,9 +22,14 @@ public static class BindingNames
         _ => action.ToString(),
     };
 
-    /// <summary>A key's name on a key cap ("W", "Space", "Left Shift", "1"); empty for none.</summary>
-    public static string Key(Key key) => key switch
+    /// <summary>
+    /// A key's name on a key cap ("W", "Space", "Left Shift", "1"); empty for none. The space bar's
+    /// and the arrows' names are words, given by <paramref name="text"/> (translation key to text) when there is one.
+    /// </summary>
+    public static string Key(Key key, Func<string, string>? text = null) => key switch
     {
+        Engine.Input.Key.Space or Engine.Input.Key.Up or Engine.Input.Key.Down or Engine.Input.Key.Left or Engine.Input.Key.Right
+            when text is not null => text($"Key{key}"),
         Engine.Input.Key.None => "",
         >= Engine.Input.Key.Digit0 and <= Engine.Input.Key.Digit9 => ((int)(key - Engine.Input.Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         Engine.Input.Key.LeftShift => "Left Shift",
@@ -74,9 +79,9 @@ public static class BindingNames
         _ => button.ToString()!,
     };
 
-    /// <summary>The keys of a binding as the help shows them: "W / Up".</summary>
-    public static string Keys(ActionBinding b) =>
-        b.SecondKey == Engine.Input.Key.None ? Key(b.Key) : b.Key == Engine.Input.Key.None ? Key(b.SecondKey) : $"{Key(b.Key)} / {Key(b.SecondKey)}";
+    /// <summary>The keys of a binding as the help shows them: "W / Up", the words from <paramref name="text"/> when given.</summary>
+    public static string Keys(ActionBinding b, Func<string, string>? text = null) =>
+        b.SecondKey == Engine.Input.Key.None ? Key(b.Key, text) : b.Key == Engine.Input.Key.None ? Key(b.SecondKey, text) : $"{Key(b.Key, text)} / {Key(b.SecondKey, text)}";
 
     /// <summary>
     /// The keys help, one line an action, from the bindings as they are now, in the words
@@ -96,7 +101,7 @@ public static class BindingNames
                 DrivingAction.Brake => ", " + text("HelpLeftTrigger"),
                 _ => "",
             };
-            lines.Add(($"{Keys(b)}{pad}{extra}", text($"Action{a}")));
+            lines.Add(($"{Keys(b, text)}{pad}{extra}", text($"Action{a}")));
         }
         lines.Add(("F9", text("HelpPhotoMode")));
         lines.Add(("F11", text("HelpFullScreen")));

@@ -97,12 +97,12 @@ public sealed class RebindingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("EN", "H is already the Horn key. Press it again", "Full screen")]
-    [InlineData("FR", "H est déjà la touche de « Klaxon ». Appuyez à nouveau", "Plein écran")]
-    [InlineData("DE", "H ist schon die Taste für „Hupe“. Drücke sie noch einmal", "Vollbild")]
-    [InlineData("ES", "H ya es la tecla de «Bocina». Púlsala otra vez", "Pantalla completa")]
-    [InlineData("PT", "H já é a tecla de “Buzina”. Aperte de novo", "Tela cheia")]
-    public void TheControlsAndDisplayPagesSpeakThePlayersLanguage(string language, string refusal, string fullScreen)
+    [InlineData("EN", "H is already the Horn key. Press it again", "Full screen", "Space")]
+    [InlineData("FR", "H est déjà la touche de « Klaxon ». Appuyez à nouveau", "Plein écran", "Espace")]
+    [InlineData("DE", "H ist schon die Taste für „Hupe“. Drücke sie noch einmal", "Vollbild", "Leertaste")]
+    [InlineData("ES", "H ya es la tecla de «Bocina». Púlsala otra vez", "Pantalla completa", "Espacio")]
+    [InlineData("PT", "H já é a tecla de “Buzina”. Aperte de novo", "Tela cheia", "Espaço")]
+    public void TheControlsAndDisplayPagesSpeakThePlayersLanguage(string language, string refusal, string fullScreen, string space)
     {
         var menu = new GameTestHost(dataFolder: _data.Path);
         menu.World.Service<Tankline.Engine.Localisation.Localization>().SetLanguage(language);
@@ -118,6 +118,7 @@ public sealed class RebindingTests : IDisposable
         menu.RunFrames(1);
         Tap(menu, Key.H);
         Assert.StartsWith(refusal, panel.Status!.Text);
+        Assert.Equal(space, panel.Cells[(DrivingAction.Brake, 0)].Owner.GetComponentInChildren<UIText>()!.Text);
         Tap(menu, Key.Escape);
         Assert.DoesNotContain("{", panel.Status.Text);
         var display = menu.World.FindByType<DisplayPage>(includeInactive: true)!;

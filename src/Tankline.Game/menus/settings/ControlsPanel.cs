@@ -101,20 +101,20 @@ public sealed class ControlsPanel : GameBehaviour
         var table = ControlBindings.For(World);
         if (ControlBindings.ReservedKeys.Contains(key))
         {
-            Say("ControlsReservedKey", BindingNames.Key(key));
+            Say("ControlsReservedKey", KeyName(key));
             return;
         }
         var swap = _offered is not null && _offeredKey == key;
         if (table.TryBindKey(action, slot, key, swap, out var taken))
         {
             if (swap) Stop("ControlsKeysSwapped", Name(action), Name(taken!.Value));
-            else Stop("ControlsKeySet", Name(action), BindingNames.Key(key));
+            else Stop("ControlsKeySet", Name(action), KeyName(key));
             return;
         }
         _offered = taken;
         _offeredKey = key;
         _since = Time.UnscaledTimeSinceStart;
-        Say("ControlsKeyTaken", BindingNames.Key(key), Name(taken!.Value));
+        Say("ControlsKeyTaken", KeyName(key), Name(taken!.Value));
     }
 
     private void Offer(DrivingAction action, GamepadButton button)
@@ -152,6 +152,8 @@ public sealed class ControlsPanel : GameBehaviour
 
     private string Name(DrivingAction action) => Localization.Get($"Action{action}");
 
+    private string KeyName(Key key) => BindingNames.Key(key, Localization.Get);
+
     private string PadName(GamepadButton button) => BindingNames.Button(button, Localization.Get);
 
     private void ShowCells()
@@ -161,7 +163,7 @@ public sealed class ControlsPanel : GameBehaviour
         foreach (var ((action, column), button) in Cells)
         {
             var b = table[action];
-            var text = column == 2 ? BindingNames.Button(b.Button, Localization.Get) : BindingNames.Key(b.KeyIn(column));
+            var text = column == 2 ? BindingNames.Button(b.Button, Localization.Get) : KeyName(b.KeyIn(column));
             if (_listening == (action, column)) text = "…";
             else if (text.Length == 0) text = "—";
             var caption = button.Owner.GetComponentInChildren<UIText>();
