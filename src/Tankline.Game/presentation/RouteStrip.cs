@@ -26,6 +26,9 @@ public sealed class RouteStrip : GameBehaviour
     /// <summary>The level's junctions on the rails, by name, to read the branch now set.</summary>
     public IReadOnlyDictionary<string, Junction>? junctions;
 
+    /// <summary>The switch slider: its choice is the branch the next junction takes when the train reaches it.</summary>
+    public SliderControler? switcher;
+
     /// <summary>The engine's body, whose place on the way the strip starts from.</summary>
     public PhysicsBody? engine;
 
@@ -62,6 +65,7 @@ public sealed class RouteStrip : GameBehaviour
         if (track is null) return;
         route = RouteAhead.Of(track.Level);
         junctions = track.Junctions;
+        switcher ??= World.FindByType<SliderControler>();
     }
 
     /// <inheritdoc/>
@@ -79,11 +83,26 @@ public sealed class RouteStrip : GameBehaviour
             return;
         }
         NextJunction = RouteAhead.Next(route.Junctions, s);
-        var set = NextJunction is { } j ? junctions?.GetValueOrDefault(j.Name)?.SelectedBranch : null;
+        var set = NextJunction is { } j ? SetFor(junctions?.GetValueOrDefault(j.Name)) : null;
         Place(0, junctionMark, NextJunction, s, (int?)set ?? -1);
         Place(1, limitMark, RouteAhead.Next(route.Limits, s), s, 0);
         Place(2, crossingMark, RouteAhead.Next(route.Crossings, s), s, 0);
         Place(3, stationMark, route.Station, s, 0);
+    }
+
+    // A junction takes the slider's choice as the train enters its zone, so until then the branch it
+    // will take is the slider's, not the one its guides hold now (unless it has no such branch).
+    private JunctionBranch? SetFor(Junction? junction)
+    {
+        if (junction is null) return null;
+        JunctionBranch? chosen = switcher switch
+        {
+            { moveLeft: true } => JunctionBranch.Left,
+            { moveCenter: true } => JunctionBranch.Centre,
+            { moveRight: true } => JunctionBranch.Right,
+            _ => null,
+        };
+        return chosen is { } b && junction.HasBranch(b) ? b : junction.SelectedBranch;
     }
 
     // The texts are made only when what they say changes (a shown step less, another feature, the

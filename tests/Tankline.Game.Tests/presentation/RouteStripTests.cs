@@ -1,4 +1,5 @@
 using Tankline.Engine.Core;
+using Tankline.Engine.Physics;
 using Tankline.Engine.UI;
 using Tankline.Game.content.levels;
 using Tankline.Game.platform;
@@ -68,5 +69,26 @@ public sealed class RouteStripTests
 
         var first = opening.Level.Junctions.Single(j => j.Name == plan.Junctions[0].Name);
         Assert.Equal($"Set the switch {first.Correct.ToString().ToUpperInvariant()}", opening.Screen.SignalWarning.GetComponentInChildren<UIText>()!.Text);
+    }
+
+    [Fact]
+    public void TheStripReadsTheBranchTheSliderWillSetNotTheOneTheJunctionHoldsBeforeTheTrainArrives()
+    {
+        var opening = LevelOpening.ToTheDrive(0);
+        var strip = opening.Game.World.FindByType<RouteStrip>()!;
+        var slider = opening.Game.World.FindByType<SliderControler>()!.slider!;
+        var plan = RoutePlan.Of(opening.Level);
+        var first = opening.Level.Junctions.Single(j => j.Name == plan.Junctions[0].Name);
+        var wrong = first.Branches.Keys.First(b => b != first.Correct);
+        static string Word(JunctionBranch b) => b == JunctionBranch.Centre ? "STRAIGHT" : b.ToString().ToUpperInvariant();
+        static float ValueOf(JunctionBranch b) => b switch { JunctionBranch.Left => -1, JunctionBranch.Right => 1, _ => 0 };
+
+        slider.Value = ValueOf(first.Correct);
+        opening.Game.RunFrames(2);
+        Assert.Equal($"Switch {Word(first.Correct)}", Read(strip.junctionMark!, "Text"));
+
+        slider.Value = ValueOf(wrong);
+        opening.Game.RunFrames(2);
+        Assert.Equal($"Switch {Word(first.Correct)} (set {Word(wrong)})", Read(strip.junctionMark!, "Text"));
     }
 }
