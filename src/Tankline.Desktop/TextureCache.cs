@@ -84,6 +84,9 @@ internal sealed class TextureCache : IDisposable
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        // The painted images are drawn once across their box, never tiled: at their edges the filter
+        // must not reach round to the opposite edge (a shade's clear end showed a dark hairline).
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         return t;
     }
 
