@@ -7,7 +7,7 @@ namespace Tankline.Bench.Gameplay;
 /// Records a drive of one level (in a chosen weather and scenery) headless and writes it as the
 /// desktop program's input script, for window shots of the same drive: the staging's clicks and
 /// the bot's keys. It prints the frames worth a picture: the start (train standing after the
-/// staging), the middle of the way and the station (the train rolling into the station's zone, a moment before it stops; free play,
+/// staging), the middle of the way, the first bridge on the way (from 80 units before it) and the station (the train rolling into the station's zone, a moment before it stops; free play,
 /// which has none, drives a minute and a half and its middle is the end), and
 /// the desktop options that replay it frame for frame.
 ///   Tankline.Bench --drive-script FILE [--level N|free] [--weather NAME] [--scenery NAME]
@@ -27,12 +27,16 @@ internal static class DriveScript
         var start = (int)session.World.Time.FrameCount + 1;
         var plan = session.Driver.Plan;
         var stop = plan.Destination.From;
-        int? middle = null, station = null;
+        // The first bridge on the way, seen from 80 units before it, for the river under it.
+        var bridges = plan.Level.Scenery.Where(x => x.Kind == "bridge" && x.At is not null)
+            .Select(x => plan.Along(x.At!.Value.Segment, x.At.Value.Distance)).Where(d => d is not null).Select(d => d!.Value).Order().ToList();
+        int? middle = null, station = null, bridge = null;
         for (var i = 0; i < 3000 && !session.Completed && !session.Failed && station is null; i++)
         {
             session.Frame(draw: false);
             var frame = (int)session.World.Time.FrameCount;
             if (middle is null && session.Driver.Position >= stop / 2) middle = frame;
+            if (bridge is null && bridges.Count > 0 && session.Driver.Position >= bridges[0] - 80) bridge = frame;
             // Free play has no station: its middle is a minute and a half of driving, and the drive ends there.
             if (double.IsInfinity(stop) && frame - start >= FreeDriveFrames) { middle = frame; break; }
             // The zone is met by the engine's front, the count is of its middle.
@@ -47,7 +51,7 @@ internal static class DriveScript
         output.WriteLine($"drive of level {(level == Tankline.Game.level.TimeManager.FreePlayLevel ? "free play" : $"{level + 1}")}: {outcome}"
             + (staged ? "" : " (staging: " + string.Join("; ", session.Notes) + ")"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames: start {start + 5}, middle {middle?.ToString(CultureInfo.InvariantCulture) ?? "-"}, station {station?.ToString(CultureInfo.InvariantCulture) ?? "-"}, last {session.World.Time.FrameCount}"));
+            $"frames: start {start + 5}, middle {middle?.ToString(CultureInfo.InvariantCulture) ?? "-"}, station {station?.ToString(CultureInfo.InvariantCulture) ?? "-"}, bridge {bridge?.ToString(CultureInfo.InvariantCulture) ?? "-"}, last {session.World.Time.FrameCount}"));
         var choices = $"--level {(level == Tankline.Game.level.TimeManager.FreePlayLevel ? DriveChoices.FreePlayName : $"{level + 1}")}"
             + (weather is { } w ? $" --weather {DriveChoices.WeatherNames[w]}" : "")
             + (scenery is { } s ? $" --scenery {DriveChoices.SceneryNames[s]}" : "");
