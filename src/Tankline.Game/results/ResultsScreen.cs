@@ -96,7 +96,9 @@ public sealed class ResultsScreen : GameBehaviour
             World.FindByType<RunRecorder>()?.Keep(true, _run.TimeUsed, _run.Xp, _run.Stars);
         }
         var level = LevelLibrary.For(World).Get(_run.Level);
-        levelName!.Text = L(watching ? "ResultReplayLevel" : "ResultLevel", _run.Level + 1, level?.Name ?? "");
+        // The level's name in the player's language, as the level picker shows it (the file's own name is English).
+        var nameKey = $"Level{_run.Level + 1:00}Name";
+        levelName!.Text = L(watching ? "ResultReplayLevel" : "ResultLevel", _run.Level + 1, Localization.Has(nameKey) ? Localization.Get(nameKey) : level?.Name ?? "");
         if (level?.Stars is { } rulesOfLevel)
         {
             rules[0].Text = Localization.Get("StarCompleted");
