@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Tankline.Engine.Core;
 using Tankline.Engine.Localisation;
 using Tankline.Game.platform;
@@ -9,12 +7,12 @@ namespace Tankline.Game.menus.language;
 /// <summary>
 /// The English table read on its own, so a text a behaviour wrote in English can be recognised
 /// whatever the current language: a key's English text matches a written text exactly, or with
-/// whole numbers in its {0}, {1} … places. One per world, made on first use.
+/// whole numbers in its {0}, {1} … places (worked out once for the process, see
+/// <see cref="PhraseMemory"/>). One per world, made on first use.
 /// </summary>
 public sealed class EnglishPhrases
 {
     private readonly Localization _english;
-    private readonly Dictionary<string, Regex> _patterns = new(StringComparer.Ordinal);
 
     /// <summary>Reads the English table from the game's translation folder.</summary>
     public EnglishPhrases(World world)
@@ -42,28 +40,19 @@ public sealed class EnglishPhrases
     /// </summary>
     public string? Translate(string written, IReadOnlyList<string> keys, Localization texts)
     {
-        foreach (var key in keys)
+        // By index: a foreach over the list would make an enumerator on every new text.
+        for (var k = 0; k < keys.Count; k++)
         {
+            var key = keys[k];
             var english = _english.Get(key);
             if (!english.Contains('{'))
             {
                 if (english == written) return texts.Get(key);
                 continue;
             }
-            var match = Pattern(key, english).Match(written);
-            if (!match.Success) continue;
-            var numbers = match.Groups.Cast<Group>().Skip(1).Select(g => (object)g.Value).ToArray();
-            return string.Format(CultureInfo.InvariantCulture, texts.Get(key), numbers);
+            var answer = PhraseMemory.Answer(english, texts.Get(key), written);
+            if (answer is not null) return answer;
         }
         return null;
-    }
-
-    private Regex Pattern(string key, string english)
-    {
-        if (_patterns.TryGetValue(key, out var pattern)) return pattern;
-        var body = Regex.Replace(Regex.Escape(english), @"\\\{\d+}", @"(-?\d+(?:[,.]\d+)*)");
-        pattern = new Regex("^" + body + "$", RegexOptions.CultureInvariant);
-        _patterns[key] = pattern;
-        return pattern;
     }
 }
