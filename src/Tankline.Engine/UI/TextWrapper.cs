@@ -79,8 +79,9 @@ public static class TextWrapper
     public static bool Fits(IReadOnlyList<string> lines, Vector2 box, float fontSize, ITextMeasurer measurer, UIFontStyle style = UIFontStyle.Normal)
     {
         if (lines.Count * measurer.LineHeight(fontSize) > box.Y + 0.01f) return false;
-        foreach (var l in lines)
-            if (measurer.Measure(l, fontSize, style).X > box.X + 0.01f) return false;
+        // By index: best fit asks this at every size it tries, and a foreach would make an enumerator each time.
+        for (var i = 0; i < lines.Count; i++)
+            if (measurer.Measure(lines[i], fontSize, style).X > box.X + 0.01f) return false;
         return true;
     }
 }
