@@ -135,7 +135,9 @@ internal static class ShaderSources
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             if (useVertexColor == 1) base *= fragColor;
             bool water = surfacesOn == 1 && fragSurface == 7;
-            if (surfacesOn == 1 && fragSurface != 0 && !water) base.rgb *= surfaceDetail();
+            // Far off a tile is a few pixels whose mips average to ×1: the detail fades out and is not read at all.
+            float away = length(viewPosition - fragPosition);
+            if (surfacesOn == 1 && fragSurface != 0 && !water && away < 150.0) base.rgb *= mix(surfaceDetail(), vec3(1.0), smoothstep(100.0, 150.0, away));
             if (unlit == 1) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             float direct = max(dot(n, -sunDirection), 0.0);
@@ -144,7 +146,7 @@ internal static class ShaderSources
             float fromAbove = 0.8 + 0.2 * n.y;
             vec3 lit = water ? waterSurface(base.rgb, shade) + emission
                              : base.rgb * (ambientColor * fromAbove + sunColor * direct) + emission;
-            float d = length(viewPosition - fragPosition) * fogDensity;
+            float d = away * fogDensity;
             float keep = clamp(exp(-d * d), 0.0, 1.0);
             finalColor = vec4(mix(fogColor, lit, keep) + dither(), base.a);
         }

@@ -22,12 +22,15 @@ internal sealed unsafe class SurfaceMaps : IDisposable
 
     private static readonly string[] Samplers = ["surfaceGrass", "surfaceBallast", "surfaceWood", "surfaceRust", "surfaceMetal", "surfaceWater"];
 
+    // Small tiles keep a software rasteriser's texture cache warm; the detail is fine enough at this size.
+    private const int Size = 128;
+
     private readonly Task<SurfaceTexture[]> _painting;
     private readonly Texture2D[] _textures = new Texture2D[Slots.Length];
 
     /// <summary>Starts painting the textures.</summary>
     public SurfaceMaps() =>
-        _painting = Task.Run(() => SurfaceTextures.Textured.Select(k => SurfaceTextures.Make(k)).ToArray());
+        _painting = Task.Run(() => SurfaceTextures.Textured.Select(k => SurfaceTextures.Make(k, Size)).ToArray());
 
     /// <summary>True once the textures are on the GPU.</summary>
     public bool Ready { get; private set; }
@@ -70,9 +73,10 @@ internal sealed unsafe class SurfaceMaps : IDisposable
         fixed (byte* data = packed) id = Rlgl.LoadTexture(data, source.Size, source.Size, PixelFormat.UncompressedR8G8B8A8, source.LevelCount);
         var t = new Texture2D { Id = id, Width = source.Size, Height = source.Size, Mipmaps = source.LevelCount, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
-        // Trilinear, not anisotropic: the software rasteriser of a machine without a GPU takes seconds
-        // a frame with anisotropic lookups, and the tiles are fine enough that the blur at a slant is mild.
-        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level, not trilinear nor anisotropic: a machine without a GPU
+        // draws with a software rasteriser that pays for every texel read (anisotropic lookups took it
+        // seconds a frame); the detail is soft enough that the step between mip levels does not show.
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         return t;
     }
 
