@@ -31,7 +31,7 @@ public static class SceneryChoice
     private static readonly Color Cactus = new(0.30f, 0.50f, 0.27f);
 
     // The meshes that are living country: the rest (houses, rails, the train) is never repainted.
-    private static readonly string[] Natural = ["ground", "hill", "mountain", "tree", "bush"];
+    private static readonly string[] Natural = ["ground", "hill", "mountain", "tree", "bush", "river"];
 
     /// <summary>The country of a choice; an unknown value is the countryside.</summary>
     public static int Of(int choice) => choice is Desert or Snow ? choice : Countryside;
@@ -81,7 +81,15 @@ public static class SceneryChoice
         var surfaces = mesh.HasSurfaces ? mesh.Surfaces.ToArray() : null;
         if (surfaces is not null && !foliage)
             for (var i = 0; i < surfaces.Length; i++)
+            {
                 if (surfaces[i] == SurfaceKind.Grass) surfaces[i] = country == Desert ? SurfaceKind.Sand : SurfaceKind.Snow;
+                // A river's sandy banks lie under the snow too.
+                else if (surfaces[i] == SurfaceKind.Sand && country == Snow)
+                {
+                    surfaces[i] = SurfaceKind.Snow;
+                    colors[i] = Palette.Mix(SnowShade, SnowWhite, 0.4f);
+                }
+            }
         return new Mesh($"{mesh.Name}@{country}", mesh.Positions.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray(), colors, mesh.HasUvs ? mesh.Uvs.ToArray() : null, surfaces);
     }
 

@@ -57,12 +57,16 @@ public sealed class SurfaceModelTests
         var world = new World();
         var ground = SceneryModels.Ground(world, 400f, Vector3.Zero);
         var tree = SceneryModels.Tree(world, 1, Vector3.Zero);
+        var river = LandmarkModels.River(world, Vector3.Zero, 0f);
 
-        SceneryChoice.Apply(world, country, ground, tree);
+        SceneryChoice.Apply(world, country, ground, tree, river);
 
         Assert.All(MeshOf(ground).Surfaces.ToArray(), k => Assert.Equal(expected, k));
-        // Trees keep their bark whatever the country.
+        // Trees keep their bark whatever the country, the river its water; its banks are snowed over in the snow.
         Assert.Contains(SurfaceKind.Bark, MeshOf(tree).Surfaces.ToArray());
+        var banks = MeshOf(river).Surfaces.ToArray();
+        Assert.Contains(SurfaceKind.Water, banks);
+        Assert.Equal(country == SceneryChoice.Snow ? SurfaceKind.Snow : SurfaceKind.Sand, banks.First(k => k != SurfaceKind.Water));
     }
 
     [Fact]
