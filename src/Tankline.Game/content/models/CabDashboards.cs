@@ -68,9 +68,9 @@ public static class CabDashboards
         switch (vehicleIndex)
         {
             case 0:
-                CabInstruments.Dial(world, "SpeedDial", at, new(-0.3f, -0.335f, 0.92f), 0.065f, Palette.Brass, Palette.Cream, 120, speed);
-                CabInstruments.Dial(world, "PullDial", at, new(0f, -0.335f, 0.92f), 0.065f, Palette.Brass, Palette.Cream, 100, pull);
-                CabInstruments.Dial(world, "BrakeDial", at, new(0.3f, -0.335f, 0.92f), 0.065f, Palette.Brass, Palette.Cream, 4, brake);
+                CabInstruments.Dial(world, "SpeedDial", at, new(-0.3f, -0.322f, 0.92f), 0.065f, Palette.Brass, Palette.Cream, 120, speed);
+                CabInstruments.Dial(world, "PullDial", at, new(0f, -0.322f, 0.92f), 0.065f, Palette.Brass, Palette.Cream, 100, pull);
+                CabInstruments.Dial(world, "BrakeDial", at, new(0.3f, -0.322f, 0.92f), 0.065f, Palette.Brass, Palette.Cream, 4, brake);
                 CabInstruments.Lamp(world, "ReadyLamp", at, new(-0.15f, -0.30f, 0.93f), new(0.025f, 0.025f, 0.01f), Palette.LampGreen);
                 CabInstruments.Lamp(world, "BrakeLamp", at, new(0.15f, -0.30f, 0.93f), new(0.025f, 0.025f, 0.01f), Palette.LampRed, lit: false);
                 CabInstruments.Lever(world, "ThrottleLever", at, new(0.36f, -0.33f, 0.8f), Palette.Brass, Palette.Soot);

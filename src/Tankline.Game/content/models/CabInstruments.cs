@@ -29,10 +29,11 @@ public static class CabInstruments
             b.CylinderZ(new Vector3(0, 0, -0.012f), radius * 0.84f, 0.01f, face, 24);
             for (var i = 0; i < figures.Count; i++)
             {
-                Mark(b, figures[i] / max, radius, 0.2f, 0.09f);
-                if (i + 1 < figures.Count) Mark(b, (figures[i] + figures[i + 1]) / 2f / max, radius, 0.11f, 0.05f);
-                var at = Direction(figures[i] / max) * (radius * 0.5f);
-                TracksideSignModels.Digits(b, figures[i].ToString(CultureInfo.InvariantCulture), new Vector3(at.X, at.Y, -0.019f), radius * 0.17f, Palette.Soot, 0.002f);
+                // Short marks round the rim and the figures well inside them, so no mark runs through a figure.
+                Mark(b, figures[i] / max, radius, 0.13f, 0.1f);
+                if (i + 1 < figures.Count) Mark(b, (figures[i] + figures[i + 1]) / 2f / max, radius, 0.07f, 0.06f);
+                var at = Direction(figures[i] / max) * (radius * 0.45f);
+                TracksideSignModels.Digits(b, figures[i].ToString(CultureInfo.InvariantCulture), new Vector3(at.X, at.Y, -0.019f), radius * 0.22f, Palette.Soot, 0.002f);
             }
             b.CylinderZ(new Vector3(0, 0, -0.024f), radius * 0.08f, 0.006f, Palette.Soot, 10);
         }), root.Transform);
