@@ -73,7 +73,8 @@ public sealed class RouteStrip : GameBehaviour
     {
         if (route is null || engine is null) return;
         Position = engine.IsOnRails ? route.PathOf(engine.Cursor) + noseAhead : null;
-        offRoute?.SetActive(Position is null);
+        // Off the rails the train is on no way at all: the strip goes blank rather than say "off the route".
+        offRoute?.SetActive(Position is null && engine.IsOnRails);
         if (Position is not { } s)
         {
             junctionMark?.Owner.SetActive(false);

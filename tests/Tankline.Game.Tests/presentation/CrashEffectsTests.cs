@@ -64,6 +64,7 @@ public sealed class CrashEffectsTests(ITestOutputHelper output)
         var slid = System.Numerics.Vector3.Distance(start, engine.Transform.Position);
         output.WriteLine($"level {level}: off the rails at {train.DerailSpeed * 3:0} km/h, at rest {seconds:0.00} s and {slid:0.0} m later");
 
+        Assert.False(game.World.FindByType<RouteStrip>(includeInactive: true)!.offRoute!.ActiveSelf, "off the rails the strip does not say \"off the route\"");
         Assert.InRange(seconds, 0.5, 4);
         Assert.InRange(slid, 5, 50);
         Assert.True(game.RunUntil(() => opening.Failed, 3), "the derailment failed the level");
