@@ -56,7 +56,7 @@ public sealed class FailureReason : GameBehaviour
     /// <summary>The train ran into a solid block: on a branch the route does not take, the branch was the mistake.</summary>
     public static void TellCrash(World world, PhysicsBody? body)
     {
-        if (WrongBranch(world, body) is { } junction) Tell(world, "FailWrongBranch", "FailWrongBranchHint", junction.Name, BranchWord(junction.Correct));
+        if (WrongBranch(world, body) is { } junction) Tell(world, "FailWrongBranch", "FailWrongBranchHint", Number(world, junction), BranchWord(junction.Correct));
         else Tell(world, "FailObstacle", "FailObstacleHint");
     }
 
@@ -69,7 +69,7 @@ public sealed class FailureReason : GameBehaviour
             Tell(world, "FailDerailed", "FailDerailedHint", Kmh(train.DerailSpeed), Kmh(train.DerailSafeSpeed));
             return;
         }
-        if (WrongBranch(world, body) is { } junction) Tell(world, "FailWrongBranch", "FailWrongBranchHint", junction.Name, BranchWord(junction.Correct));
+        if (WrongBranch(world, body) is { } junction) Tell(world, "FailWrongBranch", "FailWrongBranchHint", Number(world, junction), BranchWord(junction.Correct));
         else Tell(world, "FailOffTheRails", "FailDerailedHint");
     }
 
@@ -90,6 +90,16 @@ public sealed class FailureReason : GameBehaviour
         JunctionBranch.Right => "BranchRight",
         _ => "BranchCentre",
     };
+
+    // The junction's number along the way (the first met is 1), as the player counts them: its name in
+    // the level file is the file's own.
+    private static string Number(World world, LevelJunction junction)
+    {
+        var level = world.FindAllByType<RouteTrack>().FirstOrDefault(r => r.Track is not null)?.Track?.Level;
+        var along = level is null ? -1 : RouteAhead.Of(level).Junctions.FindIndex(f => f.Name == junction.Name);
+        if (along < 0 && level is not null) along = level.Junctions.ToList().FindIndex(j => j.Name == junction.Name);
+        return (along + 1).ToString(CultureInfo.InvariantCulture);
+    }
 
     // The junction whose wrong branch the train stands on: the level's route knows each junction's right one.
     private static LevelJunction? WrongBranch(World world, PhysicsBody? body)

@@ -50,7 +50,7 @@ public sealed partial class FailureReasonTests(ITestOutputHelper output)
         var text = Shown(opening);
         output.WriteLine(text);
         Assert.StartsWith("Took the wrong branch\n", text);
-        Assert.Contains($"{junction.Name} had to be set {junction.Correct.ToString().ToUpperInvariant()}", text);
+        Assert.Contains($"Switch no. 1 had to be set {junction.Correct.ToString().ToUpperInvariant()}", text);
     }
 
     [Fact]
