@@ -84,9 +84,12 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output, ReplayPlayback
     [Fact]
     public void TheTimelinePausesSpeedsUpAndTakesOverTheCamera()
     {
+        // The drive is read first: the first test to read it records it in a world of its own, which
+        // becomes the class-wide values' world on this thread, so the host must be made after it.
+        var replay = ReplayFormat.Read("last.json", _recorded.Text);
         var game = new GameTestHost();
         game.Store.SetInt("1stLogin", 1);
-        ReplayPlayback.Play(game.World, ReplayFormat.Read("last.json", _recorded.Text));
+        ReplayPlayback.Play(game.World, replay);
         game.RunFrames(2);
         Assert.True(game.RunUntil(() => game.World.FindByType<ReplayPlayer>() is { Started: true } && game.World.Time.Scale >= 1, 60));
         // Past the objective panel that comes up a second into the drive.
