@@ -25,17 +25,27 @@ public sealed class RebindingTests : IDisposable
         game.RunFrames(2);
     }
 
-    [Fact]
-    public void TheFirstOpeningOfTheControlsPageShowsEveryBindingInItsCell()
+    // The main menu on the test's data folder (in the given language, if any), past the
+    // daily reward, with Settings' Controls page open.
+    private (GameTestHost Menu, UITestDriver Ui, ControlsPanel Panel) OpenControls(string? language = null)
     {
-        var menu = new GameTestHost(dataFolder: _data.Path).Load(SceneNames.MainMenu);
+        var menu = new GameTestHost(dataFolder: _data.Path);
+        if (language is not null) menu.World.Service<Tankline.Engine.Localisation.Localization>().SetLanguage(language);
+        menu.Load(SceneNames.MainMenu);
         var ui = new UITestDriver(menu.Host);
         Tap(menu, Key.Escape);
         ui.Click(Button(menu.World, "SettingsButton"));
         menu.RunFrames(2);
         ui.Click(Button(menu.World, "ControlsButton"));
         menu.RunFrames(2);
-        var cells = menu.World.FindByType<ControlsPanel>()!.Cells;
+        return (menu, ui, menu.World.FindByType<ControlsPanel>()!);
+    }
+
+    [Fact]
+    public void TheFirstOpeningOfTheControlsPageShowsEveryBindingInItsCell()
+    {
+        var (_, _, panel) = OpenControls();
+        var cells = panel.Cells;
         Assert.Equal("W", cells[(DrivingAction.ThrottleUp, 0)].Owner.GetComponentInChildren<UIText>()!.Text);
         Assert.All(cells.Values, c => Assert.NotEqual("", c.Owner.GetComponentInChildren<UIText>()!.Text));
     }
@@ -43,14 +53,7 @@ public sealed class RebindingTests : IDisposable
     [Fact]
     public void ThrottleOnTheHornKeyIsRefusedByNameThenAFreeKeyHoldsAfterARestartAndDrives()
     {
-        var menu = new GameTestHost(dataFolder: _data.Path).Load(SceneNames.MainMenu);
-        var ui = new UITestDriver(menu.Host);
-        Tap(menu, Key.Escape);
-        ui.Click(Button(menu.World, "SettingsButton"));
-        menu.RunFrames(2);
-        ui.Click(Button(menu.World, "ControlsButton"));
-        menu.RunFrames(2);
-        var panel = menu.World.FindByType<ControlsPanel>()!;
+        var (menu, ui, panel) = OpenControls();
         ui.Click(panel.Cells[(DrivingAction.ThrottleUp, 0)]);
         menu.RunFrames(1);
 
@@ -104,16 +107,7 @@ public sealed class RebindingTests : IDisposable
     [InlineData("PT", "H já é a tecla de “Buzina”. Aperte de novo", "Tela cheia", "Espaço")]
     public void TheControlsAndDisplayPagesSpeakThePlayersLanguage(string language, string refusal, string fullScreen, string space)
     {
-        var menu = new GameTestHost(dataFolder: _data.Path);
-        menu.World.Service<Tankline.Engine.Localisation.Localization>().SetLanguage(language);
-        menu.Load(SceneNames.MainMenu);
-        var ui = new UITestDriver(menu.Host);
-        Tap(menu, Key.Escape);
-        ui.Click(Button(menu.World, "SettingsButton"));
-        menu.RunFrames(2);
-        ui.Click(Button(menu.World, "ControlsButton"));
-        menu.RunFrames(2);
-        var panel = menu.World.FindByType<ControlsPanel>()!;
+        var (menu, ui, panel) = OpenControls(language);
         ui.Click(panel.Cells[(DrivingAction.ThrottleUp, 0)]);
         menu.RunFrames(1);
         Tap(menu, Key.H);
