@@ -95,7 +95,7 @@ public sealed class FailureReason : GameBehaviour
     // the level file is the file's own.
     private static string Number(World world, LevelJunction junction)
     {
-        var level = world.FindAllByType<RouteTrack>().FirstOrDefault(r => r.Track is not null)?.Track?.Level;
+        var level = DrivenTrack(world)?.Level;
         var along = level is null ? -1 : RouteAhead.Of(level).Junctions.FindIndex(f => f.Name == junction.Name);
         if (along < 0 && level is not null) along = level.Junctions.ToList().FindIndex(j => j.Name == junction.Name);
         return (along + 1).ToString(CultureInfo.InvariantCulture);
@@ -104,8 +104,7 @@ public sealed class FailureReason : GameBehaviour
     // The junction whose wrong branch the train stands on: the level's route knows each junction's right one.
     private static LevelJunction? WrongBranch(World world, PhysicsBody? body)
     {
-        var route = world.FindAllByType<RouteTrack>().FirstOrDefault(r => r.Track is not null);
-        if (route?.Track is not { } track || body?.Train is not { } train) return null;
+        if (DrivenTrack(world) is not { } track || body?.Train is not { } train) return null;
         foreach (var b in train.Bodies)
         {
             if (b.Cursor.Segment is not { } segment) continue;
@@ -115,4 +114,7 @@ public sealed class FailureReason : GameBehaviour
         }
         return null;
     }
+
+    private static LevelTrack? DrivenTrack(World world) =>
+        world.FindAllByType<RouteTrack>().FirstOrDefault(r => r.Track is not null)?.Track;
 }
