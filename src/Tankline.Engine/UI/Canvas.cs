@@ -66,7 +66,10 @@ public sealed class Canvas : Component
     /// <summary>
     /// The smallest size, in canvas units, the canvas's layout needs (default: the reference
     /// resolution). The player's UI scale never grows the canvas past the point where this no
-    /// longer fits the screen, so a larger UI is never cut off.
+    /// longer fits the screen, so a larger UI is never cut off. A canvas whose screens reflow
+    /// (a <see cref="ScreenLayout"/> arranging them for the room they get, <see cref="ShrinkToFit"/>
+    /// on the boxes that do not) sets the least room those arrangements need, so a UI scale of
+    /// 200 % can really double it: 640×360 units on a 1280×720 window.
     /// </summary>
     public Vector2? MinimumLayoutSize { get; set; }
 

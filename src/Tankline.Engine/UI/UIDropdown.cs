@@ -109,8 +109,10 @@ public sealed class UIDropdown : UISelectable
         var canvas = own.Canvas;
         if (canvas is null) return;
         var box = own.CanvasRect;
-        var itemH = ItemHeight > 0 ? ItemHeight : box.Height;
-        var fontSize = ItemFontSize > 0 ? ItemFontSize : CaptionText?.FontSize ?? 24;
+        // A drop-down in a box drawn smaller (or larger) than its canvas's units opens a list of the same look.
+        var unit = own.Resolve().Scale.Y;
+        var itemH = ItemHeight > 0 ? ItemHeight * unit : box.Height;
+        var fontSize = (int)MathF.Max(8f, MathF.Round((ItemFontSize > 0 ? ItemFontSize : CaptionText?.FontSize ?? 24) * unit));
 
         var root = World.Create($"{Owner.Name} List");
         var listCanvas = root.AddComponent(new Canvas

@@ -19,10 +19,12 @@ public sealed class UIEventSystem : IWorldSystem
     private readonly Dictionary<Canvas, long> _canvasOrder = new();
     private readonly List<UISelectable> _selectables = new();
     private readonly List<LayoutGroup> _layouts = new();
+    private readonly List<ScreenLayout> _screenLayouts = new();
+    private readonly List<ShrinkToFit> _fits = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<UIGraphic> _hits = new();
-    // Layout groups in the order they are laid out, kept for reuse (one list per nesting level), so a frame allocates none.
-    private readonly Stack<List<(int Depth, LayoutGroup Group)>> _spareLayouts = new();
+    // Layout parts in the order they are laid out, kept for reuse (one list per nesting level), so a frame allocates none.
+    private readonly Stack<List<(int Order, Component Part)>> _spareLayouts = new();
     private long _registrations;
     private bool _down;
     private bool _hasLast;
@@ -147,27 +149,42 @@ public sealed class UIEventSystem : IWorldSystem
         for (var i = 0; i < canvases.Count; i++) UITree.CollectDraw(canvases[i].Owner, into);
     }
 
-    /// <summary>Lays out every layout group, outer groups first.</summary>
+    /// <summary>
+    /// Lays out the active screen layouts, shrink-to-fit boxes and layout groups, outer ones first;
+    /// at one depth a screen layout arranges before a box shrinks, and both before a group places its children.
+    /// </summary>
     public void RefreshLayout()
     {
-        if (_layouts.Count == 0) return;
-        var groups = _spareLayouts.Count > 0 ? _spareLayouts.Pop() : new List<(int Depth, LayoutGroup Group)>();
-        foreach (var g in _layouts)
+        if (_layouts.Count == 0 && _screenLayouts.Count == 0 && _fits.Count == 0) return;
+        var parts = _spareLayouts.Count > 0 ? _spareLayouts.Pop() : new List<(int Order, Component Part)>();
+        for (var i = 0; i < _screenLayouts.Count; i++) Queue(parts, _screenLayouts[i], 0);
+        for (var i = 0; i < _fits.Count; i++) Queue(parts, _fits[i], 1);
+        for (var i = 0; i < _layouts.Count; i++) Queue(parts, _layouts[i], 2);
+        foreach (var (_, part) in parts)
         {
-            if (g.IsDestroyed || !g.Owner.ActiveInHierarchy) continue;
-            // Insertion by depth keeps groups of one depth in the order they registered.
-            var entry = (UITree.Depth(g.Owner), g);
-            var at = groups.Count;
-            while (at > 0 && groups[at - 1].Depth > entry.Item1) at--;
-            groups.Insert(at, entry);
+            try
+            {
+                switch (part)
+                {
+                    case ScreenLayout screen: screen.Refresh(); break;
+                    case ShrinkToFit fit: fit.Apply(); break;
+                    case LayoutGroup group: group.Apply(); break;
+                }
+            }
+            catch (Exception e) { World.ReportError(part, "layout", e); }
         }
-        foreach (var (_, g) in groups)
-        {
-            try { g.Apply(); }
-            catch (Exception e) { World.ReportError(g, "layout", e); }
-        }
-        groups.Clear();
-        _spareLayouts.Push(groups);
+        parts.Clear();
+        _spareLayouts.Push(parts);
+    }
+
+    // Insertion by depth (then kind) keeps parts of one depth and kind in the order they registered.
+    private static void Queue(List<(int Order, Component Part)> parts, Component part, int kind)
+    {
+        if (part.IsDestroyed || !part.Owner.ActiveInHierarchy) return;
+        var order = UITree.Depth(part.Owner) * 4 + kind;
+        var at = parts.Count;
+        while (at > 0 && parts[at - 1].Order > order) at--;
+        parts.Insert(at, (order, part));
     }
 
     /// <inheritdoc/>
@@ -257,6 +274,20 @@ public sealed class UIEventSystem : IWorldSystem
     }
 
     internal void Unregister(LayoutGroup g) => _layouts.Remove(g);
+
+    internal void Register(ScreenLayout l)
+    {
+        if (!_screenLayouts.Contains(l)) _screenLayouts.Add(l);
+    }
+
+    internal void Unregister(ScreenLayout l) => _screenLayouts.Remove(l);
+
+    internal void Register(ShrinkToFit f)
+    {
+        if (!_fits.Contains(f)) _fits.Add(f);
+    }
+
+    internal void Unregister(ShrinkToFit f) => _fits.Remove(f);
 
     private (Vector2 Position, bool Down) CurrentPointer()
     {

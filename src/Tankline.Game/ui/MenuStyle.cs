@@ -128,10 +128,15 @@ public static class MenuStyle
         return body;
     }
 
-    /// <summary>A panel with a heading strip across its top.</summary>
+    /// <summary>
+    /// A panel with a heading strip across its top. Where the room around it is smaller than
+    /// <paramref name="size"/> (a large UI scale on a small window) the whole panel is drawn smaller
+    /// rather than cut off, unless its screen gives it the room (<see cref="ShrinkToFit"/>).
+    /// </summary>
     public static UIImage TitledPanel(SceneObject parent, string name, string heading, Vector2 size, out UIText headingText)
     {
         var body = PanelBox(parent, name, size);
+        body.Owner.Parent!.AddComponent<ShrinkToFit>();
         // A titled panel is a layer of its own: focus stays inside it while it is open.
         body.Owner.Parent!.AddComponent<UINavigationLayer>();
         var strip = parent.World.Create("Header", body.Owner.Transform).AddComponent(new UIImage { Color = PanelHeader, CornerRadius = 16 });
