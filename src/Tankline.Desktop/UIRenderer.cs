@@ -19,6 +19,8 @@ internal sealed class UIRenderer
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
     private readonly List<UIGraphic> _graphics = new();
+    // The scissor rectangle in force while drawing (a scrolling list's clip), target pixels.
+    private Rectangle? _clip;
 
     public UIRenderer(FontCache fonts, TextureCache textures)
     {
@@ -51,12 +53,30 @@ internal sealed class UIRenderer
         foreach (var g in _graphics)
         {
             if (!g.IsVisible) continue;
+            Clip(g.ScreenClip is { } c ? Scaled(c, scale) : null);
             if (g is UIImage image) DrawImage(image, scale);
             else if (g is UIText text) DrawText(text, scale);
             LastCount++;
         }
+        Clip(null);
         if (ui.FocusVisible && ui.Selected?.Owner.GetComponent<UIRect>() is { } focused) DrawFocusRing(focused.ScreenRect, scale);
     }
+
+    // Scissor changes only where the clip does: most widgets have none, a list's rows share one.
+    private void Clip(Rectangle? clip)
+    {
+        if (Same(clip, _clip)) return;
+        if (_clip is not null) Raylib.EndScissorMode();
+        _clip = clip;
+        if (clip is { } c) Scissor(c);
+    }
+
+    // Field by field: comparing the nullable structs through Equals would box both every widget.
+    private static bool Same(Rectangle? a, Rectangle? b) =>
+        a is { } x ? b is { } y && x.X == y.X && x.Y == y.Y && x.Width == y.Width && x.Height == y.Height : b is null;
+
+    private static void Scissor(Rectangle c) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
 
     // A white ring with a dark rim outside and inside, clear on light and dark buttons alike.
     private static void DrawFocusRing(Rect rect, float scale)
@@ -90,7 +110,8 @@ internal sealed class UIRenderer
 
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
-            DrawRadial(image, whole, tint, texture);
+            DrawRadial(image, Within(whole, _clip), tint, texture, whole);
+            if (_clip is { } c) Scissor(c);
             return;
         }
         var shown = Scaled(image.FilledScreenRect, scale);
@@ -113,7 +134,17 @@ internal sealed class UIRenderer
         else Raylib.DrawRectangleRec(shown, tint);
     }
 
-    private static void DrawRadial(UIImage image, Rectangle r, RlColor tint, Texture2D? texture)
+    // The part of a rectangle inside the clip in force (all of it when there is none).
+    private static Rectangle Within(Rectangle r, Rectangle? clip)
+    {
+        if (clip is not { } c) return r;
+        var x = MathF.Max(r.X, c.X);
+        var y = MathF.Max(r.Y, c.Y);
+        return new Rectangle(x, y, MathF.Max(0, MathF.Min(r.X + r.Width, c.X + c.Width) - x), MathF.Max(0, MathF.Min(r.Y + r.Height, c.Y + c.Height) - y));
+    }
+
+    // Drawn in `whole`, cut to `scissor` (the image's rectangle within any clip).
+    private static void DrawRadial(UIImage image, Rectangle scissor, RlColor tint, Texture2D? texture, Rectangle r)
     {
         var sweep = image.RadialSweepDegrees;
         if (MathF.Abs(sweep) < 0.01f) return;
@@ -122,7 +153,8 @@ internal sealed class UIRenderer
         // Degrees clockwise from straight up; the library's angles start at +X and also turn clockwise on the screen.
         var start = image.RadialStartDegrees - 90f;
         var (from, to) = sweep > 0 ? (start, start + sweep) : (start + sweep, start);
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        if (scissor.Width <= 0 || scissor.Height <= 0) return;
+        Raylib.BeginScissorMode((int)scissor.X, (int)scissor.Y, (int)MathF.Ceiling(scissor.Width), (int)MathF.Ceiling(scissor.Height));
         if (texture is null) Raylib.DrawCircleSector(centre, radius, from, to, Math.Max(8, (int)MathF.Abs(sweep) / 6), tint);
         else Raylib.DrawTexturePro(texture.Value, new Rectangle(0, 0, texture.Value.Width, texture.Value.Height), r, Vector2.Zero, 0, tint);
         Raylib.EndScissorMode();

@@ -15,6 +15,22 @@ public static class UIBuilder
     public static Canvas Canvas(World world, string name, int sortOrder = 0) =>
         world.Create(name).AddComponent(new Canvas { SortOrder = sortOrder });
 
+    /// <summary>
+    /// A scrolling list filling its parent: the returned view's object is the window, its
+    /// <see cref="UIScrollView.Content"/> ("Content") spans the window's width from its top; set the
+    /// content's height (<c>SizeDelta.Y</c>) to the rows' and put the rows under it.
+    /// </summary>
+    public static UIScrollView ScrollView(SceneObject parent, string name)
+    {
+        var window = parent.World.Create(name, parent.Transform).AddComponent<UIRect>().StretchFull();
+        var content = parent.World.Create("Content", window.Owner.Transform).AddComponent<UIRect>();
+        content.SetAnchors(Vector2.Zero, new Vector2(1, 0));
+        content.Pivot = Vector2.Zero;
+        content.SizeDelta = new Vector2(0, 100);
+        content.AnchoredPosition = Vector2.Zero;
+        return window.Owner.AddComponent(new UIScrollView { Content = content });
+    }
+
     /// <summary>An image filling its parent (a background, a dimmer, a touch area).</summary>
     public static UIImage Panel(SceneObject parent, string name, Color color)
     {

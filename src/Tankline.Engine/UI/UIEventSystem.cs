@@ -21,6 +21,7 @@ public sealed class UIEventSystem : IWorldSystem
     private readonly List<LayoutGroup> _layouts = new();
     private readonly List<ScreenLayout> _screenLayouts = new();
     private readonly List<ShrinkToFit> _fits = new();
+    private readonly List<UIScrollView> _scrollViews = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<UIGraphic> _hits = new();
     // Layout parts in the order they are laid out, kept for reuse (one list per nesting level), so a frame allocates none.
@@ -214,6 +215,11 @@ public sealed class UIEventSystem : IWorldSystem
         if (NavigationPaused && World.Input.BackPressed) World.Input.TakeBack();
         try { if (!NavigationPaused) _navigator.Update(World); }
         catch (Exception e) { World.Log.Write($"UI navigation failed: {e}"); }
+        for (var i = 0; i < _scrollViews.Count; i++)
+        {
+            try { _scrollViews[i].Update(World, Selected, FocusVisible); }
+            catch (Exception e) { World.ReportError(_scrollViews[i], "scroll", e); }
+        }
         RefreshVisuals();
     }
 
@@ -288,6 +294,13 @@ public sealed class UIEventSystem : IWorldSystem
     }
 
     internal void Unregister(ShrinkToFit f) => _fits.Remove(f);
+
+    internal void Register(UIScrollView v)
+    {
+        if (!_scrollViews.Contains(v)) _scrollViews.Add(v);
+    }
+
+    internal void Unregister(UIScrollView v) => _scrollViews.Remove(v);
 
     private (Vector2 Position, bool Down) CurrentPointer()
     {

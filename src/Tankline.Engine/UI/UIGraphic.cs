@@ -52,6 +52,12 @@ public abstract class UIGraphic : Component, Animation.IAlphaTarget
         }
     }
 
+    /// <summary>
+    /// The screen rectangle, pixels, the widget is clipped to by a <see cref="UIClip"/> above it, or
+    /// null when none; set each time the draw order is collected (<see cref="UIEventSystem.CollectDrawOrder"/>).
+    /// </summary>
+    public Rect? ScreenClip { get; internal set; }
+
     /// <summary>Enabled, on an active object and under a canvas.</summary>
     public bool IsVisible => Enabled && !IsDestroyed && Owner.ActiveInHierarchy && Rect.Canvas is not null;
 

@@ -10,6 +10,8 @@ internal static class UITree
     internal static bool CollectHits(SceneObject obj, Vector2 screen, List<UIGraphic> hits, bool firstOnly)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyPending) return false;
+        // Nothing of a clipped branch takes a hit outside its clip.
+        if (obj.GetComponent<UIClip>() is { } clip && clip.Owner.GetComponent<UIRect>() is { } clipRect && !clipRect.ScreenRect.Contains(screen)) return false;
         var children = obj.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
             if (CollectHits(children[i].Owner, screen, hits, firstOnly) && firstOnly) return true;
@@ -23,15 +25,35 @@ internal static class UITree
         return false;
     }
 
-    internal static void CollectDraw(SceneObject obj, List<UIGraphic> into)
+    internal static void CollectDraw(SceneObject obj, List<UIGraphic> into, Rect? clip = null)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyPending) return;
         // Indexed loops: the window walks the whole UI every frame, and a foreach over these read-only lists boxes an enumerator each time.
         var components = obj.Components;
+        var below = clip;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is UIGraphic g && g.IsVisible) into.Add(g);
+        {
+            if (components[i] is UIGraphic g && g.IsVisible)
+            {
+                g.ScreenClip = clip;
+                into.Add(g);
+            }
+            else if (components[i] is UIClip && obj.GetComponent<UIRect>() is { } r)
+            {
+                // The object's own graphics are not clipped by its clip, only what lies below it.
+                var own = r.ScreenRect;
+                below = clip is { } outer ? Intersect(outer, own) : own;
+            }
+        }
         var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) CollectDraw(children[i].Owner, into);
+        for (var i = 0; i < children.Count; i++) CollectDraw(children[i].Owner, into, below);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(0, MathF.Min(a.Right, b.Right) - x), MathF.Max(0, MathF.Min(a.Bottom, b.Bottom) - y));
     }
 
     internal static SceneObject? HandlerObject(UIGraphic? hit)
