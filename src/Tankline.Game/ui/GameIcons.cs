@@ -52,6 +52,9 @@ public static class GameIcons
     /// <summary>A lamp not set: a hollow ring, so the state reads without its colour.</summary>
     public const string SignalOff = "icon/signal-off";
 
+    /// <summary>A check box's tick, white: the image's colour gives it its shade.</summary>
+    public const string Tick = "icon/tick";
+
     /// <summary>Pixels across each icon.</summary>
     public const int Size = 128;
 
@@ -73,6 +76,7 @@ public static class GameIcons
         [SignalStraight] = () => PaintLampGlyph(Box(0.5f, 0.5f, 0.09f, 0.25f, 0.03f)),
         [SignalRight] = () => PaintLampGlyph(Polygon(0.76f, 0.5f, 0.48f, 0.74f, 0.48f, 0.59f, 0.24f, 0.59f, 0.24f, 0.41f, 0.48f, 0.41f, 0.48f, 0.26f)),
         [SignalOff] = () => PaintLampGlyph(Circle(0.5f, 0.5f, 0.17f).Ring(0.055f)),
+        [Tick] = () => new IconCanvas(Size, Color.White).Fill(Capsule(0.17f, 0.52f, 0.40f, 0.75f, 0.1f).Union(Capsule(0.40f, 0.75f, 0.83f, 0.27f, 0.1f)), Color.White).ToPixels(),
     };
 
     /// <summary>Makes the icons known to the world's sprites.</summary>

@@ -11,67 +11,102 @@ namespace Tankline.Game.scenes.menu;
 /// <summary>
 /// The Controls panel opened from Settings: one row an action with its key, second key and gamepad
 /// button as buttons to press and rebind, a line saying what happens, "Reset to defaults" and Close.
+/// Where the panel is wide each row is one line under the column headings; where it is narrow the
+/// action's name stands above its three cells. The rows scroll when they do not all fit.
 /// </summary>
 public static class ControlsPanelBuilder
 {
     private static readonly Vector2 PanelSize = new(1000, 680);
-    private const float RowHeight = 38;
-    private const float RowGap = 4;
-    private const float TableTop = 112;
-    private static readonly float[] ColumnX = [330, 530, 730];
-    private static readonly Vector2 CellSize = new(180, 38);
+    private const float CellHeight = 38;
+    private const float CellGap = 12;
+    private const float NameLine = 28;
 
     /// <summary>Builds the panel (inactive, over a dim cover) under <paramref name="canvas"/>; returns its root.</summary>
     public static SceneObject Build(SceneObject canvas)
     {
-        var world = canvas.World;
-        var root = MenuStyle.Group(canvas, "ControlsPanel").Owner;
-        MenuStyle.DimCover(root, "Cover");
-        var panel = MenuStyle.TitledPanel(root, "Panel", "Controls", PanelSize, out var title);
-        title.Translated("ControlsTitle");
+        var layout = SettingsRows.Page(canvas, "ControlsPanel", "Controls", "ControlsTitle", PanelSize);
+        var root = layout.Owner;
+        var body = layout.Panel.Owner.Transform.FindChild("Body")!.Owner;
         var rebinding = root.AddComponent(new ControlsPanel());
 
-        Heading(panel.Owner, "Action", "ActionHeading", 40, 240, UIAlignment.MiddleLeft);
-        Heading(panel.Owner, "Key", "KeyHeading", ColumnX[0], CellSize.X, UIAlignment.MiddleCenter);
-        Heading(panel.Owner, "Second key", "SecondKeyHeading", ColumnX[1], CellSize.X, UIAlignment.MiddleCenter);
-        Heading(panel.Owner, "Gamepad", "GamepadHeading", ColumnX[2], CellSize.X, UIAlignment.MiddleCenter);
-
-        var actions = ControlBindings.Actions;
-        for (var row = 0; row < actions.Count; row++)
+        var headings = new[]
         {
-            var action = actions[row];
-            var y = TableTop + row * (RowHeight + RowGap);
-            var name = MenuStyle.Label(panel.Owner, $"{action}Name", BindingNames.Action(action), 22, UIAlignment.MiddleLeft).Translated($"Action{action}");
-            name.Rect.AnchoredAt(UIAlignment.TopLeft, new Vector2(280, RowHeight), new Vector2(40, y));
-            for (var column = 0; column < 3; column++)
-            {
-                var (a, c) = (action, column);
-                var cell = MenuStyle.Button(panel.Owner, $"{action}Cell{column}", "", MenuStyle.ButtonKind.Secondary, CellSize)
-                    .At(r => r.AnchoredAt(UIAlignment.TopLeft, CellSize, new Vector2(ColumnX[c], y + 1)));
-                cell.Click.Add(() => rebinding.Listen(a, c));
-                rebinding.Cells[(action, column)] = cell;
-            }
-        }
+            Heading(body, "Action", "ActionHeading", UIAlignment.MiddleLeft),
+            Heading(body, "Key", "KeyHeading", UIAlignment.MiddleCenter),
+            Heading(body, "Second key", "SecondKeyHeading", UIAlignment.MiddleCenter),
+            Heading(body, "Gamepad", "GamepadHeading", UIAlignment.MiddleCenter),
+        };
+        layout.Top = (width, top) =>
+        {
+            var (wide, nameWidth, cellWidth) = Columns(width);
+            headings[0].Owner.SetActive(wide);
+            headings[0].Rect.PlaceInParent(layout.Side, top, nameWidth, 30);
+            for (var c = 0; c < 3; c++)
+                headings[c + 1].Rect.PlaceInParent(layout.Side + CellX(wide, nameWidth, cellWidth, c), top, cellWidth, 30);
+            return 30;
+        };
 
-        var status = MenuStyle.Label(panel.Owner, "Status", "", 21, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true);
-        status.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(PanelSize.X - 80, 36), new Vector2(0, 96));
+        foreach (var action in ControlBindings.Actions)
+        {
+            layout.Row($"{action}Row", row =>
+            {
+                var name = MenuStyle.Label(row, $"{action}Name", BindingNames.Action(action), 22, UIAlignment.MiddleLeft).Translated($"Action{action}");
+                var cells = new UIButton[3];
+                for (var column = 0; column < 3; column++)
+                {
+                    var c = column;
+                    cells[c] = MenuStyle.Button(row, $"{action}Cell{column}", "", MenuStyle.ButtonKind.Secondary, new Vector2(180, CellHeight));
+                    cells[c].Click.Add(() => rebinding.Listen(action, c));
+                    rebinding.Cells[(action, column)] = cells[c];
+                }
+                return (_, width) =>
+                {
+                    var (wide, nameWidth, cellWidth) = Columns(width);
+                    var cellTop = wide ? 0 : NameLine;
+                    name.Rect.PlaceInParent(0, 0, wide ? nameWidth : width, wide ? CellHeight : NameLine);
+                    for (var c = 0; c < 3; c++)
+                        MenuStyle.RectOf(cells[c]).PlaceInParent(CellX(wide, nameWidth, cellWidth, c), cellTop, cellWidth, CellHeight);
+                    return cellTop + CellHeight;
+                };
+            });
+        }
+        layout.List.Gap = 4;
+
+        var status = MenuStyle.Label(body, "Status", "", 21, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true);
+        status.BestFitMinSize = 14;
         rebinding.Status = status;
 
-        var buttonSize = new Vector2(260, 58);
-        MenuStyle.Button(panel.Owner, "ResetButton", "Reset to defaults", MenuStyle.ButtonKind.Secondary, buttonSize).Translated("ResetToDefaults")
-            .At(r => r.AnchoredAt(UIAlignment.BottomLeft, buttonSize, new Vector2(40, 28)))
-            .Click.Add(rebinding.ResetToDefaults);
-        var close = MenuStyle.Button(panel.Owner, "CloseButton", "Close", MenuStyle.ButtonKind.Danger, MenuStyle.SmallButtonSize).Translated("Close")
-            .At(r => r.AnchoredAt(UIAlignment.BottomRight, MenuStyle.SmallButtonSize, new Vector2(40, 28)));
+        var reset = MenuStyle.Button(body, "ResetButton", "Reset to defaults", MenuStyle.ButtonKind.Secondary, new Vector2(260, 58)).Translated("ResetToDefaults");
+        reset.Click.Add(rebinding.ResetToDefaults);
+        var close = MenuStyle.Button(body, "CloseButton", "Close", MenuStyle.ButtonKind.Danger, MenuStyle.SmallButtonSize).Translated("Close");
         close.Click.Add(() => root.SetActive(false));
         close.PressedByBack();
+        SettingsRows.BottomButtons(layout, close, reset, new Vector2(260, 60));
+        var buttons = layout.Bottom;
+        layout.Bottom = width =>
+        {
+            var height = buttons(width);
+            var statusHeight = width < 600 ? 52f : 36f;
+            status.Rect.AnchoredAt(UIAlignment.BottomLeft, new Vector2(width, statusHeight), new Vector2(layout.Side, PageLayout.Gap + height + 8));
+            return height + 8 + statusHeight;
+        };
         rebinding.Cells[(DrivingAction.ThrottleUp, 0)].FocusedFirst();
 
         root.SetActive(false);
         return root;
     }
 
-    private static void Heading(SceneObject panel, string text, string key, float x, float width, UIAlignment alignment) =>
-        MenuStyle.Label(panel, key, text, 20, alignment, MenuStyle.TextMuted, bold: true).Translated(key)
-            .Rect.AnchoredAt(UIAlignment.TopLeft, new Vector2(width, 30), new Vector2(x, 76));
+    // One line an action while the name keeps room beside three usable cells; else the name above them.
+    private static (bool Wide, float NameWidth, float CellWidth) Columns(float width)
+    {
+        var cell = MathF.Min(180, (width - 200 - 3 * CellGap) / 3);
+        if (cell >= 116) return (true, width - 3 * (cell + CellGap), cell);
+        return (false, width, (width - 2 * CellGap) / 3);
+    }
+
+    private static float CellX(bool wide, float nameWidth, float cellWidth, int column) =>
+        (wide ? nameWidth + CellGap : 0) + column * (cellWidth + CellGap);
+
+    private static UIText Heading(SceneObject panel, string text, string key, UIAlignment alignment) =>
+        MenuStyle.Label(panel, key, text, 20, alignment, MenuStyle.TextMuted, bold: true).Translated(key);
 }

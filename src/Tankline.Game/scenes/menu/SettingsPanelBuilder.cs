@@ -18,8 +18,9 @@ namespace Tankline.Game.scenes.menu;
 /// </summary>
 public static class SettingsPanelBuilder
 {
-    private static readonly Vector2 PanelSize = new(760, 560);
-    private static readonly Vector2 RowSize = new(680, 64);
+    private static readonly Vector2 PanelSize = new(760, 660);
+    private static readonly Vector2 DropdownSize = new(300, 52);
+    private static readonly Vector2 VolumeSize = new(360, 52);
 
     /// <summary>
     /// Builds the panel (inactive) under <paramref name="parentCanvas"/>. The sound switch calls
@@ -35,13 +36,17 @@ public static class SettingsPanelBuilder
         var panel = MenuStyle.TitledPanel(parentCanvas, "Settings", "Settings", PanelSize, out var heading);
         var root = panel.Owner.Parent!;
         DailyRewardPanelBuilder.Translate(heading, "SettingsTitle");
+        var layout = PageLayout.For(root, panel, PanelSize);
 
-        var sound = UIBuilder.Toggle(panel.Owner, "SoundToggle", "", new Vector2(RowSize.X, 44), isOn: SocailManager.SOUND != 0);
-        Row(sound.Owner, 0);
-        var soundLabel = sound.Owner.Transform.FindChild("Label")!.Owner.GetComponent<UIText>()!;
-        soundLabel.Color = MenuStyle.Text;
-        var onText = MenuStyle.Label(soundLabel.Owner, "OnOn", "Sound on", 26, UIAlignment.MiddleLeft);
-        var offText = MenuStyle.Label(soundLabel.Owner, "OnOff", "Sound off", 26, UIAlignment.MiddleLeft, MenuStyle.TextMuted);
+        UIToggle sound = null!;
+        layout.Row("SoundRow", row =>
+        {
+            sound = MenuStyle.CheckBox(row, "SoundToggle", new Vector2(400, 56), SettingsRows.BoxSide, isOn: SocailManager.SOUND != 0);
+            return PageRows.Whole(MenuStyle.RectOf(sound), 56);
+        });
+        var soundLabel = MenuStyle.CheckBoxLabel(sound);
+        var onText = MenuStyle.Label(soundLabel.Owner, "OnOn", "Sound on", MenuStyle.BodySize, UIAlignment.MiddleLeft);
+        var offText = MenuStyle.Label(soundLabel.Owner, "OnOff", "Sound off", MenuStyle.BodySize, UIAlignment.MiddleLeft, MenuStyle.TextMuted);
         DailyRewardPanelBuilder.Translate(onText, "SoundOn");
         DailyRewardPanelBuilder.Translate(offText, "SoundOff");
         sound.Owner.AddComponent(new TogleHandler { OnOn = onText.Owner, OnOff = offText.Owner });
@@ -49,77 +54,86 @@ public static class SettingsPanelBuilder
         else sound.ValueChanged.Add(on => world.Service<AudioSystem>().MasterVolume = on ? 1f : 0f);
         Clicks(sound.Owner, click);
 
-        var music = VolumeRow(panel.Owner, "MusicVolume", "Music volume", 1);
+        var music = VolumeRow(layout, "MusicVolume", "Music volume");
         var musicVolume = music.Owner.AddComponent(new BackgroundMusicVolume { Slide = music, SliderInPercent = true });
         music.ValueChanged.AddOperation(musicVolume, nameof(MixerVolumeSlider.SetValue), null);
         // After the volume behaviour, so its first move of the slider to the stored value is silent.
         Clicks(music.Owner, click);
-        var effects = VolumeRow(panel.Owner, "EffectsVolume", "Effects volume", 2);
+        var effects = VolumeRow(layout, "EffectsVolume", "Effects volume");
         var effectsVolume = effects.Owner.AddComponent(new EffectsVolume { Slide = effects, SliderInPercent = true });
         effects.ValueChanged.AddOperation(effectsVolume, nameof(MixerVolumeSlider.SetValue), null);
         Clicks(effects.Owner, click);
 
-        var qualityLabel = MenuStyle.Label(panel.Owner, "QualityLabel", "Graphics quality", MenuStyle.BodySize, UIAlignment.MiddleLeft);
-        Row(qualityLabel.Owner, 3);
-        DailyRewardPanelBuilder.Translate(qualityLabel, "Quality");
-        var dropdown = UIBuilder.Dropdown(panel.Owner, "QualityDropDown", RenderSettings.For(world).QualityNames, new Vector2(300, 52));
-        MenuStyle.RectOf(dropdown).AnchoredAt(UIAlignment.TopRight, new Vector2(300, 52), new Vector2(40, RowTop(3) + 6));
-        var help = MenuStyle.Label(panel.Owner, "QualityHelp", "", 19, UIAlignment.TopLeft, MenuStyle.TextMuted);
-        help.Wrap = true;
-        help.Rect.AnchoredAt(UIAlignment.TopLeft, new Vector2(RowSize.X, 56), new Vector2(40, RowTop(3) + 62));
-        dropdown.Owner.AddComponent(new DropdownTranslator { KEYS = [.. RenderSettings.For(world).QualityNames.Select(n => QualitySettingsDropDown.NameKeyPrefix + n)] });
+        var names = RenderSettings.For(world).QualityNames;
+        var dropdown = SettingsRows.Labelled(layout, "Quality", "Graphics quality", DropdownSize,
+            row => UIBuilder.Dropdown(row, "QualityDropDown", names, DropdownSize), labelName: "QualityLabel");
+        UIText help = null!;
+        layout.Row("QualityHelpRow", row =>
+        {
+            help = MenuStyle.Label(row, "QualityHelp", "", 19, UIAlignment.TopLeft, MenuStyle.TextMuted);
+            help.Wrap = true;
+            help.BestFitMinSize = 14;
+            return (_, width) =>
+            {
+                // Three lines of help where the panel is narrow, two where it is wide.
+                var height = width < 560 ? 78f : 52f;
+                help.Rect.PlaceInParent(0, 0, width, height);
+                return height;
+            };
+        });
+        dropdown.Owner.AddComponent(new DropdownTranslator { KEYS = [.. names.Select(n => QualitySettingsDropDown.NameKeyPrefix + n)] });
         var quality = dropdown.Owner.AddComponent(new QualitySettingsDropDown { Help = DailyRewardPanelBuilder.Translate(help, QualitySettingsDropDown.HelpKeyPrefix + RenderSettings.For(world).Quality.Name) });
         dropdown.ValueChanged.AddOperation(quality, nameof(QualitySettingsDropDown.SetValue), null);
         Clicks(dropdown.Owner, click);
 
-        var reset = MenuStyle.Button(panel.Owner, "ResetButton", "Reset", MenuStyle.ButtonKind.Secondary, MenuStyle.SmallButtonSize)
-            .At(r => r.AnchoredAt(UIAlignment.BottomLeft, MenuStyle.SmallButtonSize, new Vector2(40, 30)));
+        var reset = MenuStyle.Button(panel.Owner, "ResetButton", "Reset", MenuStyle.ButtonKind.Secondary, MenuStyle.SmallButtonSize);
         reset.Click.AddOperation(musicVolume, nameof(MixerVolumeSlider.ResetToDefault));
         reset.Click.AddOperation(effectsVolume, nameof(MixerVolumeSlider.ResetToDefault));
         reset.Click.AddOperation(quality, nameof(QualitySettingsDropDown.ResetToDefault));
         DailyRewardPanelBuilder.Translate(MenuStyle.CaptionOf(reset), "ResetDefaults");
         Clicks(reset.Owner, click);
 
-        var close = MenuStyle.Button(panel.Owner, "CloseButton", "Close", MenuStyle.ButtonKind.Danger, MenuStyle.SmallButtonSize)
-            .At(r => r.AnchoredAt(UIAlignment.BottomRight, MenuStyle.SmallButtonSize, new Vector2(40, 30)));
+        var close = MenuStyle.Button(panel.Owner, "CloseButton", "Close", MenuStyle.ButtonKind.Danger, MenuStyle.SmallButtonSize);
         if (menu is not null) close.Bind(menu, nameof(SocailManager.ExitSettings));
         else close.Click.Add(() => root.SetActive(false));
         DailyRewardPanelBuilder.Translate(MenuStyle.CaptionOf(close), "Close");
         close.PressedByBack();
         Clicks(close.Owner, click);
+        SettingsRows.BottomButtons(layout, close, reset);
 
         if (shop is not null && world.GetService<GameOptions>()?.Developer == true)
         {
             var adsSize = new Vector2(260, MenuStyle.SmallButtonSize.Y);
-            var ads = MenuStyle.Button(panel.Owner, "AdsTest", "Advert test page", MenuStyle.ButtonKind.Secondary, adsSize)
-                .At(r => r.AnchoredAt(UIAlignment.BottomCenter, adsSize, new Vector2(0, 30)))
-                .Bind(shop, nameof(MainMenuButtons.AdsTestButtonPressed));
-            DailyRewardPanelBuilder.Translate(MenuStyle.CaptionOf(ads), "AdvertTestPage");
-            Clicks(ads.Owner, click);
+            layout.Row("AdsTestRow", row =>
+            {
+                var ads = MenuStyle.Button(row, "AdsTest", "Advert test page", MenuStyle.ButtonKind.Secondary, adsSize)
+                    .Bind(shop, nameof(MainMenuButtons.AdsTestButtonPressed));
+                DailyRewardPanelBuilder.Translate(MenuStyle.CaptionOf(ads), "AdvertTestPage");
+                Clicks(ads.Owner, click);
+                return PageRows.Flow([MenuStyle.RectOf(ads)], adsSize);
+            });
         }
 
         root.SetActive(false);
         return root;
     }
 
-    private static UISlider VolumeRow(SceneObject panel, string name, string caption, int row)
+    private static UISlider VolumeRow(PageLayout layout, string name, string caption)
     {
-        var label = MenuStyle.Label(panel, name + "Label", caption, MenuStyle.BodySize, UIAlignment.MiddleLeft);
-        Row(label.Owner, row);
-        DailyRewardPanelBuilder.Translate(label, name);
-        var slider = UIBuilder.Slider(panel, name + "Slider", new Vector2(240, 28), 0f, 100f, 100f);
-        MenuStyle.RectOf(slider).AnchoredAt(UIAlignment.TopRight, new Vector2(240, 28), new Vector2(150, RowTop(row) + 18));
-        var value = MenuStyle.Label(panel, name + "Value", "100 %", MenuStyle.BodySize, UIAlignment.MiddleRight, MenuStyle.Accent, bold: true);
-        value.Rect.AnchoredAt(UIAlignment.TopRight, new Vector2(100, RowSize.Y), new Vector2(40, RowTop(row)));
-        var caption2 = value.Owner.AddComponent(new SliderValueText { SliderValue = slider, Postfix = " %", WholeNumbers = true });
-        slider.ValueChanged.Add(_ => caption2.Refresh());
+        UISlider slider = null!;
+        SettingsRows.Labelled(layout, name, caption, VolumeSize, row =>
+        {
+            var holder = MenuStyle.Group(row, name + "Control");
+            slider = UIBuilder.Slider(holder.Owner, name + "Slider", new Vector2(240, 28), 0f, 100f, 100f);
+            MenuStyle.RectOf(slider).AnchoredAt(UIAlignment.MiddleLeft, new Vector2(240, 28), new Vector2(14, 0));
+            var value = MenuStyle.Label(holder.Owner, name + "Value", "100 %", MenuStyle.BodySize, UIAlignment.MiddleRight, MenuStyle.Accent, bold: true);
+            value.Rect.AnchoredAt(UIAlignment.MiddleRight, new Vector2(92, 52));
+            var caption2 = value.Owner.AddComponent(new SliderValueText { SliderValue = slider, Postfix = " %", WholeNumbers = true });
+            slider.ValueChanged.Add(_ => caption2.Refresh());
+            return holder;
+        });
         return slider;
     }
-
-    private static float RowTop(int row) => 90 + row * 84;
-
-    private static void Row(SceneObject obj, int row) =>
-        (obj.GetComponent<UIRect>() ?? obj.AddComponent<UIRect>()).AnchoredAt(UIAlignment.TopLeft, RowSize, new Vector2(40, RowTop(row)));
 
     private static void Clicks(SceneObject control, AudioClip click) => control.AddComponent(new ButtonClickSound { Clip = click });
 }

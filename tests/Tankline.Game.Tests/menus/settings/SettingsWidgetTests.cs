@@ -40,7 +40,14 @@ public sealed class SettingsWidgetTests : IDisposable
 
         public float Parameter(string name) => Mixer.GetFloat(name, out var db) ? db : float.NaN;
 
-        public T Find<T>(string name) where T : class => Root.Transform.FindPath("Body/" + name)!.Owner.GetComponent<T>()!;
+        public T Find<T>(string name) where T : class => Below(Root.Transform, name)!.Owner.GetComponent<T>()!;
+
+        private static Transform? Below(Transform parent, string name)
+        {
+            foreach (var child in parent.Children)
+                if ((child.Owner.Name == name ? child : Below(child, name)) is { } found) return found;
+            return null;
+        }
     }
 
     private Panel Open(bool onDisk = false)

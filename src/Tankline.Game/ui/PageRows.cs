@@ -1,0 +1,64 @@
+using System.Numerics;
+using Tankline.Engine.UI;
+
+namespace Tankline.Game.ui;
+
+/// <summary>
+/// The ways a row of a <see cref="PageLayout"/> lays out its content in the width it gets. Each
+/// returns the arrangement for <see cref="PageLayout.Row"/>: it places the content in the row and
+/// gives the row's height.
+/// </summary>
+public static class PageRows
+{
+    /// <summary>Height of a row with a label beside its control, canvas units.</summary>
+    public const float LineHeight = 64;
+
+    /// <summary>Height of a label above its control when the two are stacked, canvas units.</summary>
+    public const float StackedLabelHeight = 34;
+
+    /// <summary>The least width a label beside its control keeps; narrower, the label goes above the control.</summary>
+    public const float LabelRoom = 230;
+
+    /// <summary>A label on the left and a control of <paramref name="control"/>'s size on the right, or the label above the control when the row is too narrow for both.</summary>
+    public static Func<UIRect, float, float> Labelled(UIText label, UIRect control, Vector2 size) => (row, width) =>
+    {
+        const float gap = 16;
+        var controlWidth = MathF.Min(size.X, width);
+        if (width - size.X - gap >= LabelRoom)
+        {
+            var height = MathF.Max(LineHeight, size.Y);
+            label.Rect.PlaceInParent(0, 0, width - size.X - gap, height);
+            control.PlaceInParent(width - size.X, (height - size.Y) / 2, size.X, size.Y);
+            return height;
+        }
+        label.Rect.PlaceInParent(0, 0, width, StackedLabelHeight);
+        control.PlaceInParent(0, StackedLabelHeight + 4, controlWidth, size.Y);
+        return StackedLabelHeight + 4 + size.Y;
+    };
+
+    /// <summary>Something as wide as the row and <paramref name="height"/> tall (a check box and its label, a line of help).</summary>
+    public static Func<UIRect, float, float> Whole(UIRect item, float height) => (_, width) =>
+    {
+        item.PlaceInParent(0, 0, width, height);
+        return height;
+    };
+
+    /// <summary>
+    /// Buttons of <paramref name="size"/> side by side, centred, as many to a line as fit; a
+    /// button alone on its line narrower than its size takes the row's width.
+    /// </summary>
+    public static Func<UIRect, float, float> Flow(IReadOnlyList<UIRect> buttons, Vector2 size, float gap = 18) => (_, width) =>
+    {
+        var perLine = Math.Clamp((int)((width + gap) / (size.X + gap)), 1, buttons.Count);
+        var lines = (buttons.Count + perLine - 1) / perLine;
+        var buttonWidth = MathF.Min(size.X, width);
+        for (var line = 0; line < lines; line++)
+        {
+            var count = Math.Min(perLine, buttons.Count - line * perLine);
+            var x = (width - count * buttonWidth - (count - 1) * gap) / 2;
+            for (var i = 0; i < count; i++)
+                buttons[line * perLine + i].PlaceInParent(x + i * (buttonWidth + gap), line * (size.Y + gap), buttonWidth, size.Y);
+        }
+        return lines * size.Y + (lines - 1) * gap;
+    };
+}
