@@ -129,8 +129,15 @@ public sealed class UIDropdown : UISelectable
         blocker.AddComponent(new UIButton { TintsTarget = false, Navigable = false }).Click.Add(Hide);
         var layer = root.AddComponent(new UINavigationLayer { Back = Hide });
 
+        // A list taller than the whole canvas (many window sizes under a large UI scale) packs its items closer.
+        if (itemH * _options.Count > listCanvas.Size.Y)
+        {
+            itemH = listCanvas.Size.Y / _options.Count;
+            fontSize = Math.Max(8, Math.Min(fontSize, (int)(itemH * 0.6f)));
+        }
         var height = itemH * _options.Count;
         var top = box.Bottom + height <= listCanvas.Size.Y || box.Y < height ? box.Bottom : box.Y - height;
+        top = Math.Clamp(top, 0, Math.Max(0, listCanvas.Size.Y - height));
         var panel = World.Create("Items", root.Transform);
         panel.AddComponent(new UIImage { Color = ListColor }).Rect.PlaceInParent(box.X, top, box.Width, height);
         _items.Clear();

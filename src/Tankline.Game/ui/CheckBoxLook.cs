@@ -5,7 +5,7 @@ using Tankline.Game.platform;
 namespace Tankline.Game.ui;
 
 /// <summary>
-/// Gives a check box of <see cref="MenuStyle.CheckBox"/> its look for the state it is in: a dark
+/// Gives a check box of <see cref="MenuControls.CheckBox"/> its look for the state it is in: a dark
 /// well in a light frame while off, an amber box with a dark tick while on; a brighter frame
 /// under the pointer, a box that sinks a little while pressed, an amber frame while focused by
 /// keyboard or gamepad, and the whole box dimmed while it cannot be used.

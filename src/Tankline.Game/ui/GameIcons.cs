@@ -55,6 +55,9 @@ public static class GameIcons
     /// <summary>A check box's tick, white: the image's colour gives it its shade.</summary>
     public const string Tick = "icon/tick";
 
+    /// <summary>A drop-down's arrow, pointing down, white: the image's colour gives it its shade.</summary>
+    public const string DropArrow = "icon/drop-arrow";
+
     /// <summary>Pixels across each icon.</summary>
     public const int Size = 128;
 
@@ -76,6 +79,7 @@ public static class GameIcons
         [SignalStraight] = () => PaintLampGlyph(Box(0.5f, 0.5f, 0.09f, 0.25f, 0.03f)),
         [SignalRight] = () => PaintLampGlyph(Polygon(0.76f, 0.5f, 0.48f, 0.74f, 0.48f, 0.59f, 0.24f, 0.59f, 0.24f, 0.41f, 0.48f, 0.41f, 0.48f, 0.26f)),
         [SignalOff] = () => PaintLampGlyph(Circle(0.5f, 0.5f, 0.17f).Ring(0.055f)),
+        [DropArrow] = () => new IconCanvas(Size, Color.White).Fill(Polygon(0.12f, 0.3f, 0.88f, 0.3f, 0.5f, 0.78f), Color.White).ToPixels(),
         [Tick] = () => new IconCanvas(Size, Color.White).Fill(Capsule(0.17f, 0.52f, 0.40f, 0.75f, 0.1f).Union(Capsule(0.40f, 0.75f, 0.83f, 0.27f, 0.1f)), Color.White).ToPixels(),
     };
 

@@ -251,40 +251,6 @@ public static class MenuStyle
         return button;
     }
 
-    /// <summary>
-    /// A check box <paramref name="box"/> canvas units square at the left of a row of
-    /// <paramref name="size"/>: a rounded frame round a dark well that turns amber with a tick
-    /// while on, lit under the pointer, sinking while pressed and dimmed while disabled
-    /// (<see cref="CheckBoxLook"/>). The rest of the row holds the "Label" child, and a click
-    /// anywhere on the row flips it.
-    /// </summary>
-    public static UIToggle CheckBox(SceneObject parent, string name, Vector2 size, float box, bool isOn = false)
-    {
-        var world = parent.World;
-        var obj = world.Create(name, parent.Transform);
-        var row = obj.AddComponent(new UIImage { Color = Color.Clear });
-        row.Rect.CenteredBox(size);
-        var frame = world.Create("Box", obj.Transform).AddComponent(new UIImage { CornerRadius = box * 0.24f, RaycastTarget = false });
-        frame.Rect.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
-        frame.Rect.SizeDelta = new Vector2(box, box);
-        frame.Rect.AnchoredPosition = new Vector2(box / 2, 0);
-        var well = world.Create("Well", frame.Owner.Transform).AddComponent(new UIImage { CornerRadius = box * 0.18f, RaycastTarget = false });
-        well.Rect.StretchWithInsets(3, 3, 3, 3);
-        var tick = Icon(well.Owner, "Checkmark", GameIcons.Tick, box);
-        tick.Rect.StretchWithInsets(box * 0.1f, box * 0.1f, box * 0.1f, box * 0.1f);
-        var label = Label(obj, "Label", "", BodySize, UIAlignment.MiddleLeft);
-        label.Rect.StretchWithInsets(box + 14, 0, 0, 0);
-        var toggle = obj.AddComponent(new UIToggle { TargetGraphic = row, TintsTarget = false, Checkmark = tick });
-        toggle.SetIsOnWithoutNotify(isOn);
-        toggle.UpdateVisuals();
-        obj.AddComponent(new CheckBoxLook { Toggle = toggle, Frame = frame, Well = well, Tick = tick }).Refresh();
-        return toggle;
-    }
-
-    /// <summary>The label beside a check box made by <see cref="CheckBox"/>.</summary>
-    public static UIText CheckBoxLabel(UIToggle checkBox) =>
-        checkBox.Owner.Transform.FindChild("Label")?.Owner.GetComponent<UIText>() ?? throw new InvalidOperationException($"{checkBox.Owner.Path} has no label");
-
     /// <summary>The caption of a button made by <see cref="Button"/>.</summary>
     public static UIText CaptionOf(UIButton button) =>
         button.Owner.Transform.FindPath("Face/Text")?.Owner.GetComponent<UIText>() ?? throw new InvalidOperationException($"{button.Owner.Path} has no caption");

@@ -23,7 +23,7 @@ public static class AccessibilityPanelBuilder
 
         page.SafePalette = Switch(layout, "Colour-blind-safe colours", "SafeColours", on => page.Set(AccessibilityKeys.SafePalette, on));
         page.Captions = SettingsRows.Labelled(layout, "SoundCaptions", "Sound captions", DropdownSize,
-            row => UIBuilder.Dropdown(row, "CaptionsDropDown", ["When effects are muted", "On", "Off"], DropdownSize));
+            row => MenuControls.Dropdown(row, "CaptionsDropDown", ["When effects are muted", "On", "Off"], DropdownSize));
         page.Captions.Owner.AddComponent(new DropdownTranslator { KEYS = ["CaptionsWhenMuted", "CaptionsOn", "CaptionsOff"] });
         page.Captions.ValueChanged.Add(page.SetCaptions);
         page.BrakeToggles = Switch(layout, "Brake key: press on, press off", "BrakeToggles", on => page.Set(AccessibilityKeys.BrakeToggles, on));

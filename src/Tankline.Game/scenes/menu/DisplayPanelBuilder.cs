@@ -61,5 +61,5 @@ public static class DisplayPanelBuilder
     }
 
     private static UIDropdown Dropdown(PageLayout layout, string text, string key, string name, IEnumerable<string> options) =>
-        SettingsRows.Labelled(layout, key, text, ControlSize, row => UIBuilder.Dropdown(row, name, options, ControlSize));
+        SettingsRows.Labelled(layout, key, text, ControlSize, row => MenuControls.Dropdown(row, name, options, ControlSize));
 }

@@ -41,10 +41,10 @@ public static class SettingsPanelBuilder
         UIToggle sound = null!;
         layout.Row("SoundRow", row =>
         {
-            sound = MenuStyle.CheckBox(row, "SoundToggle", new Vector2(400, 56), SettingsRows.BoxSide, isOn: SocailManager.SOUND != 0);
+            sound = MenuControls.CheckBox(row, "SoundToggle", new Vector2(400, 56), SettingsRows.BoxSide, isOn: SocailManager.SOUND != 0);
             return PageRows.Whole(MenuStyle.RectOf(sound), 56);
         });
-        var soundLabel = MenuStyle.CheckBoxLabel(sound);
+        var soundLabel = MenuControls.CheckBoxLabel(sound);
         var onText = MenuStyle.Label(soundLabel.Owner, "OnOn", "Sound on", MenuStyle.BodySize, UIAlignment.MiddleLeft);
         var offText = MenuStyle.Label(soundLabel.Owner, "OnOff", "Sound off", MenuStyle.BodySize, UIAlignment.MiddleLeft, MenuStyle.TextMuted);
         DailyRewardPanelBuilder.Translate(onText, "SoundOn");
@@ -66,7 +66,7 @@ public static class SettingsPanelBuilder
 
         var names = RenderSettings.For(world).QualityNames;
         var dropdown = SettingsRows.Labelled(layout, "Quality", "Graphics quality", DropdownSize,
-            row => UIBuilder.Dropdown(row, "QualityDropDown", names, DropdownSize), labelName: "QualityLabel");
+            row => MenuControls.Dropdown(row, "QualityDropDown", names, DropdownSize), labelName: "QualityLabel");
         UIText help = null!;
         layout.Row("QualityHelpRow", row =>
         {

@@ -28,8 +28,8 @@ public static class SettingsRows
         UIToggle toggle = null!;
         page.Row(key + "Row", row =>
         {
-            toggle = MenuStyle.CheckBox(row, key + "Toggle", new Vector2(400, 56), BoxSide, isOn);
-            var label = MenuStyle.CheckBoxLabel(toggle);
+            toggle = MenuControls.CheckBox(row, key + "Toggle", new Vector2(400, 56), BoxSide, isOn);
+            var label = MenuControls.CheckBoxLabel(toggle);
             label.Text = text;
             label.Translated(key);
             return PageRows.Whole(MenuStyle.RectOf(toggle), 56);

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Tankline.Engine.Core;
+using Tankline.Engine.UI;
+
+namespace Tankline.Game.ui;
+
+/// <summary>The game's check boxes and drop-downs, in the look of <see cref="MenuStyle"/>.</summary>
+public static class MenuControls
+{
+    /// <summary>
+    /// A check box <paramref name="box"/> canvas units square at the left of a row of
+    /// <paramref name="size"/>: a rounded frame round a dark well that turns amber with a tick
+    /// while on, lit under the pointer, sinking while pressed and dimmed while disabled
+    /// (<see cref="CheckBoxLook"/>). The rest of the row holds the "Label" child, and a click
+    /// anywhere on the row flips it.
+    /// </summary>
+    public static UIToggle CheckBox(SceneObject parent, string name, Vector2 size, float box, bool isOn = false)
+    {
+        var world = parent.World;
+        var obj = world.Create(name, parent.Transform);
+        var row = obj.AddComponent(new UIImage { Color = Color.Clear });
+        row.Rect.CenteredBox(size);
+        var frame = world.Create("Box", obj.Transform).AddComponent(new UIImage { CornerRadius = box * 0.24f, RaycastTarget = false });
+        frame.Rect.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        frame.Rect.SizeDelta = new Vector2(box, box);
+        frame.Rect.AnchoredPosition = new Vector2(box / 2, 0);
+        var well = world.Create("Well", frame.Owner.Transform).AddComponent(new UIImage { CornerRadius = box * 0.18f, RaycastTarget = false });
+        well.Rect.StretchWithInsets(3, 3, 3, 3);
+        var tick = MenuStyle.Icon(well.Owner, "Checkmark", GameIcons.Tick, box);
+        tick.Rect.StretchWithInsets(box * 0.1f, box * 0.1f, box * 0.1f, box * 0.1f);
+        var label = MenuStyle.Label(obj, "Label", "", MenuStyle.BodySize, UIAlignment.MiddleLeft);
+        label.Rect.StretchWithInsets(box + 14, 0, 0, 0);
+        var toggle = obj.AddComponent(new UIToggle { TargetGraphic = row, TintsTarget = false, Checkmark = tick });
+        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.UpdateVisuals();
+        obj.AddComponent(new CheckBoxLook { Toggle = toggle, Frame = frame, Well = well, Tick = tick }).Refresh();
+        return toggle;
+    }
+
+    /// <summary>
+    /// A drop-down in the game's look: a dark field in a light frame that brightens under the
+    /// pointer and turns amber while pressed or focused, its caption in light text (shrinking to
+    /// fit a long option) and an arrow at its right; the open list in the panels' colours.
+    /// </summary>
+    public static UIDropdown Dropdown(SceneObject parent, string name, IEnumerable<string> options, Vector2 size)
+    {
+        var world = parent.World;
+        var dropdown = UIBuilder.Dropdown(parent, name, options, size);
+        var frame = dropdown.Owner.GetComponent<UIImage>()!;
+        frame.CornerRadius = 10;
+        dropdown.Colors = new ColorBlock(new Color(0.56f, 0.64f, 0.75f), MenuStyle.Text, MenuStyle.Shade(MenuStyle.Accent, 0.8f), MenuStyle.Accent, new Color(0.34f, 0.38f, 0.45f, 0.8f));
+        var field = world.Create("Field", dropdown.Owner.Transform).AddComponent(new UIImage { Color = new Color(0.06f, 0.09f, 0.14f), CornerRadius = 8, RaycastTarget = false });
+        field.Rect.StretchWithInsets(2, 2, 2, 2);
+        var caption = dropdown.CaptionText!;
+        caption.Owner.Transform.SetParent(field.Owner.Transform, false);
+        caption.Color = MenuStyle.Text;
+        caption.FontSize = Math.Min(MenuStyle.BodySize, (int)(size.Y * 0.45f));
+        caption.BestFit = true;
+        caption.BestFitMaxSize = caption.FontSize;
+        caption.BestFitMinSize = Math.Max(10, caption.FontSize * 2 / 3);
+        caption.Rect.StretchWithInsets(12, 0, size.Y * 0.7f, 0);
+        var arrow = MenuStyle.Icon(field.Owner, "Arrow", GameIcons.DropArrow, size.Y * 0.36f, MenuStyle.TextMuted);
+        arrow.Rect.AnchoredAt(UIAlignment.MiddleRight, new Vector2(size.Y * 0.36f, size.Y * 0.36f), new Vector2(size.Y * 0.2f, 0));
+        dropdown.ListColor = MenuStyle.PanelEdge;
+        dropdown.ItemColor = MenuStyle.PanelHeader;
+        dropdown.ChosenItemColor = MenuStyle.Secondary;
+        dropdown.ItemTextColor = MenuStyle.Text;
+        return dropdown;
+    }
+
+    /// <summary>The label beside a check box made by <see cref="CheckBox"/>.</summary>
+    public static UIText CheckBoxLabel(UIToggle checkBox) =>
+        checkBox.Owner.Transform.FindChild("Label")?.Owner.GetComponent<UIText>() ?? throw new InvalidOperationException($"{checkBox.Owner.Path} has no label");
+}
