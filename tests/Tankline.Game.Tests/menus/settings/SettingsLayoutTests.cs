@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tankline.Engine.Input;
+using Tankline.Engine.Localisation;
+using Tankline.Engine.UI;
+using Tankline.Game.scenes;
+using Tankline.Game.Tests.ui;
+using Tankline.Game.ui;
+using Tankline.TestFramework;
+
+namespace Tankline.Game.Tests.menus.settings;
+
+/// <summary>
+/// The Settings pages at every UI scale, in both small window sizes and every language: scrolled
+/// to each of its rows in turn, a page shows that row, keeps every control it shows inside the
+/// window and its panel, lets no label run into a control, and fits every text in its box.
+/// </summary>
+[EachTestApart]
+public sealed class SettingsLayoutTests
+{
+    private static readonly string[] Pages = ["Settings", "ControlsPanel", "DisplayPanel", "AccessibilityPanel"];
+
+    public static TheoryData<string, int, int, int> Cases()
+    {
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var language in new[] { "EN", "FR", "DE", "ES", "PT" })
+        foreach (var (w, h) in new[] { (800, 600), (1280, 720) })
+        foreach (var scale in new[] { 75, 100, 150, 200 })
+            data.Add(language, w, h, scale);
+        return data;
+    }
+
+    private static GameTestHost Menu(int width, int height, int scale, string language = "EN")
+    {
+        var game = new GameTestHost();
+        game.Input.ScreenSize = new Vector2(width, height);
+        var ui = UIEventSystem.For(game.World);
+        ui.TextMeasurer = new FontWidths();
+        ui.UIScale = scale / 100f;
+        game.World.Service<Localization>().SetLanguage(language);
+        game.Store.SetInt("1stLogin", 1);
+        game.Load(SceneNames.MainMenu);
+        game.RunFrames(10);
+        game.World.FindIncludingInactive("Settings")!.SetActive(true);
+        game.RunFrames(2);
+        return game;
+    }
+
+    private static PageLayout Open(GameTestHost game, string page)
+    {
+        var root = game.World.FindIncludingInactive(page)!;
+        root.SetActive(true);
+        game.RunFrames(2);
+        return root.GetComponent<PageLayout>()!;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void EveryRowOfEveryPageShowsWholeInsideTheWindowWithNothingRunningIntoAControl(string language, int width, int height, int scale)
+    {
+        var game = Menu(width, height, scale, language);
+        var window = new Vector2(width, height);
+        var problems = new List<string>();
+        foreach (var name in Pages)
+        {
+            var layout = Open(game, name);
+            var panel = layout.Panel.ScreenRect;
+            var rows = layout.List.Rows;
+            for (var i = 0; i < rows.Count; i++)
+            {
+                layout.List.Reveal(i);
+                game.RunFrames(1);
+                var where = $"{name} {language} {width}x{height} at {scale} %, row {i}";
+                if (CanvasGroup.EffectiveAlpha(rows[i].Owner) < 1f) problems.Add($"{where}: {rows[i].Owner.Name} is not shown when scrolled to");
+                var objects = ScreenChecks.Below(layout.Owner);
+                problems.AddRange(ScreenChecks.TextsThatSpill(game.World, objects, where));
+                problems.AddRange(ScreenChecks.Overlaps(objects, where));
+                foreach (var control in ScreenChecks.ShownControls(objects))
+                {
+                    if (ScreenChecks.Outside(control, window) is { } outside) problems.Add($"{where}: {outside}");
+                    var r = control.Owner.GetComponent<UIRect>()!.ScreenRect;
+                    if (r.X < panel.X - 1 || r.Y < panel.Y - 1 || r.Right > panel.Right + 1 || r.Bottom > panel.Bottom + 1)
+                        problems.Add($"{where}: {control.Owner.Path} sticks out of its panel");
+                }
+            }
+            if (name != "Settings") layout.Owner.SetActive(false);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
+    [Fact]
+    public void FocusWalksDownTheControlsListScrollingItAndTheWheelScrollsItBack()
+    {
+        // A window this low leaves room for only a few of the actions.
+        var game = Menu(1280, 300, 100);
+        game.Input.Tap(Key.Escape);
+        game.RunFrames(2);
+        var list = Open(game, "ControlsPanel").List;
+        Assert.InRange(list.ShownCount, 1, list.Rows.Count - 2);
+        var ui = UIEventSystem.For(game.World);
+        game.Input.Tap(Key.Down);
+        game.RunFrames(2);
+        for (var press = 0; press < list.Rows.Count; press++)
+        {
+            game.Input.Tap(Key.Down);
+            game.RunFrames(2);
+            var focused = ui.Selected!.Owner;
+            Assert.Equal(1f, CanvasGroup.EffectiveAlpha(focused));
+            Assert.True(ui.FocusVisible);
+        }
+        Assert.Equal("HelpCell0", ui.Selected!.Owner.Name);
+        Assert.True(list.FirstShown > 0);
+
+        var first = list.FirstShown;
+        game.Input.MoveTo(list.Owner.GetComponent<UIRect>()!.ScreenRect.Center);
+        game.Input.Scroll(1);
+        game.RunFrames(1);
+        Assert.Equal(first - 1, list.FirstShown);
+        game.Input.Scroll(-1);
+        game.RunFrames(1);
+        Assert.Equal(first, list.FirstShown);
+    }
+}
