@@ -44,14 +44,15 @@ public static class PageRows
     };
 
     /// <summary>
-    /// Buttons of <paramref name="size"/> side by side, centred, as many to a line as fit; a
-    /// button alone on its line narrower than its size takes the row's width.
+    /// Buttons of <paramref name="size"/> side by side, centred, as many to a line as fit when each
+    /// may narrow to seven tenths of its width; never wider than the row.
     /// </summary>
     public static Func<UIRect, float, float> Flow(IReadOnlyList<UIRect> buttons, Vector2 size, float gap = 18) => (_, width) =>
     {
-        var perLine = Math.Clamp((int)((width + gap) / (size.X + gap)), 1, buttons.Count);
+        var perLine = Math.Clamp((int)((width + gap) / (size.X * 0.7f + gap)), 1, buttons.Count);
         var lines = (buttons.Count + perLine - 1) / perLine;
-        var buttonWidth = MathF.Min(size.X, width);
+        perLine = (buttons.Count + lines - 1) / lines;
+        var buttonWidth = MathF.Min(size.X, (width - (perLine - 1) * gap) / perLine);
         for (var line = 0; line < lines; line++)
         {
             var count = Math.Min(perLine, buttons.Count - line * perLine);

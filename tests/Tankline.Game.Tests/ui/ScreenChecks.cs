@@ -65,12 +65,32 @@ internal static class ScreenChecks
         objects.Where(o => o.ActiveInHierarchy && CanvasGroup.EffectiveAlpha(o) > 0.01f)
             .Select(o => o.GetComponent<UISelectable>())
             .OfType<UISelectable>()
-            .Where(c => c.Enabled && c.Owner.GetComponent<UIRect>() is { Canvas: not null });
+            .Where(c => c.Enabled && c.Owner.GetComponent<UIRect>() is { Canvas: not null } && Seen(c.Owner) is { Width: > 1f, Height: > 1f });
+
+    /// <summary>
+    /// The part of the object's rectangle a player sees on the screen: all of it, or what a
+    /// scrolling list's clip leaves of it.
+    /// </summary>
+    public static Rect Seen(SceneObject obj) => Clipped(obj, obj.GetComponent<UIRect>()!.ScreenRect);
+
+    private static Rect Clipped(SceneObject obj, Rect r)
+    {
+        for (var o = obj.Parent; o is not null; o = o.Parent)
+            if (o.GetComponent<UIClip>() is not null) r = Intersection(r, o.GetComponent<UIRect>()!.ScreenRect);
+        return r;
+    }
+
+    private static Rect Intersection(Rect a, Rect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(0, MathF.Min(a.Right, b.Right) - x), MathF.Max(0, MathF.Min(a.Bottom, b.Bottom) - y));
+    }
 
     /// <summary>A control that lies partly outside the window, or null.</summary>
     public static string? Outside(UISelectable control, Vector2 window)
     {
-        var r = control.Owner.GetComponent<UIRect>()!.ScreenRect;
+        var r = Seen(control.Owner);
         return r.X < -1 || r.Y < -1 || r.Right > window.X + 1 || r.Bottom > window.Y + 1
             ? $"{control.Owner.Path} lies outside the window at ({r.X:0}, {r.Y:0})-({r.Right:0}, {r.Bottom:0})"
             : null;
@@ -89,12 +109,12 @@ internal static class ScreenChecks
             .Where(t => t.IsVisible && t.Text.Length > 0 && t.Color.A > 0.01f).ToList();
         foreach (var label in labels)
         {
-            var ink = Ink(label);
+            var ink = Clipped(label.Owner, Ink(label));
+            if (ink.Width <= 1f || ink.Height <= 1f) continue;
             foreach (var control in controls)
             {
                 if (label.Owner.Transform.IsChildOf(control.Owner.Transform) || Layer(label.Owner) != Layer(control.Owner)) continue;
-                var box = control.Owner.GetComponent<UIRect>()!.ScreenRect;
-                if (Intersects(ink, box)) yield return $"{where}: the label {label.Owner.Path} \"{label.Text}\" runs into {control.Owner.Path}";
+                if (Intersects(ink, Seen(control.Owner))) yield return $"{where}: the label {label.Owner.Path} \"{label.Text}\" runs into {control.Owner.Path}";
             }
         }
         for (var i = 0; i < controls.Count; i++)
@@ -102,7 +122,7 @@ internal static class ScreenChecks
         {
             var (a, b) = (controls[i], controls[j]);
             if (Layer(a.Owner) != Layer(b.Owner) || a.Owner.Transform.IsChildOf(b.Owner.Transform) || b.Owner.Transform.IsChildOf(a.Owner.Transform)) continue;
-            if (Intersects(a.Owner.GetComponent<UIRect>()!.ScreenRect, b.Owner.GetComponent<UIRect>()!.ScreenRect))
+            if (Intersects(Seen(a.Owner), Seen(b.Owner)))
                 yield return $"{where}: {a.Owner.Path} lies on {b.Owner.Path}";
         }
     }

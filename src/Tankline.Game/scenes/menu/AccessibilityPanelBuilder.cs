@@ -37,6 +37,7 @@ public static class AccessibilityPanelBuilder
         SettingsRows.BottomButtons(layout, close);
         page.SafePalette.FocusedFirst();
 
+        layout.ArrangeNow();
         root.SetActive(false);
         return root;
     }

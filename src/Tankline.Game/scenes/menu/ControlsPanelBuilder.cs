@@ -17,7 +17,7 @@ namespace Tankline.Game.scenes.menu;
 public static class ControlsPanelBuilder
 {
     private static readonly Vector2 PanelSize = new(1000, 680);
-    private const float CellHeight = 38;
+    private const float CellHeight = 44;
     private const float CellGap = 12;
     private const float NameLine = 28;
 
@@ -56,6 +56,10 @@ public static class ControlsPanelBuilder
                 {
                     var c = column;
                     cells[c] = MenuStyle.Button(row, $"{action}Cell{column}", "", MenuStyle.ButtonKind.Secondary, new Vector2(180, CellHeight));
+                    // A long pad button's name takes up to three short lines in a narrow cell.
+                    var caption = MenuStyle.CaptionOf(cells[c]);
+                    caption.BestFitMinSize = 11;
+                    caption.Rect.StretchWithInsets(6, 0, 6, 0);
                     cells[c].Click.Add(() => rebinding.Listen(action, c));
                     rebinding.Cells[(action, column)] = cells[c];
                 }
@@ -70,7 +74,7 @@ public static class ControlsPanelBuilder
                 };
             });
         }
-        layout.List.Gap = 4;
+        layout.RowGap = 4;
 
         var status = MenuStyle.Label(body, "Status", "", 21, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true);
         status.BestFitMinSize = 14;
@@ -86,12 +90,13 @@ public static class ControlsPanelBuilder
         layout.Bottom = width =>
         {
             var height = buttons(width);
-            var statusHeight = width < 600 ? 52f : 36f;
-            status.Rect.AnchoredAt(UIAlignment.BottomLeft, new Vector2(width, statusHeight), new Vector2(layout.Side, PageLayout.Gap + height + 8));
-            return height + 8 + statusHeight;
+            var statusHeight = layout.Compact ? 36f : width < 600 ? 52f : 36f;
+            status.Rect.AnchoredAt(UIAlignment.BottomLeft, new Vector2(width, statusHeight), new Vector2(layout.Side, layout.Gap + height + 6));
+            return height + 6 + statusHeight;
         };
         rebinding.Cells[(DrivingAction.ThrottleUp, 0)].FocusedFirst();
 
+        layout.ArrangeNow();
         root.SetActive(false);
         return root;
     }

@@ -56,6 +56,7 @@ public static class DisplayPanelBuilder
         SettingsRows.BottomButtons(layout, close);
         page.Mode.FocusedFirst();
 
+        layout.ArrangeNow();
         root.SetActive(false);
         return root;
     }

@@ -30,6 +30,6 @@ public static class SettingsPages
             }
             return PageRows.Flow(buttons, ButtonSize);
         });
-        layout.Layout();
+        layout.ArrangeNow();
     }
 }

@@ -33,8 +33,8 @@ public static class SettingsPanelBuilder
     public static SceneObject Build(SceneObject parentCanvas, World world, SocailManager? menu = null, MainMenuButtons? shop = null)
     {
         var click = SynthClips.For(world).Click;
-        var panel = MenuStyle.TitledPanel(parentCanvas, "Settings", "Settings", PanelSize, out var heading);
-        var root = panel.Owner.Parent!;
+        var root = MenuStyle.Group(parentCanvas, "Settings").Owner;
+        var panel = MenuStyle.TitledPanel(root, "Panel", "Settings", PanelSize, out var heading);
         DailyRewardPanelBuilder.Translate(heading, "SettingsTitle");
         var layout = PageLayout.For(root, panel, PanelSize);
 
@@ -114,6 +114,7 @@ public static class SettingsPanelBuilder
             });
         }
 
+        layout.ArrangeNow();
         root.SetActive(false);
         return root;
     }

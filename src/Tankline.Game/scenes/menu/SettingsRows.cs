@@ -61,10 +61,10 @@ public static class SettingsRows
         {
             var count = left is null ? 1 : 2;
             var width = MathF.Min(want.X, (inner - (count - 1) * 16) / count);
-            var box = new Vector2(width, want.Y);
-            MenuStyle.RectOf(right).AnchoredAt(UIAlignment.BottomRight, box, new Vector2(page.Side, PageLayout.Gap));
-            if (left is not null) MenuStyle.RectOf(left).AnchoredAt(UIAlignment.BottomLeft, box, new Vector2(page.Side, PageLayout.Gap));
-            return want.Y;
+            var box = new Vector2(width, page.ButtonHeight);
+            MenuStyle.RectOf(right).AnchoredAt(UIAlignment.BottomRight, box, new Vector2(page.Side, page.Gap));
+            if (left is not null) MenuStyle.RectOf(left).AnchoredAt(UIAlignment.BottomLeft, box, new Vector2(page.Side, page.Gap));
+            return box.Y;
         };
     }
 }

@@ -29,7 +29,9 @@ public sealed class SettingsLayoutTests
         return data;
     }
 
-    private static GameTestHost Menu(int width, int height, int scale, string language = "EN")
+    // The menu canvas is let grow as far as the pages reflow (down to 400 x 300 units), so these cases
+    // see the room a UI scale really leaves: 640 x 360 units at 200 % on 1280 x 720.
+    private static GameTestHost Menu(int width, int height, int scale, string language = "EN", float? pixelsPerUnit = null)
     {
         var game = new GameTestHost();
         game.Input.ScreenSize = new Vector2(width, height);
@@ -39,6 +41,9 @@ public sealed class SettingsLayoutTests
         game.World.Service<Localization>().SetLanguage(language);
         game.Store.SetInt("1stLogin", 1);
         game.Load(SceneNames.MainMenu);
+        var canvas = game.World.FindIncludingInactive("MainMenuCanvas")!.GetComponent<Canvas>()!;
+        canvas.MinimumLayoutSize = new Vector2(400, 300);
+        if (pixelsPerUnit is { } fixedScale) (canvas.ScaleMode, canvas.ConstantScaleFactor) = (CanvasScaleMode.ConstantPixelSize, fixedScale);
         game.RunFrames(10);
         game.World.FindIncludingInactive("Settings")!.SetActive(true);
         game.RunFrames(2);
@@ -57,20 +62,38 @@ public sealed class SettingsLayoutTests
     [MemberData(nameof(Cases))]
     public void EveryRowOfEveryPageShowsWholeInsideTheWindowWithNothingRunningIntoAControl(string language, int width, int height, int scale)
     {
-        var game = Menu(width, height, scale, language);
-        var window = new Vector2(width, height);
+        var problems = Problems(Menu(width, height, scale, language), $"{language} {width}x{height} at {scale} %");
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
+    [Theory]
+    [InlineData("EN", 2f)]
+    [InlineData("FR", 2f)]
+    [InlineData("DE", 2f)]
+    public void InTheLeastRoomEveryRowStillShowsWhole(string language, float pixelsPerUnit)
+    {
+        // 400 x 300 units on an 800 x 600 window.
+        var problems = Problems(Menu(800, 600, 100, language, pixelsPerUnit), $"{language} at {pixelsPerUnit} pixels a unit");
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
+    private static List<string> Problems(GameTestHost game, string size)
+    {
+        var window = game.Input.ScreenSize;
         var problems = new List<string>();
         foreach (var name in Pages)
         {
             var layout = Open(game, name);
             var panel = layout.Panel.ScreenRect;
-            var rows = layout.List.Rows;
+            var rows = layout.Rows;
+            var view = layout.List.Rect.ScreenRect;
             for (var i = 0; i < rows.Count; i++)
             {
-                layout.List.Reveal(i);
+                layout.List.ScrollIntoView(rows[i]);
                 game.RunFrames(1);
-                var where = $"{name} {language} {width}x{height} at {scale} %, row {i}";
-                if (CanvasGroup.EffectiveAlpha(rows[i].Owner) < 1f) problems.Add($"{where}: {rows[i].Owner.Name} is not shown when scrolled to");
+                var where = $"{name} {size}, row {i}";
+                var row = rows[i].ScreenRect;
+                if (row.Y < view.Y - 1 || row.Bottom > view.Bottom + 1) problems.Add($"{where}: {rows[i].Owner.Name} is not wholly in view when scrolled to");
                 var objects = ScreenChecks.Below(layout.Owner);
                 problems.AddRange(ScreenChecks.TextsThatSpill(game.World, objects, where));
                 problems.AddRange(ScreenChecks.Overlaps(objects, where));
@@ -84,7 +107,7 @@ public sealed class SettingsLayoutTests
             }
             if (name != "Settings") layout.Owner.SetActive(false);
         }
-        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+        return problems;
     }
 
     [Fact]
@@ -94,29 +117,27 @@ public sealed class SettingsLayoutTests
         var game = Menu(1280, 300, 100);
         game.Input.Tap(Key.Escape);
         game.RunFrames(2);
-        var list = Open(game, "ControlsPanel").List;
-        Assert.InRange(list.ShownCount, 1, list.Rows.Count - 2);
+        var page = Open(game, "ControlsPanel");
+        var list = page.List;
+        Assert.True(list.CanScroll);
+        var view = list.Rect.ScreenRect;
         var ui = UIEventSystem.For(game.World);
         game.Input.Tap(Key.Down);
         game.RunFrames(2);
-        for (var press = 0; press < list.Rows.Count; press++)
+        for (var press = 0; press < page.Rows.Count; press++)
         {
             game.Input.Tap(Key.Down);
             game.RunFrames(2);
-            var focused = ui.Selected!.Owner;
-            Assert.Equal(1f, CanvasGroup.EffectiveAlpha(focused));
+            var focused = ui.Selected!.Owner.GetComponent<UIRect>()!.ScreenRect;
             Assert.True(ui.FocusVisible);
+            Assert.True(focused.Y >= view.Y - 0.5f && focused.Bottom <= view.Bottom + 0.5f, $"{ui.Selected.Owner.Name} at {focused} out of {view}");
         }
         Assert.Equal("HelpCell0", ui.Selected!.Owner.Name);
-        Assert.True(list.FirstShown > 0);
+        Assert.Equal(list.MaxOffset, list.Offset, 0.5f);
 
-        var first = list.FirstShown;
-        game.Input.MoveTo(list.Owner.GetComponent<UIRect>()!.ScreenRect.Center);
+        game.Input.MoveTo(view.Center);
         game.Input.Scroll(1);
         game.RunFrames(1);
-        Assert.Equal(first - 1, list.FirstShown);
-        game.Input.Scroll(-1);
-        game.RunFrames(1);
-        Assert.Equal(first, list.FirstShown);
+        Assert.Equal(list.MaxOffset - list.WheelStep, list.Offset, 0.5f);
     }
 }
