@@ -64,7 +64,7 @@ public sealed class LanguageSceneTests
         var menu = host.World.FindByType<SocailManager>()!;
         menu.SettingsBtn();
         host.RunFrames(1);
-        Assert.Equal("Einstellungen", menu.Settings!.Transform.FindPath("Body/Header/Heading")!.Owner.GetComponent<UIText>()!.Text);
+        Assert.Equal("Einstellungen", menu.Settings!.Transform.FindPath("Panel/Body/Header/Heading")!.Owner.GetComponent<UIText>()!.Text);
         Assert.True(UntranslatedActiveLabels(host) == "", UntranslatedActiveLabels(host));
     }
 

@@ -113,7 +113,7 @@ public class MainMenuTests
     public void TheAdvertTestPageIsOfferedOnlyToDevelopers(bool developer)
     {
         var (_, menu) = OpenMenu(g => g.World.SetService(new GameOptions { Developer = developer }));
-        Assert.Equal(developer, menu.Settings!.Transform.FindPath("Body/AdsTest") is not null);
+        Assert.Equal(developer, menu.Settings!.Transform.FindPath("Panel/Body/RowWindow/Content/AdsTestRow/AdsTest") is not null);
     }
 
     private static string[] BarButtons(GameTestHost game) =>
