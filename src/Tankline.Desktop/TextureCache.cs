@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tankline.Engine.Logging;
+using Tankline.Engine.Rendering;
 using Tankline.Engine.UI;
 
 namespace Tankline.Desktop;
@@ -38,16 +39,7 @@ internal sealed class TextureCache : IDisposable
         Texture2D? loaded = null;
         var path = Find(name);
         if (_generated?.Get(name) is { } pixels) loaded = FromPixels(pixels);
-        else if (path is not null)
-        {
-            var t = Raylib.LoadTexture(path);
-            if (Raylib.IsTextureValid(t))
-            {
-                Raylib.GenTextureMipmaps(ref t);
-                Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-                loaded = t;
-            }
-        }
+        else if (path is not null) loaded = FromFile(path);
         if (loaded is null) _log.Write($"Texture \"{name}\" was not found in the content folder; it draws plain");
         _textures[name] = loaded;
         return loaded;
@@ -74,19 +66,36 @@ internal sealed class TextureCache : IDisposable
         _textures.Clear();
     }
 
-    private static unsafe Texture2D FromPixels(SpritePixels pixels)
+    private static Texture2D? FromPixels(SpritePixels pixels)
     {
-        var image = Raylib.GenImageColor(pixels.Width, pixels.Height, new Color(0, 0, 0, 0));
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        fixed (byte* source = pixels.Rgba)
-            Buffer.MemoryCopy(source, image.Data, pixels.Rgba.Length, pixels.Rgba.Length);
-        var t = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref t);
-        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        if (Upload(pixels.Rgba, pixels.Width, pixels.Height) is not { } t) return null;
         // The painted images are drawn once across their box, never tiled: at their edges the filter
         // must not reach round to the opposite edge (a shade's clear end showed a dark hairline).
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        return t;
+    }
+
+    private static unsafe Texture2D? FromFile(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image)) return null;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var rgba = new byte[image.Width * image.Height * 4];
+        fixed (byte* target = rgba) Buffer.MemoryCopy(image.Data, target, rgba.Length, rgba.Length);
+        var (w, h) = (image.Width, image.Height);
+        Raylib.UnloadImage(image);
+        return Upload(rgba, w, h);
+    }
+
+    // With its mip chain made here rather than by the graphics library (see MipChain), read trilinear.
+    private static unsafe Texture2D? Upload(byte[] rgba, int width, int height)
+    {
+        var packed = MipChain.Packed(rgba, width, height, out var levels);
+        uint id;
+        fixed (byte* data = packed) id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
+        if (id == 0) return null;
+        var t = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         return t;
     }
 

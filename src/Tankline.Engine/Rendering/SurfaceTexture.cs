@@ -31,17 +31,5 @@ public sealed class SurfaceTexture
     public ReadOnlySpan<byte> Level(int level) => _levels[level];
 
     /// <summary>Every level one after the other, largest first, as a texture upload takes them.</summary>
-    public byte[] Packed()
-    {
-        var total = 0;
-        foreach (var l in _levels) total += l.Length;
-        var all = new byte[total];
-        var at = 0;
-        foreach (var l in _levels)
-        {
-            l.CopyTo(all, at);
-            at += l.Length;
-        }
-        return all;
-    }
+    public byte[] Packed() => MipChain.Packed(_levels);
 }

@@ -33,30 +33,7 @@ public static class SurfaceTextures
             case SurfaceKind.Water: Ripples(top, size); break;
             default: throw new ArgumentException($"surface {kind} has no texture of its own", nameof(kind));
         }
-        return new SurfaceTexture(kind.ToString().ToLowerInvariant(), MipChain(top, size));
-    }
-
-    /// <summary>Each next level averages 2×2 pixels of the one before, down to 1×1.</summary>
-    private static byte[][] MipChain(byte[] top, int size)
-    {
-        var levels = new List<byte[]> { top };
-        var from = top;
-        for (var s = size / 2; s >= 1; s /= 2)
-        {
-            var to = new byte[s * s * 4];
-            var wide = s * 2;
-            for (var y = 0; y < s; y++)
-            for (var x = 0; x < s; x++)
-            for (var c = 0; c < 4; c++)
-            {
-                var a = ((y * 2) * wide + x * 2) * 4 + c;
-                var b = a + wide * 4;
-                to[(y * s + x) * 4 + c] = (byte)((from[a] + from[a + 4] + from[b] + from[b + 4] + 2) / 4);
-            }
-            levels.Add(to);
-            from = to;
-        }
-        return levels.ToArray();
+        return new SurfaceTexture(kind.ToString().ToLowerInvariant(), MipChain.Levels(top, size, size));
     }
 
     private delegate (float R, float G, float B) Painter(float u, float v);
