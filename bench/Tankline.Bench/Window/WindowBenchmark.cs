@@ -10,7 +10,8 @@ namespace Tankline.Bench.Window;
 /// wall-clock time. The same script is replayed by the minimal raylib program, which hands every mesh
 /// of the scene straight to raylib, one call each, without culling or instancing; the ratio of the
 /// two medians over the drive's frames is what culling and instancing save, shadows and all. Then the start-up: from launching the program to the end of the first drawn
-/// frame of the main menu. Peak resident memory is read from /proc during the level.
+/// frame of the main menu. Peak resident memory is read from /proc during the level. The desktop
+/// program measured is the published one, as packaging/release.sh makes it for players.
 /// </summary>
 public sealed class WindowBenchmark : IBenchmark
 {
@@ -36,7 +37,11 @@ public sealed class WindowBenchmark : IBenchmark
             context.Note($"window: not measured: {problem}");
             return;
         }
-        var desktop = Repository.Program("src", "Tankline.Desktop");
+        // The build players get is measured, not the one the other benchmarks link.
+        var desktop = PublishedGame.Publish(out var publishProblem, out var publishSeconds);
+        if (desktop is null) context.Note($"window: measuring the plain Release build instead of the published one: {publishProblem}");
+        else context.Note($"window: the published build ({Path.GetDirectoryName(desktop)}), made in {publishSeconds:0.0} s");
+        desktop ??= Repository.Program("src", "Tankline.Desktop");
         var baseline = Repository.Program("bench", "Tankline.RaylibBaseline");
         var folder = Directory.CreateTempSubdirectory("tankline-bench-");
         try
