@@ -112,7 +112,8 @@ internal sealed class GameWindow
         // while the window opens: nothing of it draws, and the window is most of the start's time.
         var setUp = Task.Run(() => SetUp(script, log, dataFolder));
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // One sample a pixel: the quality levels that smooth edges draw the 3D picture offscreen (see SceneTarget).
+        var flags = ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, "Tankline");
         if (!Raylib.IsWindowReady())

@@ -3,27 +3,39 @@ using System.Runtime.InteropServices;
 namespace Tankline.Desktop;
 
 /// <summary>
-/// The few OpenGL calls the drawing library does not expose: switching multisampling at run time
-/// (the quality level can change while playing, the window's samples cannot) and clearing depth
-/// alone (a camera that draws over another), polygon offset and depth comparison for the shadow map.
-/// Called only while the window's context is current.
-/// When the system's GL library cannot be found the calls do nothing.
+/// The few OpenGL calls the drawing library does not expose: switching multisampling at run time,
+/// clearing depth alone (a camera that draws over another), polygon offset and depth comparison for
+/// the shadow map, and the multisampled offscreen picture (its buffers and their resolve).
+/// Called only while the window's context is current (the entry points past OpenGL 1.1 are asked
+/// of the context on Windows). When the system's GL library cannot be found the calls do nothing.
 /// </summary>
 internal static unsafe class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
-    private const uint Multisample = 0x809D;
     private const uint PolygonOffsetFill = 0x8037;
     private const uint Texture2D = 0x0DE1;
     private const uint MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803;
     private const uint CompareMode = 0x884C, CompareFunc = 0x884D, CompareRefToTexture = 0x884E;
     private const int Linear = 0x2601, ClampToEdge = 0x812F, LessOrEqual = 0x0203;
+    private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Renderbuffer = 0x8D41;
+    private const uint ColorAttachment0 = 0x8CE0, DepthAttachment = 0x8D00, FramebufferComplete = 0x8CD5;
+    private const uint Rgba8 = 0x8058, DepthComponent24 = 0x81A6, ColorBufferBit = 0x00004000, Nearest = 0x2600;
     private static readonly delegate* unmanaged<uint, void> GlEnable;
     private static readonly delegate* unmanaged<uint, void> GlDisable;
     private static readonly delegate* unmanaged<uint, void> GlClear;
     private static readonly delegate* unmanaged<float, float, void> GlPolygonOffset;
     private static readonly delegate* unmanaged<uint, uint, void> GlBindTexture;
     private static readonly delegate* unmanaged<uint, uint, int, void> GlTexParameteri;
+    private static readonly delegate* unmanaged<int, uint*, void> GlGenRenderbuffers;
+    private static readonly delegate* unmanaged<int, uint*, void> GlDeleteRenderbuffers;
+    private static readonly delegate* unmanaged<uint, uint, void> GlBindRenderbuffer;
+    private static readonly delegate* unmanaged<uint, int, uint, int, int, void> GlRenderbufferStorageMultisample;
+    private static readonly delegate* unmanaged<int, uint*, void> GlGenFramebuffers;
+    private static readonly delegate* unmanaged<int, uint*, void> GlDeleteFramebuffers;
+    private static readonly delegate* unmanaged<uint, uint, void> GlBindFramebuffer;
+    private static readonly delegate* unmanaged<uint, uint, uint, uint, void> GlFramebufferRenderbuffer;
+    private static readonly delegate* unmanaged<uint, uint> GlCheckFramebufferStatus;
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> GlBlitFramebuffer;
 
     static GlNative()
     {
@@ -39,15 +51,88 @@ internal static unsafe class GlNative
             if (NativeLibrary.TryGetExport(lib, "glPolygonOffset", out var o)) GlPolygonOffset = (delegate* unmanaged<float, float, void>)o;
             if (NativeLibrary.TryGetExport(lib, "glBindTexture", out var b)) GlBindTexture = (delegate* unmanaged<uint, uint, void>)b;
             if (NativeLibrary.TryGetExport(lib, "glTexParameteri", out var p)) GlTexParameteri = (delegate* unmanaged<uint, uint, int, void>)p;
+            GlGenRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find(lib, "glGenRenderbuffers");
+            GlDeleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find(lib, "glDeleteRenderbuffers");
+            GlBindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Find(lib, "glBindRenderbuffer");
+            GlRenderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)Find(lib, "glRenderbufferStorageMultisample");
+            GlGenFramebuffers = (delegate* unmanaged<int, uint*, void>)Find(lib, "glGenFramebuffers");
+            GlDeleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Find(lib, "glDeleteFramebuffers");
+            GlBindFramebuffer = (delegate* unmanaged<uint, uint, void>)Find(lib, "glBindFramebuffer");
+            GlFramebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)Find(lib, "glFramebufferRenderbuffer");
+            GlCheckFramebufferStatus = (delegate* unmanaged<uint, uint>)Find(lib, "glCheckFramebufferStatus");
+            GlBlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Find(lib, "glBlitFramebuffer");
             break;
         }
     }
 
-    /// <summary>Turns multisample anti-aliasing on or off for what is drawn next.</summary>
-    public static void SetMultisampling(bool on)
+    /// <summary>True when the multisampled picture's calls were all found.</summary>
+    public static bool CanMultisample =>
+        GlGenRenderbuffers != null && GlDeleteRenderbuffers != null && GlBindRenderbuffer != null && GlRenderbufferStorageMultisample != null
+        && GlGenFramebuffers != null && GlDeleteFramebuffers != null && GlBindFramebuffer != null && GlFramebufferRenderbuffer != null
+        && GlCheckFramebufferStatus != null && GlBlitFramebuffer != null;
+
+    /// <summary>
+    /// A framebuffer of <paramref name="samples"/> colour (8 bits a channel) and depth samples a
+    /// pixel; zeros when it cannot be made complete. Leaves no framebuffer bound.
+    /// </summary>
+    public static (uint Framebuffer, uint Colour, uint Depth) MakeMultisampled(int width, int height, int samples)
     {
-        if (on && GlEnable != null) GlEnable(Multisample);
-        else if (!on && GlDisable != null) GlDisable(Multisample);
+        if (!CanMultisample) return default;
+        uint fb, colour, depth;
+        GlGenFramebuffers(1, &fb);
+        GlGenRenderbuffers(1, &colour);
+        GlGenRenderbuffers(1, &depth);
+        GlBindRenderbuffer(Renderbuffer, colour);
+        GlRenderbufferStorageMultisample(Renderbuffer, samples, Rgba8, width, height);
+        GlBindRenderbuffer(Renderbuffer, depth);
+        GlRenderbufferStorageMultisample(Renderbuffer, samples, DepthComponent24, width, height);
+        GlBindRenderbuffer(Renderbuffer, 0);
+        GlBindFramebuffer(Framebuffer, fb);
+        GlFramebufferRenderbuffer(Framebuffer, ColorAttachment0, Renderbuffer, colour);
+        GlFramebufferRenderbuffer(Framebuffer, DepthAttachment, Renderbuffer, depth);
+        var complete = GlCheckFramebufferStatus(Framebuffer) == FramebufferComplete;
+        GlBindFramebuffer(Framebuffer, 0);
+        if (complete) return (fb, colour, depth);
+        FreeMultisampled((fb, colour, depth));
+        return default;
+    }
+
+    /// <summary>Deletes what <see cref="MakeMultisampled"/> made.</summary>
+    public static void FreeMultisampled((uint Framebuffer, uint Colour, uint Depth) made)
+    {
+        if (!CanMultisample || made.Framebuffer == 0) return;
+        var fb = made.Framebuffer;
+        var buffers = stackalloc uint[] { made.Colour, made.Depth };
+        GlDeleteFramebuffers(1, &fb);
+        GlDeleteRenderbuffers(2, buffers);
+    }
+
+    /// <summary>Resolves the colour of framebuffer <paramref name="from"/> into <paramref name="to"/>, both <paramref name="width"/>×<paramref name="height"/>; leaves no framebuffer bound.</summary>
+    public static void Resolve(uint from, uint to, int width, int height)
+    {
+        if (!CanMultisample) return;
+        GlBindFramebuffer(ReadFramebuffer, from);
+        GlBindFramebuffer(DrawFramebuffer, to);
+        GlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        GlBindFramebuffer(Framebuffer, 0);
+    }
+
+    // Past OpenGL 1.1, Windows' GL library gives the entry points only through the current context.
+    private static nint Find(nint lib, string name)
+    {
+        if (NativeLibrary.TryGetExport(lib, name, out var found)) return found;
+        if (!OperatingSystem.IsWindows() || !NativeLibrary.TryGetExport(lib, "wglGetProcAddress", out var ask)) return 0;
+        var text = Marshal.StringToHGlobalAnsi(name);
+        try
+        {
+            var address = ((delegate* unmanaged<nint, nint>)ask)(text);
+            // Some drivers answer 1, 2, 3 or -1 for a name they do not have.
+            return address is >= -1 and <= 3 ? 0 : address;
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(text);
+        }
     }
 
     /// <summary>Clears the depth buffer only.</summary>

@@ -10,7 +10,9 @@ namespace Tankline.Desktop;
 /// Draws a <see cref="RenderFrame"/>: first the sun's shadow map when the frame has one, then for
 /// each camera view the clear (colour or depth only), opaque meshes batch by batch (runs of one mesh
 /// and material in one instanced call), the sky where they left the picture empty, then see-through
-/// meshes far to near over both, with the lit shader, which reads the shadow map. It only reads the frame.
+/// meshes far to near over both, with the lit shader, which reads the shadow map. When the quality
+/// level smooths edges the views go to the <see cref="SceneTarget"/>'s offscreen picture, carried
+/// onto the target before the UI is drawn. It only reads the frame.
 /// </summary>
 /// <remarks>
 /// The sky comes after the opaque meshes, on the far plane behind the depth test: the ground, the
@@ -27,6 +29,7 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly SkyLocations _skyLoc;
     private readonly ShadowMap _shadowMap = new();
     private readonly SurfaceMaps _surfaces = new();
+    private readonly SceneTarget _target = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
 
     /// <summary>Compiles the shaders; needs the window's context.</summary>
@@ -52,7 +55,6 @@ internal sealed unsafe class Renderer : IDisposable
         var meshes = 0;
         var calls = 0;
         _surfaces.Update();
-        GlNative.SetMultisampling(settings.Quality.Antialiasing);
         var shadows = frame.Shadows;
         if (shadows.Active)
         {
@@ -60,6 +62,7 @@ internal sealed unsafe class Renderer : IDisposable
             calls += _shadowMap.LastCalls;
         }
         if (frame.ViewCount == 0) Raylib.ClearBackground(Convert.ToRl(settings.SkyHorizon));
+        else _target.Begin(settings.Quality.Antialiasing, width, height);
         for (var v = 0; v < frame.ViewCount; v++)
         {
             var view = frame.View(v);
@@ -104,8 +107,8 @@ internal sealed unsafe class Renderer : IDisposable
             }
             Raylib.EndMode3D();
         }
+        if (frame.ViewCount > 0) _target.End();
         Rlgl.SetClipPlanes(0.01, 1000);
-        GlNative.SetMultisampling(true);
         LastFrameCounts = (meshes, calls);
     }
 
@@ -114,6 +117,7 @@ internal sealed unsafe class Renderer : IDisposable
     {
         _meshes.Dispose();
         _shadowMap.Dispose();
+        _target.Dispose();
         _surfaces.Dispose();
         _lit.Dispose();
         _instanced.Dispose();

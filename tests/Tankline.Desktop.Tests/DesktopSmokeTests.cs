@@ -71,6 +71,42 @@ public sealed class DesktopSmokeTests(VirtualDisplay display)
     }
 
     [WindowFact]
+    public void MediumAndHighSmoothTheEdgesLowLeavesAndDrawTheSamePicture()
+    {
+        using var temp = new TempFolder();
+        var shots = new PngPicture[3];
+        for (var level = 0; level < 3; level++)
+        {
+            var data = temp.File($"data{level}");
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "prefs.json"), $$"""{ "version": 1, "ints": { "QualityLevel": {{level}} } }""");
+            var shot = temp.File($"level{level}.png");
+            var run = DesktopRun.Start(display.Display, data, "--scene", "Demo", "--frames", "4", "--fixed-frame-time", "0.02", "--screenshot", $"3:{shot}");
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+            shots[level] = new PngPicture(shot);
+        }
+
+        // The rails and sleepers run across the right of the picture in long slanting edges: unsmoothed,
+        // they cross from one colour to the next in one pixel, in stairs.
+        int Stairs(PngPicture p) => p.CountSteps(860, 200, 420, 520, 200);
+        var low = Stairs(shots[0]);
+        Assert.True(low > 1000, $"the rails' edges are in the picture: {low} steps");
+        Assert.True(Stairs(shots[1]) < low / 2, $"Medium smooths the edges: {Stairs(shots[1])} steps against Low's {low}");
+        Assert.True(Stairs(shots[2]) < low / 2, $"High smooths the edges: {Stairs(shots[2])} steps against Low's {low}");
+        // Away from edges the three pictures agree: nothing is shifted, flipped or lost on the way to the window.
+        foreach (var (fx, fy, what) in new[] { (0.6f, 0.05f, "sky"), (0.5f, 0.85f, "ground"), (0.65f, 0.52f, "yellow sphere"), (0.53f, 0.45f, "blue cylinder"), (0.2f, 0.46f, "button") })
+        {
+            var expected = shots[0].AtFraction(fx, fy);
+            for (var level = 1; level < 3; level++)
+            {
+                var seen = shots[level].AtFraction(fx, fy);
+                Assert.True(Math.Abs(seen.R - expected.R) + Math.Abs(seen.G - expected.G) + Math.Abs(seen.B - expected.B) < 40,
+                    $"the {what} at level {level}: {seen} against {expected} on Low");
+            }
+        }
+    }
+
+    [WindowFact]
     public void LoadingTheSceneAHundredTimesLeavesTheGpuMeshCountWhereItWas()
     {
         using var temp = new TempFolder();

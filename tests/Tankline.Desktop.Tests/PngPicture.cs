@@ -47,4 +47,23 @@ public sealed class PngPicture
         }
         return n;
     }
+
+    /// <summary>
+    /// How many pairs of neighbouring pixels in a rectangle (across and down) differ by more than
+    /// <paramref name="least"/> in the sum of their channels: the stairs of an edge that is not smoothed.
+    /// </summary>
+    public int CountSteps(int x0, int y0, int w, int h, int least)
+    {
+        var n = 0;
+        for (var y = y0; y < y0 + h - 1; y++)
+        for (var x = x0; x < x0 + w - 1; x++)
+        {
+            var c = At(x, y);
+            if (Distance(c, At(x + 1, y)) > least) n++;
+            if (Distance(c, At(x, y + 1)) > least) n++;
+        }
+        return n;
+    }
+
+    private static int Distance(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 }

@@ -2,9 +2,9 @@ namespace Tankline.Engine.Rendering;
 
 /// <summary>One graphics quality level: its name and what it costs to draw.</summary>
 /// <param name="Name">Shown in the settings drop-down.</param>
-/// <param name="Antialiasing">Multisample anti-aliasing on (the window smooths edges).</param>
+/// <param name="Antialiasing">How the 3D picture's edges are smoothed.</param>
 /// <param name="DrawDistance">Nothing farther than this from a camera is drawn, world units.</param>
-public sealed record QualityLevel(string Name, bool Antialiasing, float DrawDistance)
+public sealed record QualityLevel(string Name, EdgeSmoothing Antialiasing, float DrawDistance)
 {
     /// <summary>Whether the sun throws shadows.</summary>
     public bool Shadows { get; init; }

@@ -19,9 +19,9 @@ public sealed class RenderSettings
     /// <summary>The levels a world starts with: Low, Medium, High.</summary>
     public static IReadOnlyList<QualityLevel> DefaultLevels { get; } =
     [
-        new("Low", Antialiasing: false, DrawDistance: 350f) { SurfaceDetail = false },
-        new("Medium", Antialiasing: true, DrawDistance: 700f) { Shadows = true, ShadowDistance = 110f, ShadowMapSize = 2048 },
-        new("High", Antialiasing: true, DrawDistance: 1500f) { Shadows = true, ShadowDistance = 180f, ShadowMapSize = 4096 },
+        new("Low", EdgeSmoothing.Off, DrawDistance: 350f) { SurfaceDetail = false },
+        new("Medium", EdgeSmoothing.Filtered, DrawDistance: 700f) { Shadows = true, ShadowDistance = 110f, ShadowMapSize = 2048 },
+        new("High", EdgeSmoothing.Multisampled, DrawDistance: 1500f) { Shadows = true, ShadowDistance = 180f, ShadowMapSize = 4096 },
     ];
 
     /// <summary>The level a first start picks and the settings' reset goes back to: Medium.</summary>

@@ -152,7 +152,7 @@ public sealed class RenderFrameTests
 
         settings.QualityLevel = 99;
         Assert.Equal(2, settings.QualityLevel);
-        settings.SetQualityLevels([new QualityLevel("Only", false, 100)]);
+        settings.SetQualityLevels([new QualityLevel("Only", EdgeSmoothing.Off, 100)]);
         Assert.Equal(("Only", 0), (settings.Quality.Name, settings.QualityLevel));
         settings.VSyncCount = 0;
         settings.TargetFrameRate = 30;

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Raylib_cs;
+using Tankline.Engine.Rendering;
+
+namespace Tankline.Desktop;
+
+/// <summary>
+/// Where the 3D views are drawn when the quality level smooths their edges: an offscreen picture
+/// the size of the target, carried onto the target it found (the window or a screenshot's) before
+/// the UI is drawn, so text and panels stay crisp and are never blurred. Filtered smoothing draws
+/// one sample a pixel and runs the edge filter on the way over; multisampled smoothing draws four
+/// samples a pixel, resolves them into the picture and copies it over. The window itself has one
+/// sample a pixel, so a level that does not smooth pays for nothing. A multisampled picture that
+/// the system cannot make falls back to the filter.
+/// </summary>
+internal sealed unsafe class SceneTarget : IDisposable
+{
+    private const int Samples = 4;
+    private readonly Shader _filter;
+    private readonly Shader _copy;
+    private readonly int _texel;
+    private RenderTexture2D _picture;
+    private (uint Framebuffer, uint Colour, uint Depth) _multisampled;
+    private (int W, int H) _multisampledSize;
+    private bool _multisampleFailed;
+    private EdgeSmoothing _drawing;
+    private uint _previous;
+    private (int W, int H) _size;
+
+    /// <summary>Compiles the two programs; needs the window's context.</summary>
+    public SceneTarget()
+    {
+        _filter = Raylib.LoadShaderFromMemory(PictureShaderSources.QuadVertex, PictureShaderSources.EdgeFilterFragment);
+        _copy = Raylib.LoadShaderFromMemory(PictureShaderSources.QuadVertex, PictureShaderSources.CopyFragment);
+        _texel = Raylib.GetShaderLocation(_filter, "texel");
+    }
+
+    /// <summary>
+    /// Sends what is drawn next to the offscreen picture of <paramref name="width"/>×<paramref name="height"/>
+    /// for <paramref name="smoothing"/> (straight to the current target when it is off).
+    /// </summary>
+    public void Begin(EdgeSmoothing smoothing, int width, int height)
+    {
+        _drawing = smoothing;
+        // A level that stopped needing a buffer gives its memory back.
+        if (smoothing != EdgeSmoothing.Multisampled && _multisampled.Framebuffer != 0)
+        {
+            GlNative.FreeMultisampled(_multisampled);
+            _multisampled = default;
+        }
+        if (smoothing == EdgeSmoothing.Off)
+        {
+            if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+            _picture = default;
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        _previous = Rlgl.GetActiveFramebuffer();
+        _size = (width, height);
+        EnsurePicture(width, height);
+        if (smoothing == EdgeSmoothing.Multisampled && !EnsureMultisampled(width, height)) _drawing = EdgeSmoothing.Filtered;
+        Rlgl.EnableFramebuffer(_drawing == EdgeSmoothing.Multisampled ? _multisampled.Framebuffer : _picture.Id);
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// <summary>Carries the picture drawn since <see cref="Begin"/> onto the target it found.</summary>
+    public void End()
+    {
+        if (_drawing == EdgeSmoothing.Off) return;
+        Rlgl.DrawRenderBatchActive();
+        var (w, h) = _size;
+        if (_drawing == EdgeSmoothing.Multisampled) GlNative.Resolve(_multisampled.Framebuffer, _picture.Id, w, h);
+        if (_previous == 0) Rlgl.DisableFramebuffer();
+        else Rlgl.EnableFramebuffer(_previous);
+        Rlgl.Viewport(0, 0, w, h);
+        var shader = _drawing == EdgeSmoothing.Filtered ? _filter : _copy;
+        if (_drawing == EdgeSmoothing.Filtered)
+            Raylib.SetShaderValue(_filter, _texel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+        Rlgl.DisableDepthTest();
+        Raylib.BeginShaderMode(shader);
+        Rlgl.SetTexture(_picture.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        GlNative.FreeMultisampled(_multisampled);
+        Raylib.UnloadShader(_filter);
+        Raylib.UnloadShader(_copy);
+    }
+
+    private void EnsurePicture(int width, int height)
+    {
+        if (_picture.Id != 0 && _picture.Texture.Width == width && _picture.Texture.Height == height) return;
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        _picture = Raylib.LoadRenderTexture(width, height);
+        // The filter reads between pixels; nothing may wrap round from the far edge.
+        Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_picture.Texture, TextureWrap.Clamp);
+    }
+
+    private bool EnsureMultisampled(int width, int height)
+    {
+        if (_multisampled.Framebuffer != 0 && _multisampledSize == (width, height)) return true;
+        GlNative.FreeMultisampled(_multisampled);
+        _multisampled = default;
+        if (_multisampleFailed) return false;
+        _multisampled = GlNative.MakeMultisampled(width, height, Samples);
+        _multisampledSize = (width, height);
+        // Asked again every frame, a refusal would cost a frame's time each time.
+        _multisampleFailed = _multisampled.Framebuffer == 0;
+        return !_multisampleFailed;
+    }
+}
