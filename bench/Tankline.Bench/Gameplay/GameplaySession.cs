@@ -18,7 +18,8 @@ namespace Tankline.Bench.Gameplay;
 /// staging by pointer clicks on the fill, tap-to-continue and objective buttons, and then driven by
 /// <see cref="DrivingBot"/> with keys only. <see cref="Frame"/> is one frame of play: the bot's
 /// input, the engine frame (physics steps, per-frame work, timed calls) and the draw list the window
-/// would draw from, at 16:9.
+/// would draw from, at 16:9. Its wall clock follows the frames (<see cref="FrameClock"/>), as a
+/// player's does at that frame rate.
 /// </summary>
 internal sealed class GameplaySession
 {
@@ -27,7 +28,9 @@ internal sealed class GameplaySession
 
     public GameplaySession(float frameTime = 1f / 60f, int levelIndex = 0, int? weather = null, int? scenery = null)
     {
-        Host = new HeadlessHost(frameTime, new SeededRandom(1));
+        var clock = new FrameClock();
+        Host = new HeadlessHost(frameTime, new SeededRandom(1), clock);
+        clock.World = Host.World;
         Input = new InputRecorder(Host.Input, Host.World);
         GameSetup.Register(World, new GameOptions { AudioDevice = new SilentAudioDevice() });
         // As the level picker and the yard choose, so the staging and the route are the level's own.

@@ -14,7 +14,8 @@ namespace Tankline.Bench.Gameplay;
 /// </summary>
 internal sealed class InputRecorder(ScriptedInput input, World world) : IDrivingKeys
 {
-    private readonly HashSet<Key> _held = new();
+    // Room for every key the bot holds, so the first press of one in a measured drive grows nothing.
+    private readonly HashSet<Key> _held = new(16);
     private readonly StringBuilder _script = new();
 
     /// <summary>

@@ -9,10 +9,12 @@ namespace Tankline.Engine.Core;
 /// </summary>
 public static class ClassState
 {
+    // Declared before the shared scope, which reads them as it is made.
+    private static readonly object Gate = new();
+    private static readonly List<Action> Resets = new();
+    private static readonly List<(int Slot, Func<object> Make)> Makers = new();
     private static readonly AsyncLocal<ClassStateScope?> CurrentScope = new();
     private static readonly ClassStateScope Shared = new();
-    private static readonly List<Action> Resets = new();
-    private static readonly object Gate = new();
     private static int _slots;
 
     /// <summary>The values in use here: the last world entered on this flow, or one process-wide set before any world.</summary>
@@ -42,5 +44,28 @@ public static class ClassState
         foreach (var reset in all) reset();
     }
 
-    internal static int NewSlot() => Interlocked.Increment(ref _slots) - 1;
+    /// <summary>A slot for a new class-wide value, and how to make its box holding the start-of-run value.</summary>
+    internal static int NewSlot(Func<object> make)
+    {
+        lock (Gate)
+        {
+            var slot = _slots++;
+            Makers.Add((slot, make));
+            return slot;
+        }
+    }
+
+    /// <summary>
+    /// Puts a box holding its start-of-run value in every slot of the class-wide values known so far,
+    /// so a world's play does not make them as it first touches each value.
+    /// </summary>
+    internal static object?[] FreshBoxes(int atLeast)
+    {
+        lock (Gate)
+        {
+            var boxes = new object?[Math.Max(atLeast, _slots)];
+            foreach (var (slot, make) in Makers) boxes[slot] = make();
+            return boxes;
+        }
+    }
 }

@@ -6,12 +6,12 @@ namespace Tankline.Engine.Core;
 public sealed class ClassStateScope
 {
     private readonly object _gate = new();
-    private object?[] _boxes = new object?[32];
+    private object?[] _boxes = ClassState.FreshBoxes(32);
 
     /// <summary>Puts every value back to its start-of-run value.</summary>
     public void Reset()
     {
-        lock (_gate) _boxes = new object?[_boxes.Length];
+        lock (_gate) _boxes = ClassState.FreshBoxes(_boxes.Length);
     }
 
     internal StrongBox<T> Box<T>(int slot, T initial)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tankline.Engine.Core;
 
 /// <summary>
@@ -7,12 +9,13 @@ namespace Tankline.Engine.Core;
 /// <typeparam name="T">The value's type.</typeparam>
 public sealed class ClassValue<T>
 {
-    private readonly int _slot = ClassState.NewSlot();
+    private readonly int _slot;
 
     /// <summary>Makes a value that starts every run at <paramref name="initial"/>.</summary>
     public ClassValue(T initial)
     {
         Initial = initial;
+        _slot = ClassState.NewSlot(() => new StrongBox<T>(initial));
     }
 
     /// <summary>The value at the start of a run.</summary>

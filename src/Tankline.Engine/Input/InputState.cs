@@ -9,14 +9,16 @@ namespace Tankline.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private readonly HashSet<Key> _held = new();
-    private readonly HashSet<Key> _pressed = new();
-    private readonly HashSet<Key> _released = new();
-    private readonly HashSet<GamepadButton> _padHeld = new();
-    private readonly HashSet<GamepadButton> _padPressed = new();
-    private readonly List<Touch> _touches = new();
-    private readonly List<Touch> _previous = new();
-    private readonly Dictionary<GamepadAxis, float> _axes = new();
+    // Room from the start for all a player holds at once, so the first press of a key in a drive grows nothing.
+    private const int Room = 16;
+    private readonly HashSet<Key> _held = new(Room);
+    private readonly HashSet<Key> _pressed = new(Room);
+    private readonly HashSet<Key> _released = new(Room);
+    private readonly HashSet<GamepadButton> _padHeld = new(Room);
+    private readonly HashSet<GamepadButton> _padPressed = new(Room);
+    private readonly List<Touch> _touches = new(4);
+    private readonly List<Touch> _previous = new(4);
+    private readonly Dictionary<GamepadAxis, float> _axes = new(Room);
     private Vector2 _lastPointer;
     private bool _hadPointer;
     private bool _backTaken;

@@ -9,7 +9,7 @@ namespace Tankline.Engine.Input;
 public sealed class RawInput
 {
     /// <summary>Keys held down now.</summary>
-    public HashSet<Key> KeysHeld { get; } = new();
+    public HashSet<Key> KeysHeld { get; } = new(16);
 
     /// <summary>Pointer position in screen pixels, origin top-left.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -21,13 +21,13 @@ public sealed class RawInput
     public float Wheel { get; set; }
 
     /// <summary>Fingers on the screen. The desktop reports the held mouse as touch 0.</summary>
-    public List<(int Id, Vector2 Position)> Touches { get; } = new();
+    public List<(int Id, Vector2 Position)> Touches { get; } = new(4);
 
     /// <summary>Gamepad buttons held.</summary>
-    public HashSet<GamepadButton> GamepadHeld { get; } = new();
+    public HashSet<GamepadButton> GamepadHeld { get; } = new(16);
 
     /// <summary>Gamepad axes.</summary>
-    public Dictionary<GamepadAxis, float> GamepadAxes { get; } = new();
+    public Dictionary<GamepadAxis, float> GamepadAxes { get; } = new(16);
 
     /// <summary>Screen size in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);

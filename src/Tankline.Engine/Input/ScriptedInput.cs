@@ -15,7 +15,9 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly RawInput _state = new();
     private readonly SortedDictionary<long, List<Action<ScriptedInput>>> _events = new();
-    private readonly List<(long Poll, Action<ScriptedInput> Action)> _releases = new();
+    private readonly List<(long Poll, Action<ScriptedInput> Action)> _releases = new(4);
+    // Tapped keys and the poll after which each is let go: a tap in a measured drive makes no closure.
+    private readonly List<(long Poll, Key Key)> _tapped = new(8);
     private readonly Queue<PendingWait> _waits = new();
     private PendingWait? _filling;
     private long _anchor;
@@ -48,6 +50,12 @@ public sealed class ScriptedInput : IInputSource
         _frame = frame;
         _polls++;
         _inPoll = true;
+        for (var i = 0; i < _tapped.Count; i++)
+        {
+            if (_tapped[i].Poll > _polls) continue;
+            Release(_tapped[i].Key);
+            _tapped.RemoveAt(i--);
+        }
         for (var i = 0; i < _releases.Count; i++)
         {
             if (_releases[i].Poll > _polls) continue;
@@ -90,7 +98,9 @@ public sealed class ScriptedInput : IInputSource
 
     // A short press is seen by exactly one poll: the current one when made by a script event,
     // otherwise the next one.
-    private void ReleaseAfterOnePoll(Action<ScriptedInput> release) => _releases.Add((_inPoll ? _polls + 1 : _polls + 2, release));
+    private void ReleaseAfterOnePoll(Action<ScriptedInput> release) => _releases.Add((LastPollOfAPress, release));
+
+    private long LastPollOfAPress => _inPoll ? _polls + 1 : _polls + 2;
 
     /// <summary>Holds a key from the next frame on.</summary>
     public void Hold(Key key) => _state.KeysHeld.Add(key);
@@ -102,7 +112,7 @@ public sealed class ScriptedInput : IInputSource
     public void Tap(Key key)
     {
         Hold(key);
-        ReleaseAfterOnePoll(s => s.Release(key));
+        _tapped.Add((LastPollOfAPress, key));
     }
 
     /// <summary>Moves the pointer.</summary>

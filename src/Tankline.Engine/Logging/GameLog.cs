@@ -78,7 +78,8 @@ public sealed class GameLog
 
     private void EndRun((string Line, int Count) run)
     {
-        if (run.Count > 1) ToSinks(string.Format(CultureInfo.InvariantCulture, "{0} (×{1:N0})", run.Line, run.Count));
+        // The count goes only to the sinks: without one (a headless run) it is not even written.
+        if (run.Count > 1 && _sinks.Count > 0) ToSinks(string.Format(CultureInfo.InvariantCulture, "{0} (×{1:N0})", run.Line, run.Count));
     }
 
     private void ToSinks(string line)

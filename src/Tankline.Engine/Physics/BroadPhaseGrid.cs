@@ -12,10 +12,15 @@ internal sealed class BroadPhaseGrid
 {
     private const int MaxCellsPerCollider = 1024;
 
-    private readonly Dictionary<long, GridCell> _cells = new();
-    private readonly Stack<GridCell> _spare = new();
+    // Cells kept spare once a scene's colliders are filed, for a train running into ground where
+    // nothing else stands: they are made with the scene rather than on the way.
+    private const int SpareCells = 16;
+
+    private readonly Dictionary<long, GridCell> _cells = new(256);
+    private readonly Stack<GridCell> _spare = new(64);
     private readonly List<Collider> _large = new();
     private readonly float _inverseCell;
+    private bool _spareDue = true;
 
     public BroadPhaseGrid(float cellSize)
     {
@@ -92,8 +97,20 @@ internal sealed class BroadPhaseGrid
                 if (_cells.TryGetValue(Key(x, z), out var cell)) cell.SortOutSolids();
     }
 
+    /// <summary>
+    /// After the first filing of a scene's colliders (the first since the grid was made or cleared),
+    /// makes the spare cells a moving train will take; later calls do nothing.
+    /// </summary>
+    public void KeepSpareCells()
+    {
+        if (!_spareDue || _cells.Count == 0) return;
+        _spareDue = false;
+        while (_spare.Count < SpareCells) _spare.Push(new GridCell());
+    }
+
     public void Clear()
     {
+        _spareDue = true;
         foreach (var cell in _cells.Values)
         {
             foreach (var c in cell.All) c.InGrid = false;

@@ -24,12 +24,19 @@ internal sealed class ContactTracker
     private readonly List<Collider> _moved = new(64);
     private readonly List<Collider> _near = new(64);
     private readonly List<Pair> _pairs = new(512);
-    private readonly Stack<Pair> _sparePairs = new();
+    private readonly Stack<Pair> _sparePairs = new(512);
     // Room from the start for the pairs of a busy scene, so the drive never grows the table.
     private readonly Dictionary<(long, long), Pair> _byKey = new(512);
     private long _step;
 
-    public ContactTracker(PhysicsWorld physics) => _physics = physics;
+    public ContactTracker(PhysicsWorld physics)
+    {
+        _physics = physics;
+        // Pairs for a long train among the zones, made with the scene rather than as the first touches come.
+        for (var i = 0; i < SparePairsAtStart; i++) _sparePairs.Push(new Pair());
+    }
+
+    private const int SparePairsAtStart = 128;
 
     public int ColliderCount => _colliders.Count;
 
@@ -92,6 +99,7 @@ internal sealed class ContactTracker
             if (c.Slot >= 0) Touch(c);
         }
         _changed.Clear();
+        _physics.Grid.KeepSpareCells();
     }
 
     private void Touch(Collider c)

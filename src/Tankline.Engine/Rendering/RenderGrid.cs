@@ -19,8 +19,13 @@ internal sealed class RenderGrid
 
     private readonly Dictionary<long, Cell> _byKey = new();
     private readonly List<Cell> _cells = new();
-    /// <summary>How many times a renderer changes cells before it counts as one that keeps moving.</summary>
-    public const int MovesToKeepMoving = 2;
+    /// <summary>
+    /// How many times a renderer changes cells before it counts as one that keeps moving. Once is
+    /// enough: the level's scenery is filed where it stands and never changes cells, while a renderer
+    /// that changed cells once (a cart, a car, a lamp on the train) would otherwise land in a cell
+    /// full of sleepers and grow its list in the middle of a drive.
+    /// </summary>
+    public const int MovesToKeepMoving = 1;
 
     private readonly Cell _large = new(long.MinValue);
     private readonly Cell _moving = new(long.MinValue + 1, capacity: 512);
@@ -40,13 +45,22 @@ internal sealed class RenderGrid
     public void File(MeshRenderer r)
     {
         var b = r.WorldBounds;
-        var target = b.Radius > CellSize ? _large : r.CellMoves >= MovesToKeepMoving ? _moving : CellFor(b.Center);
+        Cell target;
+        if (b.Radius > CellSize) target = _large;
+        else if (r.CellMoves >= MovesToKeepMoving) target = _moving;
+        else
+        {
+            var key = KeyFor(b.Center);
+            // A renderer leaving its cell is a mover: the cell it would reach is not even made.
+            if (r.Cell is { } current && current.Key == key) target = current;
+            else if (r.Cell is not null && ++r.CellMoves >= MovesToKeepMoving) target = _moving;
+            else target = CellFor(key);
+        }
         if (r.Cell == target)
         {
             target.Grow(b);
             return;
         }
-        if (r.Cell is not null && target != _large && ++r.CellMoves >= MovesToKeepMoving) target = _moving;
         Remove(r);
         target.Add(r);
     }
@@ -57,11 +71,15 @@ internal sealed class RenderGrid
         r.Cell?.Remove(r);
     }
 
-    private Cell CellFor(Vector3 centre)
+    private static long KeyFor(Vector3 centre)
     {
         var x = (long)MathF.Floor(centre.X / CellSize);
         var z = (long)MathF.Floor(centre.Z / CellSize);
-        var key = (x << 32) ^ (z & 0xFFFFFFFFL);
+        return (x << 32) ^ (z & 0xFFFFFFFFL);
+    }
+
+    private Cell CellFor(long key)
+    {
         if (_byKey.TryGetValue(key, out var cell)) return cell;
         cell = new Cell(key);
         _byKey[key] = cell;

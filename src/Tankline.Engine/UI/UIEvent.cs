@@ -12,9 +12,10 @@ public sealed class UIEvent
     private readonly List<Action> _handlers = new();
     private readonly List<OperationBinding> _bindings = new();
     // Copies of the lists as they were last changed, walked by Invoke: a handler that adds or removes
-    // another takes effect from the next firing, and firing allocates nothing.
-    private Action[]? _handlerCopy;
-    private OperationBinding[]? _bindingCopy;
+    // another takes effect from the next firing, and firing allocates nothing, the first time included
+    // (the copies are made when the lists change, as the screen is built).
+    private Action[] _handlerCopy = [];
+    private OperationBinding[] _bindingCopy = [];
 
     /// <summary>The C# handlers.</summary>
     public IReadOnlyList<Action> Handlers => _handlers;
@@ -29,14 +30,14 @@ public sealed class UIEvent
     public void Add(Action handler)
     {
         _handlers.Add(handler);
-        _handlerCopy = null;
+        _handlerCopy = _handlers.ToArray();
     }
 
     /// <summary>Removes a C# handler.</summary>
     public bool Remove(Action handler)
     {
         if (!_handlers.Remove(handler)) return false;
-        _handlerCopy = null;
+        _handlerCopy = _handlers.ToArray();
         return true;
     }
 
@@ -44,7 +45,7 @@ public sealed class UIEvent
     public void AddOperation(Behaviour target, string operation, object? argument = null)
     {
         _bindings.Add(new OperationBinding(target, operation, argument));
-        _bindingCopy = null;
+        _bindingCopy = _bindings.ToArray();
     }
 
     /// <summary>Removes every handler and binding.</summary>
@@ -52,18 +53,18 @@ public sealed class UIEvent
     {
         _handlers.Clear();
         _bindings.Clear();
-        _handlerCopy = null;
-        _bindingCopy = null;
+        _handlerCopy = [];
+        _bindingCopy = [];
     }
 
     /// <summary>Fires the event on behalf of <paramref name="source"/>; <paramref name="what"/> names it in log lines.</summary>
     public void Invoke(Component source, string what)
     {
-        foreach (var h in _handlerCopy ??= _handlers.ToArray())
+        foreach (var h in _handlerCopy)
         {
             try { h(); }
             catch (Exception e) { source.World.ReportError(source, what, e); }
         }
-        foreach (var b in _bindingCopy ??= _bindings.ToArray()) OperationCalls.Call(source, what, b, null);
+        foreach (var b in _bindingCopy) OperationCalls.Call(source, what, b, null);
     }
 }

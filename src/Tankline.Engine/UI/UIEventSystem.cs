@@ -24,8 +24,9 @@ public sealed class UIEventSystem : IWorldSystem
     private readonly List<UIScrollView> _scrollViews = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<UIGraphic> _hits = new();
-    // Layout parts in the order they are laid out, kept for reuse (one list per nesting level), so a frame allocates none.
-    private readonly Stack<List<(int Order, Component Part)>> _spareLayouts = new();
+    // Layout parts in the order they are laid out, kept for reuse (one list per nesting level), so a
+    // frame allocates none; the first two levels have their lists from the start.
+    private readonly Stack<List<(int Order, Component Part)>> _spareLayouts = new([new(32), new(32)]);
     private long _registrations;
     private bool _down;
     private bool _hasLast;

@@ -21,8 +21,9 @@ internal sealed class UIFocusNavigator
 
     private readonly UIEventSystem _events;
     private readonly List<UINavigationLayer> _layers = new();
-    private readonly List<UISelectable> _candidates = new();
-    private readonly List<UINavigationLayer> _shown = new();
+    // Room from the start for a screen's controls and layers, so the first key on a screen grows nothing.
+    private readonly List<UISelectable> _candidates = new(64);
+    private readonly List<UINavigationLayer> _shown = new(16);
     private Vector2 _heldDirection;
     private double _nextRepeat;
     private UINavigationLayer? _top;

@@ -10,6 +10,10 @@ public sealed class UIValueEvent<T>
 {
     private readonly List<Action<T>> _handlers = new();
     private readonly List<OperationBinding> _bindings = new();
+    // Copies walked by Invoke, made when the lists change: a handler that adds or removes another
+    // takes effect from the next change, and a slider dragged every frame allocates nothing for it.
+    private Action<T>[] _handlerCopy = [];
+    private OperationBinding[] _bindingCopy = [];
 
     /// <summary>The C# handlers.</summary>
     public IReadOnlyList<Action<T>> Handlers => _handlers;
@@ -21,34 +25,49 @@ public sealed class UIValueEvent<T>
     public int Count => _handlers.Count + _bindings.Count;
 
     /// <summary>Adds a C# handler.</summary>
-    public void Add(Action<T> handler) => _handlers.Add(handler);
+    public void Add(Action<T> handler)
+    {
+        _handlers.Add(handler);
+        _handlerCopy = _handlers.ToArray();
+    }
 
     /// <summary>Removes a C# handler.</summary>
-    public bool Remove(Action<T> handler) => _handlers.Remove(handler);
+    public bool Remove(Action<T> handler)
+    {
+        if (!_handlers.Remove(handler)) return false;
+        _handlerCopy = _handlers.ToArray();
+        return true;
+    }
 
     /// <summary>Calls <paramref name="operation"/> on <paramref name="target"/> with the new value.</summary>
-    public void AddOperation(Behaviour target, string operation) =>
-        _bindings.Add(new OperationBinding(target, operation, null, PassValue: true));
+    public void AddOperation(Behaviour target, string operation) => Bind(new OperationBinding(target, operation, null, PassValue: true));
 
     /// <summary>Calls <paramref name="operation"/> on <paramref name="target"/> with a fixed argument (or none).</summary>
-    public void AddOperation(Behaviour target, string operation, object? argument) =>
-        _bindings.Add(new OperationBinding(target, operation, argument));
+    public void AddOperation(Behaviour target, string operation, object? argument) => Bind(new OperationBinding(target, operation, argument));
 
     /// <summary>Removes every handler and binding.</summary>
     public void Clear()
     {
         _handlers.Clear();
         _bindings.Clear();
+        _handlerCopy = [];
+        _bindingCopy = [];
+    }
+
+    private void Bind(OperationBinding binding)
+    {
+        _bindings.Add(binding);
+        _bindingCopy = _bindings.ToArray();
     }
 
     /// <summary>Fires the event with <paramref name="value"/> on behalf of <paramref name="source"/>.</summary>
     public void Invoke(Component source, string what, T value)
     {
-        foreach (var h in _handlers.ToArray())
+        foreach (var h in _handlerCopy)
         {
             try { h(value); }
             catch (Exception e) { source.World.ReportError(source, what, e); }
         }
-        foreach (var b in _bindings.ToArray()) OperationCalls.Call(source, what, b, value);
+        foreach (var b in _bindingCopy) OperationCalls.Call(source, what, b, value);
     }
 }

@@ -27,7 +27,8 @@ public sealed class CrossingBarrier : GameBehaviour
     /// <summary>The red lamps, flashed in turn (even and odd ones alternate).</summary>
     public SceneObject[] Lamps = [];
 
-    private readonly HashSet<Collider> _inside = new();
+    // Room from the start for every body of a train, so the first train through grows nothing.
+    private readonly HashSet<Collider> _inside = new(16);
     private float _angle = OpenAngle;
     private float _flash;
 

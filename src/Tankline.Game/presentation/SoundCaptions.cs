@@ -18,6 +18,9 @@ public sealed class SoundCaptions : GameBehaviour
     /// <summary>Seconds a caption stays.</summary>
     public const float ShowSeconds = 2.5f;
 
+    // Joined caption texts kept at most (five cues, in two languages, three at a time, and then some).
+    private const int MaxJoined = 256;
+
     /// <summary>The label the captions are written in.</summary>
     public UIText? Label;
 
@@ -25,9 +28,10 @@ public sealed class SoundCaptions : GameBehaviour
     public SceneObject[] Warnings = [];
 
     private readonly Dictionary<AudioSourceState, int> _starts = new();
-    private readonly List<(string Text, double Until)> _shown = new();
+    private readonly List<(string Text, double Until)> _shown = new(4);
     private readonly HashSet<CrossingBarrier> _closed = new();
     private readonly HashSet<SceneObject> _warningUp = new();
+    private readonly Dictionary<(string, string, string?), string> _joined = new();
     private List<CrossingBarrier> _barriers = [];
     private bool _changed = true;
     private bool _wasOn;
@@ -53,7 +57,15 @@ public sealed class SoundCaptions : GameBehaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnFirstFrame() => _barriers = World.FindAllByType<CrossingBarrier>(includeInactive: true);
+    protected override void OnFirstFrame()
+    {
+        _barriers = World.FindAllByType<CrossingBarrier>(includeInactive: true);
+        // Room for the sources and warnings of the level from the start, and for sources made later
+        // (a crossing's bell, the crash), so no cue's first sound grows the tables in the drive.
+        _starts.EnsureCapacity((World.GetService<AudioSystem>()?.SourceCount ?? 0) + 32);
+        _closed.EnsureCapacity(_barriers.Count);
+        _warningUp.EnsureCapacity(Warnings.Length);
+    }
 
     /// <inheritdoc/>
     protected override void OnAfterFrame()
@@ -70,9 +82,22 @@ public sealed class SoundCaptions : GameBehaviour
         if (Label is not { } label || (!_changed && on == _wasOn)) return;
         _changed = false;
         _wasOn = on;
-        var text = on && _shown.Count > 0 ? string.Join("\n", _shown.Select(s => s.Text)) : "";
+        var text = on && _shown.Count > 0 ? Joined() : "";
         label.Text = text;
         if (label.Owner.Parent?.GetComponent<UIImage>() is { } back) back.Enabled = text.Length > 0;
+    }
+
+    // The captions shown, one a line: one caption is its own text, and each pair or three of them is
+    // joined once and kept, so the same cues coming again write no new text.
+    private string Joined()
+    {
+        if (_shown.Count == 1) return _shown[0].Text;
+        var key = (_shown[0].Text, _shown[1].Text, _shown.Count > 2 ? _shown[2].Text : null);
+        if (_joined.TryGetValue(key, out var text)) return text;
+        if (_joined.Count >= MaxJoined) _joined.Clear();
+        text = key.Item3 is null ? key.Item1 + "\n" + key.Item2 : key.Item1 + "\n" + key.Item2 + "\n" + key.Item3;
+        _joined.Add(key, text);
+        return text;
     }
 
     private void Listen(double now)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tankline.Engine.UI;
 using Tankline.Game.content.levels;
 using Tankline.Game.platform;
@@ -36,6 +35,7 @@ public sealed class StationAheadText : GameBehaviour
         _level = level;
         var name = StationNames.Name(LevelLibrary.For(World).Get(level), LevelStationKind.Destination, Localization);
         // Without a name the plain warning stays, for the label's phrase translation to put in the language.
-        GetComponent<UIText>()!.Text = name is null ? Unnamed : string.Format(CultureInfo.CurrentCulture, Localization.Get("StationAheadNamed"), name);
+        // The named warning is made once for the process, so showing it again (in this drive or a later one) makes no text.
+        GetComponent<UIText>()!.Text = name is null ? Unnamed : SharedTexts.Format(Localization.Get("StationAheadNamed"), name);
     }
 }

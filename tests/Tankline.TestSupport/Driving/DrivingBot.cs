@@ -28,7 +28,7 @@ public sealed class DrivingBot
     private int _tapCooldown;
     private bool _braking;
     private string? _segment;
-    private string _planSegment = "";
+    private int _planSegmentStart;
 
     /// <summary>A bot for the level in <paramref name="host"/>, pressing <paramref name="keys"/> (the host's scripted input when none).</summary>
     public DrivingBot(HeadlessHost host, DrivingScreen screen, RoutePlan plan, IDrivingKeys? keys = null)
@@ -37,6 +37,7 @@ public sealed class DrivingBot
         _screen = screen;
         _plan = plan;
         _keys = keys ?? new ScriptedKeys(host.Input);
+        Switched = new List<string>(plan.Junctions.Count);
     }
 
     /// <summary>The route map the bot drives by.</summary>
@@ -64,7 +65,7 @@ public sealed class DrivingBot
     public bool ReadsRails { get; init; }
 
     /// <summary>Junctions switched, in the order met (their names), for the test to check.</summary>
-    public List<string> Switched { get; } = new();
+    public List<string> Switched { get; }
 
     /// <summary>The highest speed read on each stretch with a limit, for the test to check.</summary>
     public double FastestInLimits { get; private set; }
@@ -129,10 +130,9 @@ public sealed class DrivingBot
         if (!ReferenceEquals(name, _segment))
         {
             _segment = name;
-            var cut = name.LastIndexOfAny(['/', ':']);
-            _planSegment = cut < 0 ? name : name[(cut + 1)..];
+            _planSegmentStart = name.AsSpan().LastIndexOfAny('/', ':') + 1;
         }
-        return _plan.Along(_planSegment, cursor.Distance);
+        return _plan.Along(name.AsSpan(_planSegmentStart), cursor.Distance);
     }
 
     /// <summary>Lets go of every key it holds.</summary>

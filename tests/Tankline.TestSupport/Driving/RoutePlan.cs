@@ -101,11 +101,14 @@ public sealed class RoutePlan
     /// <summary>Path distance of a place on a segment of the way; null when the way does not pass it.</summary>
     public double? Along(string segment, double distance) => TryPath(segment, distance, out var s) ? s : null;
 
-    private bool TryPath(string segment, double distance, out double s)
+    /// <summary>As <see cref="Along(string, double)"/>, for a segment name read out of a longer text without copying it.</summary>
+    public double? Along(ReadOnlySpan<char> segment, double distance) => TryPath(segment, distance, out var s) ? s : null;
+
+    private bool TryPath(ReadOnlySpan<char> segment, double distance, out double s)
     {
         foreach (var leg in _legs)
         {
-            if (leg.Segment != segment) continue;
+            if (!segment.SequenceEqual(leg.Segment)) continue;
             var lo = Math.Min(leg.From, leg.To);
             var hi = Math.Max(leg.From, leg.To);
             // Level files give a zone's end to three decimals; the segment's length may fall short of it by a hair.

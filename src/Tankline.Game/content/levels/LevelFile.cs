@@ -40,5 +40,11 @@ public sealed record LevelFile(
     public IEnumerable<LevelZone> ZonesOf(LevelZoneKind kind) => Zones.Where(z => z.Kind == kind);
 
     /// <summary>The station of one kind, or null.</summary>
-    public LevelStation? StationOf(LevelStationKind kind) => Stations.FirstOrDefault(s => s.Kind == kind);
+    public LevelStation? StationOf(LevelStationKind kind)
+    {
+        // By index: labels shown in the drive ask for it, and a search by predicate makes garbage each time.
+        for (var i = 0; i < Stations.Count; i++)
+            if (Stations[i].Kind == kind) return Stations[i];
+        return null;
+    }
 }

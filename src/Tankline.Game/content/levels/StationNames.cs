@@ -12,7 +12,7 @@ public static class StationNames
 {
     /// <summary>The title key of <paramref name="level"/>'s station of <paramref name="kind"/>, or null when it has none.</summary>
     public static string? Key(LevelFile? level, LevelStationKind kind) =>
-        level?.Stations.FirstOrDefault(s => s.Kind == kind)?.Title;
+        level?.StationOf(kind)?.Title;
 
     /// <summary>The name of <paramref name="level"/>'s station of <paramref name="kind"/> in the language of <paramref name="texts"/>, or null when it has none.</summary>
     public static string? Name(LevelFile? level, LevelStationKind kind, Localization texts) =>
