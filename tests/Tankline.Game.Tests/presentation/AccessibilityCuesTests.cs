@@ -74,4 +74,55 @@ public sealed class AccessibilityCuesTests
         Sound();
         Assert.Equal("[Horn]", captions.Label.Text);
     }
+
+    [Fact]
+    public void CuesCloseTogetherAreCaptionedOneALineNewestAtTheBottomThreeAtMost()
+    {
+        var game = new GameTestHost();
+        game.Store.SetInt(AccessibilityKeys.Captions, 1);
+        SoundCaptions captions = null!;
+        var synth = new AudioSynth(new Random(1));
+        AudioSource horn = null!, brakes = null!, crash = null!;
+        SceneObject warning = null!;
+        game.World.Build(() =>
+        {
+            var canvas = UIBuilder.Canvas(game.World, "Canvas").Owner;
+            captions = Game.scenes.gameplay.GameplayCaptions.Build(canvas);
+            warning = game.World.Create("Warning");
+            warning.SetActive(false);
+            captions.Warnings = [warning];
+            horn = game.World.Create("Horn").AddComponent(new AudioSource { Clip = synth.Horn() });
+            brakes = game.World.Create("Brakes").AddComponent(new AudioSource { Clip = synth.BrakeSqueal() });
+            crash = game.World.Create("Crash").AddComponent(new AudioSource { Clip = synth.Explosion() });
+            return 0;
+        });
+        game.RunFrames(1);
+        void Sound(AudioSource source)
+        {
+            source.Stop();
+            source.Play();
+            game.RunFrames(2);
+        }
+
+        Sound(horn);
+        Sound(brakes);
+        Assert.Equal("[Horn]\n[Brakes squeal]", captions.Label!.Text);
+        // A cue that comes again moves to the bottom rather than showing twice.
+        Sound(horn);
+        Assert.Equal("[Brakes squeal]\n[Horn]", captions.Label.Text);
+        Sound(crash);
+        Assert.Equal("[Brakes squeal]\n[Horn]\n[Crash]", captions.Label.Text);
+        Sound(brakes);
+        Sound(horn);
+        Assert.Equal("[Crash]\n[Brakes squeal]\n[Horn]", captions.Label.Text);
+        warning.SetActive(true);
+        game.RunFrames(2);
+        Assert.Equal("[Brakes squeal]\n[Horn]\n[Warning chime]", captions.Label.Text);
+        game.RunSeconds(SoundCaptions.ShowSeconds + 0.1);
+        Assert.Equal("", captions.Label.Text);
+        // The same cues again read as before.
+        Sound(horn);
+        Sound(brakes);
+        Assert.Equal("[Horn]\n[Brakes squeal]", captions.Label.Text);
+    }
 }
