@@ -23,13 +23,13 @@ public static class BindingNames
     };
 
     /// <summary>
-    /// A key's name on a key cap ("W", "Space", "Left Shift", "1"); empty for none. The space bar's
-    /// and the arrows' names are words, given by <paramref name="text"/> (translation key to text) when there is one.
+    /// A key's name on a key cap ("W", "Space", "Left Shift", "1"); empty for none. The names that
+    /// are words (the space bar, the arrows, Enter, Shift, Page Up …) are given in the player's
+    /// language by <paramref name="text"/> (translation key "Key" + the key to text) when there is one.
     /// </summary>
     public static string Key(Key key, Func<string, string>? text = null) => key switch
     {
-        Engine.Input.Key.Space or Engine.Input.Key.Up or Engine.Input.Key.Down or Engine.Input.Key.Left or Engine.Input.Key.Right
-            when text is not null => text($"Key{key}"),
+        _ when text is not null && IsWord(key) => text($"Key{key}"),
         Engine.Input.Key.None => "",
         >= Engine.Input.Key.Digit0 and <= Engine.Input.Key.Digit9 => ((int)(key - Engine.Input.Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         Engine.Input.Key.LeftShift => "Left Shift",
@@ -49,6 +49,9 @@ public static class BindingNames
         Engine.Input.Key.RightBracket => "]",
         _ => key.ToString(),
     };
+
+    /// <summary>Whether a key's name is a word, which each language has its own for (the letters, digits, F-keys and signs are not).</summary>
+    public static bool IsWord(Key key) => key is >= Engine.Input.Key.Space and <= Engine.Input.Key.RightAlt or >= Engine.Input.Key.PageUp and <= Engine.Input.Key.Delete;
 
     /// <summary>
     /// A gamepad button's usual name ("A", "LB", "D-pad up"); empty for none. The names printed on a

@@ -71,4 +71,17 @@ public static class MenuControls
     /// <summary>The label beside a check box made by <see cref="CheckBox"/>.</summary>
     public static UIText CheckBoxLabel(UIToggle checkBox) =>
         checkBox.Owner.Transform.FindChild("Label")?.Owner.GetComponent<UIText>() ?? throw new InvalidOperationException($"{checkBox.Owner.Path} has no label");
+
+    /// <summary>
+    /// A slider in the game's look: a dark track that fills amber up to a light knob, the knob
+    /// brightening under the pointer and darkening while dragged.
+    /// </summary>
+    public static UISlider Slider(SceneObject parent, string name, Vector2 size, float min, float max, float value)
+    {
+        var slider = UIBuilder.Slider(parent, name, size, min, max, value);
+        slider.Owner.Transform.FindChild("Background")!.Owner.GetComponent<UIImage>()!.Color = new Color(0.06f, 0.09f, 0.14f);
+        slider.Owner.Transform.FindPath("Fill Area/Fill")!.Owner.GetComponent<UIImage>()!.Color = MenuStyle.Accent;
+        slider.Colors = new ColorBlock(new Color(0.90f, 0.92f, 0.95f), Color.White, new Color(0.75f, 0.78f, 0.82f), Color.White, new Color(0.5f, 0.5f, 0.54f, 0.85f));
+        return slider;
+    }
 }

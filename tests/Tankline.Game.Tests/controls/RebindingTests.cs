@@ -122,6 +122,31 @@ public sealed class RebindingTests : IDisposable
     }
 
     [Theory]
+    [InlineData("EN", "Left Shift", "Delete", "Page Up: keys")]
+    [InlineData("FR", "Maj gauche", "Suppr", "Page préc. : touches")]
+    [InlineData("DE", "Umschalt links", "Entf", "Bild auf: Tasten")]
+    [InlineData("ES", "Mayús izq.", "Supr", "Re Pág: teclas")]
+    [InlineData("PT", "Shift esquerdo", "Delete", "Page Up: teclas")]
+    public void KeysNamedByAWordAreNamedInThePlayersLanguageInTheCellsAndTheDrivingHint(string language, string shift, string delete, string hint)
+    {
+        var (menu, ui, panel) = OpenControls(language);
+        foreach (var (action, key) in new[] { (DrivingAction.Horn, Key.LeftShift), (DrivingAction.Camera, Key.Delete), (DrivingAction.Help, Key.PageUp) })
+        {
+            ui.Click(panel.Cells[(action, 0)]);
+            menu.RunFrames(1);
+            Tap(menu, key);
+        }
+        Assert.Equal(shift, panel.Cells[(DrivingAction.Horn, 0)].Owner.GetComponentInChildren<UIText>()!.Text);
+        Assert.Equal(delete, panel.Cells[(DrivingAction.Camera, 0)].Owner.GetComponentInChildren<UIText>()!.Text);
+
+        var game = new GameTestHost(dataFolder: _data.Path);
+        game.World.Service<Tankline.Engine.Localisation.Localization>().SetLanguage(language);
+        game.Load(SceneNames.Gameplay);
+        game.RunFrames(2);
+        Assert.Equal(hint, game.World.FindIncludingInactive("HelpHint")!.GetComponent<UIText>()!.Text);
+    }
+
+    [Theory]
     [InlineData("not json at all")]
     [InlineData("{\"version\":1,\"bindings\":{\"Horn\":{\"key\":\"NoSuchKey\"}}}")]
     [InlineData("{\"version\":1,\"bindings\":{\"Horn\":{\"key\":\"W\"}}}")]

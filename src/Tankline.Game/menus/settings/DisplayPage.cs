@@ -8,7 +8,8 @@ namespace Tankline.Game.menus.settings;
 /// <summary>
 /// The Display page's controls: window or full screen, the window size, vertical sync, the
 /// frame-rate cap and the UI scale. It shows the settings as they are whenever it opens, and every
-/// change takes effect at once and is stored for the next start.
+/// change takes effect at once and is stored for the next start; a UI scale dragged with the
+/// pointer takes effect when the slider is let go, so the page does not grow under the pointer.
 /// </summary>
 public sealed class DisplayPage : GameBehaviour
 {
@@ -60,11 +61,26 @@ public sealed class DisplayPage : GameBehaviour
     /// <summary>A cap from the list.</summary>
     public void SetCap(int index) => Change(d => d.FrameCap = DisplaySettings.FrameCaps[Math.Clamp(index, 0, DisplaySettings.FrameCaps.Count - 1)]);
 
-    /// <summary>The UI scale in percent.</summary>
+    private float? _draggedScale;
+
+    /// <summary>The UI scale in percent (kept until the slider is let go while it is held).</summary>
     public void SetScale(float percent)
     {
+        if (Scale is { IsPressed: true })
+        {
+            _draggedScale = percent;
+            ShowScale(percent);
+            return;
+        }
+        _draggedScale = null;
         Change(d => d.UIScale = percent / 100f);
         ShowScale();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (_draggedScale is { } percent && Scale is { IsPressed: false }) SetScale(percent);
     }
 
     private void Change(Action<DisplaySettings> change)
@@ -73,8 +89,8 @@ public sealed class DisplayPage : GameBehaviour
         DisplayPrefs.Save(World, PrefsStore);
     }
 
-    private void ShowScale()
+    private void ShowScale(float? percent = null)
     {
-        if (ScaleText is { } t) t.Text = $"{MathF.Round(DisplaySettings.For(World).UIScale * 100f)} %";
+        if (ScaleText is { } t) t.Text = $"{MathF.Round(percent ?? DisplaySettings.For(World).UIScale * 100f)} %";
     }
 }

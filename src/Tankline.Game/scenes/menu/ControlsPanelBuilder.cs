@@ -17,7 +17,8 @@ namespace Tankline.Game.scenes.menu;
 public static class ControlsPanelBuilder
 {
     private static readonly Vector2 PanelSize = new(1000, 680);
-    private const float CellHeight = 44;
+    private const float CellHeight = 38;
+    private const float TallCellHeight = 44;
     private const float CellGap = 12;
     private const float NameLine = 28;
 
@@ -66,11 +67,13 @@ public static class ControlsPanelBuilder
                 return (_, width) =>
                 {
                     var (wide, nameWidth, cellWidth) = Columns(width);
+                    // Narrow cells are taller, for a long pad button's name on three lines.
+                    var cellHeight = cellWidth < 150 ? TallCellHeight : CellHeight;
                     var cellTop = wide ? 0 : NameLine;
-                    name.Rect.PlaceInParent(0, 0, wide ? nameWidth : width, wide ? CellHeight : NameLine);
+                    name.Rect.PlaceInParent(0, 0, wide ? nameWidth : width, wide ? cellHeight : NameLine);
                     for (var c = 0; c < 3; c++)
-                        MenuStyle.RectOf(cells[c]).PlaceInParent(CellX(wide, nameWidth, cellWidth, c), cellTop, cellWidth, CellHeight);
-                    return cellTop + CellHeight;
+                        MenuStyle.RectOf(cells[c]).PlaceInParent(CellX(wide, nameWidth, cellWidth, c), cellTop, cellWidth, cellHeight);
+                    return cellTop + cellHeight;
                 };
             });
         }

@@ -39,7 +39,7 @@ public static class DisplayPanelBuilder
         SettingsRows.Labelled(layout, "UIScale", "UI scale", ControlSize, row =>
         {
             var holder = MenuStyle.Group(row, "ScaleControl");
-            page.Scale = UIBuilder.Slider(holder.Owner, "ScaleSlider", new Vector2(190, 28), UIEventSystem.MinUIScale * 100f, UIEventSystem.MaxUIScale * 100f, 100f);
+            page.Scale = MenuControls.Slider(holder.Owner, "ScaleSlider", new Vector2(190, 28), UIEventSystem.MinUIScale * 100f, UIEventSystem.MaxUIScale * 100f, 100f);
             page.Scale.WholeNumbers = true;
             page.Scale.KeyStep = 5;
             MenuStyle.RectOf(page.Scale).AnchoredAt(UIAlignment.MiddleLeft, new Vector2(190, 28), new Vector2(14, 0));

@@ -125,7 +125,7 @@ public static class SettingsPanelBuilder
         SettingsRows.Labelled(layout, name, caption, VolumeSize, row =>
         {
             var holder = MenuStyle.Group(row, name + "Control");
-            slider = UIBuilder.Slider(holder.Owner, name + "Slider", new Vector2(240, 28), 0f, 100f, 100f);
+            slider = MenuControls.Slider(holder.Owner, name + "Slider", new Vector2(240, 28), 0f, 100f, 100f);
             MenuStyle.RectOf(slider).AnchoredAt(UIAlignment.MiddleLeft, new Vector2(240, 28), new Vector2(14, 0));
             var value = MenuStyle.Label(holder.Owner, name + "Value", "100 %", MenuStyle.BodySize, UIAlignment.MiddleRight, MenuStyle.Accent, bold: true);
             value.Rect.AnchoredAt(UIAlignment.MiddleRight, new Vector2(92, 52));

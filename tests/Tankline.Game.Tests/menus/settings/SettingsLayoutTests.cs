@@ -45,6 +45,9 @@ public sealed class SettingsLayoutTests
         canvas.MinimumLayoutSize = new Vector2(400, 300);
         if (pixelsPerUnit is { } fixedScale) (canvas.ScaleMode, canvas.ConstantScaleFactor) = (CanvasScaleMode.ConstantPixelSize, fixedScale);
         game.RunFrames(10);
+        // The daily reward greets a first start: put it away.
+        game.Input.Tap(Key.Escape);
+        game.RunFrames(2);
         game.World.FindIncludingInactive("Settings")!.SetActive(true);
         game.RunFrames(2);
         return game;
@@ -115,8 +118,6 @@ public sealed class SettingsLayoutTests
     {
         // A window this low leaves room for only a few of the actions.
         var game = Menu(1280, 300, 100);
-        game.Input.Tap(Key.Escape);
-        game.RunFrames(2);
         var page = Open(game, "ControlsPanel");
         var list = page.List;
         Assert.True(list.CanScroll);
@@ -139,5 +140,24 @@ public sealed class SettingsLayoutTests
         game.Input.Scroll(1);
         game.RunFrames(1);
         Assert.Equal(list.MaxOffset - list.WheelStep, list.Offset, 0.5f);
+    }
+
+    [Fact]
+    public void TheUIScaleDraggedWithThePointerTakesEffectWhenLetGoSoThePageDoesNotGrowUnderIt()
+    {
+        var game = Menu(1280, 720, 100);
+        Open(game, "DisplayPanel");
+        var slider = game.World.FindByType<Tankline.Game.menus.settings.DisplayPage>()!.Scale!;
+        var ui = new UITestDriver(game.Host);
+        var events = UIEventSystem.For(game.World);
+        ui.PressAt(ui.SliderPoint(slider, 0.2f));
+        ui.MoveTo(ui.SliderPoint(slider, 1f));
+        game.RunFrames(2);
+        Assert.Equal(1f, events.UIScale);
+        Assert.Equal("200 %", game.World.FindIncludingInactive("ScaleValue")!.GetComponent<UIText>()!.Text);
+        ui.Release();
+        game.RunFrames(2);
+        Assert.Equal(2f, events.UIScale);
+        Assert.Equal(200, game.Store.GetInt("UIScale"));
     }
 }
