@@ -31,6 +31,16 @@ public abstract class LayoutGroup : Component
     /// <summary>The group sets the children's heights.</summary>
     public bool ControlChildHeight { get; set; }
 
+    /// <summary>
+    /// How many children make one line before the next line starts (0: all in one line). Lines are
+    /// <see cref="Spacing"/> apart, each placed as a lone line would be; the block of lines sits
+    /// across the group by <see cref="ChildAlignment"/>. The group does not size wrapped children.
+    /// </summary>
+    public int WrapAfter { get; set; }
+
+    /// <summary>How many lines the active children make now.</summary>
+    public int LineCount(int children) => children == 0 ? 0 : WrapAfter > 0 ? (children + WrapAfter - 1) / WrapAfter : 1;
+
     /// <summary>Whether the children run across (a row) rather than down (a column).</summary>
     protected abstract bool IsHorizontal { get; }
 
@@ -46,6 +56,11 @@ public abstract class LayoutGroup : Component
         for (var i = 0; i < transforms.Count; i++)
             if (transforms[i].Owner.ActiveSelf && transforms[i].Owner.GetComponent<UIRect>() is { } r) children.Add(r);
         if (children.Count == 0) return;
+        if (WrapAfter > 0 && children.Count > WrapAfter)
+        {
+            ApplyWrapped(own, children);
+            return;
+        }
 
         var size = own.Size;
         var inner = new Vector2(Math.Max(0, size.X - Padding.Left - Padding.Right), Math.Max(0, size.Y - Padding.Top - Padding.Bottom));
@@ -85,6 +100,51 @@ public abstract class LayoutGroup : Component
             child.Scale = scale;
             cursor += a + Spacing;
         }
+    }
+
+    // Lines of WrapAfter children; every child keeps its own size.
+    private void ApplyWrapped(UIRect own, List<UIRect> children)
+    {
+        var size = own.Size;
+        var inner = new Vector2(Math.Max(0, size.X - Padding.Left - Padding.Right), Math.Max(0, size.Y - Padding.Top - Padding.Bottom));
+        var along = IsHorizontal ? inner.X : inner.Y;
+        var across = IsHorizontal ? inner.Y : inner.X;
+        var f = ChildAlignment.ToFraction();
+        var alongFraction = IsHorizontal ? f.X : f.Y;
+        var acrossFraction = IsHorizontal ? f.Y : f.X;
+        var lines = LineCount(children.Count);
+        var block = Spacing * (lines - 1);
+        for (var line = 0; line < lines; line++) block += LineThickness(children, line);
+        var lineCursor = (across - block) * acrossFraction;
+        for (var line = 0; line < lines; line++)
+        {
+            var first = line * WrapAfter;
+            var last = Math.Min(children.Count, first + WrapAfter);
+            var total = Spacing * (last - first - 1);
+            for (var i = first; i < last; i++) total += IsHorizontal ? children[i].Size.X : children[i].Size.Y;
+            var thickness = LineThickness(children, line);
+            var cursor = (along - total) * alongFraction;
+            for (var i = first; i < last; i++)
+            {
+                var child = children[i];
+                var s = child.Size;
+                var a = IsHorizontal ? s.X : s.Y;
+                var offAcross = lineCursor + (thickness - (IsHorizontal ? s.Y : s.X)) * acrossFraction;
+                var scale = child.Scale;
+                child.PlaceInParent(Padding.Left + (IsHorizontal ? cursor : offAcross), Padding.Top + (IsHorizontal ? offAcross : cursor), s.X, s.Y);
+                child.Scale = scale;
+                cursor += a + Spacing;
+            }
+            lineCursor += thickness + Spacing;
+        }
+    }
+
+    private float LineThickness(List<UIRect> children, int line)
+    {
+        var thickness = 0f;
+        for (var i = line * WrapAfter; i < Math.Min(children.Count, (line + 1) * WrapAfter); i++)
+            thickness = Math.Max(thickness, IsHorizontal ? children[i].Size.Y : children[i].Size.X);
+        return thickness;
     }
 
     /// <inheritdoc/>

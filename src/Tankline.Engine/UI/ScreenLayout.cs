@@ -15,6 +15,7 @@ namespace Tankline.Engine.UI;
 public abstract class ScreenLayout : Component
 {
     private Vector2 _arrangedFor = new(float.NaN);
+    private int _shape;
 
     /// <summary>The rectangle this layout arranges in.</summary>
     public UIRect Rect => Owner.GetComponent<UIRect>()!;
@@ -25,14 +26,28 @@ public abstract class ScreenLayout : Component
     /// <summary>Arranges again at the next layout pass, even when the room has not changed (e.g. the content did).</summary>
     public void ArrangeAgain() => _arrangedFor = new Vector2(float.NaN);
 
-    /// <summary>Places the widgets for <paramref name="room"/>, the width and height of <see cref="Rect"/> in canvas units.</summary>
+    /// <summary>
+    /// The room to arrange for: this object's rectangle by default; a panel that sizes itself to the
+    /// screen returns its parent's.
+    /// </summary>
+    protected virtual Vector2 Room => Rect.Size;
+
+    /// <summary>
+    /// A number that changes when the screen's content changes shape (a box shown or hidden that the
+    /// others make room for): the layout arranges again when it does. Constant by default.
+    /// </summary>
+    protected virtual int Shape => 0;
+
+    /// <summary>Places the widgets for <paramref name="room"/>, the width and height of <see cref="Room"/> in canvas units.</summary>
     protected abstract void Arrange(Vector2 room);
 
     internal void Refresh()
     {
-        var room = Rect.Size;
-        if (room == _arrangedFor) return;
+        var room = Room;
+        var shape = Shape;
+        if (room == _arrangedFor && shape == _shape) return;
         _arrangedFor = room;
+        _shape = shape;
         Arrange(room);
     }
 

@@ -26,7 +26,9 @@ public static class MainMenuSceneBuilder
     {
         world.Create(SceneNames.MainMenu);
         MenuScenery.Camera(world);
-        var canvas = MenuStyle.Canvas(world, "MainMenuCanvas").Owner;
+        var menuCanvas = MenuStyle.Canvas(world, "MainMenuCanvas");
+        menuCanvas.MinimumLayoutSize = MenuStyle.CompactLayoutSize;
+        var canvas = menuCanvas.Owner;
         MenuBackdrop.Build(canvas);
 
         var links = BRIXGameplaySettings.For(world);
@@ -34,27 +36,33 @@ public static class MainMenuSceneBuilder
         var shop = manager.Owner.AddComponent(new MainMenuButtons());
         manager.Sounds = MenuSounds.Build(world);
 
-        var title = MenuStyle.Title(canvas, "Title", "TANKLINE", 80).Owner.Parent!.GetComponent<UIRect>()!;
+        var titleText = MenuStyle.Title(canvas, "Title", "TANKLINE", 80);
+        var title = titleText.Owner.Parent!.GetComponent<UIRect>()!;
         title.AnchorMin = title.AnchorMax = new Vector2(0.5f, 0.155f);
+        // In a compact layout the title takes what height is left.
+        foreach (var t in title.Owner.GetComponentsInChildren<UIText>()) t.BestFitMinSize = 30;
 
         var column = MenuStyle.Group(canvas, "MainButtons");
         column.AnchorMin = column.AnchorMax = new Vector2(0.5f, 0.44f);
         column.SizeDelta = new Vector2(400, 300);
         column.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 18, ChildAlignment = UIAlignment.MiddleCenter });
         var big = new Vector2(400, 82);
-        MenuStyle.Button(column.Owner, "PlayLevels", "Play levels", MenuStyle.ButtonKind.Primary, big).Translated("PlayLevels").FocusedFirst()
-            .Bind(manager, nameof(SocailManager.gotoLevel), SceneNames.LevelSelection);
-        MenuStyle.Button(column.Owner, "ChooseEngine", "Choose engine", MenuStyle.ButtonKind.Secondary, big).Translated("ChooseEngine")
-            .Bind(manager, nameof(SocailManager.selectionMenu), SceneNames.LevelSelection);
-        MenuStyle.Button(column.Owner, "FreePlay", "Free play", MenuStyle.ButtonKind.Secondary, big).Translated("FreePlay")
-            .Bind(manager, nameof(SocailManager.startFreePlay), SceneNames.LevelSelection);
+        var ways = new[]
+        {
+            MenuStyle.Button(column.Owner, "PlayLevels", "Play levels", MenuStyle.ButtonKind.Primary, big).Translated("PlayLevels").FocusedFirst()
+                .Bind(manager, nameof(SocailManager.gotoLevel), SceneNames.LevelSelection),
+            MenuStyle.Button(column.Owner, "ChooseEngine", "Choose engine", MenuStyle.ButtonKind.Secondary, big).Translated("ChooseEngine")
+                .Bind(manager, nameof(SocailManager.selectionMenu), SceneNames.LevelSelection),
+            MenuStyle.Button(column.Owner, "FreePlay", "Free play", MenuStyle.ButtonKind.Secondary, big).Translated("FreePlay")
+                .Bind(manager, nameof(SocailManager.startFreePlay), SceneNames.LevelSelection),
+        };
 
         var counters = MenuStyle.Group(canvas, "Counters").At(r => r.AnchoredAt(UIAlignment.TopRight, new Vector2(500, 56), new Vector2(24, 24)));
         counters.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 12, ChildAlignment = UIAlignment.MiddleRight });
         var diamondsCount = MenuStyle.Counter(counters.Owner, "Diamonds", diamonds: true);
         var coinsCount = MenuStyle.Counter(counters.Owner, "Coins");
         counters.Owner.AddComponent(new CoinsDiamondsDisplayCount { CoinsCountDisplay = coinsCount, DiamondsCountDisplay = diamondsCount });
-        MenuStyle.Button(counters.Owner, "Shop", "Shop", MenuStyle.ButtonKind.Primary, new Vector2(110, 56)).Translated("Shop")
+        var shopButton = MenuStyle.Button(counters.Owner, "Shop", "Shop", MenuStyle.ButtonKind.Primary, new Vector2(110, 56)).Translated("Shop")
             .Bind(shop, nameof(MainMenuButtons.ProductsPurchaseButtonPressed));
 
         // The bar spans the screen less a margin and its buttons share the width, so it fits any window shape.
@@ -76,9 +84,10 @@ public static class MainMenuSceneBuilder
             MenuStyle.Button(bar.Owner, "MoreGamesButton", "More games", MenuStyle.ButtonKind.Secondary, small).Translated("MoreGames").Bind(manager, nameof(SocailManager.MoreApps));
         MenuStyle.Button(bar.Owner, "QuitButton", "Quit", MenuStyle.ButtonKind.Danger, small).Translated("Quit").Bind(manager, nameof(SocailManager.quitGame));
 
+        UIRect? versionLine = null;
         if (world.GetService<GameVersion>() is { } version)
-            MenuStyle.Label(canvas, "Version", $"v{version.Number}", 14, UIAlignment.BottomRight, MenuStyle.TextMuted)
-                .At(r => r.AnchoredAt(UIAlignment.BottomRight, new Vector2(160, 20), new Vector2(10, 4)));
+            versionLine = MenuStyle.Label(canvas, "Version", $"v{version.Number}", 14, UIAlignment.BottomRight, MenuStyle.TextMuted)
+                .At(r => r.AnchoredAt(UIAlignment.BottomRight, new Vector2(160, 20), new Vector2(10, 4))).Rect;
 
         // Progress that cannot be kept is said where every run passes, not only in the log.
         if (world.GetService<PrefsStore>()?.NotKeptReason is not null)
@@ -88,7 +97,16 @@ public static class MainMenuSceneBuilder
         var welcome = MainMenuPanels.Welcome(canvas);
         world.Create("FirstVisit").AddComponent(new FirstTimeSceneLoad { OnLoad = welcome });
 
-        DailyRewardPanelBuilder.Build(canvas, world);
+        var daily = DailyRewardPanelBuilder.Build(canvas, world);
+        var welcomeBody = welcome.Transform.FindChild("Body")!.Owner;
+        var layout = canvas.AddComponent(new MainMenuLayout
+        {
+            Title = title, Column = column, ColumnButtons = ways, Counters = counters, Shop = shopButton, Bar = bar, Version = versionLine,
+            Pills = [MenuStyle.RectOf(diamondsCount).ParentRect!, MenuStyle.RectOf(coinsCount).ParentRect!],
+            DailyReward = daily.Transform.FindChild("DailyRewardButton")?.Owner.GetComponent<UIButton>(),
+            Welcome = welcome.GetComponent<UIRect>()!, WelcomeHeading = Part(welcomeBody, "Heading"), WelcomeText = Part(welcomeBody, "Text"), WelcomeButton = Part(welcomeBody, "OkButton"),
+        });
+        layout.KeepDesign();
         manager.BlackOut = MenuStyle.DimCover(canvas).Owner;
         manager.BlackOut.SetActive(false);
         manager.Settings = SettingsPanelBuilder.Build(canvas, world, manager, shop);
@@ -103,4 +121,6 @@ public static class MainMenuSceneBuilder
         back.AddComponent(new InformationDialogueCheck { InformationDialogue = MenuDialogues.Information });
         back.AddComponent(new UpdateDialogueShowTest { UpdateDialogue = MenuDialogues.Update });
     }
+
+    private static UIRect Part(SceneObject parent, string name) => parent.Transform.FindChild(name)!.Owner.GetComponent<UIRect>()!;
 }

@@ -92,6 +92,13 @@ public static class MenuStyle
     /// <summary>The least room, in canvas units, the screens need: the largest panels (Controls) with a margin.</summary>
     public static Vector2 MinimumLayoutSize => new(1100, 690);
 
+    /// <summary>
+    /// The least room, in canvas units, of a menu screen that lays itself out anew where its design
+    /// does not fit (<see cref="MenuScreenLayout"/>): a UI scale of 200 % doubles such a screen on a
+    /// 1280×720 window (640×360 units) and on 800×600 (554×416).
+    /// </summary>
+    public static Vector2 CompactLayoutSize => new(540, 350);
+
     /// <summary>A root canvas scaled from 1280×720, matching width and height halfway.</summary>
     /// <remarks>
     /// A menu screen's canvas is one layer of keyboard and gamepad navigation; the driving screen's
@@ -234,7 +241,9 @@ public static class MenuStyle
         var faceImage = world.Create("Face", obj.Transform).AddComponent(new UIImage { Color = face, CornerRadius = 14 });
         faceImage.Rect.StretchWithInsets(0, 0, 0, ButtonEdge);
         var shine = world.Create("Shine", faceImage.Owner.Transform).AddComponent(new UIImage { Color = new Color(1, 1, 1, 0.10f), CornerRadius = 10, RaycastTarget = false });
-        shine.Rect.StretchWithInsets(8, 4, 8, box.Y * 0.58f);
+        // The shine covers the top three eighths of the face at any height, so a button given another size keeps its look.
+        shine.Rect.StretchWithInsets(8, 4, 8, 0);
+        shine.Rect.AnchorMax = new Vector2(1, 0.37f);
         var text = Label(faceImage.Owner, "Text", caption, ButtonTextSize, UIAlignment.MiddleCenter,
             kind == ButtonKind.Primary ? TextOnAccent : Text, bold: true);
         text.BestFit = true;
@@ -248,6 +257,13 @@ public static class MenuStyle
             Colors = new ColorBlock(new Color(0.92f, 0.92f, 0.92f), Color.White, new Color(0.74f, 0.74f, 0.74f), new Color(0.92f, 0.92f, 0.92f), new Color(0.5f, 0.5f, 0.54f, 0.85f)),
         });
         obj.AddComponent(new ButtonPressDepth { Button = button, Face = faceImage.Rect });
+        return button;
+    }
+
+    /// <summary>Gives a button made by <see cref="Button"/> another size (face, shine and caption follow it).</summary>
+    public static UIButton Resize(this UIButton button, Vector2 size)
+    {
+        RectOf(button).SizeDelta = size;
         return button;
     }
 
@@ -299,6 +315,8 @@ public static class MenuStyle
     public static SceneObject Dialogue(World world, string name, string heading, string message, out UIRect buttonRow, Vector2? size = null)
     {
         var canvas = Canvas(world, name, DialogueSortOrder);
+        // Nothing but the titled panel, which shrinks to fit: a large UI scale grows it all the way.
+        canvas.MinimumLayoutSize = CompactLayoutSize;
         DialogueBody(canvas.Owner, heading, message, out buttonRow, size);
         return canvas.Owner;
     }

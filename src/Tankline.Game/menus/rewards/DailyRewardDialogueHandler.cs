@@ -174,20 +174,32 @@ public sealed class DailyRewardDialogueHandler : GameBehaviour
         if (now < -1 || now >= count) PrefsStore.SetInt("DailyRewardToShowNow", count > 0 ? 0 : -1);
     }
 
+    /// <summary>Centres the strip again on the day it was last centred on (after the dialogue was laid out anew).</summary>
+    public void CentreStripAgain()
+    {
+        if (_cellsMade) CentreStrip(_centredOn);
+    }
+
     private void CentreStrip(int firstUnclaimed)
     {
+        _centredOn = firstUnclaimed;
         var strip = RewardCellsParent.GetComponent<UIRect>()!;
-        var spacing = RewardCellsParent.GetComponent<HorizontalLayoutGroup>()?.Spacing ?? 0f;
+        var row = RewardCellsParent.GetComponent<HorizontalLayoutGroup>();
+        var spacing = row?.Spacing ?? 0f;
         var cellWidth = CellWidth();
         var step = spacing + cellWidth;
         var view = strip.ParentRect?.Size.X ?? 0f;
-        var x = view * 0.5f - step * (firstUnclaimed + 0.5f);
+        // Days laid out in lines (a compact screen) show all at once: the strip stands in the middle.
+        var perLine = row is { WrapAfter: > 0 } ? Math.Min(row.WrapAfter, Rewards.Count) : Rewards.Count;
+        var x = view * 0.5f - step * (firstUnclaimed % Math.Max(1, perLine) + 0.5f);
         // Kept from sliding past its ends, the way a scrolled strip stops, so no empty gap opens
         // beside the days; a strip shorter than the view sits in its middle.
-        var width = step * Rewards.Count - spacing;
+        var width = step * perLine - spacing;
         x = width <= view ? (view - width) * 0.5f : Math.Clamp(x, view - width, 0f);
         strip.AnchoredPosition = new System.Numerics.Vector2(x, strip.AnchoredPosition.Y);
     }
+
+    private int _centredOn;
 
     private float CellWidth() => Rewards.Count > 0 && Rewards[0].UI is { } first ? first.Owner.GetComponent<UIRect>()!.SizeDelta.X : 0f;
 }

@@ -25,19 +25,14 @@ public static class DailyRewardCellBuilder
         body.Rect.StretchWithInsets(2, 2, 2, 2);
 
         var heading = MenuStyle.Label(cell, "Heading", "Day", 22, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Phrases("Today", "DayNumber");
-        heading.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(CellSize.X, 34), new Vector2(0, 8));
         var icon = world.Create("Icon", cell.Transform).AddComponent(new UIImage { Color = Color.Clear, RaycastTarget = false });
-        icon.Rect.CenteredBox(new Vector2(60, 60), new Vector2(0, -10));
         var amount = MenuStyle.Label(cell, "Ammount", "0", 28, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
-        amount.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(CellSize.X, 32), new Vector2(0, 36));
         var name = MenuStyle.Label(cell, "Name", "", 18, UIAlignment.MiddleCenter, MenuStyle.TextMuted)
             .Phrases("Coins", "Diamonds", "ProductFuelBoost", "ProductGoldenHorn", "ProductNightLamps");
-        name.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(CellSize.X - 8, 26), new Vector2(0, 10));
 
         var claimed = world.Create("Claimed", cell.Transform).AddComponent(new UIImage { Color = new Color(0, 0, 0, 0.55f), CornerRadius = 12, RaycastTarget = false });
         claimed.Rect.StretchWithInsets(2, 2, 2, 2);
         var badge = world.Create("Badge", claimed.Owner.Transform).AddComponent(new UIImage { Color = MenuStyle.Success, CornerRadius = 14, RaycastTarget = false });
-        badge.Rect.CenteredBox(new Vector2(CellSize.X - 16, 40), new Vector2(0, -10));
         var stamp = MenuStyle.Label(badge.Owner, "Stamp", "Claimed", 20, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true);
         stamp.BestFit = true;
         stamp.BestFitMinSize = 12;
@@ -45,6 +40,7 @@ public static class DailyRewardCellBuilder
         DailyRewardPanelBuilder.Translate(stamp, "Claimed");
         claimed.Owner.SetActive(false);
 
+        Arrange(cell, compact: false);
         var ui = cell.AddComponent<DailyRewardUI>();
         ui.Heading = heading;
         ui.Name = name;
@@ -52,6 +48,31 @@ public static class DailyRewardCellBuilder
         ui.Icon = icon;
         ui.Claimed = claimed.Owner;
         return cell;
+    }
+
+    /// <summary>Size of a cell on a compact screen (a large UI scale): the same type, the icon beside the amount.</summary>
+    public static Vector2 CompactCellSize => new(118, 92);
+
+    /// <summary>Lays a cell out at its designed size, or compact: heading on top, icon and amount side by side, then the name.</summary>
+    public static void Arrange(SceneObject cell, bool compact)
+    {
+        UIRect Part(string name) => cell.Transform.FindPath(name)!.Owner.GetComponent<UIRect>()!;
+        var size = compact ? CompactCellSize : CellSize;
+        cell.GetComponent<UIRect>()!.SizeDelta = size;
+        if (!compact)
+        {
+            Part("Heading").AnchoredAt(UIAlignment.TopCenter, new Vector2(CellSize.X, 34), new Vector2(0, 8));
+            Part("Icon").CenteredBox(new Vector2(60, 60), new Vector2(0, -10));
+            Part("Ammount").AnchoredAt(UIAlignment.BottomCenter, new Vector2(CellSize.X, 32), new Vector2(0, 36));
+            Part("Name").AnchoredAt(UIAlignment.BottomCenter, new Vector2(CellSize.X - 8, 26), new Vector2(0, 10));
+            Part("Claimed/Badge").CenteredBox(new Vector2(CellSize.X - 16, 40), new Vector2(0, -10));
+            return;
+        }
+        Part("Heading").AnchoredAt(UIAlignment.TopCenter, new Vector2(size.X - 6, 26), new Vector2(0, 4));
+        Part("Icon").PlaceInParent(12, 32, 34, 34);
+        Part("Ammount").PlaceInParent(50, 32, size.X - 56, 34);
+        Part("Name").AnchoredAt(UIAlignment.BottomCenter, new Vector2(size.X - 6, 22), new Vector2(0, 4));
+        Part("Claimed/Badge").CenteredBox(new Vector2(size.X - 12, 34), new Vector2(0, 0));
     }
 
     /// <summary>The highlight frame: four amber bars just outside the cell it is put on.</summary>

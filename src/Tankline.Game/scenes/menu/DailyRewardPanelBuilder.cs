@@ -34,8 +34,8 @@ public static class DailyRewardPanelBuilder
     public static SceneObject BuildDialogue(World world)
     {
         var canvas = MenuStyle.Canvas(world, "DailyRewardDialogue", MenuStyle.DialogueSortOrder);
-        // The reward strip is the widest panel: a larger UI scale stops where it would no longer fit.
-        canvas.MinimumLayoutSize = new Vector2(1180, 690);
+        // Where the strip of days does not fit (a large UI scale) the dialogue lays itself out anew.
+        canvas.MinimumLayoutSize = MenuStyle.CompactLayoutSize;
         MenuStyle.DimCover(canvas.Owner, "Cover");
         var panel = MenuStyle.TitledPanel(canvas.Owner, "Panel", "Daily Reward", new Vector2(1160, 470), out var heading);
         Translate(heading, "DailyRewardTitle");
@@ -72,6 +72,12 @@ public static class DailyRewardPanelBuilder
             .Bind(dialogue, nameof(DailyRewardDialogueHandler.CloseButtonPressed));
         Translate(MenuStyle.CaptionOf(close), "Close");
         close.PressedByBack();
+
+        canvas.Owner.AddComponent(new DailyRewardLayout
+        {
+            Panel = panel.Owner.Parent!.GetComponent<UIRect>()!, Viewport = viewport, Strip = strip, Claim = claim, Close = close,
+            Waiting = waiting, Caption = caption.Rect, Time = time.Rect, Dialogue = dialogue,
+        }).KeepDesign();
 
         dialogue.Rewards = days.Select(DailyReward.From).ToList();
         dialogue.TimeDisplay = time;

@@ -38,12 +38,13 @@ public static class LanguagePanelBuilder
         var click = SynthClips.For(world).Click;
 
         var buttonSize = new Vector2(260, 66);
+        var languages = new UIButton[codes.Count];
         for (var i = 0; i < codes.Count; i++)
         {
             var code = codes[i];
             var x = i % 2 == 0 ? -145f : 145f;
             var y = 90 + (i / 2) * 86;
-            var button = MenuStyle.Button(panel.Owner, "Language" + code, NativeNames.GetValueOrDefault(code, code), MenuStyle.ButtonKind.Secondary, buttonSize)
+            var button = languages[i] = MenuStyle.Button(panel.Owner, "Language" + code, NativeNames.GetValueOrDefault(code, code), MenuStyle.ButtonKind.Secondary, buttonSize)
                 .At(r => r.AnchoredAt(UIAlignment.TopCenter, buttonSize, new Vector2(x, y)))
                 .Bind(controller, nameof(TranslationController.TranslationClick), code);
             button.Click.AddOperation(controller, nameof(TranslationController.TranslationSound), i);
@@ -58,6 +59,7 @@ public static class LanguagePanelBuilder
         close.PressedByBack();
         close.Owner.AddComponent(new ButtonClickSound { Clip = click });
 
+        root.AddComponent(new LanguagePanelLayout { Languages = languages, Close = close, DesignRoom = size + new Vector2(16, 16) }).KeepDesign();
         root.SetActive(false);
         return root;
     }

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Tankline.Engine.Core;
+using Tankline.Engine.UI;
+using Tankline.Game.menus.back;
+using Tankline.Game.menus.mainmenu;
+using Tankline.Game.menus.rewards;
+using Tankline.Game.menus.selection;
+using Tankline.Game.scenes;
+using Tankline.TestFramework;
+
+namespace Tankline.Game.Tests.ui;
+
+/// <summary>
+/// Every menu screen at every UI scale on small, middling and large windows: what the player can
+/// reach (the controls of the topmost layer) lies inside the window, no two of those controls
+/// overlap, and every text shown on that layer fits its box; and a larger UI scale really draws the
+/// screens larger.
+/// </summary>
+[EachTestApart]
+public class MenuLayoutTests
+{
+    public static TheoryData<int, int, int> Cases()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (w, h) in new[] { (800, 600), (1280, 720), (1920, 1080) })
+        foreach (var percent in new[] { 75, 100, 150, 200 })
+            data.Add(w, h, percent);
+        return data;
+    }
+
+    internal static readonly (string Name, string Scene, Action<GameTestHost> Before, Action<GameTestHost> Open)[] Screens =
+    {
+        ("main menu", SceneNames.MainMenu, g => g.Store.SetInt("1stLogin", 1), CloseDailyReward),
+        ("main menu on the first visit", SceneNames.MainMenu, _ => { }, CloseDailyReward),
+        ("daily reward", SceneNames.MainMenu, g => g.Store.SetInt("1stLogin", 1), _ => { }),
+        ("quit dialogue", SceneNames.MainMenu, g => g.Store.SetInt("1stLogin", 1), g => { CloseDailyReward(g); g.World.FindByType<MainMenuBackHandler>()!.GameExitButtonPressed(); }),
+        ("language panel", SceneNames.MainMenu, g => g.Store.SetInt("1stLogin", 1), g => { CloseDailyReward(g); g.World.FindByType<SocailManager>()!.LanguageBtnClicked(); }),
+        ("yard", SceneNames.LevelSelection, g => g.Store.SetInt("GameMode", 0), _ => { }),
+        ("yard with options", SceneNames.LevelSelection, g => g.Store.SetInt("GameMode", 0), g => g.World.FindByType<ChangeManager>()!.showBTNs()),
+        ("level picker", SceneNames.LevelSelection, g => g.Store.SetInt("GameMode", 1), _ => { }),
+        ("replays", SceneNames.LevelSelection, g => g.Store.SetInt("GameMode", 1), g => g.World.FindIncludingInactive("Replays")!.SetActive(true)),
+        ("shop", SceneNames.ProductPurchase, _ => { }, _ => { }),
+        ("loading", SceneNames.Loading, _ => { }, _ => { }),
+        ("in-game loading", SceneNames.InGameLoading, _ => { }, _ => { }),
+    };
+
+    // The screens laid out for the room a larger UI scale leaves.
+    private static readonly HashSet<string> Reflowed = ["main menu", "main menu on the first visit", "daily reward", "quit dialogue", "language panel"];
+
+    private static void CloseDailyReward(GameTestHost g)
+    {
+        if (g.World.FindByType<DailyRewardDialogueHandler>() is { } daily && daily.Owner.ActiveInHierarchy) daily.CloseButtonPressed();
+    }
+
+    internal static GameTestHost Open(int screen, int width, int height, int percent, string language = "EN")
+    {
+        var (_, scene, before, open) = Screens[screen];
+        var game = new GameTestHost();
+        game.Input.ScreenSize = new Vector2(width, height);
+        var events = UIEventSystem.For(game.World);
+        events.TextMeasurer = new FontWidths();
+        events.UIScale = percent / 100f;
+        game.World.Service<Tankline.Engine.Localisation.Localization>().SetLanguage(language);
+        before(game);
+        game.Load(scene);
+        game.RunFrames(20);
+        open(game);
+        game.RunSeconds(1);
+        return game;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void EveryControlLiesInsideTheWindowApartFromTheOthersAndEveryTextFits(int width, int height, int percent)
+    {
+        var problems = new List<string>();
+        for (var i = 0; i < Screens.Length; i++)
+        {
+            var game = Open(i, width, height, percent);
+            problems.AddRange(Check(game, $"{Screens[i].Name} {width}x{height} {percent} %"));
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 200, 1.6f, 2.05f)]
+    [InlineData(800, 600, 200, 1.6f, 2.05f)]
+    [InlineData(1920, 1080, 200, 1.6f, 2.05f)]
+    [InlineData(1280, 720, 150, 1.3f, 1.55f)]
+    [InlineData(800, 600, 75, 0.6f, 0.8f)]
+    public void ALargerUIScaleDrawsEveryMenuScreensTextLarger(int width, int height, int percent, float least, float most)
+    {
+        var problems = new List<string>();
+        for (var i = 0; i < Screens.Length; i++)
+        {
+            if (!Reflowed.Contains(Screens[i].Name)) continue;
+            var ratio = TypeSize(Open(i, width, height, percent)) / TypeSize(Open(i, width, height, 100));
+            if (ratio < least || ratio > most) problems.Add($"{Screens[i].Name}: its type is {ratio:0.00} times as large at {percent} % as at 100 %");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // The middle of the sizes, in window pixels, of the texts the topmost layer shows.
+    private static float TypeSize(GameTestHost game)
+    {
+        var sizes = Texts(game).Where(t => t.IsVisible && t.Text.Length > 0 && t.DrawColor.A > 0.01f)
+            .Select(t => t.ScreenFontSize).Order().ToList();
+        return sizes[sizes.Count / 2];
+    }
+
+    private static IEnumerable<string> Check(GameTestHost game, string where)
+    {
+        var events = UIEventSystem.For(game.World);
+        var window = game.Input.ScreenSize;
+        var layer = events.TopLayer;
+        events.CollectDrawOrder(new List<UIGraphic>());
+        var controls = new List<UISelectable>();
+        if (layer is not null) events.NavigableControls(layer, controls);
+        // A control in a scrolling list counts where the list shows it; the list itself must lie inside the window.
+        var boxes = controls.Where(c => CanvasGroup.EffectiveAlpha(c.Owner) > 0.01f)
+            .Select(c => (c, r: Shown(c.Owner.GetComponent<UIRect>()!.ScreenRect, ClipOf(c.Owner)))).Where(b => b.r.Width > 1 && b.r.Height > 1).ToList();
+        foreach (var (c, r) in boxes)
+            if (r.X < -1 || r.Y < -1 || r.Right > window.X + 1 || r.Bottom > window.Y + 1)
+                yield return $"{where}: {c.Owner.Path} lies outside the window at {Show(r)}";
+        foreach (var clip in layer?.Owner.GetComponentsInChildren<UIClip>() ?? [])
+            if (clip.Owner.GetComponent<UIRect>()!.ScreenRect is var r && (r.X < -1 || r.Y < -1 || r.Right > window.X + 1 || r.Bottom > window.Y + 1))
+                yield return $"{where}: the list {clip.Owner.Path} lies outside the window at {Show(r)}";
+        for (var a = 0; a < boxes.Count; a++)
+        for (var b = a + 1; b < boxes.Count; b++)
+            if (Overlap(boxes[a].r, boxes[b].r) && !Nested(boxes[a].c.Owner, boxes[b].c.Owner))
+                yield return $"{where}: {boxes[a].c.Owner.Path} at {Show(boxes[a].r)} overlaps {boxes[b].c.Owner.Path} at {Show(boxes[b].r)}";
+        foreach (var text in Texts(game))
+        {
+            if (!text.IsVisible || text.Text.Length == 0 || text.DrawColor.A < 0.01f) continue;
+            if (text.ScreenClip is { } clipped && Shown(text.ScreenRect, clipped).Height < 1) continue;
+            var r = text.ScreenRect;
+            // A strip parked wholly off the window until it slides in shows nothing; one cut by the window's edge does.
+            if (text.ScreenClip is null && Overlap(r, new Rect(0, 0, window.X, window.Y)) && (r.X < -1 || r.Y < -1 || r.Right > window.X + 1 || r.Bottom > window.Y + 1))
+                yield return $"{where}: the text \"{text.Text}\" of {text.Owner.Path} lies outside the window at {Show(r)}";
+            if (ScreenChecks.Spill(text) is { } spill) yield return $"{where}: {text.Owner.Path} \"{text.Text}\" {spill}";
+        }
+    }
+
+    // The texts of the topmost layer; on a screen with nothing to press (loading), all of them.
+    private static List<UIText> Texts(GameTestHost game) =>
+        UIEventSystem.For(game.World).TopLayer is { } layer ? layer.Owner.GetComponentsInChildren<UIText>() : game.World.FindAllByType<UIText>();
+
+    private static Rect? ClipOf(SceneObject obj)
+    {
+        for (var o = obj.Parent; o is not null; o = o.Parent)
+            if (o.GetComponent<UIClip>() is not null) return o.GetComponent<UIRect>()!.ScreenRect;
+        return null;
+    }
+
+    private static Rect Shown(Rect r, Rect? clip)
+    {
+        if (clip is not { } c) return r;
+        var x = MathF.Max(r.X, c.X);
+        var y = MathF.Max(r.Y, c.Y);
+        return new Rect(x, y, MathF.Max(0, MathF.Min(r.Right, c.Right) - x), MathF.Max(0, MathF.Min(r.Bottom, c.Bottom) - y));
+    }
+
+    // Two boxes share more than a pixel's sliver.
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Right - 1 && b.X < a.Right - 1 && a.Y < b.Bottom - 1 && b.Y < a.Bottom - 1;
+
+    private static bool Nested(SceneObject a, SceneObject b) => a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);
+
+    private static string Show(Rect r) => $"({r.X:0}, {r.Y:0})-({r.Right:0}, {r.Bottom:0})";
+}
