@@ -7,6 +7,8 @@ namespace Tankline.Engine.Physics;
 /// into it. Queries look only at the cells a box covers, so their cost follows the colliders nearby,
 /// not all of them. Colliders spanning very many cells go in a short list checked by every query.
 /// Each cell also keeps its solids apart, so the search ahead of a train for solids skips the zones.
+/// Cells count their changes and the grid counts the cells it makes and the changes to the large
+/// colliders, so a search kept from step to step can tell whether it still holds (<see cref="NearCache"/>).
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
@@ -32,6 +34,12 @@ internal sealed class BroadPhaseGrid
 
     public int CellCount => _cells.Count;
 
+    /// <summary>Cells made so far: a kept search that met no cell somewhere holds only while this stays.</summary>
+    public int CellsMade { get; private set; }
+
+    /// <summary>Moves on whenever the colliders too large for the cells change, or the grid is cleared.</summary>
+    public int LayoutVersion { get; private set; }
+
     public void Place(Collider c)
     {
         var min = c.AabbMin;
@@ -49,7 +57,7 @@ internal sealed class BroadPhaseGrid
         c.CellMaxZ = z1;
         c.InGrid = true;
         c.GridSolid = solid;
-        if (IsLarge(c)) { _large.Add(c); return; }
+        if (IsLarge(c)) { _large.Add(c); LayoutVersion++; return; }
         for (var x = x0; x <= x1; x++)
         {
             for (var z = z0; z <= z1; z++)
@@ -57,6 +65,7 @@ internal sealed class BroadPhaseGrid
                 var cell = CellOf(x, z);
                 cell.All.Add(c);
                 if (solid) cell.Solids.Add(c);
+                cell.Changed(c);
             }
         }
     }
@@ -65,7 +74,7 @@ internal sealed class BroadPhaseGrid
     {
         if (!c.InGrid) return;
         c.InGrid = false;
-        if (IsLarge(c)) { _large.Remove(c); return; }
+        if (IsLarge(c)) { _large.Remove(c); LayoutVersion++; return; }
         for (var x = c.CellMinX; x <= c.CellMaxX; x++)
         {
             for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
@@ -74,9 +83,11 @@ internal sealed class BroadPhaseGrid
                 if (!_cells.TryGetValue(key, out var cell)) continue;
                 cell.All.Remove(c);
                 if (c.GridSolid) cell.Solids.Remove(c);
+                cell.Changed(c);
                 if (cell.All.Count == 0)
                 {
                     _cells.Remove(key);
+                    cell.Generation++;
                     _spare.Push(cell);
                 }
             }
@@ -116,11 +127,13 @@ internal sealed class BroadPhaseGrid
             foreach (var c in cell.All) c.InGrid = false;
             cell.All.Clear();
             cell.Solids.Clear();
+            cell.Generation++;
             _spare.Push(cell);
         }
         foreach (var c in _large) c.InGrid = false;
         _cells.Clear();
         _large.Clear();
+        LayoutVersion++;
     }
 
     /// <summary>
@@ -157,6 +170,9 @@ internal sealed class BroadPhaseGrid
     /// <summary>The colliders listed in one cell (or null), for walking a line cell by cell.</summary>
     public List<Collider>? CellAt(int x, int z) => _cells.GetValueOrDefault(Key(x, z))?.All;
 
+    /// <summary>The cell at (x, z), or null when no collider reaches into it.</summary>
+    public GridCell? FindCell(int x, int z) => _cells.GetValueOrDefault(Key(x, z));
+
     /// <summary>Colliders too large for the cells.</summary>
     public List<Collider> Large => _large;
 
@@ -169,6 +185,7 @@ internal sealed class BroadPhaseGrid
         {
             cell = _spare.Count > 0 ? _spare.Pop() : new GridCell();
             _cells.Add(key, cell);
+            CellsMade++;
         }
         return cell;
     }

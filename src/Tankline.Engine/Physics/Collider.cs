@@ -30,6 +30,8 @@ public abstract class Collider : Component
     internal bool Moved;
     internal Matrix4x4 BodyRelative = Matrix4x4.Identity;
     internal PhysicsWorld? Physics;
+    // The colliders near this one, kept from step to step while it moves (made on its first move).
+    internal NearCache? Near;
 
     private bool _enabled = true;
     private Action? _onMoved;
@@ -55,6 +57,7 @@ public abstract class Collider : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
+            Physics?.KindsChanged();
             Physics?.ColliderChanged(this);
         }
     }

@@ -61,6 +61,7 @@ internal sealed class ContactTracker
         last.Slot = slot;
         _colliders.RemoveAt(_colliders.Count - 1);
         c.Slot = -1;
+        c.Near?.Forget();
         _physics.Grid.Remove(c);
         c.Participating = false;
     }
@@ -178,19 +179,17 @@ internal sealed class ContactTracker
 
     private void FindPairs()
     {
-        var grid = _physics.Grid;
         for (var i = 0; i < _moved.Count; i++)
         {
             var m = _moved[i];
             if (!m.Participating) continue;
-            _near.Clear();
             var margin = new Vector3(ContactMargin);
             var min = m.AabbMin - margin;
             var max = m.AabbMax + margin;
-            grid.Query(min, max, _physics.NextStamp(), _near);
-            for (var k = 0; k < _near.Count; k++)
+            var near = Near(m, min, max);
+            for (var k = 0; k < near.Count; k++)
             {
-                var o = _near[k];
+                var o = near[k];
                 if (o == m || !o.Participating || !PhysicsWorld.BoundsMeet(min, max, o.AabbMin, o.AabbMax)) continue;
                 // Two colliders that both moved are tested once, from the one with the lower id.
                 if (o.Moved && o.Id < m.Id) continue;
@@ -210,6 +209,46 @@ internal sealed class ContactTracker
                 }
                 pair.Seen = _step;
             }
+        }
+    }
+
+    /// <summary>
+    /// The colliders a moved collider may touch: from its kept search while that holds (made again when
+    /// not), or from a fresh search of the grid when its box spans too many cells to keep.
+    /// </summary>
+    private List<Collider> Near(Collider m, Vector3 min, Vector3 max)
+    {
+        var grid = _physics.Grid;
+        int x0 = grid.Cell(min.X), z0 = grid.Cell(min.Z), x1 = grid.Cell(max.X), z1 = grid.Cell(max.Z);
+        if (!NearCache.Fits(x0, z0, x1, z1))
+        {
+            _near.Clear();
+            grid.Query(min, max, _physics.NextStamp(), _near);
+            return _near;
+        }
+        var cache = m.Near ??= new NearCache();
+        var kinds = _physics.KindVersion;
+        // A car of a train with no zones on it can pair with none of its own train's colliders, so its
+        // own train's cars moving from cell to cell leave its search as it was.
+        var own = !m.IsTrigger && m.AttachedBody?.Train is { } train && train.AllSolid(kinds) ? train : null;
+        if (cache.Holds(grid, x0, z0, x1, z1, kinds, own)) return cache.Items;
+        cache.Begin(grid, x0, z0, x1, z1, kinds, own);
+        var stamp = _physics.NextStamp();
+        Keep(cache.Items, m, grid.Large, stamp);
+        for (var i = 0; i < cache.CellCount; i++)
+            if (cache.Cell(i) is { } cell) Keep(cache.Items, m, cell.All, stamp);
+        return cache.Items;
+    }
+
+    /// <summary>Adds the colliders of <paramref name="list"/> not met before this search that can pair with <paramref name="m"/>.</summary>
+    private static void Keep(List<Collider> into, Collider m, List<Collider> list, int stamp)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Stamp == stamp) continue;
+            c.Stamp = stamp;
+            if (c != m && Classify(m, c) != PairKind.None) into.Add(c);
         }
     }
 

@@ -43,50 +43,39 @@ internal struct OrientedBox
     /// <summary>Separating-axis test; <paramref name="margin"/> grows both boxes.</summary>
     public static bool Overlap(in OrientedBox a, in OrientedBox b, float margin = 0f)
     {
+        // The fifteen axes written out: the three of each box, then the nine crossings.
         var d = b.Center - a.Center;
-        Span<float> r = stackalloc float[9];
-        Span<float> absR = stackalloc float[9];
-        for (var i = 0; i < 3; i++)
-        {
-            var ai = a.Axis(i);
-            for (var j = 0; j < 3; j++)
-            {
-                var v = Vector3.Dot(ai, b.Axis(j));
-                r[i * 3 + j] = v;
-                absR[i * 3 + j] = MathF.Abs(v) + 1e-6f;
-            }
-        }
+        float r00 = Vector3.Dot(a.AxisX, b.AxisX), r01 = Vector3.Dot(a.AxisX, b.AxisY), r02 = Vector3.Dot(a.AxisX, b.AxisZ);
+        float r10 = Vector3.Dot(a.AxisY, b.AxisX), r11 = Vector3.Dot(a.AxisY, b.AxisY), r12 = Vector3.Dot(a.AxisY, b.AxisZ);
+        float r20 = Vector3.Dot(a.AxisZ, b.AxisX), r21 = Vector3.Dot(a.AxisZ, b.AxisY), r22 = Vector3.Dot(a.AxisZ, b.AxisZ);
+        const float Slack = 1e-6f;
+        float a00 = MathF.Abs(r00) + Slack, a01 = MathF.Abs(r01) + Slack, a02 = MathF.Abs(r02) + Slack;
+        float a10 = MathF.Abs(r10) + Slack, a11 = MathF.Abs(r11) + Slack, a12 = MathF.Abs(r12) + Slack;
+        float a20 = MathF.Abs(r20) + Slack, a21 = MathF.Abs(r21) + Slack, a22 = MathF.Abs(r22) + Slack;
         var ha = a.Half + new Vector3(margin);
         var hb = b.Half + new Vector3(margin);
-        Span<float> ta = stackalloc float[3];
-        for (var i = 0; i < 3; i++) ta[i] = Vector3.Dot(d, a.Axis(i));
-        for (var i = 0; i < 3; i++)
-        {
-            var ra = Get(ha, i);
-            var rb = hb.X * absR[i * 3] + hb.Y * absR[i * 3 + 1] + hb.Z * absR[i * 3 + 2];
-            if (MathF.Abs(ta[i]) > ra + rb) return false;
-        }
-        for (var j = 0; j < 3; j++)
-        {
-            var ra = ha.X * absR[j] + ha.Y * absR[3 + j] + ha.Z * absR[6 + j];
-            var rb = Get(hb, j);
-            var t = ta[0] * r[j] + ta[1] * r[3 + j] + ta[2] * r[6 + j];
-            if (MathF.Abs(t) > ra + rb) return false;
-        }
-        for (var i = 0; i < 3; i++)
-        {
-            int i1 = (i + 1) % 3, i2 = (i + 2) % 3;
-            for (var j = 0; j < 3; j++)
-            {
-                int j1 = (j + 1) % 3, j2 = (j + 2) % 3;
-                var ra = Get(ha, i1) * absR[i2 * 3 + j] + Get(ha, i2) * absR[i1 * 3 + j];
-                var rb = Get(hb, j1) * absR[i * 3 + j2] + Get(hb, j2) * absR[i * 3 + j1];
-                var t = ta[i2] * r[i1 * 3 + j] - ta[i1] * r[i2 * 3 + j];
-                if (MathF.Abs(t) > ra + rb) return false;
-            }
-        }
-        return true;
+        float t0 = Vector3.Dot(d, a.AxisX), t1 = Vector3.Dot(d, a.AxisY), t2 = Vector3.Dot(d, a.AxisZ);
+
+        if (Apart(t0, ha.X, hb.X * a00 + hb.Y * a01 + hb.Z * a02)) return false;
+        if (Apart(t1, ha.Y, hb.X * a10 + hb.Y * a11 + hb.Z * a12)) return false;
+        if (Apart(t2, ha.Z, hb.X * a20 + hb.Y * a21 + hb.Z * a22)) return false;
+
+        if (Apart(t0 * r00 + t1 * r10 + t2 * r20, ha.X * a00 + ha.Y * a10 + ha.Z * a20, hb.X)) return false;
+        if (Apart(t0 * r01 + t1 * r11 + t2 * r21, ha.X * a01 + ha.Y * a11 + ha.Z * a21, hb.Y)) return false;
+        if (Apart(t0 * r02 + t1 * r12 + t2 * r22, ha.X * a02 + ha.Y * a12 + ha.Z * a22, hb.Z)) return false;
+
+        if (Apart(t2 * r10 - t1 * r20, ha.Y * a20 + ha.Z * a10, hb.Y * a02 + hb.Z * a01)) return false;
+        if (Apart(t2 * r11 - t1 * r21, ha.Y * a21 + ha.Z * a11, hb.Z * a00 + hb.X * a02)) return false;
+        if (Apart(t2 * r12 - t1 * r22, ha.Y * a22 + ha.Z * a12, hb.X * a01 + hb.Y * a00)) return false;
+        if (Apart(t0 * r20 - t2 * r00, ha.Z * a00 + ha.X * a20, hb.Y * a12 + hb.Z * a11)) return false;
+        if (Apart(t0 * r21 - t2 * r01, ha.Z * a01 + ha.X * a21, hb.Z * a10 + hb.X * a12)) return false;
+        if (Apart(t0 * r22 - t2 * r02, ha.Z * a02 + ha.X * a22, hb.X * a11 + hb.Y * a10)) return false;
+        if (Apart(t1 * r00 - t0 * r10, ha.X * a10 + ha.Y * a00, hb.Y * a22 + hb.Z * a21)) return false;
+        if (Apart(t1 * r01 - t0 * r11, ha.X * a11 + ha.Y * a01, hb.Z * a20 + hb.X * a22)) return false;
+        return !Apart(t1 * r02 - t0 * r12, ha.X * a12 + ha.Y * a02, hb.X * a21 + hb.Y * a20);
     }
+
+    private static bool Apart(float t, float ra, float rb) => MathF.Abs(t) > ra + rb;
 
     /// <summary>The point of this box nearest to <paramref name="p"/>.</summary>
     public readonly Vector3 ClosestPoint(Vector3 p)
@@ -134,6 +123,4 @@ internal struct OrientedBox
         distance = tMin;
         return true;
     }
-
-    private static float Get(Vector3 v, int i) => i == 0 ? v.X : i == 1 ? v.Y : v.Z;
 }

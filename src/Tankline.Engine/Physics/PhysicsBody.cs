@@ -31,6 +31,10 @@ public sealed class PhysicsBody : Component
     internal Vector3 ImpactVelocity;
     internal long ImpactStep = -1;
     internal int TrainIndex = -1;
+    // The turn last written for a forward on the rails, kept while the forward stays the same.
+    internal Vector3 PoseForward;
+    internal Quaternion PoseTurn;
+    internal bool PoseTurnKept;
 
     /// <summary>Mass, kilograms; must be positive.</summary>
     public float Mass

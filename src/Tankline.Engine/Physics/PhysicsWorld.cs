@@ -69,6 +69,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal BroadPhaseGrid Grid { get; }
 
+    /// <summary>Moves on whenever a collider turns from zone to solid or back, gets or loses its body, or a body joins or leaves a train.</summary>
+    internal int KindVersion { get; private set; }
+
     /// <summary>The world's physics world, made and set as <see cref="Core.World.Physics"/> when it has none.</summary>
     public static PhysicsWorld For(World world)
     {
@@ -138,6 +141,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal void RemoveBody(PhysicsBody b)
     {
+        KindsChanged();
         _bodies.Remove(b);
         foreach (var c in b.Colliders) c.AttachedBody = null;
         foreach (var w in b.Wheels) w.Body = null;
@@ -154,6 +158,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     internal void RemoveCollider(Collider c)
     {
         _contacts.Remove(c);
+        if (c.AttachedBody is not null) KindsChanged();
         c.AttachedBody?.Colliders.Remove(c);
         c.AttachedBody = null;
     }
@@ -175,9 +180,25 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal void ColliderChanged(Collider c) => _contacts.Changed(c);
 
-    /// <summary>Solid colliders near a box, leaving out those of <paramref name="own"/> train (or body).</summary>
-    internal void CollectSolids(Vector3 min, Vector3 max, Train? own, List<Collider> into, PhysicsBody? ownBody = null)
+    internal void KindsChanged() => KindVersion++;
+
+    /// <summary>
+    /// Solid colliders near a box, leaving out those of <paramref name="own"/> train (or body). A train
+    /// passes a <paramref name="kept"/> search of its own for the box, kept from step to step.
+    /// </summary>
+    internal void CollectSolids(Vector3 min, Vector3 max, Train? own, List<Collider> into, PhysicsBody? ownBody = null, NearCache? kept = null)
     {
+        if (kept is not null && own is not null && ownBody is null && KeptSolids(min, max, own, kept) is { } near)
+        {
+            for (var i = 0; i < near.Count; i++)
+            {
+                var c = near[i];
+                if (!c.Participating) continue;
+                c.EnsureBox();
+                if (BoundsMeet(c.AabbMin, c.AabbMax, min, max)) into.Add(c);
+            }
+            return;
+        }
         var start = into.Count;
         Grid.Query(min, max, ++_stamp, into, solidsOnly: true);
         var keep = start;
@@ -197,12 +218,38 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal int NextStamp() => ++_stamp;
 
+    /// <summary>The solids of other trains or of none in the cells of a box, from a search kept while it holds; null when the box spans too many cells.</summary>
+    private List<Collider>? KeptSolids(Vector3 min, Vector3 max, Train own, NearCache kept)
+    {
+        int x0 = Grid.Cell(min.X), z0 = Grid.Cell(min.Z), x1 = Grid.Cell(max.X), z1 = Grid.Cell(max.Z);
+        if (!NearCache.Fits(x0, z0, x1, z1)) return null;
+        if (kept.Holds(Grid, x0, z0, x1, z1, KindVersion, own)) return kept.Items;
+        kept.Begin(Grid, x0, z0, x1, z1, KindVersion, own);
+        var stamp = ++_stamp;
+        KeepSolids(kept.Items, own, Grid.Large, stamp);
+        for (var i = 0; i < kept.CellCount; i++)
+            if (kept.Cell(i) is { } cell) KeepSolids(kept.Items, own, cell.Solids, stamp);
+        return kept.Items;
+    }
+
+    private static void KeepSolids(List<Collider> into, Train own, List<Collider> list, int stamp)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Stamp == stamp) continue;
+            c.Stamp = stamp;
+            if (!c.IsTrigger && c.AttachedBody?.Train != own) into.Add(c);
+        }
+    }
+
     internal static bool BoundsMeet(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
         aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
 
-    private static void Link(Collider c, PhysicsBody b)
+    private void Link(Collider c, PhysicsBody b)
     {
         if (c.AttachedBody == b) return;
+        KindsChanged();
         c.AttachedBody?.Colliders.Remove(c);
         c.AttachedBody = b;
         b.Colliders.Add(c);

@@ -15,6 +15,9 @@ public sealed class TrackSegment
     private readonly double[] _startX;
     private readonly double[] _startZ;
     private readonly double[] _startHeading;
+    // Sine and cosine of each piece's start heading, worked out once: every sample of a moving train needs them.
+    private readonly double[] _startSin;
+    private readonly double[] _startCos;
 
     internal TrackSegment(TrackNetwork network, int index, string name, Vector3 start, double headingDegrees, IReadOnlyList<TrackPiece> pieces)
     {
@@ -32,11 +35,15 @@ public sealed class TrackSegment
         _startHeading = new double[n + 1];
         _startX[0] = start.X;
         _startZ[0] = start.Z;
+        _startSin = new double[n + 1];
+        _startCos = new double[n + 1];
         _startHeading[0] = headingDegrees * Math.PI / 180.0;
         for (var i = 0; i < n; i++)
         {
             var p = _pieces[i] ?? throw new ArgumentException($"segment '{name}' has an empty piece at {i}", nameof(pieces));
-            Offset(i, p.Length, out _startX[i + 1], out _startZ[i + 1], out _startHeading[i + 1]);
+            _startSin[i] = Math.Sin(_startHeading[i]);
+            _startCos[i] = Math.Cos(_startHeading[i]);
+            Offset(i, p.Length, out _startX[i + 1], out _startZ[i + 1], out _startHeading[i + 1], out _, out _);
             _pieceStart[i + 1] = _pieceStart[i] + p.Length;
         }
         Length = _pieceStart[n];
@@ -107,8 +114,8 @@ public sealed class TrackSegment
         var d = Math.Clamp(distance, 0, Length);
         var i = PieceIndexAt(d);
         var piece = _pieces[i];
-        Offset(i, d - _pieceStart[i], out var x, out var z, out var heading);
-        var tangent = new Vector3((float)Math.Sin(heading), 0f, (float)Math.Cos(heading));
+        Offset(i, d - _pieceStart[i], out var x, out var z, out var heading, out var sin, out var cos);
+        var tangent = new Vector3((float)sin, 0f, (float)cos);
         return new TrackSample(new Vector3((float)x, StartPosition.Y, (float)z), tangent, (float)piece.Curvature, piece.LateralLimit, (float)(heading * 180.0 / Math.PI));
     }
 
@@ -135,7 +142,7 @@ public sealed class TrackSegment
         for (var i = 0; i < _pieces.Length; i++)
         {
             var local = NearestOnPiece(i, point.X, point.Z);
-            Offset(i, local, out var x, out var z, out _);
+            Offset(i, local, out var x, out var z, out _, out _, out _);
             var g = Math.Sqrt((x - point.X) * (x - point.X) + (z - point.Z) * (z - point.Z));
             if (g >= bestGap) continue;
             bestGap = g;
@@ -165,26 +172,31 @@ public sealed class TrackSegment
         if (angle < 0) angle += 2 * Math.PI;
         var s = angle * p.Radius;
         if (s <= p.Length) return s;
-        Offset(piece, p.Length, out var ex, out var ez, out _);
+        Offset(piece, p.Length, out var ex, out var ez, out _, out _, out _);
         var toEnd = (ex - px) * (ex - px) + (ez - pz) * (ez - pz);
         return toEnd < rx * rx + rz * rz ? p.Length : 0;
     }
 
-    private void Offset(int piece, double s, out double x, out double z, out double heading)
+    /// <summary>The point <paramref name="s"/> into a piece, its heading, and the heading's sine and cosine.</summary>
+    private void Offset(int piece, double s, out double x, out double z, out double heading, out double sin, out double cos)
     {
         var p = _pieces[piece];
         var h0 = _startHeading[piece];
         if (p.IsStraight)
         {
-            x = _startX[piece] + s * Math.Sin(h0);
-            z = _startZ[piece] + s * Math.Cos(h0);
+            sin = _startSin[piece];
+            cos = _startCos[piece];
+            x = _startX[piece] + s * sin;
+            z = _startZ[piece] + s * cos;
             heading = h0;
             return;
         }
         // Heading decreases through a left turn: curvature k > 0 gives h(s) = h0 − k s.
         var k = p.Curvature;
         heading = h0 - k * s;
-        x = _startX[piece] + (Math.Cos(heading) - Math.Cos(h0)) / k;
-        z = _startZ[piece] + (Math.Sin(h0) - Math.Sin(heading)) / k;
+        sin = Math.Sin(heading);
+        cos = Math.Cos(heading);
+        x = _startX[piece] + (cos - _startCos[piece]) / k;
+        z = _startZ[piece] + (_startSin[piece] - sin) / k;
     }
 }

@@ -18,6 +18,8 @@ public sealed class Train
     private readonly TrainMotion _motion;
     private double _lead;
     private double _speed;
+    private int _solidCheckedAt = -1;
+    private bool _allSolid;
 
     /// <summary>Makes an empty train in <paramref name="physics"/>; add bodies, then place it.</summary>
     public Train(PhysicsWorld physics, string name = "train")
@@ -103,6 +105,7 @@ public sealed class Train
         ArgumentNullException.ThrowIfNull(body);
         if (body.Train is not null) throw new InvalidOperationException($"{body.Owner.Name} is already in train '{body.Train.Name}'");
         if (_bodies.Count > 0 && (!(gap >= 0) || !double.IsFinite(gap))) throw new ArgumentOutOfRangeException(nameof(gap), gap, "a gap must be zero or positive");
+        Physics.KindsChanged();
         body.Train = this;
         body.TrainIndex = _bodies.Count;
         _offsets.Add(_bodies.Count == 0 ? 0 : _offsets[^1] + gap);
@@ -161,6 +164,18 @@ public sealed class Train
 
     internal void SetSpeedInternal(double speed) => _speed = speed;
 
+    /// <summary>True when no collider of its bodies is a zone (worked out again when <paramref name="kinds"/> moves on).</summary>
+    internal bool AllSolid(int kinds)
+    {
+        if (_solidCheckedAt == kinds) return _allSolid;
+        _allSolid = true;
+        foreach (var b in _bodies)
+            foreach (var c in b.Colliders)
+                _allSolid &= !c.IsTrigger;
+        _solidCheckedAt = kinds;
+        return _allSolid;
+    }
+
     /// <summary>The speed on the rails (the last one, once off them).</summary>
     internal double RailSpeed => _speed;
 
@@ -185,6 +200,7 @@ public sealed class Train
     {
         var i = _bodies.IndexOf(body);
         if (i < 0) return;
+        Physics.KindsChanged();
         _bodies.RemoveAt(i);
         _offsets.RemoveAt(i);
         body.Train = null;

@@ -17,6 +17,8 @@ internal sealed class TrainMotion
     // The bodies that have a solid within reach this step: only they are posed and tested while the
     // move is swept, so a long train pays for the few cars beside a solid, not for all of them.
     private readonly List<bool> _near = new(8);
+    // The search for solids of the run of cars that starts at each body, kept from step to step.
+    private readonly List<NearCache> _runSearches = new(8);
 
     public TrainMotion(Train train) => _train = train;
 
@@ -124,8 +126,16 @@ internal sealed class TrainMotion
             b.DistanceTravelled += travelled;
             var signed = _train.RailSpeed >= 0 ? travelled : -travelled;
             foreach (var w in b.Wheels) w.Roll(signed);
-            RailPose(b, sample, cursor.Direction, out var position, out var rotation);
-            b.Transform.SetPositionAndRotation(position, rotation);
+            var forward = b.RailForward;
+            var position = sample.Position + new Vector3(0, b.HeightAboveRail, 0);
+            // Along a straight the heading stays the same from step to step: its turn is kept.
+            if (!b.PoseTurnKept || !SameBits(forward, b.PoseForward))
+            {
+                b.PoseTurn = HeadingTurn(forward);
+                b.PoseForward = forward;
+                b.PoseTurnKept = true;
+            }
+            b.Transform.SetPositionAndRotation(position, b.PoseTurn);
         }
     }
 
@@ -154,10 +164,16 @@ internal sealed class TrainMotion
 
     private static void RailPose(PhysicsBody b, in TrackSample sample, TrackDirection direction, out Vector3 position, out Quaternion rotation)
     {
-        var forward = sample.Tangent * (int)direction;
         position = sample.Position + new Vector3(0, b.HeightAboveRail, 0);
-        rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(forward.X, forward.Z), 0, 0);
+        rotation = HeadingTurn(sample.Tangent * (int)direction);
     }
+
+    private static Quaternion HeadingTurn(Vector3 forward) => Quaternion.CreateFromYawPitchRoll(MathF.Atan2(forward.X, forward.Z), 0, 0);
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>
     /// Checks the move from <paramref name="from"/> to <paramref name="target"/> against solids; on a hit
@@ -251,7 +267,8 @@ internal sealed class TrainMotion
     private void QueryRun(int first, int last, Vector3 min, Vector3 max)
     {
         var before = _candidates.Count;
-        _train.Physics.CollectSolids(min, max, _train, _candidates);
+        while (_runSearches.Count <= first) _runSearches.Add(new NearCache());
+        _train.Physics.CollectSolids(min, max, _train, _candidates, kept: _runSearches[first]);
         if (_candidates.Count == before) return;
         for (var i = first; i <= last; i++) _near[i] = true;
     }
