@@ -20,9 +20,24 @@ public sealed class NoticeAppearance : GameBehaviour
     private float _age;
     private Vector2 _home;
     private bool _homeKnown;
+    private float _size = 1f;
 
     /// <summary>Seconds since the notice was last switched on.</summary>
     public float Age => _age;
+
+    /// <summary>Sets where the notice stands (its middle, canvas units of its parent) and the scale it pops up from and settles at.</summary>
+    public void PlaceAt(Vector2 home, float scale)
+    {
+        _home = home;
+        _homeKnown = true;
+        _size = scale;
+        if (Owner.GetComponent<UIRect>() is { } rect)
+        {
+            rect.AnchoredPosition = home;
+            rect.Scale = new Vector2(scale, scale);
+        }
+        if (Owner.ActiveInHierarchy) Apply();
+    }
 
     /// <inheritdoc/>
     protected override void OnEnabled()
@@ -52,8 +67,8 @@ public sealed class NoticeAppearance : GameBehaviour
         if (Owner.GetComponent<CanvasGroup>() is { } group) group.Alpha = t < 0.6f ? Math.Min(1f, _age / 0.15f) : (1f - t) / 0.4f;
         if (Owner.GetComponent<UIRect>() is not { } rect) return;
         // +y is down on a canvas, so rising takes y down.
-        rect.AnchoredPosition = _home - new Vector2(0, Rise * MathF.Min(1f, t * 3f));
-        var pop = 1f + 0.25f * MathF.Max(0f, 1f - _age / 0.25f);
+        rect.AnchoredPosition = _home - new Vector2(0, Rise * _size * MathF.Min(1f, t * 3f));
+        var pop = _size * (1f + 0.25f * MathF.Max(0f, 1f - _age / 0.25f));
         rect.Scale = new Vector2(pop, pop);
     }
 }

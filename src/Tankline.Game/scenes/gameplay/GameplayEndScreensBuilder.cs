@@ -24,7 +24,10 @@ public static class GameplayEndScreensBuilder
     public static void Build(GameplaySceneContext scene, GameManager flow, GameplayController gp, GameplayScreensHandler handler)
     {
         var world = scene.World;
-        var canvas = Canvas(world, "ScreensCanvas", SortOrder, navigable: false).Owner;
+        var screens = Canvas(world, "ScreensCanvas", SortOrder, navigable: false);
+        // As large as the driving screen under them: their panels shrink to fit where the room is short.
+        screens.MinimumLayoutSize = GameplayScreensBuilder.DrivingLayoutSize;
+        var canvas = screens.Owner;
 
         flow.pauseMenu = Screen(canvas, "pauseMenu", "Paused", "The train waits for you.", out var row).TranslatedPanel("Paused", "PausedText");
         ButtonIn(row, "Resume", "Resume", ButtonKind.Primary).Translated("Resume").Bind(flow, nameof(GameManager.resumeGame)).PressedByBack();
@@ -74,6 +77,7 @@ public static class GameplayEndScreensBuilder
         // The crash screen names it under its title while the train comes to rest.
         var crashReason = Label(flow.crashedScreen, "Reason", "", BodySize, UIAlignment.MiddleCenter, Color.White, bold: true);
         crashReason.Rect.AnchoredAt(UIAlignment.MiddleCenter, new Vector2(900, 120), new Vector2(0, -110));
+        crashReason.Owner.AddComponent<ShrinkToFit>();
         reason.messages.Add(crashReason);
 
         foreach (var screen in new[] { flow.pauseMenu, flow.levelFailedMenu, flow.levelCompleteMenu, flow.crashedScreen, handler.PauseScreen, handler.GCScreen, handler.GFScreen, handler.RandomCardScreen })

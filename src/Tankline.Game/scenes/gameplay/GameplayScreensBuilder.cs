@@ -31,11 +31,14 @@ namespace Tankline.Game.scenes.gameplay;
 /// </remarks>
 public static class GameplayScreensBuilder
 {
-    /// <summary>The least room the driving screen's layout needs, canvas units: it keeps to its corners and edges.</summary>
-    public static Vector2 DrivingLayoutSize => new(1080, 600);
+    /// <summary>The least room the driving screen's layout needs, canvas units: with less than the full-size room its groups close up (<see cref="DrivingScreenArrangement"/>).</summary>
+    public static Vector2 DrivingLayoutSize => DrivingScreenArrangement.LeastRoom;
 
     /// <summary>Top of the junction banner, canvas units: just under the route strip.</summary>
     public const float BannerTop = GameplayRouteStripBuilder.Top + GameplayRouteStripBuilder.Height + 6;
+
+    // The side lamps' distance from the switch panel's middle, as a share of its width.
+    private const float LampSpread = 150f / 416f;
 
     /// <summary>Makes this part of the gameplay scene.</summary>
     public static void Build(GameplaySceneContext scene)
@@ -53,13 +56,14 @@ public static class GameplayScreensBuilder
         gp.soundController = sounds;
 
         var hudCanvas = Canvas(world, "GameplayCanvas", navigable: false);
-        // The driving screen keeps to its corners and edges, so it can grow further than the menus.
+        // The driving screen closes up its groups for the room it gets, so a large UI scale really grows it.
         hudCanvas.MinimumLayoutSize = DrivingLayoutSize;
         var canvas = hudCanvas.Owner;
         var keys = canvas.AddComponent<DrivingKeyBindings>();
         var hud = Group(canvas, "GamePlayUI").Owner;
         flow.gamePlayUI = hud;
-        var (xp, coins, clock, cameraButton, pauseButton) = TopBar(hud);
+        var layout = hud.AddComponent<DrivingScreenLayout>();
+        var (xp, coins, clock, cameraButton, pauseButton) = TopBar(hud, layout);
         score.xpUIText = xp;
         gp.CoinsText = coins;
         timer.timerText = clock;
@@ -67,14 +71,18 @@ public static class GameplayScreensBuilder
         cameraButton.Bind(flow, nameof(GameManager.changeCameraNow));
         pauseButton.Bind(flow, nameof(GameManager.pauseGame));
 
-        var controls = DrivingControls(scene, hud, flow, keys);
+        var controls = DrivingControls(scene, hud, flow, keys, layout);
         gp.TrainControls = scene.Keep("TrainControls", controls);
         gp.SignalWarning = scene.Keep("SignalWarning", Banner(hud, "SignalWarning", "Junction ahead: choose your track with the switch", "JunctionAhead"));
         gp.SignalWarning.SetActive(false);
-        GameplayCaptions.Build(hud, gp.SignalWarning);
+        layout.banner = gp.SignalWarning.GetComponent<UIRect>();
+        layout.captions = GameplayCaptions.Build(hud, gp.SignalWarning).Owner.GetComponent<UIRect>();
         // The route strip is part of the driving controls: it comes and goes with them, so it is not
         // up while the tanks fill or after the arrival.
         var strip = GameplayRouteStripBuilder.Build(controls);
+        layout.strip = strip.Owner.GetComponent<UIRect>();
+        layout.stripLine = strip.Owner.Transform.FindChild("Line")!.Owner.GetComponent<UIRect>();
+        layout.routeStrip = strip;
         // The junction banner names the way to set the switch, from the route strip's next junction.
         var banner = gp.SignalWarning.AddComponent<JunctionBanner>();
         banner.strip = strip;
@@ -115,7 +123,7 @@ public static class GameplayScreensBuilder
         return sounds;
     }
 
-    private static (UIText Xp, UIText Coins, UIText Clock, UIButton Camera, UIButton Pause) TopBar(SceneObject hud)
+    private static (UIText Xp, UIText Coins, UIText Clock, UIButton Camera, UIButton Pause) TopBar(SceneObject hud, DrivingScreenLayout layout)
     {
         var xpPill = hud.World.Create("XP", hud.Transform).AddComponent(new UIImage { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 24 });
         xpPill.Rect.AnchoredAt(UIAlignment.TopLeft, new Vector2(200, 52), new Vector2(20, 20));
@@ -133,10 +141,16 @@ public static class GameplayScreensBuilder
         var helpPill = hud.World.Create("HelpHintPill", hud.Transform).AddComponent(new UIImage { Color = new Color(0, 0, 0, 0.55f), CornerRadius = 14, RaycastTarget = false });
         helpPill.Rect.AnchoredAt(UIAlignment.TopRight, new Vector2(150, 30), new Vector2(20, 86));
         Label(helpPill.Owner, "HelpHint", "F1: keys", 18, UIAlignment.MiddleCenter, Text, bold: true).WithBoundKeys("HelpHint", DrivingAction.Help).Rect.StretchWithInsets(10, 0, 10, 0);
+        layout.xp = xpPill.Rect;
+        layout.coins = coins.Owner.Parent!.GetComponent<UIRect>();
+        layout.timer = clockPill.Rect;
+        layout.pauseButton = RectOf(pause);
+        layout.cameraButton = RectOf(camera);
+        layout.helpHint = helpPill.Rect;
         return (xp, coins, clock, camera, pause);
     }
 
-    private static SceneObject DrivingControls(GameplaySceneContext scene, SceneObject hud, GameManager flow, DrivingKeyBindings keys)
+    private static SceneObject DrivingControls(GameplaySceneContext scene, SceneObject hud, GameManager flow, DrivingKeyBindings keys, DrivingScreenLayout layout)
     {
         var controls = Group(hud, "TrainControls").Owner;
 
@@ -144,7 +158,10 @@ public static class GameplayScreensBuilder
         throttleBox.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomRight, new Vector2(130, 400), new Vector2(24, 24));
         Label(throttleBox.Owner, "Caption", "THROTTLE", 18, UIAlignment.TopCenter, TextMuted, bold: true).Translated("Throttle").Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(120, 28), new Vector2(0, 10));
         var throttle = UIBuilder.Slider(throttleBox.Owner, "ThrottleSlider", new Vector2(56, 260), 0f, 1f, 0f, SliderDirection.BottomToTop);
-        throttle.Owner.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.TopCenter, new Vector2(56, 260), new Vector2(0, 44));
+        // The lever runs from under the caption to above the reverser, as long as the panel is tall.
+        var lever = throttle.Owner.GetComponent<UIRect>()!.StretchWithInsets(0, 44, 0, 92);
+        lever.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 1));
+        lever.SizeDelta = new Vector2(56, lever.SizeDelta.Y);
         scene.Keep("ThrottleSlider", throttle.Owner);
         var reverser = Button(throttleBox.Owner, "Reverser", "FWD", ButtonKind.Secondary, new Vector2(104, 56))
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(104, 56), new Vector2(0, 12)));
@@ -168,12 +185,14 @@ public static class GameplayScreensBuilder
         for (var i = 0; i < lamps.Length; i++)
         {
             var lamp = switchBox.Owner.World.Create(lamps[i], switchBox.Owner.Transform).AddComponent(new UIImage { Sprite = GameIcons.Signal, Color = i == 1 ? new Color(0, 1, 0) : new Color(1, 0, 0), RaycastTarget = false });
-            lamp.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(40, 40), new Vector2((i - 1) * 150, 10));
+            // Spread with the panel's width: on the full-width panel they stand 150 apart.
+            lamp.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(40, 40), new Vector2(0, 10));
+            lamp.Rect.SetAnchors(new Vector2(0.5f + (i - 1) * LampSpread, 0), new Vector2(0.5f + (i - 1) * LampSpread, 0));
             scene.Keep(lamps[i], lamp.Owner);
             shapes.Lamps[i] = (lamp, glyphs[i]);
         }
         var switcher = UIBuilder.Slider(switchBox.Owner, "SwitchSlider", new Vector2(340, 44), -1f, 1f, 0f);
-        switcher.Owner.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomCenter, new Vector2(340, 44), new Vector2(0, 18));
+        switcher.Owner.GetComponent<UIRect>()!.StretchWithInsets(38, 64, 38, 18);
         scene.Keep("SwitchSlider", switcher.Owner);
 
         var gauge = PanelBox(controls, "Gauges", new Vector2(230, 120));
@@ -194,6 +213,12 @@ public static class GameplayScreensBuilder
         Label(forecast.Owner, "Text", "", 20, UIAlignment.MiddleCenter, Text, bold: true).Rect.StretchWithInsets(8, 2, 8, 2);
         scene.Keep("StopForecast", forecast.Owner);
 
+        layout.throttle = throttleBox.Owner.Parent!.GetComponent<UIRect>();
+        layout.horn = RectOf(horn);
+        layout.brake = RectOf(brake);
+        layout.switchPanel = switchBox.Owner.Parent!.GetComponent<UIRect>();
+        layout.gauges = gauge.Owner.Parent!.GetComponent<UIRect>();
+        layout.forecast = forecast.Rect;
         keys.throttle = throttle;
         keys.brake = brake;
         keys.horn = horn;
@@ -204,9 +229,10 @@ public static class GameplayScreensBuilder
 
     private static SceneObject Banner(SceneObject parent, string name, string text, string key)
     {
-        var pill = parent.World.Create(name, parent.Transform).AddComponent(new UIImage { Color = new Color(0.6f, 0.35f, 0.02f, 0.85f), CornerRadius = 20 });
+        // Nothing on it to press: clicks go through to the controls it may stand beside.
+        var pill = parent.World.Create(name, parent.Transform).AddComponent(new UIImage { Color = new Color(0.6f, 0.35f, 0.02f, 0.85f), CornerRadius = 20, RaycastTarget = false });
         pill.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(620, 48), new Vector2(0, BannerTop));
-        Label(pill.Owner, "Text", text, 22, UIAlignment.MiddleCenter, Text, bold: true).Translated(key);
+        Label(pill.Owner, "Text", text, 22, UIAlignment.MiddleCenter, Text, bold: true).Translated(key).RaycastTarget = false;
         return pill.Owner;
     }
 

@@ -49,7 +49,7 @@ public sealed class GameplayTracksideScreen
         var notice = world.Create("XpNotice", canvas.Transform);
         notice.AddComponent<UIRect>().AnchoredAt(UIAlignment.TopCenter, new Vector2(360, 70), new Vector2(0, WarningTop + 122));
         notice.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        notice.AddComponent<NoticeAppearance>();
+        notice.AddComponent(new NoticeAppearance { Rise = DrivingScreenArrangement.NoticeRise });
         var label = UIBuilder.Text(notice, "Label", "", new Vector2(360, 70), 46);
         label.Rect.StretchFull();
         label.Style = UIFontStyle.Bold;
@@ -75,6 +75,7 @@ public sealed class GameplayTracksideScreen
         cab.Phrases("StationAhead", "CurveAhead", "CurveAheadLimit", "CrossingAhead", "SlowDown");
         cab.Owner.SetActive(false);
 
+        canvas.AddComponent(new DrivingScreenLayout { warning = warning.GetComponent<UIRect>(), cabWarning = cab.Rect, notice = notice.GetComponent<UIRect>() });
         return new GameplayTracksideScreen(notice, warning, crash, cab.Owner);
     }
 
