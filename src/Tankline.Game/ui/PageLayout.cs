@@ -97,7 +97,7 @@ public sealed class PageLayout : ScreenLayout
         Compact = room.Y < CompactBelow;
         if (Panel.Owner.Transform.FindPath("Body/Header")?.Owner.GetComponent<UIRect>() is { } header) header.SizeDelta = new Vector2(header.SizeDelta.X, HeadingHeight);
         var width = MathF.Min(Widest.X, room.X - 2 * Margin);
-        Side = width < 560 ? 18 : 32;
+        Side = width < 700 ? 18 : 32;
         var inner = width - 2 * Side;
         var top = Top?.Invoke(inner, HeadingHeight + Gap) ?? 0;
         var bottom = Bottom(inner);

@@ -17,22 +17,26 @@ public static class PageRows
     public const float StackedLabelHeight = 34;
 
     /// <summary>The least width a label beside its control keeps; narrower, the label goes above the control.</summary>
-    public const float LabelRoom = 230;
+    public const float LabelRoom = 200;
 
-    /// <summary>A label on the left and a control of <paramref name="control"/>'s size on the right, or the label above the control when the row is too narrow for both.</summary>
-    public static Func<UIRect, float, float> Labelled(UIText label, UIRect control, Vector2 size) => (row, width) =>
+    /// <summary>
+    /// A label on the left and a control of <paramref name="size"/> on the right, the control
+    /// narrowing down to <paramref name="narrowest"/> (default: four fifths of its width) to leave
+    /// the label <see cref="LabelRoom"/>; or, when the row is too narrow even so, the label above the control.
+    /// </summary>
+    public static Func<UIRect, float, float> Labelled(UIText label, UIRect control, Vector2 size, float? narrowest = null) => (row, width) =>
     {
         const float gap = 16;
-        var controlWidth = MathF.Min(size.X, width);
-        if (width - size.X - gap >= LabelRoom)
+        var controlWidth = MathF.Min(size.X, MathF.Max(narrowest ?? size.X * 0.8f, width - gap - LabelRoom));
+        if (width - controlWidth - gap >= LabelRoom)
         {
             var height = MathF.Max(LineHeight, size.Y);
-            label.Rect.PlaceInParent(0, 0, width - size.X - gap, height);
-            control.PlaceInParent(width - size.X, (height - size.Y) / 2, size.X, size.Y);
+            label.Rect.PlaceInParent(0, 0, width - controlWidth - gap, height);
+            control.PlaceInParent(width - controlWidth, (height - size.Y) / 2, controlWidth, size.Y);
             return height;
         }
         label.Rect.PlaceInParent(0, 0, width, StackedLabelHeight);
-        control.PlaceInParent(0, StackedLabelHeight + 4, controlWidth, size.Y);
+        control.PlaceInParent(0, StackedLabelHeight + 4, MathF.Min(size.X, width), size.Y);
         return StackedLabelHeight + 4 + size.Y;
     };
 

@@ -11,7 +11,7 @@ namespace Tankline.Game.scenes.menu;
 /// <summary>
 /// The Controls panel opened from Settings: one row an action with its key, second key and gamepad
 /// button as buttons to press and rebind, a line saying what happens, "Reset to defaults" and Close.
-/// Where the panel is wide each row is one line under the column headings; where it is narrow the
+/// Where the panel is wide enough each row is one line under the column headings; where it is narrow the
 /// action's name stands above its three cells. The rows scroll when they do not all fit.
 /// </summary>
 public static class ControlsPanelBuilder
@@ -104,11 +104,11 @@ public static class ControlsPanelBuilder
         return root;
     }
 
-    // One line an action while the name keeps room beside three usable cells; else the name above them.
+    // One line an action while the name keeps 170 units beside three cells of 110 or more; else the name above them.
     private static (bool Wide, float NameWidth, float CellWidth) Columns(float width)
     {
-        var cell = MathF.Min(180, (width - 200 - 3 * CellGap) / 3);
-        if (cell >= 116) return (true, width - 3 * (cell + CellGap), cell);
+        var cell = MathF.Min(180, (width - 170 - 3 * CellGap) / 3);
+        if (cell >= 110) return (true, width - 3 * (cell + CellGap), cell);
         return (false, width, (width - 2 * CellGap) / 3);
     }
 

@@ -42,7 +42,7 @@ public static class DisplayPanelBuilder
             page.Scale = MenuControls.Slider(holder.Owner, "ScaleSlider", new Vector2(190, 28), UIEventSystem.MinUIScale * 100f, UIEventSystem.MaxUIScale * 100f, 100f);
             page.Scale.WholeNumbers = true;
             page.Scale.KeyStep = 5;
-            MenuStyle.RectOf(page.Scale).AnchoredAt(UIAlignment.MiddleLeft, new Vector2(190, 28), new Vector2(14, 0));
+            MenuStyle.RectOf(page.Scale).StretchWithInsets(14, 12, 96, 12);
             page.Scale.ValueChanged.Add(page.SetScale);
             page.ScaleText = MenuStyle.Label(holder.Owner, "ScaleValue", "100 %", MenuStyle.BodySize, UIAlignment.MiddleRight, MenuStyle.Accent, bold: true);
             page.ScaleText.Rect.AnchoredAt(UIAlignment.MiddleRight, new Vector2(84, 52));

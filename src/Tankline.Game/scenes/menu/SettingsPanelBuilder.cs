@@ -20,7 +20,7 @@ public static class SettingsPanelBuilder
 {
     private static readonly Vector2 PanelSize = new(760, 660);
     private static readonly Vector2 DropdownSize = new(300, 52);
-    private static readonly Vector2 VolumeSize = new(360, 52);
+    private static readonly Vector2 VolumeSize = new(350, 52);
 
     /// <summary>
     /// Builds the panel (inactive) under <paramref name="parentCanvas"/>. The sound switch calls
@@ -126,7 +126,8 @@ public static class SettingsPanelBuilder
         {
             var holder = MenuStyle.Group(row, name + "Control");
             slider = MenuControls.Slider(holder.Owner, name + "Slider", new Vector2(240, 28), 0f, 100f, 100f);
-            MenuStyle.RectOf(slider).AnchoredAt(UIAlignment.MiddleLeft, new Vector2(240, 28), new Vector2(14, 0));
+            // The track takes what the value leaves of the control's width.
+            MenuStyle.RectOf(slider).StretchWithInsets(14, 12, 104, 12);
             var value = MenuStyle.Label(holder.Owner, name + "Value", "100 %", MenuStyle.BodySize, UIAlignment.MiddleRight, MenuStyle.Accent, bold: true);
             value.Rect.AnchoredAt(UIAlignment.MiddleRight, new Vector2(92, 52));
             var caption2 = value.Owner.AddComponent(new SliderValueText { SliderValue = slider, Postfix = " %", WholeNumbers = true });
