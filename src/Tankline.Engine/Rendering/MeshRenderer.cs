@@ -60,6 +60,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Place in its cell's list.</summary>
     internal int CellIndex { get; set; } = -1;
 
+    /// <summary>Its place in the drawing order of a view's solid meshes, remembered between frames.</summary>
+    internal DrawGroupSlot ViewPlace;
+
+    /// <summary>Its place in the drawing order of the shadow map's casters, remembered between frames.</summary>
+    internal DrawGroupSlot ShadowPlace;
+
     /// <summary>True while the renderer waits in the registry's list of moved renderers.</summary>
     internal bool Queued { get; set; }
 
