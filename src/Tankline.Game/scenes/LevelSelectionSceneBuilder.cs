@@ -20,7 +20,9 @@ public static class LevelSelectionSceneBuilder
         world.Create(SceneNames.LevelSelection);
         var showroom = SelectionShowroom.Build(world);
         world.Create("YardPreview").AddComponent(new YardPreview { Land = world.Find("Yard")!, Sun = world.FindByType<Tankline.Engine.Rendering.DirectionalLight>() });
-        var canvas = MenuStyle.Canvas(world, "SelectionCanvas").Owner;
+        var selectionCanvas = MenuStyle.Canvas(world, "SelectionCanvas");
+        selectionCanvas.MinimumLayoutSize = MenuStyle.CompactLayoutSize;
+        var canvas = selectionCanvas.Owner;
 
         var selection = world.Create("SelectionManager").AddComponent(new SelectionManager
         {
@@ -34,6 +36,7 @@ public static class LevelSelectionSceneBuilder
 
         var vehiclePanel = VehiclePanelBuilder.Build(canvas, vehicles, selection, showroom);
         SideMenuBuilder.Build(vehiclePanel, selection, showroom);
+        YardLayout.Attach(vehiclePanel);
         selection.VehicleSelectionCanvas = vehiclePanel;
 
         // The gameplay settings choose the level selection: the level toggles, or the counted level page.

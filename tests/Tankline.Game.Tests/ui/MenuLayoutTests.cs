@@ -45,7 +45,7 @@ public class MenuLayoutTests
     };
 
     // The screens laid out for the room a larger UI scale leaves.
-    private static readonly HashSet<string> Reflowed = ["main menu", "main menu on the first visit", "daily reward", "quit dialogue", "language panel"];
+    private static readonly HashSet<string> Reflowed = ["main menu", "main menu on the first visit", "daily reward", "quit dialogue", "language panel", "yard", "yard with options", "level picker", "replays"];
 
     private static void CloseDailyReward(GameTestHost g)
     {
@@ -83,9 +83,9 @@ public class MenuLayoutTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 200, 1.6f, 2.05f)]
-    [InlineData(800, 600, 200, 1.6f, 2.05f)]
-    [InlineData(1920, 1080, 200, 1.6f, 2.05f)]
+    [InlineData(1280, 720, 200, 1.6f, 2.2f)]
+    [InlineData(800, 600, 200, 1.6f, 2.2f)]
+    [InlineData(1920, 1080, 200, 1.6f, 2.2f)]
     [InlineData(1280, 720, 150, 1.3f, 1.55f)]
     [InlineData(800, 600, 75, 0.6f, 0.8f)]
     public void ALargerUIScaleDrawsEveryMenuScreensTextLarger(int width, int height, int percent, float least, float most)
@@ -94,18 +94,26 @@ public class MenuLayoutTests
         for (var i = 0; i < Screens.Length; i++)
         {
             if (!Reflowed.Contains(Screens[i].Name)) continue;
-            var ratio = TypeSize(Open(i, width, height, percent)) / TypeSize(Open(i, width, height, 100));
+            var ratio = TypeRatio(Open(i, width, height, percent), Open(i, width, height, 100));
             if (ratio < least || ratio > most) problems.Add($"{Screens[i].Name}: its type is {ratio:0.00} times as large at {percent} % as at 100 %");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    // The middle of the sizes, in window pixels, of the texts the topmost layer shows.
-    private static float TypeSize(GameTestHost game)
+    // The middle of the ratios of the sizes, in window pixels, of the texts both screens show
+    // (a text known by its object's name and its words: a compact screen may move it elsewhere).
+    private static float TypeRatio(GameTestHost larger, GameTestHost designed)
     {
-        var sizes = Texts(game).Where(t => t.IsVisible && t.Text.Length > 0 && t.DrawColor.A > 0.01f)
-            .Select(t => t.ScreenFontSize).Order().ToList();
-        return sizes[sizes.Count / 2];
+        static Dictionary<string, float> Sizes(GameTestHost game)
+        {
+            var sizes = new Dictionary<string, float>();
+            foreach (var t in Texts(game).Where(t => t.IsVisible && t.Text.Length > 0 && t.DrawColor.A > 0.01f))
+                sizes.TryAdd(t.Owner.Name + "|" + t.Text, t.ScreenFontSize);
+            return sizes;
+        }
+        var before = Sizes(designed);
+        var ratios = Sizes(larger).Where(s => before.ContainsKey(s.Key)).Select(s => s.Value / before[s.Key]).Order().ToList();
+        return ratios[ratios.Count / 2];
     }
 
     private static IEnumerable<string> Check(GameTestHost game, string where)

@@ -19,6 +19,22 @@ public static class LevelPanelBuilder
     /// <summary>Size of one level tile, canvas units.</summary>
     public static readonly Vector2 CardSize = new(188, 178);
 
+    /// <summary>Size of a level tile on a compact screen (a large UI scale): a lower route map, the same type.</summary>
+    public static readonly Vector2 CompactCardSize = new(188, 146);
+
+    /// <summary>Lays a tile out at its designed size, or compact (the map 32 units lower, what is under it moved up).</summary>
+    public static void ArrangeTile(SceneObject card, bool compact)
+    {
+        var lift = compact ? CardSize.Y - CompactCardSize.Y : 0f;
+        card.GetComponent<UIRect>()!.SizeDelta = compact ? CompactCardSize : CardSize;
+        UIRect? Part(string path) => card.Transform.FindPath("Face/" + path)?.Owner.GetComponent<UIRect>();
+        Part("MapWell")?.PlaceInParent(7, 48, 164, 88 - lift);
+        Part("Star")?.PlaceInParent(10, 140 - lift, 20, 20);
+        Part("Status")?.PlaceInParent(34, 138 - lift, 136, 24);
+        Part("Best")?.PlaceInParent(6, 138 - lift, 166, 24);
+        Part("Lock")?.AnchoredAt(UIAlignment.TopCenter, new Vector2(46, 46), new Vector2(0, 69 - lift / 2));
+    }
+
     /// <summary>Builds the panel and its <see cref="LevelLockManager"/>.</summary>
     public static LevelLockManager Build(SceneObject canvas, SelectionManager selection)
     {
@@ -27,12 +43,17 @@ public static class LevelPanelBuilder
         panel.Owner.AddComponent<UINavigationLayer>();
         var manager = world.Create("LevelLockManager").AddComponent(new LevelLockManager { LevelSelection = panel.Owner });
 
-        MenuBackButton.Build(panel.Owner, selection, nameof(SelectionManager.BackToVehicleSelection));
-        MenuStyle.Label(panel.Owner, "Heading", "Choose a level", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("ChooseLevel")
-            .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 64), new Vector2(0, 22));
-        Choices(panel.Owner, selection);
+        var back = MenuBackButton.Build(panel.Owner, selection, nameof(SelectionManager.BackToVehicleSelection));
+        var heading = MenuStyle.Label(panel.Owner, "Heading", "Choose a level", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("ChooseLevel");
+        heading.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 64), new Vector2(0, 22));
+        var (choices, captions, values, change) = Choices(panel.Owner, selection);
 
         var board = MenuStyle.PanelBox(panel.Owner, "Board", new Vector2(1060, 420));
+        // In less room the tiles move into a list that scrolls, as many a row as fit.
+        var list = UIBuilder.ScrollView(board.Owner, "LevelList");
+        list.Rect.StretchWithInsets(8, 8, 8, 8);
+        list.Content!.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 10, ChildAlignment = UIAlignment.TopCenter, Padding = new UIPadding(0, 12, 14, 0) });
+        list.Owner.SetActive(false);
         board.Owner.Parent!.GetComponent<UIRect>()!.AnchorMin = board.Owner.Parent!.GetComponent<UIRect>()!.AnchorMax = new Vector2(0.5f, 0.535f);
         var grid = MenuStyle.Group(board.Owner, "Levels").At(r => r.StretchWithInsets(24, 24, 24, 24));
         grid.Owner.AddComponent(new VerticalLayoutGroup { Spacing = 18, ChildAlignment = UIAlignment.MiddleCenter });
@@ -40,9 +61,10 @@ public static class LevelPanelBuilder
         var hint = Hint(panel.Owner);
         var library = LevelLibrary.For(world);
         var buttons = new SceneObject[10];
+        var rows = new UIRect[2];
         for (var rowIndex = 0; rowIndex < 2; rowIndex++)
         {
-            var row = world.Create($"Row{rowIndex}", grid.Owner.Transform).AddComponent<UIRect>().CenteredBox(new Vector2(1010, CardSize.Y));
+            var row = rows[rowIndex] = world.Create($"Row{rowIndex}", grid.Owner.Transform).AddComponent<UIRect>().CenteredBox(new Vector2(1010, CardSize.Y));
             row.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 16, ChildAlignment = UIAlignment.MiddleCenter });
             for (var c = 0; c < 5; c++)
             {
@@ -56,15 +78,24 @@ public static class LevelPanelBuilder
         manager.Notice.Owner.SetActive(false);
         ReplaysPanelBuilder.Build(panel.Owner);
 
-        MenuStyle.Button(panel.Owner, "GoButton", "Go!", MenuStyle.ButtonKind.Primary, new Vector2(300, 84)).Translated("GoExclaim").FocusedFirst()
+        var go = MenuStyle.Button(panel.Owner, "GoButton", "Go!", MenuStyle.ButtonKind.Primary, new Vector2(300, 84)).Translated("GoExclaim").FocusedFirst()
             .Bind(manager, nameof(LevelLockManager.LevelGoBtnClick))
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(300, 84), new Vector2(0, 24)));
+        panel.Owner.AddComponent(new LevelPanelLayout
+        {
+            Back = back.Owner.GetComponent<UIRect>()!, Heading = heading.Rect, Choices = choices, Captions = captions, Values = values, Change = change,
+            Board = board.Owner.Parent!.GetComponent<UIRect>()!, Grid = grid, Rows = rows, List = list, Tiles = buttons, Go = go,
+            Replays = panel.Owner.Transform.FindChild("ReplaysButton")!.Owner.GetComponent<UIButton>()!,
+            Hint = hint.Owner.Parent!.GetComponent<UIRect>()!, Notice = manager.Notice.Rect,
+        }).KeepDesign();
         return manager;
     }
 
     // The strip under the heading: the engine, weather and scenery of the coming drive, and the way to change them.
-    private static void Choices(SceneObject panel, SelectionManager selection)
+    private static (UIRect Strip, UIRect[] Captions, UIRect[] Values, UIButton Change) Choices(SceneObject panel, SelectionManager selection)
     {
+        var captions = new List<UIRect>();
+        var values = new List<UIRect>();
         var world = panel.World;
         var strip = world.Create("Choices", panel.Transform).AddComponent(new UIImage { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 22 });
         strip.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(1000, 56), new Vector2(0, 92));
@@ -73,8 +104,10 @@ public static class LevelPanelBuilder
         {
             var caption = MenuStyle.Label(strip.Owner, name + "Caption", english, 20, UIAlignment.MiddleRight, MenuStyle.TextMuted).Translated(key);
             caption.Rect.PlaceInParent(x, 0, 120, 56);
+            captions.Add(caption.Rect);
             var value = MenuStyle.Label(strip.Owner, name, "", 22, UIAlignment.MiddleLeft, MenuStyle.Text, bold: true);
             value.Rect.PlaceInParent(x + 130, 0, 140, 56);
+            values.Add(value.Rect);
             value.BestFit = true;
             value.BestFitMinSize = 14;
             value.BestFitMaxSize = 22;
@@ -83,9 +116,10 @@ public static class LevelPanelBuilder
         summary.Engine = Chip("Engine", "Engine", "Engine", 0);
         summary.Weather = Chip("Weather", "Weather", "Weather", 260);
         summary.Scenery = Chip("Scenery", "Scenery", "Scenery", 520);
-        MenuStyle.Button(strip.Owner, "ChangeButton", "Change", MenuStyle.ButtonKind.Secondary, new Vector2(170, 46)).Translated("Change")
+        var change = MenuStyle.Button(strip.Owner, "ChangeButton", "Change", MenuStyle.ButtonKind.Secondary, new Vector2(170, 46)).Translated("Change")
             .Bind(selection, nameof(SelectionManager.ChangeChoices))
             .At(r => r.AnchoredAt(UIAlignment.MiddleRight, new Vector2(170, 46), new Vector2(8, 0)));
+        return (strip.Rect, captions.ToArray(), values.ToArray(), change);
     }
 
     // Right of Go, across the bottom (the left is the Replays entry's): where a locked tile says what unlocks it.
