@@ -39,7 +39,7 @@ public static class MenuControls
 
     /// <summary>
     /// A drop-down in the game's look: a dark field in a light frame that brightens under the
-    /// pointer and turns amber while pressed or focused, its caption in light text (shrinking to
+    /// pointer and turns amber while pressed, its caption in light text (shrinking to
     /// fit a long option) and an arrow at its right; the open list in the panels' colours.
     /// </summary>
     public static UIDropdown Dropdown(SceneObject parent, string name, IEnumerable<string> options, Vector2 size)
@@ -48,7 +48,9 @@ public static class MenuControls
         var dropdown = UIBuilder.Dropdown(parent, name, options, size);
         var frame = dropdown.Owner.GetComponent<UIImage>()!;
         frame.CornerRadius = 10;
-        dropdown.Colors = new ColorBlock(new Color(0.56f, 0.64f, 0.75f), MenuStyle.Text, MenuStyle.Shade(MenuStyle.Accent, 0.8f), MenuStyle.Accent, new Color(0.34f, 0.38f, 0.45f, 0.8f));
+        // Selected looks as at rest: after a click the drop-down stays selected, and keyboard focus has its ring.
+        var rest = new Color(0.56f, 0.64f, 0.75f);
+        dropdown.Colors = new ColorBlock(rest, MenuStyle.Text, MenuStyle.Accent, rest, new Color(0.34f, 0.38f, 0.45f, 0.8f));
         var field = world.Create("Field", dropdown.Owner.Transform).AddComponent(new UIImage { Color = new Color(0.06f, 0.09f, 0.14f), CornerRadius = 8, RaycastTarget = false });
         field.Rect.StretchWithInsets(2, 2, 2, 2);
         var caption = dropdown.CaptionText!;
@@ -57,7 +59,7 @@ public static class MenuControls
         caption.FontSize = Math.Min(MenuStyle.BodySize, (int)(size.Y * 0.45f));
         caption.BestFit = true;
         caption.BestFitMaxSize = caption.FontSize;
-        caption.BestFitMinSize = Math.Max(10, caption.FontSize * 2 / 3);
+        caption.BestFitMinSize = Math.Max(10, caption.FontSize / 2);
         caption.Rect.StretchWithInsets(12, 0, size.Y * 0.7f, 0);
         var arrow = MenuStyle.Icon(field.Owner, "Arrow", GameIcons.DropArrow, size.Y * 0.36f, MenuStyle.TextMuted);
         arrow.Rect.AnchoredAt(UIAlignment.MiddleRight, new Vector2(size.Y * 0.36f, size.Y * 0.36f), new Vector2(size.Y * 0.2f, 0));

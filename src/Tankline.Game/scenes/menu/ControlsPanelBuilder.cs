@@ -93,7 +93,8 @@ public static class ControlsPanelBuilder
         layout.Bottom = width =>
         {
             var height = buttons(width);
-            var statusHeight = layout.Compact ? 36f : width < 600 ? 52f : 36f;
+            // Three short lines where the panel is narrow: a refusal names a key and an action.
+            var statusHeight = width < 600 ? 50f : 36f;
             status.Rect.AnchoredAt(UIAlignment.BottomLeft, new Vector2(width, statusHeight), new Vector2(layout.Side, layout.Gap + height + 6));
             return height + 6 + statusHeight;
         };

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tankline.Engine.Input;
 using Tankline.Engine.Localisation;
 using Tankline.Engine.UI;
+using Tankline.Game.controls;
 using Tankline.Game.scenes;
 using Tankline.Game.Tests.ui;
 using Tankline.Game.ui;
@@ -29,8 +30,8 @@ public sealed class SettingsLayoutTests
         return data;
     }
 
-    // The menu canvas is let grow as far as the pages reflow (down to 400 x 300 units), so these cases
-    // see the room a UI scale really leaves: 640 x 360 units at 200 % on 1280 x 720.
+    // The menu canvas grows with the UI scale as far as its least room (MenuStyle.CompactLayoutSize):
+    // 640 x 360 units at 200 % on 1280 x 720, 554 x 416 on 800 x 600.
     private static GameTestHost Menu(int width, int height, int scale, string language = "EN", float? pixelsPerUnit = null)
     {
         var game = new GameTestHost();
@@ -42,7 +43,6 @@ public sealed class SettingsLayoutTests
         game.Store.SetInt("1stLogin", 1);
         game.Load(SceneNames.MainMenu);
         var canvas = game.World.FindIncludingInactive("MainMenuCanvas")!.GetComponent<Canvas>()!;
-        canvas.MinimumLayoutSize = new Vector2(400, 300);
         if (pixelsPerUnit is { } fixedScale) (canvas.ScaleMode, canvas.ConstantScaleFactor) = (CanvasScaleMode.ConstantPixelSize, fixedScale);
         game.RunFrames(10);
         // The daily reward greets a first start: put it away.
@@ -70,13 +70,16 @@ public sealed class SettingsLayoutTests
     }
 
     [Theory]
-    [InlineData("EN", 2f)]
-    [InlineData("FR", 2f)]
-    [InlineData("DE", 2f)]
-    public void InTheLeastRoomEveryRowStillShowsWhole(string language, float pixelsPerUnit)
+    [InlineData("EN")]
+    [InlineData("FR")]
+    [InlineData("DE")]
+    [InlineData("ES")]
+    [InlineData("PT")]
+    public void InTheLeastRoomTheMenuCanvasGivesEveryRowStillShowsWhole(string language)
     {
-        // 400 x 300 units on an 800 x 600 window.
-        var problems = Problems(Menu(800, 600, 100, language, pixelsPerUnit), $"{language} at {pixelsPerUnit} pixels a unit");
+        // Exactly the least room, two pixels a unit.
+        var least = MenuStyle.CompactLayoutSize;
+        var problems = Problems(Menu((int)least.X * 2, (int)least.Y * 2, 100, language, 2f), $"{language} in {least.X}x{least.Y} units");
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
     }
 
@@ -108,9 +111,27 @@ public sealed class SettingsLayoutTests
                         problems.Add($"{where}: {control.Owner.Path} sticks out of its panel");
                 }
             }
+            if (name == "ControlsPanel") problems.AddRange(StatusLinesThatSpill(game, layout, size));
             if (name != "Settings") layout.Owner.SetActive(false);
         }
         return problems;
+    }
+
+    // Every message the Controls page's status line gives, with the widest key and action names of the language.
+    private static IEnumerable<string> StatusLinesThatSpill(GameTestHost game, PageLayout page, string size)
+    {
+        var words = game.World.Service<Localization>();
+        string Widest(IEnumerable<string> keys) => keys.Select(words.Get).MaxBy(t => FontWidths.Width(t, bold: true))!;
+        var key = Widest(Enum.GetValues<Key>().Where(BindingNames.IsWord).Select(k => $"Key{k}"));
+        var action = Widest(ControlBindings.Actions.Select(a => $"Action{a}"));
+        var status = page.Owner.GetComponent<Tankline.Game.menus.settings.ControlsPanel>()!.Status!;
+        var shown = status.Text;
+        foreach (var message in new[] { "ControlsHint", "ControlsPressKey", "ControlsPressButton", "ControlsKeyTaken", "ControlsButtonTaken", "ControlsKeysSwapped", "ControlsButtonsSwapped", "ControlsKeySet", "ControlsButtonSet", "ControlsReservedKey", "ControlsNothingChanged", "ControlsDefaultsBack" })
+        {
+            status.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, words.Get(message), key, action);
+            if (ScreenChecks.Spill(status) is { } spill) yield return $"ControlsPanel {size}: the status line \"{status.Text}\" {spill}";
+        }
+        status.Text = shown;
     }
 
     [Fact]
