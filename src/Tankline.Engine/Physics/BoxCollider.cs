@@ -35,4 +35,7 @@ public sealed class BoxCollider : Collider
     }
 
     internal override OrientedBox BoxFor(in Matrix4x4 localToWorld) => OrientedBox.From(localToWorld, Center, Size);
+
+    /// <inheritdoc/>
+    internal override Vector3 LocalBoxCenter => _center;
 }

@@ -19,6 +19,10 @@ public abstract class Collider : Component
     internal Vector3 AabbMax;
     internal int BoxVersion;
     internal bool BoxStale = true;
+    // The turn and scale rows of the matrix the box was last made from, and the box's half size in the
+    // world: a collider that only slides (a car along a straight) keeps its axes and sizes.
+    private Vector3 _turnX, _turnY, _turnZ;
+    private Vector3 _aabbHalf;
     internal bool Dirty;
     internal int Slot = -1;
     internal bool InGrid;
@@ -77,18 +81,39 @@ public abstract class Collider : Component
     /// <summary>The collider's box in the world for a given local-to-world matrix of its object.</summary>
     internal abstract OrientedBox BoxFor(in Matrix4x4 localToWorld);
 
+    /// <summary>The box's centre in the object's local space.</summary>
+    internal abstract Vector3 LocalBoxCenter { get; }
+
     /// <summary>Brings <see cref="Box"/> up to date with the transform and the shape.</summary>
     internal void EnsureBox()
     {
         var version = Transform.Version;
         if (!BoxStale && version == BoxVersion) return;
-        Box = BoxFor(Transform.LocalToWorld);
-        var half = Box.AabbHalf;
-        AabbMin = Box.Center - half;
-        AabbMax = Box.Center + half;
+        var m = Transform.LocalToWorld;
+        var turnX = new Vector3(m.M11, m.M12, m.M13);
+        var turnY = new Vector3(m.M21, m.M22, m.M23);
+        var turnZ = new Vector3(m.M31, m.M32, m.M33);
+        if (!BoxStale && SameBits(turnX, _turnX) && SameBits(turnY, _turnY) && SameBits(turnZ, _turnZ))
+        {
+            // Only moved: the same centre as a box made afresh, the axes and sizes as they were.
+            Box.Center = Vector3.Transform(LocalBoxCenter, m);
+        }
+        else
+        {
+            Box = BoxFor(m);
+            _aabbHalf = Box.AabbHalf;
+            (_turnX, _turnY, _turnZ) = (turnX, turnY, turnZ);
+        }
+        AabbMin = Box.Center - _aabbHalf;
+        AabbMax = Box.Center + _aabbHalf;
         BoxVersion = version;
         BoxStale = false;
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>Marks the shape changed (centre, size) so the box is worked out again.</summary>
     protected void ShapeChanged()

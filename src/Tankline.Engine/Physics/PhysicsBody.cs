@@ -20,6 +20,9 @@ public sealed class PhysicsBody : Component
     internal Vector3 PendingImpulse;
     internal Vector3 RailForward = Vector3.UnitZ;
     internal TrackCursor RailCursor;
+    // The curvature and lateral limit of the piece under the body where it was last placed.
+    internal float RailCurvature;
+    internal float RailLimit;
     internal PhysicsWorld? Physics;
     internal readonly List<Collider> Colliders = new();
     internal readonly List<WheelCollider> Wheels = new();

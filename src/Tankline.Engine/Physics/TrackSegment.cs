@@ -119,9 +119,6 @@ public sealed class TrackSegment
         return new TrackSample(new Vector3((float)x, StartPosition.Y, (float)z), tangent, (float)piece.Curvature, piece.LateralLimit, (float)(heading * 180.0 / Math.PI));
     }
 
-    /// <summary>The piece under <paramref name="distance"/> (clamped to the segment), as <see cref="Sample"/> finds it.</summary>
-    internal TrackPiece PieceAt(double distance) => _pieces[PieceIndexAt(Math.Clamp(distance, 0, Length))];
-
     /// <summary>Position at <paramref name="distance"/>.</summary>
     public Vector3 PositionAt(double distance) => Sample(distance).Position;
 

@@ -97,12 +97,11 @@ internal sealed class TrainMotion
         foreach (var b in bodies)
         {
             if (!b.TakesPart) continue;
-            // Only the piece's bend and limit count here: no need to work out the whole sample.
-            var piece = b.RailCursor.Segment.PieceAt(b.RailCursor.Distance);
-            var curvature = (float)piece.Curvature;
-            if (speed2 * Math.Abs(curvature) > piece.LateralLimit)
+            // The bend and limit of the piece under the body, as placing it just read them.
+            var curvature = b.RailCurvature;
+            if (speed2 * Math.Abs(curvature) > b.RailLimit)
             {
-                _train.Derail(DerailCause.Overspeed, Math.Sqrt(piece.LateralLimit / Math.Abs(curvature)));
+                _train.Derail(DerailCause.Overspeed, Math.Sqrt(b.RailLimit / Math.Abs(curvature)));
                 return;
             }
         }
@@ -121,6 +120,8 @@ internal sealed class TrainMotion
             var sample = cursor.Sample;
             b.RailCursor = cursor;
             b.RailForward = sample.Tangent * (int)cursor.Direction;
+            b.RailCurvature = sample.Curvature;
+            b.RailLimit = sample.LateralLimit;
             if (!force && travelled == 0) continue;
             if (!b.TakesPart) continue;
             b.DistanceTravelled += travelled;
