@@ -70,6 +70,13 @@ public abstract class UIGraphic : Component, Animation.IAlphaTarget
         // and most are nowhere near it; only those under it look up their canvas groups.
         RaycastTarget && IsVisible && ScreenRect.Contains(screen) && CanvasGroup.EffectiveBlocksRaycasts(Owner) && HitTest(screen);
 
+    /// <summary>
+    /// <see cref="IsHitAt(Vector2)"/> for a widget met in a walk down its root canvas's tree, which
+    /// knows the widget's rectangle on the screen and that it is under a canvas.
+    /// </summary>
+    internal bool IsHitAt(Vector2 screen, Rect screenRect) =>
+        RaycastTarget && Enabled && !IsDestroyed && Owner.ActiveInHierarchy && screenRect.Contains(screen) && CanvasGroup.EffectiveBlocksRaycasts(Owner) && HitTest(screen);
+
     /// <summary>Extra test for a point already inside the rectangle (alpha thresholds and the like).</summary>
     protected virtual bool HitTest(Vector2 screen) => true;
 

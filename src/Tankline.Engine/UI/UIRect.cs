@@ -79,14 +79,7 @@ public sealed class UIRect : Component
     public Vector2 Size => Resolve().Size;
 
     /// <summary>The rectangle in canvas units of the root canvas, scale included.</summary>
-    public Rect CanvasRect
-    {
-        get
-        {
-            var f = Resolve();
-            return new Rect(f.Origin.X, f.Origin.Y, f.Size.X * f.Scale.X, f.Size.Y * f.Scale.Y);
-        }
-    }
+    public Rect CanvasRect => CanvasRectOf(Resolve());
 
     /// <summary>The rectangle in screen pixels, origin top-left: what the renderer draws.</summary>
     public Rect ScreenRect => CanvasRect.Scaled(Canvas?.ScaleFactor ?? 1f);
@@ -158,7 +151,18 @@ public sealed class UIRect : Component
         var canvas = Owner.GetComponent<Canvas>();
         if (canvas is not null && canvas.IsRoot) return new Frame(Vector2.Zero, Vector2.One, canvas.Size);
         var parent = ParentRect;
-        var pf = parent?.Resolve() ?? new Frame(Vector2.Zero, Vector2.One, Canvas?.Size ?? World.ScreenSize);
+        return ResolveIn(parent?.Resolve() ?? new Frame(Vector2.Zero, Vector2.One, Canvas?.Size ?? World.ScreenSize));
+    }
+
+    /// <summary>The element's rectangle in canvas units of its root canvas, from its frame.</summary>
+    internal static Rect CanvasRectOf(in Frame f) => new(f.Origin.X, f.Origin.Y, f.Size.X * f.Scale.X, f.Size.Y * f.Scale.Y);
+
+    /// <summary>
+    /// The element's frame inside its parent's frame <paramref name="pf"/>, already known: a walk down
+    /// the tree resolves each element once instead of each one up to its root canvas again.
+    /// </summary>
+    internal Frame ResolveIn(in Frame pf)
+    {
         var aMin = AnchorMin * pf.Size;
         var aMax = AnchorMax * pf.Size;
         var size = Vector2.Max(Vector2.Zero, aMax - aMin + SizeDelta);

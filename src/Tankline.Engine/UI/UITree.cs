@@ -7,23 +7,47 @@ namespace Tankline.Engine.UI;
 internal static class UITree
 {
     // Reverse draw order: later children (drawn later) first, then the object itself.
-    internal static bool CollectHits(SceneObject obj, Vector2 screen, List<UIGraphic> hits, bool firstOnly)
+    // The pointer is tested against every widget of the screen each frame: the walk carries each
+    // element's frame down to its children, so a rectangle is worked out once, not once for every
+    // element below it, and the canvas's scale once for the whole tree.
+    internal static bool CollectHits(SceneObject root, Vector2 screen, List<UIGraphic> hits, bool firstOnly)
+    {
+        if (root.GetComponent<Canvas>() is not { } canvas) return false;
+        var top = new UIRect.Frame(Vector2.Zero, Vector2.One, canvas.Size);
+        return CollectHits(root, screen, hits, firstOnly, new HitWalk(top, canvas.ScaleFactor), top, isRoot: true);
+    }
+
+    private static bool CollectHits(SceneObject obj, Vector2 screen, List<UIGraphic> hits, bool firstOnly, in HitWalk walk, in UIRect.Frame parent, bool isRoot)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyPending) return false;
+        var components = obj.Components;
+        UIRect? rect = null;
+        var clipped = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (rect is null && components[i] is UIRect r) rect = r;
+            else if (components[i] is UIClip) clipped = true;
+        }
+        // A root canvas fills its canvas; an element resolves in its parent's frame, and one under an
+        // object without a rectangle in the canvas's.
+        var frame = rect is null ? walk.Canvas : isRoot ? walk.Canvas : rect.ResolveIn(parent);
+        var onScreen = rect is null ? default : UIRect.CanvasRectOf(frame).Scaled(walk.Scale);
         // Nothing of a clipped branch takes a hit outside its clip.
-        if (obj.GetComponent<UIClip>() is { } clip && clip.Owner.GetComponent<UIRect>() is { } clipRect && !clipRect.ScreenRect.Contains(screen)) return false;
+        if (clipped && rect is not null && !onScreen.Contains(screen)) return false;
         var children = obj.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
-            if (CollectHits(children[i].Owner, screen, hits, firstOnly) && firstOnly) return true;
-        var components = obj.Components;
+            if (CollectHits(children[i].Owner, screen, hits, firstOnly, walk, frame, isRoot: false) && firstOnly) return true;
         for (var i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is not UIGraphic g || g.IsDestroyed || !g.IsHitAt(screen)) continue;
+            if (components[i] is not UIGraphic g || g.IsDestroyed || rect is null || !g.IsHitAt(screen, onScreen)) continue;
             hits.Add(g);
             if (firstOnly) return true;
         }
         return false;
     }
+
+    // What every element of one root canvas's walk shares: the canvas's own frame and its scale.
+    private readonly record struct HitWalk(UIRect.Frame Canvas, float Scale);
 
     internal static void CollectDraw(SceneObject obj, List<UIGraphic> into, Rect? clip = null)
     {
