@@ -70,6 +70,7 @@ public sealed class PageLayout : ScreenLayout
         list.BarColor = MenuStyle.TextMuted.WithAlpha(0.8f);
         list.WheelStep = 60;
         list.FocusMargin = 4;
+        ScrollFades.On(list, MenuStyle.Panel.WithAlpha(1f));
         return root.AddComponent(new PageLayout { Panel = panelBody.Owner.Parent!.GetComponent<UIRect>()!, Widest = widest, List = list });
     }
 
