@@ -31,14 +31,16 @@ public static class InGameLoadingSceneBuilder
     {
         world.Create(SceneNames.InGameLoading);
         MenuScenery.Camera(world);
-        var canvas = MenuStyle.Canvas(world, "LoadingCanvas").Owner;
+        var loadingCanvas = MenuStyle.Canvas(world, "LoadingCanvas");
+        loadingCanvas.MinimumLayoutSize = MenuStyle.CompactLayoutSize;
+        var canvas = loadingCanvas.Owner;
 
         var screen = MenuStyle.Group(canvas, "LoadingScreen");
         screen.Owner.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
         screen.Owner.AddComponent(new HDK_UIFade { FadeSpeed = 3f });
         MenuBackdrop.Build(screen.Owner);
-        LoadingScreenLayout.Heading(screen.Owner, "LOADING", "LoadingCaps");
-        LoadingScreenLayout.Tip(screen.Owner, "TipCard", "Driver's tip", "", out var tipHeading, out var tip);
+        var heading = LoadingScreenLayout.Heading(screen.Owner, "LOADING", "LoadingCaps");
+        var card = LoadingScreenLayout.Tip(screen.Owner, "TipCard", "Driver's tip", "", out var tipHeading, out var tip);
         tipHeading.Translated("DriversTip");
         tip.Phrases("TipBrakeBeforeCurve", "TipHornAtCrossing", "TipSetJunction", "TipStopAtCrawl", "TipCoinsForEngines");
         tip.Owner.AddComponent(new CanvasGroup());
@@ -70,6 +72,11 @@ public static class InGameLoadingSceneBuilder
         wheel.Owner.Tag = "AnimatedIcon";
         MenuStyle.CoinIcon(wheel.Owner, "Rim", 80);
         icons.Owner.AddComponent(new LoadingAnimationSelector());
+        screen.Owner.AddComponent(new LoadingScreenFit
+        {
+            Heading = heading.Rect, Tips = [card.GetComponent<UIRect>()!], TipTexts = [tip.Rect],
+            Bars = [shown.Owner.Parent!.Parent!.GetComponent<UIRect>()!], Line = [line.Rect, percent.Rect, sign.Rect], Icon = icons,
+        }).KeepDesign();
 
         var black = MenuStyle.Background(canvas, "BlackGui", Color.Black);
         black.RaycastTarget = false;

@@ -29,9 +29,12 @@ public static class LoadingSceneBuilder
     {
         world.Create(SceneNames.Loading);
         MenuScenery.Camera(world);
-        var canvas = MenuStyle.Canvas(world, "LoadingCanvas").Owner;
+        var loadingCanvas = MenuStyle.Canvas(world, "LoadingCanvas");
+        loadingCanvas.MinimumLayoutSize = MenuStyle.CompactLayoutSize;
+        var canvas = loadingCanvas.Owner;
         MenuBackdrop.Build(canvas);
-        LoadingScreenLayout.Heading(canvas, "GET READY", "GetReady");
+        var heading = LoadingScreenLayout.Heading(canvas, "GET READY", "GetReady");
+        var texts = new UIRect[Facts.Length];
 
         var facts = new SceneObject[Facts.Length];
         for (var i = 0; i < Facts.Length; i++)
@@ -39,6 +42,7 @@ public static class LoadingSceneBuilder
             facts[i] = LoadingScreenLayout.Tip(canvas, $"Fact{i + 1}", "Driver's tip: " + Facts[i].Heading, Facts[i].Text, out var tipHeading, out var text);
             tipHeading.Translated(FactKeys[i]);
             text.Translated(FactKeys[i] + "Text");
+            texts[i] = text.Rect;
         }
 
         // The loader reports through its slider; the bar shows that value, smoothly.
@@ -48,7 +52,12 @@ public static class LoadingSceneBuilder
         foreach (var image in slider.Owner.GetComponentsInChildren<UIImage>(includeInactive: true)) image.Color = Color.Clear;
         var fill = LoadingScreenLayout.Bar(canvas);
         slider.Owner.AddComponent(new ProgressBarFill { Slider = slider, Fill = fill });
-        LoadingScreenLayout.Caption(canvas, "Loading the route…", "LoadingRoute");
+        var caption = LoadingScreenLayout.Caption(canvas, "Loading the route…", "LoadingRoute");
+        canvas.AddComponent(new LoadingScreenFit
+        {
+            Heading = heading.Rect, Tips = facts.Select(f => f.GetComponent<UIRect>()!).ToArray(), TipTexts = texts,
+            Bars = [fill.Owner.Parent!.Parent!.GetComponent<UIRect>()!, slider.Owner.GetComponent<UIRect>()!], Line = [caption.Rect],
+        }).KeepDesign();
 
         world.Create("LoadingManager").AddComponent(new LoadingManager
         {

@@ -34,14 +34,17 @@ public static class ProductPurchaseSceneBuilder
     {
         world.Create(SceneNames.ProductPurchase);
         MenuScenery.Camera(world);
-        var canvas = MenuStyle.Canvas(world, "ShopCanvas").Owner;
+        var shopCanvas = MenuStyle.Canvas(world, "ShopCanvas");
+        shopCanvas.MinimumLayoutSize = MenuStyle.CompactLayoutSize;
+        var canvas = shopCanvas.Owner;
         MenuBackdrop.Build(canvas);
         var handler = world.Create("ProductSceneHandler").AddComponent(new ProductSceneHandler());
         world.Create("BackHandler").AddComponent(new BackHandler());
 
-        MenuBackButton.Build(canvas, handler, nameof(ProductSceneHandler.StoreBackPressed));
-        MenuStyle.Label(canvas, "Heading", "Earn coins and diamonds", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("ShopHeading")
-            .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(760, 64), new Vector2(0, 22));
+        var back = MenuBackButton.Build(canvas, handler, nameof(ProductSceneHandler.StoreBackPressed));
+        var title = MenuStyle.Label(canvas, "Heading", "Earn coins and diamonds", MenuStyle.HeadingSize + 6, UIAlignment.MiddleCenter, MenuStyle.Text, bold: true).Translated("ShopHeading");
+        title.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(760, 64), new Vector2(0, 22));
+        var cards = new UIRect[Ways.Length];
 
         var row = MenuStyle.Group(canvas, "Ways").At(r => r.CenteredBox(new Vector2(1160, 340), new Vector2(0, -10)));
         row.Owner.AddComponent(new HorizontalLayoutGroup { Spacing = 30, ChildAlignment = UIAlignment.MiddleCenter });
@@ -49,13 +52,20 @@ public static class ProductPurchaseSceneBuilder
         {
             var (icon, heading, text) = Ways[i];
             var card = MenuStyle.PanelBox(row.Owner, heading, new Vector2(340, 320));
+            cards[i] = card.Owner.Parent!.GetComponent<UIRect>()!;
             MenuStyle.Icon(card.Owner, "Icon", icon, 96).Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(96, 96), new Vector2(0, 30));
             MenuStyle.Label(card.Owner, "Name", English[i * 2], 30, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true).Translated(heading)
                 .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(310, 44), new Vector2(0, 140));
             MenuStyle.Label(card.Owner, "Text", English[i * 2 + 1], MenuStyle.BodySize, UIAlignment.TopCenter, MenuStyle.TextMuted).Translated(text)
                 .Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(290, 110), new Vector2(0, 196));
         }
-        MenuStyle.Label(canvas, "Note", "Spend your coins on new engines and tank cars in the yard.",
-            MenuStyle.BodySize, UIAlignment.MiddleCenter, MenuStyle.Text).Translated("ShopNote").Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(1000, 50), new Vector2(0, 60));
+        var note = MenuStyle.Label(canvas, "Note", "Spend your coins on new engines and tank cars in the yard.",
+            MenuStyle.BodySize, UIAlignment.MiddleCenter, MenuStyle.Text).Translated("ShopNote");
+        note.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(1000, 50), new Vector2(0, 60));
+
+        // In less room the ways to earn become rows of a list that scrolls.
+        var list = UIBuilder.ScrollView(canvas, "WaysList");
+        list.Owner.SetActive(false);
+        canvas.AddComponent(new ShopLayout { Back = MenuStyle.RectOf(back), Heading = title.Rect, Ways = row, Note = note.Rect, Cards = cards, List = list }).KeepDesign();
     }
 }

@@ -44,9 +44,6 @@ public class MenuLayoutTests
         ("in-game loading", SceneNames.InGameLoading, _ => { }, _ => { }),
     };
 
-    // The screens laid out for the room a larger UI scale leaves.
-    private static readonly HashSet<string> Reflowed = ["main menu", "main menu on the first visit", "daily reward", "quit dialogue", "language panel", "yard", "yard with options", "level picker", "replays"];
-
     private static void CloseDailyReward(GameTestHost g)
     {
         if (g.World.FindByType<DailyRewardDialogueHandler>() is { } daily && daily.Owner.ActiveInHierarchy) daily.CloseButtonPressed();
@@ -93,7 +90,6 @@ public class MenuLayoutTests
         var problems = new List<string>();
         for (var i = 0; i < Screens.Length; i++)
         {
-            if (!Reflowed.Contains(Screens[i].Name)) continue;
             var ratio = TypeRatio(Open(i, width, height, percent), Open(i, width, height, 100));
             if (ratio < least || ratio > most) problems.Add($"{Screens[i].Name}: its type is {ratio:0.00} times as large at {percent} % as at 100 %");
         }
