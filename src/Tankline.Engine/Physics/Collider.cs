@@ -93,7 +93,7 @@ public abstract class Collider : Component
         var turnX = new Vector3(m.M11, m.M12, m.M13);
         var turnY = new Vector3(m.M21, m.M22, m.M23);
         var turnZ = new Vector3(m.M31, m.M32, m.M33);
-        if (!BoxStale && SameBits(turnX, _turnX) && SameBits(turnY, _turnY) && SameBits(turnZ, _turnZ))
+        if (!BoxStale && FloatBits.Same(turnX, _turnX) && FloatBits.Same(turnY, _turnY) && FloatBits.Same(turnZ, _turnZ))
         {
             // Only moved: the same centre as a box made afresh, the axes and sizes as they were.
             Box.Center = Vector3.Transform(LocalBoxCenter, m);
@@ -109,11 +109,6 @@ public abstract class Collider : Component
         BoxVersion = version;
         BoxStale = false;
     }
-
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>Marks the shape changed (centre, size) so the box is worked out again.</summary>
     protected void ShapeChanged()

@@ -233,23 +233,8 @@ internal sealed class ContactTracker
         var own = !m.IsTrigger && m.AttachedBody?.Train is { } train && train.AllSolid(kinds) ? train : null;
         if (cache.Holds(grid, x0, z0, x1, z1, kinds, own)) return cache.Items;
         cache.Begin(grid, x0, z0, x1, z1, kinds, own);
-        var stamp = _physics.NextStamp();
-        Keep(cache.Items, m, grid.Large, stamp);
-        for (var i = 0; i < cache.CellCount; i++)
-            if (cache.Cell(i) is { } cell) Keep(cache.Items, m, cell.All, stamp);
+        cache.Fill(grid, _physics.NextStamp(), solidsOnly: false, new CanPair(m));
         return cache.Items;
-    }
-
-    /// <summary>Adds the colliders of <paramref name="list"/> not met before this search that can pair with <paramref name="m"/>.</summary>
-    private static void Keep(List<Collider> into, Collider m, List<Collider> list, int stamp)
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.Stamp == stamp) continue;
-            c.Stamp = stamp;
-            if (c != m && Classify(m, c) != PairKind.None) into.Add(c);
-        }
     }
 
     private void RaiseEvents()
@@ -354,6 +339,12 @@ internal sealed class ContactTracker
     }
 
     private enum PairKind { None, Zone, Contact }
+
+    /// <summary>The colliders <see cref="Searcher"/> can pair with.</summary>
+    private readonly record struct CanPair(Collider Searcher) : INearFilter
+    {
+        public bool Keep(Collider c) => c != Searcher && Classify(Searcher, c) != PairKind.None;
+    }
 
     private sealed class Pair
     {

@@ -31,9 +31,6 @@ internal sealed class NearCache
     /// <summary>The colliders found, in search order, after the searcher's own filter.</summary>
     public List<Collider> Items { get; } = new(16);
 
-    /// <summary>Number of cells in the block.</summary>
-    public int CellCount => _count;
-
     /// <summary>Whether a block of cells is small enough to be kept.</summary>
     public static bool Fits(int x0, int z0, int x1, int z1) => (long)(x1 - x0 + 1) * (z1 - z0 + 1) <= MaxCells;
 
@@ -75,8 +72,28 @@ internal sealed class NearCache
         _made = true;
     }
 
-    /// <summary>The block's cell <paramref name="i"/>, in search order (null where the grid had none).</summary>
-    public GridCell? Cell(int i) => _cells[i];
+    /// <summary>
+    /// Lists what a fresh search of the block would give, once each and in its order (the colliders
+    /// too large for the cells, then cell by cell; with <paramref name="solidsOnly"/> the zones filed in
+    /// the cells left out), keeping those <paramref name="filter"/> takes. Call it after <see cref="Begin"/>.
+    /// </summary>
+    public void Fill<T>(BroadPhaseGrid grid, int stamp, bool solidsOnly, T filter) where T : struct, INearFilter
+    {
+        Add(grid.Large, stamp, filter);
+        for (var i = 0; i < _count; i++)
+            if (_cells[i] is { } cell) Add(solidsOnly ? cell.Solids : cell.All, stamp, filter);
+    }
+
+    private void Add<T>(List<Collider> list, int stamp, T filter) where T : struct, INearFilter
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Stamp == stamp) continue;
+            c.Stamp = stamp;
+            if (filter.Keep(c)) Items.Add(c);
+        }
+    }
 
     /// <summary>Forgets the list, so the next search starts afresh.</summary>
     public void Forget()

@@ -225,22 +225,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         if (!NearCache.Fits(x0, z0, x1, z1)) return null;
         if (kept.Holds(Grid, x0, z0, x1, z1, KindVersion, own)) return kept.Items;
         kept.Begin(Grid, x0, z0, x1, z1, KindVersion, own);
-        var stamp = ++_stamp;
-        KeepSolids(kept.Items, own, Grid.Large, stamp);
-        for (var i = 0; i < kept.CellCount; i++)
-            if (kept.Cell(i) is { } cell) KeepSolids(kept.Items, own, cell.Solids, stamp);
+        kept.Fill(Grid, ++_stamp, solidsOnly: true, new SolidOfAnother(own));
         return kept.Items;
     }
 
-    private static void KeepSolids(List<Collider> into, Train own, List<Collider> list, int stamp)
+    /// <summary>The solids that belong to no body of <see cref="Own"/>.</summary>
+    private readonly record struct SolidOfAnother(Train Own) : INearFilter
     {
-        for (var i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.Stamp == stamp) continue;
-            c.Stamp = stamp;
-            if (!c.IsTrigger && c.AttachedBody?.Train != own) into.Add(c);
-        }
+        public bool Keep(Collider c) => !c.IsTrigger && c.AttachedBody?.Train != Own;
     }
 
     internal static bool BoundsMeet(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>

@@ -130,7 +130,7 @@ internal sealed class TrainMotion
             var forward = b.RailForward;
             var position = sample.Position + new Vector3(0, b.HeightAboveRail, 0);
             // Along a straight the heading stays the same from step to step: its turn is kept.
-            if (!b.PoseTurnKept || !SameBits(forward, b.PoseForward))
+            if (!b.PoseTurnKept || !FloatBits.Same(forward, b.PoseForward))
             {
                 b.PoseTurn = HeadingTurn(forward);
                 b.PoseForward = forward;
@@ -170,11 +170,6 @@ internal sealed class TrainMotion
     }
 
     private static Quaternion HeadingTurn(Vector3 forward) => Quaternion.CreateFromYawPitchRoll(MathF.Atan2(forward.X, forward.Z), 0, 0);
-
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>
     /// Checks the move from <paramref name="from"/> to <paramref name="target"/> against solids; on a hit
