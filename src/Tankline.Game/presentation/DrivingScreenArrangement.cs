@@ -180,8 +180,10 @@ public sealed record DrivingScreenArrangement
         var rowScale = Math.Min(1f, Math.Min(sides, Math.Min((w - 2 * Edge - 3 * Gap) / (HornSize.X + SwitchLeastWidth + GaugesSize.X + ThrottleWidth), (aboveMiddle - Gap) / (ForecastSize.Y + GaugesSize.Y))));
         var middle = SwitchHeight + ForecastSize.Y + GaugesSize.Y;
         var stackScale = Math.Min(1f, Math.Min(Math.Min(sides, (aboveMiddle - 2 * Tight) / middle), (w - 2 * Edge - 2 * Gap) / (HornSize.X + SwitchLeastWidth + ThrottleWidth)));
-        // One row keeps the middle of the view clear: stack only where that draws the controls clearly larger.
-        var stacked = stackScale > rowScale * 1.15f;
+        // One row keeps the middle of the view clear: stack only where that draws the controls clearly
+        // larger and the stacked switch panel still stays below the middle of the view, where the track runs.
+        var stackTop = h - Edge - (GaugesSize.Y + ForecastSize.Y + SwitchHeight) * stackScale - 2 * Tight;
+        var stacked = stackScale > rowScale * 1.15f && stackTop >= h * 0.55f;
         var k = stacked ? stackScale : rowScale;
 
         var brake = new Place(new(Edge, h - Edge - BrakeSize.Y * k), BrakeSize, k);
