@@ -23,7 +23,7 @@ public sealed record DrivingScreenArrangement
     /// <summary>Design sizes of the groups, canvas units.</summary>
     public static readonly Vector2 PillSize = new(200, 52), TimerSize = new(170, 60), CameraSize = new(96, 64), PauseSize = new(64, 64),
         HintSize = new(150, 30), BannerSize = new(620, 48), WarningSize = new(560, 64), CabWarningSize = new(640, 44), NoticeSize = new(360, 70),
-        CaptionsSize = new(360, 96), HornSize = new(170, 80), BrakeSize = new(170, 120), GaugesSize = new(230, 120), ForecastSize = new(230, 38);
+        CaptionsSize = new(360, 96), FillPanelSize = new(460, 200), TapSize = new(420, 90), IntroBannerSize = new(820, 84), HornSize = new(170, 80), BrakeSize = new(170, 120), GaugesSize = new(230, 120), ForecastSize = new(230, 38);
 
     /// <summary>The throttle panel's width and its full and least heights, canvas units (the lever stretches with the height).</summary>
     public const float ThrottleWidth = 130, ThrottleHeight = 400, ThrottleLeastHeight = 260;
@@ -33,6 +33,9 @@ public sealed record DrivingScreenArrangement
 
     /// <summary>The route strip's height and its full and least widths, canvas units (its line stretches with the width).</summary>
     public const float StripHeight = 76, StripWidth = 700, StripLeastWidth = 560;
+
+    /// <summary>How far below the fill panel's top its hand hint reaches, canvas units of the panel.</summary>
+    public const float FillHintReach = 325;
 
     /// <summary>How far the points notice rises as it shows, canvas units: its place leaves that room above it.</summary>
     public const float NoticeRise = 40;
@@ -108,6 +111,15 @@ public sealed record DrivingScreenArrangement
     /// <inheritdoc cref="Banner"/>
     public Place Captions { get; private init; }
 
+    /// <summary>The places of the tank filling step: the fill panel (its hand hint below it, inside its place's scale), tap to continue, and the intro's objective banner above them.</summary>
+    public Place FillPanel { get; private init; }
+
+    /// <inheritdoc cref="FillPanel"/>
+    public Place TapToContinue { get; private init; }
+
+    /// <inheritdoc cref="FillPanel"/>
+    public Place IntroBanner { get; private init; }
+
     /// <summary>The groups that stay up while driving, by name.</summary>
     public IEnumerable<(string Name, Place Place)> Controls =>
     [
@@ -141,6 +153,8 @@ public sealed record DrivingScreenArrangement
             Switch = new(new(218, h - 20 - SwitchHeight), new(SwitchWidth, SwitchHeight)),
             Gauges = new(new(w - 170 - GaugesSize.X, h - 24 - GaugesSize.Y), GaugesSize),
             Forecast = new(new(w - 170 - ForecastSize.X, h - 152 - ForecastSize.Y), ForecastSize),
+            FillPanel = Centred(w, h / 2 + 40 - FillPanelSize.Y / 2, FillPanelSize), TapToContinue = Centred(w, h / 2 + 40 - TapSize.Y / 2, TapSize),
+            IntroBanner = Centred(w, 160, IntroBannerSize),
         };
     }
 
@@ -232,8 +246,17 @@ public sealed record DrivingScreenArrangement
         var captionRoom = Math.Max(CaptionsSize.Y * LeastPassingScale, highest - Tight - captionTop);
         var captions = Slot(captionTop + Math.Max(0, captionRoom - CaptionsSize.Y * lift), CaptionsSize with { Y = Math.Min(CaptionsSize.Y, captionRoom / lift) });
 
+        // The filling step, while the driving controls are down: the banner, the panel and its hint in a column under the top row.
+        var columnTop = hint.Box.Bottom + Gap;
+        var column = Math.Min(1f, (h - Edge - columnTop) / (IntroBannerSize.Y + 12 + FillHintReach));
+        var introBanner = InWindow(Edge, w - 2 * Edge, columnTop, IntroBannerSize, Math.Min(column, (w - 2 * Edge) / IntroBannerSize.X));
+        var fillTop = introBanner.Box.Bottom + 12 * column;
+        var fillPanel = InWindow(Edge, w - 2 * Edge, fillTop, FillPanelSize, column);
+        var tap = InWindow(Edge, w - 2 * Edge, fillTop + (FillPanelSize.Y - TapSize.Y) / 2 * column, TapSize, column);
+
         return new DrivingScreenArrangement
         {
+            FillPanel = fillPanel, TapToContinue = tap, IntroBanner = introBanner,
             Room = room, Stacked = stacked, ControlScale = k,
             Xp = xp, Coins = coins, Timer = timer, Camera = camera, Pause = pause, HelpHint = hint, Strip = strip,
             Banner = banner, Warning = warning, CabWarning = cab, Notice = notice, Captions = captions,

@@ -15,7 +15,7 @@ public sealed class DrivingScreenLayout : ScreenLayout
     public const float StripEnds = 140;
 
     /// <summary>The groups' rectangles.</summary>
-    public UIRect? xp, coins, timer, cameraButton, pauseButton, helpHint, strip, banner, captions, horn, brake, switchPanel, gauges, forecast, throttle, warning, cabWarning, notice;
+    public UIRect? xp, coins, timer, cameraButton, pauseButton, helpHint, strip, banner, captions, horn, brake, switchPanel, gauges, forecast, throttle, warning, cabWarning, notice, fillPanel, tapToContinue, introBanner;
 
     /// <summary>The route strip's line, stretched with the strip.</summary>
     public UIRect? stripLine;
@@ -48,6 +48,9 @@ public sealed class DrivingScreenLayout : ScreenLayout
         Put(throttle, a.Throttle);
         Put(warning, a.Warning);
         Put(cabWarning, a.CabWarning);
+        Put(fillPanel, a.FillPanel);
+        Put(tapToContinue, a.TapToContinue);
+        Put(introBanner, a.IntroBanner);
         if (notice is not null)
         {
             // The notice pops and rises about its middle, from the home it is given here.

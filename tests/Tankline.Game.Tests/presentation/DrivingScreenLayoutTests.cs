@@ -62,6 +62,17 @@ public sealed class DrivingScreenLayoutTests
             if (events.Raycast(box.Center) is { } hit && Passing.Any(p => hit.Owner.Name == p || hit.Owner.Parent?.Name == p))
                 problems.Add($"{name} takes the pointer");
 
+        // The filling step: the intro's objective banner over the fill panel and its hand hint, under the top row.
+        game.World.FindIncludingInactive("TrainControls")!.SetActive(false);
+        foreach (var name in new[] { "FillEngine", "Hands", "IntroObjective" }) game.World.FindIncludingInactive(name)!.SetActive(true);
+        game.RunFrames(2);
+        var step = new[] { "IntroObjective", "FillEngine", "Hands" }.Select(n => (Name: n, Box: BoxOf(game, n))).ToList();
+        foreach (var (name, box) in step.Append(("TapToContinue", BoxOf(game, "TapToContinue"))))
+            if (!Inside(box, window)) problems.Add($"{name} {box} leaves the window");
+        foreach (var (name, box) in controls.Take(6).Append(step[1]))
+            if (Overlap(step[0].Box, box)) problems.Add($"the objective banner covers {name}");
+        game.World.FindIncludingInactive("FillEngine")!.SetActive(false);
+
         foreach (var name in Overlays)
         {
             var overlay = game.World.FindIncludingInactive(name)!;

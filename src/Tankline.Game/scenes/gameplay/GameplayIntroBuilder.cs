@@ -65,7 +65,10 @@ public static class GameplayIntroBuilder
         camera.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI - 0.12f, 0.1f, 0f);
         camera.SetActive(false);
 
-        var ui = UIBuilder.Canvas(world, "IntroCanvas", sortOrder: 4).Owner;
+        var introCanvas = UIBuilder.Canvas(world, "IntroCanvas", sortOrder: 4);
+        // Laid out like the driving screen, so its banner keeps above the fill panel at every UI scale.
+        introCanvas.MinimumLayoutSize = GameplayScreensBuilder.DrivingLayoutSize;
+        var ui = introCanvas.Owner;
         var skip = MenuStyle.Button(ui, "SkipIntro", "Skip", MenuStyle.ButtonKind.Secondary, new Vector2(160, 60)).Translated("Skip")
             .At(r => r.AnchoredAt(UIAlignment.BottomRight, new Vector2(160, 60), new Vector2(40, 40)));
         skip.Owner.SetActive(false);
@@ -75,6 +78,7 @@ public static class GameplayIntroBuilder
         // While the intro plays, Enter goes on and the back key skips it.
         ui.AddComponent(new UINavigationLayer { DefaultFocus = next, BackButton = skip });
         var (objective, objectiveText, background) = ObjectiveBanner(ui);
+        ui.AddComponent(new DrivingScreenLayout { introBanner = objective.GetComponent<UIRect>() });
         var fill = scene.Find<GameManager>()?.FillEngine;
         var hands = HandHint(fill ?? ui, fill is null ? HintBelowScreenCentre : HintBelowFillPanel);
         // The hint's work is done once the tanks are filling.

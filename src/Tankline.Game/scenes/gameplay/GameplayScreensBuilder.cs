@@ -89,6 +89,8 @@ public static class GameplayScreensBuilder
         banner.label = gp.SignalWarning.GetComponentInChildren<UIText>(includeInactive: true);
 
         Filling(scene, hud, flow, gp);
+        layout.fillPanel = flow.FillEngine!.GetComponent<UIRect>();
+        layout.tapToContinue = flow.taptoContinueBtn!.GetComponent<UIRect>();
         (gp.Objective, gp.ObjectiveText) = ObjectivePanel(canvas, gp);
         keys.cameraButton = cameraButton;
         keys.pauseButton = pauseButton;
