@@ -48,6 +48,9 @@ public sealed class UIDropdown : UISelectable
     /// <summary>Background of the chosen item.</summary>
     public Color ChosenItemColor { get; set; } = new(0.35f, 0.5f, 0.8f);
 
+    /// <summary>The tints of an item for its state (under the pointer, pressed, focused).</summary>
+    public ColorBlock ItemColors { get; set; } = ColorBlock.Default;
+
     /// <summary>Text colour of the items.</summary>
     public Color ItemTextColor { get; set; } = Color.White;
 
@@ -146,7 +149,7 @@ public sealed class UIDropdown : UISelectable
             var index = i;
             var item = World.Create($"Item {i}: {_options[i]}", panel.Transform);
             item.AddComponent(new UIImage { Color = i == _value ? ChosenItemColor : ItemColor }).Rect.PlaceInParent(0, itemH * i, box.Width, itemH);
-            var button = item.AddComponent<UIButton>();
+            var button = item.AddComponent(new UIButton { Colors = ItemColors });
             button.Click.Add(() => Choose(index));
             _items.Add(button);
             var label = World.Create("Label", item.Transform);
