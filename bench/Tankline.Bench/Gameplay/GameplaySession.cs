@@ -7,6 +7,7 @@ using Tankline.Game.level;
 using Tankline.Game.menus.selection;
 using Tankline.Game.scenes;
 using Tankline.Game.services;
+using Tankline.Game.stations;
 using Tankline.Game.train;
 using Tankline.TestSupport.Driving;
 
@@ -73,8 +74,9 @@ internal sealed class GameplaySession
 
     /// <summary>
     /// Fills the tanks, continues and closes the objective panel, by clicks, in whatever order the
-    /// level brings them up (the first level fills first, later ones show the objective first);
-    /// returns false (with a note) when a step does not come.
+    /// level brings them up (the first level fills first, later ones show the objective first, and
+    /// a level with an intro walk waits on its Continue before the fill panel comes up); returns
+    /// false (with a note) when a step does not come.
     /// </summary>
     public bool Stage()
     {
@@ -85,6 +87,7 @@ internal sealed class GameplaySession
         if (tap is null) return Note("no tap-to-continue button");
         var objective = Manager.gpController?.Objective ?? World.FindByType<GameplayController>(includeInactive: true)?.Objective;
         if (objective is null) return Note("no objective panel");
+        var intro = World.FindByType<PlayerPositionManager>(includeInactive: true)?.taptoContinueBtn2?.GetComponentInChildren<UIButton>(includeInactive: true);
         bool filled = false, tapped = false, closed = false;
         var deadline = World.Time.UnscaledTimeSinceStart + 90;
         while (!(filled && tapped && closed) && World.Time.UnscaledTimeSinceStart < deadline)
@@ -96,6 +99,7 @@ internal sealed class GameplaySession
                 // Some levels show the objective before the filling as well as after it.
                 closed = tapped;
             }
+            else if (!filled && intro is { IsInteractable: true } && intro.Owner.ActiveInHierarchy) Click(ui, intro);
             else if (fill.Owner.ActiveInHierarchy && fill.IsInteractable && !filled)
             {
                 Click(ui, fill);
