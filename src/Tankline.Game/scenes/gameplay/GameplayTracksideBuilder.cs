@@ -103,9 +103,10 @@ public static class GameplayTracksideBuilder
         {
             var cam = obj.AddComponent<ColliderforCam>();
             cam.WarningText = screen.CabWarning;
-            screen.CabWarning.GetComponent<Tankline.Engine.UI.UIText>()!.Text = warning.Text;
+            var text = screen.CabWarning.GetComponentInChildren<Tankline.Engine.UI.UIText>(includeInactive: true)!;
+            text.Text = warning.Text;
             // The station's warning names the station the level's file gives.
-            if (warning.Text == StationAheadText.Unnamed && screen.CabWarning.GetComponent<StationAheadText>() is null) screen.CabWarning.AddComponent<StationAheadText>();
+            if (warning.Text == StationAheadText.Unnamed && text.Owner.GetComponent<StationAheadText>() is null) text.Owner.AddComponent<StationAheadText>();
         }
         else obj.AddComponent<InnerCamSetter>();
     }

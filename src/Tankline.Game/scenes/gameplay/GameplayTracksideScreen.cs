@@ -34,7 +34,7 @@ public sealed class GameplayTracksideScreen
     /// <summary>The crash picture.</summary>
     public SceneObject CrashImage { get; }
 
-    /// <summary>The label a cab-view zone shows.</summary>
+    /// <summary>The label a cab-view zone shows: a slot holding its plate and its text.</summary>
     public SceneObject CabWarning { get; }
 
     /// <summary>Makes the widgets on a canvas of their own, over the driving controls.</summary>
@@ -68,15 +68,25 @@ public sealed class GameplayTracksideScreen
         crashText.Translated("Crashed");
         crash.SetActive(false);
 
-        var cab = UIBuilder.Text(warnings, "CabWarning", "", new Vector2(640, 44), 26);
-        // Under the warning panel: lower down it would lie over the cab's gauges.
-        cab.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(640, 44), new Vector2(0, WarningTop + 70));
+        // Under the warning panel: lower down it would lie over the cab's gauges. The line sits on
+        // a dark plate of its own width, so it reads over the sky and the station buildings.
+        var slot = world.Create("CabWarning", warnings.Transform);
+        var cabRect = slot.AddComponent<UIRect>().AnchoredAt(UIAlignment.TopCenter, new Vector2(640, 44), new Vector2(0, WarningTop + 70));
+        var plate = UIBuilder.Image(slot, "Plate", new Vector2(640, 44), new Color(0.05f, 0.07f, 0.1f, 0.78f));
+        plate.Rect.AnchorMin = new Vector2(0.5f, 0f);
+        plate.Rect.AnchorMax = new Vector2(0.5f, 1f);
+        plate.Rect.SizeDelta = new Vector2(640, 0);
+        plate.CornerRadius = 14;
+        plate.RaycastTarget = false;
+        var cab = UIBuilder.Text(slot, "Text", "", new Vector2(640, 44), 26);
+        cab.Rect.StretchFull();
         cab.Color = new Color(1f, 0.92f, 0.3f);
         cab.Phrases("StationAhead", "CurveAhead", "CurveAheadLimit", "CrossingAhead", "SlowDown");
-        cab.Owner.SetActive(false);
+        slot.AddComponent(new TextBacking { Plate = plate, Text = cab });
+        slot.SetActive(false);
 
-        canvas.AddComponent(new DrivingScreenLayout { warning = warning.GetComponent<UIRect>(), cabWarning = cab.Rect, notice = notice.GetComponent<UIRect>() });
-        return new GameplayTracksideScreen(notice, warning, crash, cab.Owner);
+        canvas.AddComponent(new DrivingScreenLayout { warning = warning.GetComponent<UIRect>(), cabWarning = cabRect, notice = notice.GetComponent<UIRect>() });
+        return new GameplayTracksideScreen(notice, warning, crash, slot);
     }
 
     private static SceneObject WarningPanel(SceneObject canvas)

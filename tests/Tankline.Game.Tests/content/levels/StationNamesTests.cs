@@ -48,7 +48,7 @@ public class StationNamesTests
         var cab = game.World.FindIncludingInactive("CabWarning")!;
         cab.SetActive(true);
         game.RunFrames(2);
-        Assert.Equal(warning, cab.GetComponent<UIText>()!.Text);
+        Assert.Equal(warning, cab.GetComponentInChildren<UIText>()!.Text);
     }
 
     [Theory]
