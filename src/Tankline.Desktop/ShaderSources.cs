@@ -114,7 +114,7 @@ internal static class ShaderSources
         float sunShadow(vec3 n)
         {
             if (shadowsOn == 0) return 1.0;
-            float fade = smoothstep(shadowDistance * 0.75, shadowDistance, length(viewPosition - fragPosition));
+            float fade = smoothstep(shadowDistance * 0.6, shadowDistance, length(viewPosition - fragPosition));
             if (fade >= 1.0 || dot(n, -sunDirection) <= 0.0) return 1.0;
             vec4 ls = lightVP * vec4(fragPosition + n * shadowTexel * 1.5, 1.0);
             vec3 p = ls.xyz / ls.w * 0.5 + 0.5;

@@ -20,7 +20,7 @@ public sealed class RenderSettings
     public static IReadOnlyList<QualityLevel> DefaultLevels { get; } =
     [
         new("Low", EdgeSmoothing.Off, DrawDistance: 350f) { SurfaceDetail = false },
-        new("Medium", EdgeSmoothing.Filtered, DrawDistance: 700f) { Shadows = true, ShadowDistance = 110f, ShadowMapSize = 2048 },
+        new("Medium", EdgeSmoothing.Filtered, DrawDistance: 700f) { Shadows = true, ShadowDistance = 150f, ShadowMapSize = 2048 },
         new("High", EdgeSmoothing.Multisampled, DrawDistance: 1500f) { Shadows = true, ShadowDistance = 180f, ShadowMapSize = 4096 },
     ];
 
