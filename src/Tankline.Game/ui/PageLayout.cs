@@ -57,6 +57,9 @@ public sealed class PageLayout : ScreenLayout
     /// <summary>Space between the panel's sides and its content now, canvas units.</summary>
     public float Side { get; private set; } = 32;
 
+    /// <summary>Space between two rows, canvas units.</summary>
+    public float RowGap { get; set; } = 8;
+
     /// <summary>The rows, top to bottom.</summary>
     public IReadOnlyList<UIRect> Rows => _rowRects;
 
@@ -118,7 +121,4 @@ public sealed class PageLayout : ScreenLayout
         List.Rect.AnchoredAt(UIAlignment.TopLeft, new Vector2(inner + BarRoom, MathF.Max(0, height - above - below)), new Vector2(Side, above));
         List.ScrollTo(List.Offset);
     }
-
-    /// <summary>Space between two rows, canvas units.</summary>
-    public float RowGap { get; set; } = 8;
 }
