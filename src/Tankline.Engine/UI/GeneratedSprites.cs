@@ -4,7 +4,8 @@ namespace Tankline.Engine.UI;
 
 /// <summary>
 /// Sprites painted by the game's own code instead of read from image files (icons, small maps),
-/// kept by name as a world service. A painter runs once, the first time its sprite is asked for;
+/// kept by name as a world service. A painter runs once, the first time its sprite is asked for
+/// (or in <see cref="PaintAll"/>, beside the others);
 /// the window turns the pixels into a texture, and a <see cref="UIImage"/> names the sprite as it
 /// would a file.
 /// </summary>
@@ -33,10 +34,17 @@ public sealed class GeneratedSprites
         return pixels;
     }
 
-    /// <summary>Paints every sprite named so far that is not painted yet (ahead of its first use, e.g. while a window opens).</summary>
+    /// <summary>
+    /// Paints every sprite named so far that is not painted yet (ahead of its first use, e.g. while a
+    /// window opens), side by side on the processor's cores: a painter makes its pixels from its own
+    /// inputs alone.
+    /// </summary>
     public void PaintAll()
     {
-        foreach (var name in _painters.Keys) Get(name);
+        var due = _painters.Where(p => !_painted.ContainsKey(p.Key)).ToArray();
+        var pixels = new SpritePixels[due.Length];
+        Parallel.For(0, due.Length, i => pixels[i] = due[i].Value());
+        for (var i = 0; i < due.Length; i++) _painted[due[i].Key] = pixels[i];
     }
 
     /// <summary>The world's sprites, made on first use.</summary>
