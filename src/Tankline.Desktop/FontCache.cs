@@ -11,19 +11,27 @@ namespace Tankline.Desktop;
 /// at the size they are drawn, so small text stays sharp), regular and bold. Also the UI's text measurer, so that
 /// wrapping and best fit use the same glyph widths as drawing.
 /// </summary>
+/// <remarks>
+/// Rasterising is the slow part of a new size and needs no graphics context, so it runs on worker
+/// threads: the size the measurer uses is started as soon as the cache is made (while the window
+/// opens), and <see cref="Prepare"/> starts every size a frame will draw side by side before the
+/// first of them is drawn. Only the texture is made on the window's thread.
+/// </remarks>
 internal sealed class FontCache : ITextMeasurer, IDisposable
 {
     /// <summary>Line pitch in ems, for measuring and drawing alike.</summary>
     public const float LineSpacing = 1.2f;
 
     private const int MeasureSize = 64;
+    private const int MinSize = 6;
     private const int MaxSize = 256;
     private static readonly int[] Codepoints = MakeCodepoints();
-    private readonly Dictionary<(int Size, bool Bold), Font> _fonts = new();
-    private readonly string? _regular;
-    private readonly string? _bold;
+    private readonly Dictionary<(int Size, bool Bold), Task<FontAtlas?>> _fonts = new();
+    private readonly Lazy<byte[]>? _regular;
+    private readonly Lazy<byte[]>? _bold;
+    private bool _disposed;
 
-    /// <summary>Finds the font, in <paramref name="shippedFolder"/> first, and logs which one is used.</summary>
+    /// <summary>Finds the font, in <paramref name="shippedFolder"/> first, logs which one is used, and starts rasterising the measuring size.</summary>
     public FontCache(GameLog log, string? shippedFolder)
     {
         var folders = FontLocator.SystemFolders();
@@ -31,9 +39,11 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
         var found = FontLocator.Find(folders);
         if (found is { } f)
         {
-            _regular = f.Regular;
-            _bold = f.Bold;
+            _regular = new Lazy<byte[]>(() => File.ReadAllBytes(f.Regular));
+            if (f.Bold is { } bold) _bold = new Lazy<byte[]>(() => File.ReadAllBytes(bold));
             log.Write($"Font: {f.Family} ({f.Regular})");
+            Prepare(MeasureSize, bold: false);
+            Prepare(MeasureSize, bold: true);
         }
         else log.Write("Font: no TrueType font found with the game or on the system; using the built-in font");
     }
@@ -41,19 +51,17 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     /// <summary>True when a TrueType font (the shipped one or a system one) is in use.</summary>
     public bool HasTrueTypeFont => _regular is not null;
 
-    /// <summary>The font rasterised at <paramref name="pixelSize"/> (rounded, capped).</summary>
+    /// <summary>Starts rasterising the font at <paramref name="pixelSize"/> on a worker thread, unless it is already there or on its way.</summary>
+    public void Prepare(float pixelSize, bool bold) => Atlas(Key(pixelSize, bold));
+
+    /// <summary>The font rasterised at <paramref name="pixelSize"/> (rounded, capped), ready to draw; needs the window's context.</summary>
     public Font Get(float pixelSize, bool bold)
     {
         if (_regular is null) return Raylib.GetFontDefault();
-        var size = Math.Clamp((int)MathF.Round(pixelSize), 6, MaxSize);
-        var path = bold && _bold is not null ? _bold : _regular;
-        var key = (size, bold && _bold is not null);
-        if (_fonts.TryGetValue(key, out var font)) return font;
-        font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-        if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
-        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _fonts[key] = font;
-        return font;
+        var atlas = Atlas(Key(pixelSize, bold)).GetAwaiter().GetResult();
+        if (atlas is null) return Raylib.GetFontDefault();
+        atlas.Upload();
+        return atlas.Font;
     }
 
     /// <inheritdoc/>
@@ -63,7 +71,8 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     public Vector2 Measure(string line, float fontSize, UIFontStyle style)
     {
         if (line.Length == 0) return new Vector2(0, fontSize);
-        var font = Get(MeasureSize, bold: style == UIFontStyle.Bold);
+        // Measuring reads only the glyphs' metrics, which are there before the texture.
+        var font = _regular is null ? Raylib.GetFontDefault() : Atlas(Key(MeasureSize, style == UIFontStyle.Bold)).GetAwaiter().GetResult()?.Font ?? Raylib.GetFontDefault();
         var size = Raylib.MeasureTextEx(font, line, fontSize, Spacing(fontSize));
         return new Vector2(size.X, fontSize);
     }
@@ -77,9 +86,35 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
-        foreach (var f in _fonts.Values)
-            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
-        _fonts.Clear();
+        lock (_fonts)
+        {
+            _disposed = true;
+            foreach (var task in _fonts.Values)
+                if (task.GetAwaiter().GetResult() is { } atlas) atlas.Free();
+            _fonts.Clear();
+        }
+    }
+
+    private (int Size, bool Bold) Key(float pixelSize, bool bold) =>
+        (Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize), bold && _bold is not null);
+
+    // The atlas of one size and style, rasterised on a worker thread the first time it is asked for.
+    private Task<FontAtlas?> Atlas((int Size, bool Bold) key)
+    {
+        lock (_fonts)
+        {
+            if (_fonts.TryGetValue(key, out var known)) return known;
+            if (_regular is null || _disposed) return Task.FromResult<FontAtlas?>(null);
+            var file = key.Bold ? _bold! : _regular;
+            var task = Task.Run(() =>
+            {
+                try { return FontAtlas.Rasterise(file.Value, key.Size, Codepoints); }
+                // A font file that cannot be read draws in the built-in font, as an unusable one does.
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+            });
+            _fonts[key] = task;
+            return task;
+        }
     }
 
     private static int[] MakeCodepoints()

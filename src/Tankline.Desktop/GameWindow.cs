@@ -137,11 +137,10 @@ internal sealed class GameWindow
         var status = 0;
         try
         {
-            (_world, store) = setUp.GetAwaiter().GetResult();
+            (_world, store, _fonts) = setUp.GetAwaiter().GetResult();
             // The world's class-wide values became current on the thread that made it; they are this one's from here on.
             ClassState.Enter(_world.ClassValues);
             var content = _world.GetService<GameContent>()?.Folder;
-            _fonts = new FontCache(log, content is null ? null : Path.Combine(content, "fonts"));
             UIEventSystem.For(_world).TextMeasurer = _fonts;
             _textures = new TextureCache(content, log, GeneratedSprites.For(_world));
             _renderer = new Renderer(_textures);
@@ -180,14 +179,17 @@ internal sealed class GameWindow
         return status;
     }
 
-    private (World World, PrefsStore Store) SetUp(ScriptedInput? script, GameLog log, string dataFolder)
+    private (World World, PrefsStore Store, FontCache Fonts) SetUp(ScriptedInput? script, GameLog log, string dataFolder)
     {
         var world = new World(script is null ? new RaylibInput() : script, log);
         if (script is not null) ScriptWaits.Attach(script, world);
         var store = GameHosting.Register(world, _options, dataFolder, new RaylibAudioDevice());
+        // The font is found and its measuring size rasterised (on workers) before the first frame lays out text.
+        var content = world.GetService<GameContent>()?.Folder;
+        var fonts = new FontCache(log, content is null ? null : Path.Combine(content, "fonts"));
         // The icons the game paints in code are painted now, before the first frame needs them.
         GeneratedSprites.For(world).PaintAll();
-        return (world, store);
+        return (world, store, fonts);
     }
 
     private void Close(PrefsStore? store, GameLog log)

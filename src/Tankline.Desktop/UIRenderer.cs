@@ -50,6 +50,9 @@ internal sealed class UIRenderer
         if (ui is null) return;
         _graphics.Clear();
         ui.CollectDrawOrder(_graphics);
+        // Sizes of text not drawn before are rasterised side by side before the first of them is needed.
+        foreach (var g in _graphics)
+            if (g is UIText { IsVisible: true } t && t.Text.Length > 0 && t.ScreenFontSize * scale >= 1f) _fonts.Prepare(t.ScreenFontSize * scale, t.Style == UIFontStyle.Bold);
         foreach (var g in _graphics)
         {
             if (!g.IsVisible) continue;
