@@ -17,7 +17,7 @@ public sealed class DrivingScreenLayoutTests
     // What comes and goes over the view; the first four may be up together, and the captions with any of them.
     private static readonly string[] Passing = ["SignalWarning", "TracksideWarning", "CabWarning", "XpNotice", "Captions"];
 
-    private static readonly string[] Overlays = ["Objective", "pauseMenu", "PauseScreen", "levelCompleteMenu", "GameCompleteScreen", "levelFailedMenu", "GameFailScreen"];
+    private static readonly string[] Overlays = ["Objective", "pauseMenu", "PauseScreen", "levelCompleteMenu", "GameCompleteScreen", "levelFailedMenu", "GameFailScreen", "RandomCardScreen"];
 
     [Theory]
     [InlineData(800, 600, 75)]
