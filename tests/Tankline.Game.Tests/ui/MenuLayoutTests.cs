@@ -5,7 +5,10 @@ using Tankline.Game.menus.back;
 using Tankline.Game.menus.mainmenu;
 using Tankline.Game.menus.rewards;
 using Tankline.Game.menus.selection;
+using Tankline.Game.progress;
 using Tankline.Game.scenes;
+using Tankline.Game.scenes.menu;
+using Tankline.Game.services;
 using Tankline.TestFramework;
 
 namespace Tankline.Game.Tests.ui;
@@ -42,7 +45,14 @@ public class MenuLayoutTests
         ("shop", SceneNames.ProductPurchase, _ => { }, _ => { }),
         ("loading", SceneNames.Loading, _ => { }, _ => { }),
         ("in-game loading", SceneNames.InGameLoading, _ => { }, _ => { }),
+        ("buy engine dialogue", SceneNames.LevelSelection, g => g.Store.SetInt("GameMode", 0), g => g.World.FindByType<VecicleSelectionController>()!.CanPurchaseDialog.SetActive(true)),
+        ("gift cards", SceneNames.Gameplay, g => g.Store.SetInt(ProgressKeys.SelectedLevel, 0), g => g.World.FindByType<GameplayScreensHandler>()!.RandomCardScreen!.SetActive(true)),
+        ("leave-the-drive dialogue", SceneNames.Gameplay, g => g.Store.SetInt(ProgressKeys.SelectedLevel, 0), g => MenuDialogues.GameplayExit(g.World)),
     };
+
+    // The screen a state shows on top, where it is not the topmost navigation layer.
+    private static SceneObject? ShownRoot(GameTestHost game) =>
+        game.World.Find("RandomCardScreen") is { ActiveInHierarchy: true } gifts ? gifts : UIEventSystem.For(game.World).TopLayer?.Owner;
 
     private static void CloseDailyReward(GameTestHost g)
     {
@@ -116,17 +126,16 @@ public class MenuLayoutTests
     {
         var events = UIEventSystem.For(game.World);
         var window = game.Input.ScreenSize;
-        var layer = events.TopLayer;
+        var root = ShownRoot(game);
         events.CollectDrawOrder(new List<UIGraphic>());
-        var controls = new List<UISelectable>();
-        if (layer is not null) events.NavigableControls(layer, controls);
+        var controls = root is null ? [] : root.GetComponentsInChildren<UISelectable>().Where(c => c.Navigable && c.IsInteractable).ToList();
         // A control in a scrolling list counts where the list shows it; the list itself must lie inside the window.
         var boxes = controls.Where(c => CanvasGroup.EffectiveAlpha(c.Owner) > 0.01f)
             .Select(c => (c, r: Shown(c.Owner.GetComponent<UIRect>()!.ScreenRect, ClipOf(c.Owner)))).Where(b => b.r.Width > 1 && b.r.Height > 1).ToList();
         foreach (var (c, r) in boxes)
             if (r.X < -1 || r.Y < -1 || r.Right > window.X + 1 || r.Bottom > window.Y + 1)
                 yield return $"{where}: {c.Owner.Path} lies outside the window at {Show(r)}";
-        foreach (var clip in layer?.Owner.GetComponentsInChildren<UIClip>() ?? [])
+        foreach (var clip in root?.GetComponentsInChildren<UIClip>() ?? [])
             if (clip.Owner.GetComponent<UIRect>()!.ScreenRect is var r && (r.X < -1 || r.Y < -1 || r.Right > window.X + 1 || r.Bottom > window.Y + 1))
                 yield return $"{where}: the list {clip.Owner.Path} lies outside the window at {Show(r)}";
         for (var a = 0; a < boxes.Count; a++)
@@ -147,7 +156,7 @@ public class MenuLayoutTests
 
     // The texts of the topmost layer; on a screen with nothing to press (loading), all of them.
     private static List<UIText> Texts(GameTestHost game) =>
-        UIEventSystem.For(game.World).TopLayer is { } layer ? layer.Owner.GetComponentsInChildren<UIText>() : game.World.FindAllByType<UIText>();
+        ShownRoot(game) is { } root ? root.GetComponentsInChildren<UIText>() : game.World.FindAllByType<UIText>();
 
     private static Rect? ClipOf(SceneObject obj)
     {

@@ -77,7 +77,16 @@ public static class GiftCardScreenBuilder
         // Hidden from the start: it shows once a card is turned, never for a frame before.
         done.Owner.SetActive(false);
 
-        CurrencyCounters(root);
+        var counters = CurrencyCounters(root).Owner.GetComponent<UIRect>()!;
+        UIRect Part(SceneObject parent, string path) => parent.Transform.FindPath(path)!.Owner.GetComponent<UIRect>()!;
+        root.AddComponent(new GiftCardLayout
+        {
+            Title = title.Owner.Parent!.GetComponent<UIRect>()!, Hint = hint.Rect, Result = result.Rect, Counters = counters, Done = done.Owner.GetComponent<UIRect>()!,
+            Pills = [Part(counters.Owner, "Coins"), Part(counters.Owner, "Diamonds")], Cards = cards.Select(c => c.GetComponent<UIRect>()!).ToArray(),
+            Turning = reveal.Turning, TurningIcon = reveal.Icon.Rect, TurningAmount = reveal.Amount.Rect,
+        }).KeepDesign();
+        // In a compact layout the title takes what height is left.
+        foreach (var t in title.Owner.Parent!.GetComponentsInChildren<UIText>()) t.BestFitMinSize = 28;
         root.SetActive(false);
         return root;
     }
