@@ -157,7 +157,7 @@ internal sealed class UIFocusNavigator
 
     /// <summary>
     /// The candidate nearest <paramref name="from"/> in <paramref name="direction"/>: among those whose
-    /// centre lies that way, the one with the smallest distance along the direction plus twice the
+    /// centre lies that way and that are not far off to the side, the one with the smallest distance along the direction plus twice the
     /// sideways offset (no offset while the two overlap sideways), so a control straight ahead beats
     /// a closer one off to the side.
     /// </summary>
@@ -172,9 +172,7 @@ internal sealed class UIFocusNavigator
             var b = c.Owner.GetComponent<UIRect>()!.ScreenRect;
             var delta = b.Center - a.Center;
             var along = Vector2.Dot(delta, direction);
-            // Within about 60 degrees of the direction: a control far off to the side is not "that way".
-            var across = MathF.Abs(direction.X != 0 ? delta.Y : delta.X);
-            if (along <= 1f || across > along * 2f) continue;
+            if (along <= 1f) continue;
             float gap, side;
             if (direction.X != 0)
             {
@@ -186,6 +184,10 @@ internal sealed class UIFocusNavigator
                 gap = Math.Max(0f, direction.Y > 0 ? b.Y - a.Bottom : a.Y - b.Bottom);
                 side = Math.Max(0f, Math.Max(a.X, b.X) - Math.Min(a.Right, b.Right));
             }
+            // Within about 60 degrees of the direction, measured between the two rectangles' near
+            // edges: a control far off to the side is not "that way", but one that overlaps it
+            // sideways is, wherever its centre lies (a wide row above a narrow control at its right).
+            if (side > along * 2f) continue;
             var score = gap + along * 0.1f + side * 2f;
             if (score < bestScore) (best, bestScore) = (c, score);
         }

@@ -38,6 +38,28 @@ public class UIFocusNavigatorTests
     }
 
     [Fact]
+    public void UpAndDownReachANarrowControlAtTheRightBetweenTwoWideRows()
+    {
+        // A settings page: a check box row across the page, a drop-down at the right of the next
+        // row (its label at the left is no control), another check box row across.
+        var f = new UIFixture();
+        f.Root.AddComponent<UINavigationLayer>();
+        var first = f.Button("First", 100, 100, 600, 56);
+        var dropdown = f.Button("DropDown", 400, 170, 300, 52);
+        var last = f.Button("Last", 100, 236, 600, 56);
+        f.Host.Frame();
+        f.Events.SetSelected(first);
+        Tap(f, Key.Down);
+
+        Tap(f, Key.Down);
+        Assert.Same(dropdown, f.Events.Selected);
+        Tap(f, Key.Down);
+        Assert.Same(last, f.Events.Selected);
+        Tap(f, Key.Up);
+        Assert.Same(dropdown, f.Events.Selected);
+    }
+
+    [Fact]
     public void ArrowsMoveFocusToTheNearestControlThatWayAndTheFirstKeyOnlyShowsTheRing()
     {
         var (f, play, options, quit, far) = Screen();

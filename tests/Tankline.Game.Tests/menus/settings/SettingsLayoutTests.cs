@@ -146,7 +146,7 @@ public sealed class SettingsLayoutTests
         var ui = UIEventSystem.For(game.World);
         game.Input.Tap(Key.Down);
         game.RunFrames(2);
-        for (var press = 0; press < page.Rows.Count; press++)
+        for (var press = 1; press < page.Rows.Count; press++)
         {
             game.Input.Tap(Key.Down);
             game.RunFrames(2);
@@ -180,5 +180,37 @@ public sealed class SettingsLayoutTests
         game.RunFrames(2);
         Assert.Equal(2f, events.UIScale);
         Assert.Equal(200, game.Store.GetInt("UIScale"));
+    }
+
+    [Theory]
+    [InlineData("Settings")]
+    [InlineData("ControlsPanel")]
+    [InlineData("DisplayPanel")]
+    [InlineData("AccessibilityPanel")]
+    public void AtTwiceTheSizeTheDownKeyWalksEveryRowOfAPageInView(string name)
+    {
+        var game = Menu(1280, 720, 200);
+        var page = name == "Settings" ? game.World.FindIncludingInactive("Settings")!.GetComponent<PageLayout>()! : Open(game, name);
+        var ui = UIEventSystem.For(game.World);
+        // Rows with something to focus (the quality's help line has none).
+        var rows = page.Rows.Select(r => r.Owner).Where(r => r.GetComponentInChildren<UISelectable>() is not null).ToList();
+        var met = new HashSet<int>();
+        var view = page.List.Rect.ScreenRect;
+        ui.SetSelected(rows[0].GetComponentInChildren<UISelectable>());
+        game.Input.Tap(Key.Down);
+        game.RunFrames(2);
+        for (var press = 0; press < 2 * rows.Count && met.Count < rows.Count; press++)
+        {
+            var row = rows.FindIndex(r => ui.Selected!.Owner.Transform.IsChildOf(r.Transform));
+            if (row >= 0)
+            {
+                met.Add(row);
+                var r = ui.Selected!.Owner.GetComponent<UIRect>()!.ScreenRect;
+                Assert.True(r.Y >= view.Y - 0.5f && r.Bottom <= view.Bottom + 0.5f, $"{ui.Selected.Owner.Name} at {r} out of {view}");
+            }
+            game.Input.Tap(Key.Down);
+            game.RunFrames(2);
+        }
+        Assert.Empty(Enumerable.Range(0, rows.Count).Except(met).Select(i => rows[i].Name));
     }
 }
