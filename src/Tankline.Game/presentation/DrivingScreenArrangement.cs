@@ -29,7 +29,10 @@ public sealed record DrivingScreenArrangement
     public const float ThrottleWidth = 130, ThrottleHeight = 400, ThrottleLeastHeight = 260;
 
     /// <summary>The switch panel's height and its full and least widths, canvas units (the lamps and the slider spread with the width).</summary>
-    public const float SwitchHeight = 130, SwitchWidth = 420, SwitchLeastWidth = 300;
+    public const float SwitchHeight = 130, SwitchWidth = 420, SwitchLeastWidth = 260;
+
+    /// <summary>The least width of the horn and brake buttons, canvas units (they are <see cref="HornSize"/> wide where there is room).</summary>
+    public const float HornLeastWidth = 150;
 
     /// <summary>The route strip's height and its full and least widths, canvas units (its line stretches with the width).</summary>
     public const float StripHeight = 76, StripWidth = 700, StripLeastWidth = 560;
@@ -191,17 +194,20 @@ public sealed record DrivingScreenArrangement
         var aboveMiddle = below - (BannerSize.Y + WarningSize.Y) * LeastPassingScale - 2 * Tight;
         var throttleFit = (h - Edge - throttleTop) / ThrottleLeastHeight;
         var sides = Math.Min(below / (HornSize.Y + 16 + BrakeSize.Y), throttleFit);
-        var rowScale = Math.Min(1f, Math.Min(sides, Math.Min((w - 2 * Edge - 3 * Gap) / (HornSize.X + SwitchLeastWidth + GaugesSize.X + ThrottleWidth), (aboveMiddle - Gap) / (ForecastSize.Y + GaugesSize.Y))));
+        var rowScale = Math.Min(1f, Math.Min(sides, Math.Min((w - 2 * Edge - 3 * Gap) / (HornLeastWidth + SwitchLeastWidth + GaugesSize.X + ThrottleWidth), (aboveMiddle - Gap) / (ForecastSize.Y + GaugesSize.Y))));
         var middle = SwitchHeight + ForecastSize.Y + GaugesSize.Y;
-        var stackScale = Math.Min(1f, Math.Min(Math.Min(sides, (aboveMiddle - 2 * Tight) / middle), (w - 2 * Edge - 2 * Gap) / (HornSize.X + SwitchLeastWidth + ThrottleWidth)));
+        var stackScale = Math.Min(1f, Math.Min(Math.Min(sides, (aboveMiddle - 2 * Tight) / middle), (w - 2 * Edge - 2 * Gap) / (HornLeastWidth + SwitchLeastWidth + ThrottleWidth)));
         // One row keeps the middle of the view clear: stack only where that draws the controls clearly
         // larger and the stacked switch panel still stays below the middle of the view, where the track runs.
         var stackTop = h - Edge - (GaugesSize.Y + ForecastSize.Y + SwitchHeight) * stackScale - 2 * Tight;
         var stacked = stackScale > rowScale * 1.15f && stackTop >= h * 0.55f;
         var k = stacked ? stackScale : rowScale;
 
-        var brake = new Place(new(Edge, h - Edge - BrakeSize.Y * k), BrakeSize, k);
-        var horn = new Place(new(Edge, brake.Position.Y - (16 + HornSize.Y) * k), HornSize, k);
+        // Spare width goes to the horn and brake first, up to their full width, then to the switch panel.
+        var spare = (w - 2 * Edge - (stacked ? 2 : 3) * Gap) / k - (HornLeastWidth + SwitchLeastWidth + ThrottleWidth + (stacked ? 0 : GaugesSize.X));
+        var buttonWidth = Math.Min(HornSize.X, HornLeastWidth + Math.Max(0, spare));
+        var brake = new Place(new(Edge, h - Edge - BrakeSize.Y * k), BrakeSize with { X = buttonWidth }, k);
+        var horn = new Place(new(Edge, brake.Position.Y - (16 + HornSize.Y) * k), HornSize with { X = buttonWidth }, k);
         var throttleHeight = Math.Min(ThrottleHeight, (h - Edge - throttleTop) / k);
         var throttle = new Place(new(w - Edge - ThrottleWidth * k, h - Edge - throttleHeight * k), new(ThrottleWidth, throttleHeight), k);
         var left = horn.Box.Right + Gap;

@@ -4,11 +4,12 @@ using Tankline.Engine.UI;
 using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.stations;
+using Xunit.Abstractions;
 
 namespace Tankline.Game.Tests.presentation;
 
 /// <summary>The driving screen and the screens over it lay out in the room each window size and UI scale leaves them.</summary>
-public sealed class DrivingScreenLayoutTests
+public sealed class DrivingScreenLayoutTests(ITestOutputHelper output)
 {
     // What stays up while driving, by object name.
     private static readonly string[] Controls =
@@ -90,14 +91,15 @@ public sealed class DrivingScreenLayoutTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 1.35f)]
-    [InlineData(800, 600, 1.2f)]
-    [InlineData(1920, 1080, 1.35f)]
+    [InlineData(1280, 720, 1.45f)]
+    [InlineData(800, 600, 1.25f)]
+    [InlineData(1920, 1080, 1.45f)]
     public void TwoHundredPercentGrowsTheControlsAndSeventyFiveShrinksThem(int width, int height, float least)
     {
         float Brake(int percent) => BoxOf(Drive(width, height, percent), "BrakeButton").Height;
         float Clock(int percent) => BoxOf(Drive(width, height, percent), "Timer").Height;
         var (small, normal, large) = (Brake(75), Brake(100), Brake(200));
+        output.WriteLine($"{width}x{height}: the brake is {small:0} / {normal:0} / {large:0} pixels tall at 75 / 100 / 200 %, the clock {Clock(100):0} / {Clock(200):0} at 100 / 200 %");
 
         Assert.True(large >= normal * least, $"the brake is {large} pixels tall at 200 %, {normal} at 100 %");
         Assert.True(Clock(200) >= Clock(100) * least, "the clock grows with the controls");
