@@ -183,9 +183,14 @@ internal sealed class UIRenderer
             if (line.Length > 0)
             {
                 var width = Raylib.MeasureTextEx(font, line, px, spacing).X;
+                // Lines are broken by the measuring size's widths; at a few pixels a letter the
+                // rasterised glyphs' whole-pixel advances can come out wider, so such a line is
+                // drawn a little smaller rather than past its box.
+                var size = width > rect.Width + 0.5f && rect.Width > 0 ? px * rect.Width / width : px;
+                if (size < px) width = rect.Width;
                 var x = rect.X + (rect.Width - width) * f.X;
                 // Whole pixels keep glyphs rasterised at this size sharp.
-                Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), px, spacing, tint);
+                Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y + (px - size) * 0.5f)), size, spacing * size / px, tint);
             }
             y += lineHeight;
         }
