@@ -107,7 +107,14 @@ internal sealed unsafe class Renderer : IDisposable
             }
             Raylib.EndMode3D();
         }
-        if (frame.ViewCount > 0) _target.End();
+        if (frame.ViewCount > 0)
+        {
+            // The sky's view is the world's camera (the cab's, when driving).
+            var main = frame.View(0);
+            for (var v = 0; v < frame.ViewCount; v++)
+                if (frame.View(v).Clear == CameraClear.Sky) main = frame.View(v);
+            _target.End(main.Near, main.Orthographic ? 0f : main.Far);
+        }
         Rlgl.SetClipPlanes(0.01, 1000);
         LastFrameCounts = (meshes, calls);
     }

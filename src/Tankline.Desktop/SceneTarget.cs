@@ -19,6 +19,8 @@ internal sealed unsafe class SceneTarget : IDisposable
     private readonly Shader _filter;
     private readonly Shader _copy;
     private readonly int _texel;
+    private readonly int _nearDepth;
+    private readonly int _depthSampler;
     private RenderTexture2D _picture;
     private (uint Framebuffer, uint Colour, uint Depth) _multisampled;
     private (int W, int H) _multisampledSize;
@@ -33,7 +35,12 @@ internal sealed unsafe class SceneTarget : IDisposable
         _filter = Raylib.LoadShaderFromMemory(PictureShaderSources.QuadVertex, PictureShaderSources.EdgeFilterFragment);
         _copy = Raylib.LoadShaderFromMemory(PictureShaderSources.QuadVertex, PictureShaderSources.CopyFragment);
         _texel = Raylib.GetShaderLocation(_filter, "texel");
+        _nearDepth = Raylib.GetShaderLocation(_filter, "nearDepth");
+        _depthSampler = Raylib.GetShaderLocation(_filter, "pictureDepth");
     }
+
+    /// <summary>How near the eye the filter leaves the picture alone (see <see cref="End"/>), world units.</summary>
+    public const float KeptSharpWithin = 2.5f;
 
     /// <summary>
     /// Sends what is drawn next to the offscreen picture of <paramref name="width"/>×<paramref name="height"/>
@@ -63,8 +70,12 @@ internal sealed unsafe class SceneTarget : IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    /// <summary>Carries the picture drawn since <see cref="Begin"/> onto the target it found.</summary>
-    public void End()
+    /// <summary>
+    /// Carries the picture drawn since <see cref="Begin"/> onto the target it found. The filter
+    /// leaves alone what lies within <see cref="KeptSharpWithin"/> of the eye of the view whose
+    /// clip planes are <paramref name="near"/> and <paramref name="far"/> (the cab's instruments).
+    /// </summary>
+    public void End(float near, float far)
     {
         if (_drawing == EdgeSmoothing.Off) return;
         Rlgl.DrawRenderBatchActive();
@@ -75,9 +86,16 @@ internal sealed unsafe class SceneTarget : IDisposable
         Rlgl.Viewport(0, 0, w, h);
         var shader = _drawing == EdgeSmoothing.Filtered ? _filter : _copy;
         if (_drawing == EdgeSmoothing.Filtered)
+        {
             Raylib.SetShaderValue(_filter, _texel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+            // The depth buffer's value at that distance, for a perspective view's [0, 1] depth.
+            var d = Math.Max(near * 1.001f, KeptSharpWithin);
+            var kept = far > near ? far * (d - near) / (d * (far - near)) : 0f;
+            Raylib.SetShaderValue(_filter, _nearDepth, kept, ShaderUniformDataType.Float);
+        }
         Rlgl.DisableDepthTest();
         Raylib.BeginShaderMode(shader);
+        if (_drawing == EdgeSmoothing.Filtered) Raylib.SetShaderValueTexture(_filter, _depthSampler, _picture.Depth);
         Rlgl.SetTexture(_picture.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Vertex3f(-1, -1, 0);
@@ -103,7 +121,19 @@ internal sealed unsafe class SceneTarget : IDisposable
     {
         if (_picture.Id != 0 && _picture.Texture.Width == width && _picture.Texture.Height == height) return;
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
-        _picture = Raylib.LoadRenderTexture(width, height);
+        // Colour and depth both as textures: the filter reads the depth too.
+        var picture = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(picture.Id);
+        picture.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        picture.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(width, height, false), Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)19 };
+        Rlgl.FramebufferAttach(picture.Id, picture.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(picture.Id, picture.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        _picture = picture;
         // The filter reads between pixels; nothing may wrap round from the far edge.
         Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_picture.Texture, TextureWrap.Clamp);
