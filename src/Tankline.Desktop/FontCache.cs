@@ -26,6 +26,7 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     private const int MinSize = 6;
     private const int MaxSize = 256;
     private static readonly int[] Codepoints = MakeCodepoints();
+    private static readonly Task<FontAtlas?> NoAtlas = Task.FromResult<FontAtlas?>(null);
     private readonly Dictionary<(int Size, bool Bold), Task<FontAtlas?>> _fonts = new();
     private readonly Lazy<byte[]>? _regular;
     private readonly Lazy<byte[]>? _bold;
@@ -104,7 +105,7 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
         lock (_fonts)
         {
             if (_fonts.TryGetValue(key, out var known)) return known;
-            if (_regular is null || _disposed) return Task.FromResult<FontAtlas?>(null);
+            if (_regular is null || _disposed) return NoAtlas;
             var file = key.Bold ? _bold! : _regular;
             var task = Task.Run(() =>
             {
