@@ -26,8 +26,12 @@ internal sealed class GridCell
     /// <summary>Changes to the lists made by the cars of trains.</summary>
     public int CarVersion { get; private set; }
 
-    /// <summary>The train whose cars made every car change after <see cref="RunFrom"/> (null when none yet).</summary>
-    public Train? RunTrain { get; private set; }
+    /// <summary>
+    /// The <see cref="Train.Id"/> of the train whose cars made every car change after <see cref="RunFrom"/>
+    /// (0 when none yet). An id, not the train: a cell outlives the trains that passed through it, and
+    /// must not keep a scene's train and all it holds alive after the scene is gone.
+    /// </summary>
+    public long RunTrain { get; private set; }
 
     /// <summary>The car count from which on only <see cref="RunTrain"/>'s cars changed the cell.</summary>
     public int RunFrom { get; private set; }
@@ -40,9 +44,9 @@ internal sealed class GridCell
             Version++;
             return;
         }
-        if (RunTrain != train)
+        if (RunTrain != train.Id)
         {
-            RunTrain = train;
+            RunTrain = train.Id;
             RunFrom = CarVersion;
         }
         CarVersion++;
@@ -53,7 +57,7 @@ internal sealed class GridCell
     /// <paramref name="own"/> (when not null).
     /// </summary>
     public bool Unchanged(int version, int carVersion, Train? own) =>
-        Version == version && (CarVersion == carVersion || (own is not null && RunTrain == own && RunFrom <= carVersion));
+        Version == version && (CarVersion == carVersion || (own is not null && RunTrain == own.Id && RunFrom <= carVersion));
 
     /// <summary>Makes <see cref="Solids"/> again from <see cref="All"/>, after a collider turned from zone to solid or back.</summary>
     public void SortOutSolids()

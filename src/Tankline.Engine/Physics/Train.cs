@@ -12,6 +12,7 @@ namespace Tankline.Engine.Physics;
 /// </summary>
 public sealed class Train
 {
+    private static long _nextId;
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<double> _offsets = new();
     private readonly TrainPath _path = new();
@@ -29,6 +30,9 @@ public sealed class Train
         _motion = new TrainMotion(this);
         physics.AddTrain(this);
     }
+
+    /// <summary>A number no other train of the process has, for caches that must not hold the train itself.</summary>
+    internal readonly long Id = Interlocked.Increment(ref _nextId);
 
     /// <summary>The physics world stepping this train.</summary>
     public PhysicsWorld Physics { get; }
