@@ -74,8 +74,25 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
         if (line.Length == 0) return new Vector2(0, fontSize);
         // Measuring reads only the glyphs' metrics, which are there before the texture.
         var font = _regular is null ? Raylib.GetFontDefault() : Atlas(Key(MeasureSize, style == UIFontStyle.Bold)).GetAwaiter().GetResult()?.Font ?? Raylib.GetFontDefault();
-        var size = Raylib.MeasureTextEx(font, line, fontSize, Spacing(fontSize));
-        return new Vector2(size.X, fontSize);
+        return new Vector2(Width(font, line, fontSize, Spacing(fontSize)), fontSize);
+    }
+
+    // The library's own measure returns nothing for a font whose texture is not made yet once a
+    // window is open, and the measuring size is drawn rarely: the width is summed from the glyphs'
+    // advances as the library does (a glyph without one counts its box), plus the spacing between letters.
+    private static unsafe float Width(Font font, string line, float fontSize, float spacing)
+    {
+        if (font.BaseSize <= 0 || font.Glyphs == null) return 0f;
+        var advance = 0f;
+        var letters = 0;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var index = Raylib.GetGlyphIndex(font, rune.Value);
+            var glyph = font.Glyphs[index];
+            advance += glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+            letters++;
+        }
+        return advance * fontSize / font.BaseSize + (letters - 1) * spacing;
     }
 
     /// <inheritdoc/>
