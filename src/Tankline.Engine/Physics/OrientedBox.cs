@@ -43,6 +43,9 @@ internal struct OrientedBox
     /// <summary>Separating-axis test; <paramref name="margin"/> grows both boxes.</summary>
     public static bool Overlap(in OrientedBox a, in OrientedBox b, float margin = 0f)
     {
+        // A box whose centre lies well inside the other overlaps it beyond doubt: a car deep in a zone
+        // is settled without the fifteen axes.
+        if (b.HoldsWell(a.Center) || a.HoldsWell(b.Center)) return true;
         // The fifteen axes written out: the three of each box, then the nine crossings.
         var d = b.Center - a.Center;
         float r00 = Vector3.Dot(a.AxisX, b.AxisX), r01 = Vector3.Dot(a.AxisX, b.AxisY), r02 = Vector3.Dot(a.AxisX, b.AxisZ);
@@ -76,6 +79,15 @@ internal struct OrientedBox
     }
 
     private static bool Apart(float t, float ra, float rb) => MathF.Abs(t) > ra + rb;
+
+    /// <summary>True when <paramref name="p"/> lies inside the box, at least a thousandth of its size and 0.001 units in from every face.</summary>
+    private readonly bool HoldsWell(Vector3 p)
+    {
+        var d = p - Center;
+        return MathF.Abs(Vector3.Dot(d, AxisX)) < Half.X * 0.999f - 1e-3f
+            && MathF.Abs(Vector3.Dot(d, AxisY)) < Half.Y * 0.999f - 1e-3f
+            && MathF.Abs(Vector3.Dot(d, AxisZ)) < Half.Z * 0.999f - 1e-3f;
+    }
 
     /// <summary>The point of this box nearest to <paramref name="p"/>.</summary>
     public readonly Vector3 ClosestPoint(Vector3 p)
