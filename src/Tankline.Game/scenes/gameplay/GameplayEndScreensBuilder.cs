@@ -62,9 +62,7 @@ public static class GameplayEndScreensBuilder
         ButtonIn(row, "Replay", "Try Again", ButtonKind.Primary).Translated("TryAgain").Bind(gp, nameof(GameplayController.ReplayBtn));
         ButtonIn(row, "Home", "Levels", ButtonKind.Danger).Translated("Levels").Bind(gp, nameof(GameplayController.HomeBtn));
 
-        // The gift cards keep to the room the menu screens are made for, on a canvas of their own over the others.
-        var cards = Canvas(world, "GiftCardCanvas", SortOrder, navigable: false).Owner;
-        handler.RandomCardScreen = menu.GiftCardScreenBuilder.Build(cards, world, handler.Owner);
+        handler.RandomCardScreen = menu.GiftCardScreenBuilder.Build(canvas, world, handler.Owner);
         handler.GiveCardOnLevelComplete = true;
 
         flow.LoadingScreen = world.Create("LoadingScreen", canvas.Transform);
