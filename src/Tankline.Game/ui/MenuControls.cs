@@ -9,31 +9,35 @@ public static class MenuControls
 {
     /// <summary>
     /// A check box <paramref name="box"/> canvas units square at the left of a row of
-    /// <paramref name="size"/>: a rounded frame round a dark well that turns amber with a tick
-    /// while on, lit under the pointer, sinking while pressed and dimmed while disabled
+    /// <paramref name="size"/>: the engine's toggle (<see cref="UIBuilder.Toggle"/>) in the game's
+    /// look, its "Background" a rounded frame round a dark well that turns amber with a tick while
+    /// on, lit under the pointer, sinking while pressed and dimmed while disabled
     /// (<see cref="CheckBoxLook"/>). The rest of the row holds the "Label" child, and a click
     /// anywhere on the row flips it.
     /// </summary>
     public static UIToggle CheckBox(SceneObject parent, string name, Vector2 size, float box, bool isOn = false)
     {
         var world = parent.World;
-        var obj = world.Create(name, parent.Transform);
-        var row = obj.AddComponent(new UIImage { Color = Color.Clear });
-        row.Rect.CenteredBox(size);
-        var frame = world.Create("Box", obj.Transform).AddComponent(new UIImage { CornerRadius = box * 0.24f, RaycastTarget = false });
+        var toggle = UIBuilder.Toggle(parent, name, "", size, isOn);
+        toggle.TintsTarget = false;
+        var frame = (UIImage)toggle.TargetGraphic!;
+        frame.CornerRadius = box * 0.24f;
+        frame.RaycastTarget = false;
         frame.Rect.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        frame.Rect.Pivot = new Vector2(0.5f, 0.5f);
         frame.Rect.SizeDelta = new Vector2(box, box);
         frame.Rect.AnchoredPosition = new Vector2(box / 2, 0);
         var well = world.Create("Well", frame.Owner.Transform).AddComponent(new UIImage { CornerRadius = box * 0.18f, RaycastTarget = false });
         well.Rect.StretchWithInsets(3, 3, 3, 3);
-        var tick = MenuStyle.Icon(well.Owner, "Checkmark", GameIcons.Tick, box);
+        // The tick goes into the well, so it is drawn over it.
+        var tick = (UIImage)toggle.Checkmark!;
+        tick.Owner.Transform.SetParent(well.Owner.Transform, false);
+        tick.Sprite = GameIcons.Tick;
         tick.Rect.StretchWithInsets(box * 0.1f, box * 0.1f, box * 0.1f, box * 0.1f);
-        var label = MenuStyle.Label(obj, "Label", "", MenuStyle.BodySize, UIAlignment.MiddleLeft);
+        var label = CheckBoxLabel(toggle);
+        (label.FontSize, label.Color, label.BestFit, label.BestFitMaxSize, label.BestFitMinSize) = (MenuStyle.BodySize, MenuStyle.Text, true, MenuStyle.BodySize, MenuStyle.BodySize * 2 / 3);
         label.Rect.StretchWithInsets(box + 14, 0, 0, 0);
-        var toggle = obj.AddComponent(new UIToggle { TargetGraphic = row, TintsTarget = false, Checkmark = tick });
-        toggle.SetIsOnWithoutNotify(isOn);
-        toggle.UpdateVisuals();
-        obj.AddComponent(new CheckBoxLook { Toggle = toggle, Frame = frame, Well = well, Tick = tick }).Refresh();
+        toggle.Owner.AddComponent(new CheckBoxLook { Toggle = toggle, Frame = frame, Well = well, Tick = tick }).Refresh();
         return toggle;
     }
 

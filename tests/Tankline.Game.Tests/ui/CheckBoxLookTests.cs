@@ -27,7 +27,7 @@ public sealed class CheckBoxLookTests
         });
         game.RunFrames(2);
         var ui = new UITestDriver(game.Host);
-        var frame = box.Owner.Transform.FindChild("Box")!.Owner.GetComponent<UIImage>()!;
+        var frame = box.Owner.Transform.FindChild("Background")!.Owner.GetComponent<UIImage>()!;
         var well = frame.Owner.Transform.FindChild("Well")!.Owner.GetComponent<UIImage>()!;
         Look Now() => new(frame.Color, well.Color, box.Checkmark!.IsVisible, frame.Rect.Scale);
 
