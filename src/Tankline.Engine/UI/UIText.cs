@@ -19,8 +19,10 @@ public sealed class UIText : UIGraphic
     private UIFontStyle _style;
     private (int Version, float Width, float Height, ITextMeasurer? Measurer) _cacheKey = (-1, 0, 0, null);
     private float _cachedSize;
-    private List<string> _cachedLines = new();
-    private List<string> _trialLines = new();
+    // Room for a few lines from the start: a label first laid out when it shows (a warning in the
+    // middle of a drive) then grows nothing.
+    private List<string> _cachedLines = new(4);
+    private List<string> _trialLines = new(4);
 
     /// <summary>The text shown ('\n' breaks lines).</summary>
     public string Text

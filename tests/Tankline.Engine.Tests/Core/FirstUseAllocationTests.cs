@@ -28,6 +28,7 @@ public sealed class FirstUseAllocationTests
         "a deep tree is switched on for the first time",
         "a renderer moves into a full cell",
         "a train meets its first zone and runs onto empty ground",
+        "a label is first laid out when it shows",
     };
 
     [Theory]
@@ -58,6 +59,7 @@ public sealed class FirstUseAllocationTests
         "a class-wide value is first touched" => ClassValue(),
         "a deep tree is switched on for the first time" => DeepTree(),
         "a renderer moves into a full cell" => IntoFullCell(),
+        "a label is first laid out when it shows" => FirstLayout(),
         _ => FirstZone(),
     };
 
@@ -154,6 +156,19 @@ public sealed class FirstUseAllocationTests
         {
             frame.Build(world, 16f / 9f);
             if (frame.View(0).Opaque.Count != 129) throw new InvalidOperationException($"{frame.View(0).Opaque.Count} drawn");
+        };
+    }
+
+    private static Action FirstLayout()
+    {
+        var ui = new UIFixture();
+        var label = UIBuilder.Text(ui.Root, "Warning", "Station ahead: stop in the green zone", new Vector2(600, 40));
+        label.BestFit = true;
+        label.Owner.SetActive(false);
+        return () =>
+        {
+            label.Owner.SetActive(true);
+            if (label.ResolvedFontSize <= 0 || label.GetLines().Count != 1) throw new InvalidOperationException("the label was not laid out on one line");
         };
     }
 
