@@ -37,6 +37,9 @@ public sealed record DrivingScreenArrangement
     /// <summary>The route strip's height and its full and least widths, canvas units (its line stretches with the width).</summary>
     public const float StripHeight = 76, StripWidth = 700, StripLeastWidth = 560;
 
+    /// <summary>Tops of the route strip, the junction banner under it and the trackside warning under that on the full-size screen, canvas units.</summary>
+    public const float WideStripTop = 82, WideBannerTop = WideStripTop + StripHeight + 6, WideWarningTop = WideBannerTop + 54;
+
     /// <summary>How far below the fill panel's top its hand hint reaches, canvas units of the panel.</summary>
     public const float FillHintReach = 325;
 
@@ -138,15 +141,14 @@ public sealed record DrivingScreenArrangement
     private static DrivingScreenArrangement WideFor(Vector2 room)
     {
         var (w, h) = (room.X, room.Y);
-        var bannerTop = 82 + StripHeight + 6;
-        var warningTop = bannerTop + 54;
+        const float bannerTop = WideBannerTop, warningTop = WideWarningTop;
         return new DrivingScreenArrangement
         {
             Room = room, Wide = true,
             Xp = new(new(20, 20), PillSize), Coins = new(new(236, 20), PillSize), Timer = new(new((w - TimerSize.X) / 2, 16), TimerSize),
             Pause = new(new(w - 20 - PauseSize.X, 16), PauseSize), Camera = new(new(w - 100 - CameraSize.X, 16), CameraSize),
             HelpHint = new(new(w - 20 - HintSize.X, 86), HintSize),
-            Strip = new(new((w - StripWidth) / 2, 82), new(StripWidth, StripHeight)),
+            Strip = new(new((w - StripWidth) / 2, WideStripTop), new(StripWidth, StripHeight)),
             Banner = Centred(w, bannerTop, BannerSize), Warning = Centred(w, warningTop, WarningSize),
             CabWarning = Centred(w, warningTop + 70, CabWarningSize), Notice = Centred(w, warningTop + 122 + NoticeRise, NoticeSize),
             // Centred, but kept clear of the stopping forecast where a narrow screen brings it in.
@@ -230,7 +232,7 @@ public sealed record DrivingScreenArrangement
         }
 
         // What comes and goes stands between the strip and the controls, over the middle of the view;
-        // smaller when the room is short, but never so small that it reads worse than on the full-size screen.
+        // smaller when the room is short, down to LeastPassingScale.
         var highest = Math.Min(Math.Min(panel.Position.Y, forecast.Position.Y), gauges.Position.Y);
         var windowTop = stripBottom + Tight;
         var stack = BannerSize.Y + WarningSize.Y + CabWarningSize.Y + NoticeRise + NoticeSize.Y;

@@ -15,9 +15,9 @@ namespace Tankline.Game.scenes.gameplay;
 internal static class GameplayRouteStripBuilder
 {
     /// <summary>The strip's top and height on the driving screen, canvas units: the junction banner and the trackside warnings stand under it.</summary>
-    public const float Top = 82, Height = 76;
+    public const float Top = DrivingScreenArrangement.WideStripTop, Height = DrivingScreenArrangement.StripHeight;
 
-    private const float Width = 700, LineStart = 64, LineWidth = 560;
+    private const float Width = DrivingScreenArrangement.StripWidth, LineStart = 64, LineWidth = Width - DrivingScreenLayout.StripEnds;
 
     public static RouteStrip Build(SceneObject hud)
     {

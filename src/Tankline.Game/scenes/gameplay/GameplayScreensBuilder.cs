@@ -35,7 +35,7 @@ public static class GameplayScreensBuilder
     public static Vector2 DrivingLayoutSize => DrivingScreenArrangement.LeastRoom;
 
     /// <summary>Top of the junction banner, canvas units: just under the route strip.</summary>
-    public const float BannerTop = GameplayRouteStripBuilder.Top + GameplayRouteStripBuilder.Height + 6;
+    public const float BannerTop = DrivingScreenArrangement.WideBannerTop;
 
     // The side lamps' distance from the switch panel's middle, as a share of its width.
     private const float LampSpread = 150f / 416f;

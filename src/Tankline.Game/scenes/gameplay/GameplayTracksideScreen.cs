@@ -15,7 +15,7 @@ namespace Tankline.Game.scenes.gameplay;
 public sealed class GameplayTracksideScreen
 {
     /// <summary>Top of the warning panel, canvas units: under the route strip and the junction banner, which may be up at the same time.</summary>
-    public const float WarningTop = GameplayScreensBuilder.BannerTop + 54;
+    public const float WarningTop = DrivingScreenArrangement.WideWarningTop;
 
     private GameplayTracksideScreen(SceneObject notice, SceneObject warning, SceneObject crashImage, SceneObject cabWarning)
     {
