@@ -72,7 +72,8 @@ public sealed class PageLayout : ScreenLayout
         var list = UIBuilder.ScrollView(panelBody.Owner, "RowWindow");
         list.BarColor = MenuStyle.TextMuted.WithAlpha(0.8f);
         list.WheelStep = 60;
-        list.FocusMargin = 4;
+        // A focused row stops clear of the fade at the edge.
+        list.FocusMargin = ScrollFades.Depth;
         ScrollFades.On(list, MenuStyle.Panel.WithAlpha(1f));
         return root.AddComponent(new PageLayout { Panel = panelBody.Owner.Parent!.GetComponent<UIRect>()!, Widest = widest, List = list });
     }

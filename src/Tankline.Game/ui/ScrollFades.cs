@@ -15,7 +15,7 @@ public sealed class ScrollFades : GameBehaviour
     private const string BottomSprite = "ui/fade-bottom";
 
     /// <summary>Height of each fade, canvas units.</summary>
-    public const float Depth = 22;
+    public const float Depth = 14;
 
     /// <summary>The list.</summary>
     public UIScrollView View = null!;

@@ -196,6 +196,7 @@ public sealed class SettingsLayoutTests
         var rows = page.Rows.Select(r => r.Owner).Where(r => r.GetComponentInChildren<UISelectable>() is not null).ToList();
         var met = new HashSet<int>();
         var view = page.List.Rect.ScreenRect;
+        var fades = new[] { "FadeTop", "FadeBottom" }.Select(f => page.List.Owner.Transform.FindChild(f)!.Owner.GetComponent<UIImage>()!).ToList();
         ui.SetSelected(rows[0].GetComponentInChildren<UISelectable>());
         game.Input.Tap(Key.Down);
         game.RunFrames(2);
@@ -207,6 +208,8 @@ public sealed class SettingsLayoutTests
                 met.Add(row);
                 var r = ui.Selected!.Owner.GetComponent<UIRect>()!.ScreenRect;
                 Assert.True(r.Y >= view.Y - 0.5f && r.Bottom <= view.Bottom + 0.5f, $"{ui.Selected.Owner.Name} at {r} out of {view}");
+                foreach (var fade in fades.Where(x => x.Enabled))
+                    Assert.False(fade.ScreenRect.Bottom - r.Y > 0.5f && r.Bottom - fade.ScreenRect.Y > 0.5f, $"{ui.Selected.Owner.Name} lies under {fade.Owner.Name}");
             }
             game.Input.Tap(Key.Down);
             game.RunFrames(2);
