@@ -17,7 +17,7 @@ internal static class GameplayRouteStripBuilder
     /// <summary>The strip's top and height on the driving screen, canvas units: the junction banner and the trackside warnings stand under it.</summary>
     public const float Top = DrivingScreenArrangement.WideStripTop, Height = DrivingScreenArrangement.StripHeight;
 
-    private const float Width = DrivingScreenArrangement.StripWidth, LineStart = 64, LineWidth = Width - DrivingScreenLayout.StripEnds;
+    private const float Width = DrivingScreenArrangement.StripWidth, LineStart = 64, LineWidth = Width - DrivingScreenLayout.StripEnds, LabelMargin = 18;
 
     public static RouteStrip Build(SceneObject hud)
     {
@@ -26,9 +26,10 @@ internal static class GameplayRouteStripBuilder
         strip.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(Width, Height), new Vector2(0, Top));
         var behaviour = strip.Owner.AddComponent<RouteStrip>();
         behaviour.lineWidth = LineWidth;
-        // Labels may use the strip's ends but keep a small margin inside its rounded edge.
-        behaviour.roomBefore = LineStart - 8;
-        behaviour.roomAfter = Width - LineStart - LineWidth - 8;
+        // Labels may use the strip's ends but keep a margin inside its rounded edge: wide enough for
+        // bold lettering drawn a little wider than it measures, as it is at a large UI scale.
+        behaviour.roomBefore = LineStart - LabelMargin;
+        behaviour.roomAfter = Width - LineStart - LineWidth - LabelMargin;
 
         var train = world.Create("Train", strip.Owner.Transform).AddComponent(new UIImage { Color = Accent, CornerRadius = 4, RaycastTarget = false });
         train.Rect.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(34, 14), new Vector2(22, 0));
