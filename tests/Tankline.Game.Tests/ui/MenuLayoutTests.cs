@@ -22,12 +22,16 @@ namespace Tankline.Game.Tests.ui;
 [EachTestApart]
 public class MenuLayoutTests
 {
-    public static TheoryData<int, int, int> Cases()
+    public static TheoryData<int, int, int, string> Cases()
     {
-        var data = new TheoryData<int, int, int>();
+        var data = new TheoryData<int, int, int, string>();
         foreach (var (w, h) in new[] { (800, 600), (1280, 720), (1920, 1080) })
         foreach (var percent in new[] { 75, 100, 150, 200 })
-            data.Add(w, h, percent);
+            data.Add(w, h, percent, "EN");
+        // The longest translations where the room is least.
+        foreach (var language in new[] { "FR", "DE" })
+        foreach (var (w, h) in new[] { (800, 600), (1280, 720) })
+            data.Add(w, h, 200, language);
         return data;
     }
 
@@ -78,13 +82,13 @@ public class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void EveryControlLiesInsideTheWindowApartFromTheOthersAndEveryTextFits(int width, int height, int percent)
+    public void EveryControlLiesInsideTheWindowApartFromTheOthersAndEveryTextFits(int width, int height, int percent, string language)
     {
         var problems = new List<string>();
         for (var i = 0; i < Screens.Length; i++)
         {
-            var game = Open(i, width, height, percent);
-            problems.AddRange(Check(game, $"{Screens[i].Name} {width}x{height} {percent} %"));
+            var game = Open(i, width, height, percent, language);
+            problems.AddRange(Check(game, $"{Screens[i].Name} {width}x{height} {percent} % {language}"));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

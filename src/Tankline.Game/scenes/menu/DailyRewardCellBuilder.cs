@@ -65,6 +65,7 @@ public static class DailyRewardCellBuilder
             Part("Icon").CenteredBox(new Vector2(60, 60), new Vector2(0, -10));
             Part("Ammount").AnchoredAt(UIAlignment.BottomCenter, new Vector2(CellSize.X, 32), new Vector2(0, 36));
             Part("Name").AnchoredAt(UIAlignment.BottomCenter, new Vector2(CellSize.X - 8, 26), new Vector2(0, 10));
+            Part("Name").Owner.GetComponent<UIText>()!.BestFitMinSize = 12;
             Part("Claimed/Badge").CenteredBox(new Vector2(CellSize.X - 16, 40), new Vector2(0, -10));
             return;
         }
@@ -72,6 +73,8 @@ public static class DailyRewardCellBuilder
         Part("Icon").PlaceInParent(12, 32, 34, 34);
         Part("Ammount").PlaceInParent(50, 32, size.X - 56, 34);
         Part("Name").AnchoredAt(UIAlignment.BottomCenter, new Vector2(size.X - 6, 22), new Vector2(0, 4));
+        // A long product name ("Boost de carburant") shrinks a little further in the narrower cell.
+        Part("Name").Owner.GetComponent<UIText>()!.BestFitMinSize = 10;
         Part("Claimed/Badge").CenteredBox(new Vector2(size.X - 12, 34), new Vector2(0, 0));
     }
 

@@ -71,7 +71,8 @@ public sealed class LevelPanelLayout : MenuScreenLayout
         var back = new Vector2(120, TopRow);
         MenuStyle.RectOf(Back.Owner.GetComponent<UIButton>()!).SizeDelta = back;
         Back.AnchoredAt(UIAlignment.TopLeft, back, new Vector2(Margin, Margin));
-        Heading.AnchoredAt(UIAlignment.TopCenter, new Vector2(width - 2 * (back.X + Gap), TopRow), new Vector2(0, Margin));
+        // The heading takes the whole line right of Back: it is long in some languages.
+        Heading.PlaceInParent(Margin + back.X + Gap, Margin, width - back.X - Gap, TopRow);
 
         // The strip: the three values share what Change leaves; their captions only where each chip has room for both.
         Choices.AnchoredAt(UIAlignment.TopCenter, new Vector2(width, StripRow), new Vector2(0, Margin + TopRow + Gap));

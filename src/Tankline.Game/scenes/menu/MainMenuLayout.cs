@@ -122,8 +122,9 @@ public sealed class MainMenuLayout : MenuScreenLayout
             WelcomeButton.AnchoredAt(UIAlignment.MiddleRight, new Vector2(170, buttonHeight), new Vector2(16, 0));
             return;
         }
-        WelcomeHeading.StretchWithInsets(12, 10, 12, height - 46);
-        WelcomeText.StretchWithInsets(14, 50, 14, buttonHeight + 22);
+        // Room for a heading of two lines ("Willkommen, Lokführer!").
+        WelcomeHeading.StretchWithInsets(12, 8, 12, height - 52);
+        WelcomeText.StretchWithInsets(14, 56, 14, buttonHeight + 20);
         WelcomeButton.AnchoredAt(UIAlignment.BottomCenter, new Vector2(170, buttonHeight), new Vector2(0, 12));
     }
 

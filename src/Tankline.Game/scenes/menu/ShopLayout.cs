@@ -35,9 +35,12 @@ public sealed class ShopLayout : MenuScreenLayout
     private static UIRect[] Parts(UIRect card) =>
         PartNames.Select(n => card.Owner.Transform.FindPath("Body/" + n)!.Owner.GetComponent<UIRect>()!).ToArray();
 
+    private UIText HeadingText => Heading.Owner.GetComponent<UIText>()!;
+
     /// <inheritdoc/>
     protected override void ArrangeDesigned(Vector2 room)
     {
+        HeadingText.BestFitMinSize = (MenuStyle.HeadingSize + 6) * 2 / 3;
         List.Owner.SetActive(false);
         Ways.Owner.SetActive(true);
         foreach (var card in Cards) card.Owner.Transform.SetParent(Ways.Owner.Transform, keepWorldPose: false);
@@ -51,6 +54,7 @@ public sealed class ShopLayout : MenuScreenLayout
         Back.AnchoredAt(UIAlignment.TopLeft, new Vector2(120, TopRow), new Vector2(Margin, Margin));
         // The heading takes all the line right of Back: it is long in every language.
         Heading.PlaceInParent(Margin + 120 + Gap, Margin, width - 120 - Gap, TopRow);
+        HeadingText.BestFitMinSize = 18;
         Note.AnchoredAt(UIAlignment.BottomCenter, new Vector2(width, NoteHeight), new Vector2(0, Margin / 2));
 
         Ways.Owner.SetActive(false);

@@ -28,6 +28,7 @@ public sealed class YardLayout : MenuScreenLayout
         foreach (var path in KeptPaths)
             if (layout.Part(path) is { } rect) keep.Add(rect);
         foreach (var shelf in Shelves(panel)) keep.AddRange(ShelfParts(shelf));
+        foreach (var b in panel.Transform.FindPath("ButtonStrip/Body/Buttons")!.Children) keep.Add(MenuStyle.CaptionOf(b.Owner.GetComponent<UIButton>()!).Rect);
         layout.Keep(keep.ToArray());
         foreach (var strip in panel.GetComponentsInChildren<SlidingStrip>(includeInactive: true))
             layout._slides.Add((strip.Owner.GetComponent<UIRect>()!, strip.InPosition, strip.OutPosition));
@@ -65,6 +66,7 @@ public sealed class YardLayout : MenuScreenLayout
     /// <inheritdoc/>
     protected override void ArrangeDesigned(Vector2 room)
     {
+        foreach (var b in P("ButtonStrip/Body/Buttons").Transform.Children) MenuStyle.CaptionOf(b.Owner.GetComponent<UIButton>()!).BestFitMinSize = 14;
         P("Heading").Owner.SetActive(true);
         foreach (var swatch in P("Paints/Body/Swatches").Transform.Children) swatch.Owner.GetComponent<UIRect>()!.SizeDelta = new Vector2(48, 48);
         foreach (var (rect, @in, @out) in _slides) Slide(rect, @in, @out);
@@ -121,7 +123,14 @@ public sealed class YardLayout : MenuScreenLayout
         var buttons = P("ButtonStrip/Body/Buttons");
         buttons.Owner.GetComponent<HorizontalLayoutGroup>()!.Spacing = Gap;
         var each = (strip.SizeDelta.X - 12 - 4 * Gap) / Math.Max(1, buttons.Transform.Children.Count);
-        foreach (var b in buttons.Transform.Children) b.Owner.GetComponent<UIButton>()!.Resize(new Vector2(MathF.Min(150, each), StripRow - 10));
+        foreach (var b in buttons.Transform.Children)
+        {
+            b.Owner.GetComponent<UIButton>()!.Resize(new Vector2(MathF.Min(150, each), StripRow - 10));
+            // Narrow buttons give their caption the face's whole width: "Locomotive" and "Lokomotive" keep in one word.
+            var caption = MenuStyle.CaptionOf(b.Owner.GetComponent<UIButton>()!);
+            caption.Rect.StretchWithInsets(4, 0, 4, 0);
+            caption.BestFitMinSize = 12;
+        }
         var help = P("HelpStrip");
         var helpSize = new Vector2(MathF.Min(330, width), 84);
         help.SizeDelta = helpSize;
