@@ -275,31 +275,24 @@ public sealed class UIEventSystem : IWorldSystem
 
     internal void Unregister(UINavigationLayer layer) => _navigator.Unregister(layer);
 
-    internal void Register(LayoutGroup g)
+    private static void AddOnce<T>(List<T> list, T item)
     {
-        if (!_layouts.Contains(g)) _layouts.Add(g);
+        if (!list.Contains(item)) list.Add(item);
     }
+
+    internal void Register(LayoutGroup g) => AddOnce(_layouts, g);
 
     internal void Unregister(LayoutGroup g) => _layouts.Remove(g);
 
-    internal void Register(ScreenLayout l)
-    {
-        if (!_screenLayouts.Contains(l)) _screenLayouts.Add(l);
-    }
+    internal void Register(ScreenLayout l) => AddOnce(_screenLayouts, l);
 
     internal void Unregister(ScreenLayout l) => _screenLayouts.Remove(l);
 
-    internal void Register(ShrinkToFit f)
-    {
-        if (!_fits.Contains(f)) _fits.Add(f);
-    }
+    internal void Register(ShrinkToFit f) => AddOnce(_fits, f);
 
     internal void Unregister(ShrinkToFit f) => _fits.Remove(f);
 
-    internal void Register(UIScrollView v)
-    {
-        if (!_scrollViews.Contains(v)) _scrollViews.Add(v);
-    }
+    internal void Register(UIScrollView v) => AddOnce(_scrollViews, v);
 
     internal void Unregister(UIScrollView v) => _scrollViews.Remove(v);
 
