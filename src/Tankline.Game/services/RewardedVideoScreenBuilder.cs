@@ -16,6 +16,8 @@ public static class RewardedVideoScreenBuilder
         string T(string key) => texts?.Get(key) ?? key;
 
         var canvas = MenuStyle.Canvas(world, "RewardedVideoScreen", MenuStyle.DialogueSortOrder + 10);
+        // Nothing but the titled panel, which shrinks to fit: a large UI scale grows it all the way.
+        canvas.MinimumLayoutSize = MenuStyle.CompactLayoutSize;
         MenuStyle.DimCover(canvas.Owner, "Cover", new Color(0, 0, 0, 0.85f));
         var panel = MenuStyle.TitledPanel(canvas.Owner, "Panel", T("BonusVideoTitle"), new Vector2(640, 360), out _);
 
