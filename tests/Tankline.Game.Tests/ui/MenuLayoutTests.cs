@@ -9,6 +9,7 @@ using Tankline.Game.progress;
 using Tankline.Game.scenes;
 using Tankline.Game.scenes.menu;
 using Tankline.Game.services;
+using Tankline.Game.ui;
 using Tankline.TestFramework;
 
 namespace Tankline.Game.Tests.ui;
@@ -91,6 +92,32 @@ public class MenuLayoutTests
             problems.AddRange(Check(game, $"{Screens[i].Name} {width}x{height} {percent} % {language}"));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 100)]
+    [InlineData(800, 600, 200)]
+    [InlineData(1280, 720, 200)]
+    public void TheCountedLevelPageKeepsItsDesignWholeOnACanvasThatOffersLessRoom(int width, int height, int percent)
+    {
+        var game = new GameTestHost();
+        game.Input.ScreenSize = new Vector2(width, height);
+        UIEventSystem.For(game.World).UIScale = percent / 100f;
+        SelectionSceneButtons page = null!;
+        game.World.Build(() =>
+        {
+            var canvas = MenuStyle.Canvas(game.World, "Canvas");
+            canvas.MinimumLayoutSize = MenuStyle.CompactLayoutSize;
+            page = LevelPageBuilder.Build(canvas.Owner);
+            return 0;
+        });
+        game.RunFrames(2);
+        var controls = page.Owner.GetComponentsInChildren<UIButton>().Select(b => b.Owner.GetComponent<UIRect>()!.ScreenRect).ToList();
+        Assert.Equal(12, controls.Count);
+        Assert.All(controls, r => Assert.True(r.X >= 0 && r.Y >= 0 && r.Right <= width && r.Bottom <= height, $"{Show(r)} leaves the window"));
+        for (var a = 0; a < controls.Count; a++)
+        for (var b = a + 1; b < controls.Count; b++)
+            Assert.False(Overlap(controls[a], controls[b]), $"{Show(controls[a])} overlaps {Show(controls[b])}");
     }
 
     [Theory]

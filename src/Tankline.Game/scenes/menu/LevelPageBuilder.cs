@@ -39,6 +39,8 @@ public static class LevelPageBuilder
         MenuStyle.Button(page.Owner, "NextButton", "Play", MenuStyle.ButtonKind.Primary, new Vector2(300, 84)).Translated("Play")
             .Bind(buttons, nameof(SelectionSceneButtons.NextButtonPressed))
             .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(300, 84), new Vector2(0, 28)));
+        // This page keeps its one design: in less room it is drawn smaller as a whole.
+        page.Owner.AddComponent(new DesignedPageFit { DesignRoom = new Vector2(1100, 690) }).KeepDesign();
         return buttons;
     }
 }
