@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tankline.Engine.Core;
+using Tankline.Engine.Input;
 using Tankline.Engine.UI;
 using Tankline.Game.menus.back;
 using Tankline.Game.menus.mainmenu;
@@ -64,7 +65,7 @@ public class MenuLayoutTests
         if (g.World.FindByType<DailyRewardDialogueHandler>() is { } daily && daily.Owner.ActiveInHierarchy) daily.CloseButtonPressed();
     }
 
-    internal static GameTestHost Open(int screen, int width, int height, int percent, string language = "EN")
+    internal static GameTestHost Open(int screen, int width, int height, int percent, string language = "EN", Action<GameTestHost>? progress = null)
     {
         var (_, scene, before, open) = Screens[screen];
         var game = new GameTestHost();
@@ -74,6 +75,7 @@ public class MenuLayoutTests
         events.UIScale = percent / 100f;
         game.World.Service<Tankline.Engine.Localisation.Localization>().SetLanguage(language);
         before(game);
+        progress?.Invoke(game);
         game.Load(scene);
         game.RunFrames(20);
         open(game);
@@ -92,6 +94,34 @@ public class MenuLayoutTests
             problems.AddRange(Check(game, $"{Screens[i].Name} {width}x{height} {percent} % {language}"));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void AtTwiceTheUIScaleTheArrowsWalkTheScrollingLevelTilesAndEachFocusedTileIsScrolledIntoView(int width, int height)
+    {
+        // Every level open, so that every tile takes the focus.
+        string[] unlocks = ["levelTwo", "levelThere", "levelFour", "levelFive", "levelSix", "levelSeven", "levelEight", "levelNine", "levelTen"];
+        var game = Open(Array.FindIndex(Screens, s => s.Name == "level picker"), width, height, 200, progress: g => { foreach (var key in unlocks) g.Store.SetInt(key, 1); });
+        var events = UIEventSystem.For(game.World);
+        var list = game.World.FindByType<UIScrollView>()!;
+        var window = list.Rect.ScreenRect;
+        var seen = new HashSet<string>();
+        // From Go, up into the tiles, then right and down through them: every tile gets the focus in view.
+        foreach (var key in new[] { Key.Up, Key.Up }.Concat(Enumerable.Repeat(new[] { Key.Left, Key.Left, Key.Right, Key.Right, Key.Down }, 6).SelectMany(k => k)))
+        {
+            game.Input.Tap(key);
+            game.RunFrames(2);
+            if (events.Selected is UIToggle tile && tile.Owner.Name.StartsWith("Level", StringComparison.Ordinal))
+            {
+                seen.Add(tile.Owner.Name);
+                var r = tile.Owner.GetComponent<UIRect>()!.ScreenRect;
+                Assert.True(r.Y >= window.Y - 1 && r.Bottom <= window.Bottom + 1, $"{tile.Owner.Name} at {Show(r)} is focused outside the list's window {Show(window)}");
+            }
+        }
+        Assert.Contains("Level10", seen);
+        Assert.True(list.Offset > 0, "the list never scrolled");
     }
 
     [Theory]
