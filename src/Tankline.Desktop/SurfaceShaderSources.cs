@@ -44,42 +44,35 @@ internal static class SurfaceShaderSources
         uniform vec3 skyHorizon;
         uniform vec4 waterScroll;
         uniform float waterRipple;
-        // Box mapping on the mesh's own axes: each face takes the projection it faces most. One
-        // lookup a surface: a software rasteriser pays for every one, and most faces are flat.
-        vec3 boxMapped(sampler2D s, vec3 p, vec3 n, float scale)
-        {
-            vec3 a = abs(n);
-            vec2 uv = a.x >= a.y && a.x >= a.z ? p.zy : (a.y >= a.z ? p.xz : p.xy);
-            return texture(s, uv * scale + fragSeed).rgb * 2.0;
-        }
         float grey(vec3 c) { return dot(c, vec3(0.3333)); }
-        // The factor a face's kind puts on its colour: 1 keeps it, scales in tiles a world unit.
+        // The factor a face's kind puts on its colour: 1 keeps it, scales in tiles a world unit. Box
+        // mapping on the mesh's own axes: each face takes the projection it faces most.
         vec3 surfaceDetail()
         {
-            vec3 p = fragLocal;
-            vec3 n = normalize(fragLocalNormal);
+            // One lookup in each texture, all at the face's own projection and the kind's scale:
+            // a software rasteriser runs every branch, so a lookup a kind would cost them all.
+            int k = fragSurface;
+            bool bark = k == 4;
+            vec3 p = bark ? fragLocal.yxz : fragLocal;
+            vec3 n = normalize(bark ? fragLocalNormal.yxz : fragLocalNormal);
+            vec3 a = abs(n);
+            vec2 face = a.x >= a.y && a.x >= a.z ? p.zy : (a.y >= a.z ? p.xz : p.xy);
+            float scale = k == 1 ? 0.3 : k == 2 ? 0.6 : k == 3 ? 0.55 : k == 4 ? 0.8 : k == 5 ? 0.3 : k == 6 ? 0.7 : k == 10 ? 1.3 : 0.12;
+            vec2 uv = face * scale + fragSeed;
+            vec3 grass = texture(surfaceGrass, uv).rgb * 2.0;
+            vec3 ballast = texture(surfaceBallast, uv).rgb * 2.0;
+            vec3 wood = texture(surfaceWood, uv).rgb * 2.0;
+            vec3 rust = texture(surfaceRust, uv).rgb * 2.0;
+            vec3 metal = texture(surfaceMetal, uv).rgb * 2.0;
             vec3 one = vec3(1.0);
-            if (fragSurface == 1)
-            {
-                // The ground's own mottling (its vertex colours) hides the tile's repeat further off.
-                return mix(one, boxMapped(surfaceGrass, p, n, 0.3), 0.85);
-            }
-            if (fragSurface == 2) return boxMapped(surfaceBallast, p, n, 0.6);
-            if (fragSurface == 3) return mix(one, boxMapped(surfaceWood, p, n, 0.55), 0.9);
-            if (fragSurface == 4) return boxMapped(surfaceWood, p.yxz, n.yxz, 0.8);
-            if (fragSurface == 5) return boxMapped(surfaceRust, p, n, 0.3);
-            if (fragSurface == 6) return mix(one, boxMapped(surfaceMetal, p, n, 0.7), 0.8);
-            if (fragSurface == 8 || fragSurface == 9)
-            {
-                float contrast = fragSurface == 8 ? 0.5 : 0.2;
-                return one * mix(1.0, grey(boxMapped(surfaceGrass, p, n, 0.12)), contrast);
-            }
-            if (fragSurface == 10)
-            {
-                float grit = grey(boxMapped(surfaceBallast, p, n, 1.3));
-                float stain = grey(boxMapped(surfaceGrass, p.zyx, n.zyx, 0.05));
-                return one * mix(1.0, grit, 0.22) * mix(1.0, stain, 0.35);
-            }
+            if (k == 1) return mix(one, grass, 0.85);
+            if (k == 2) return ballast;
+            if (k == 3) return mix(one, wood, 0.9);
+            if (k == 4) return wood;
+            if (k == 5) return rust;
+            if (k == 6) return mix(one, metal, 0.8);
+            if (k == 8 || k == 9) return one * mix(1.0, grey(grass), k == 8 ? 0.5 : 0.2);
+            if (k == 10) return one * mix(1.0, grey(ballast), 0.22) * mix(1.0, grey(grass), 0.2);
             return one;
         }
         // Two layers of ripples drifting apart tilt the normal; the sky colour is mirrored more the
