@@ -18,15 +18,10 @@ public sealed class UIEventSystem : IWorldSystem
     private readonly List<Canvas> _canvases = new();
     private readonly Dictionary<Canvas, long> _canvasOrder = new();
     private readonly List<UISelectable> _selectables = new();
-    private readonly List<LayoutGroup> _layouts = new();
-    private readonly List<ScreenLayout> _screenLayouts = new();
-    private readonly List<ShrinkToFit> _fits = new();
     private readonly List<UIScrollView> _scrollViews = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<UIGraphic> _hits = new();
-    // Layout parts in the order they are laid out, kept for reuse (one list per nesting level), so a
-    // frame allocates none; the first two levels have their lists from the start.
-    private readonly Stack<List<(int Order, Component Part)>> _spareLayouts = new([new(32), new(32)]);
+    private readonly UILayoutPass _layout;
     private long _registrations;
     private bool _down;
     private bool _hasLast;
@@ -40,6 +35,7 @@ public sealed class UIEventSystem : IWorldSystem
     {
         World = world;
         _navigator = new UIFocusNavigator(this);
+        _layout = new UILayoutPass(world);
         _compareCanvases = (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : _canvasOrder[a].CompareTo(_canvasOrder[b]);
     }
 
@@ -155,39 +151,7 @@ public sealed class UIEventSystem : IWorldSystem
     /// Lays out the active screen layouts, shrink-to-fit boxes and layout groups, outer ones first;
     /// at one depth a screen layout arranges before a box shrinks, and both before a group places its children.
     /// </summary>
-    public void RefreshLayout()
-    {
-        if (_layouts.Count == 0 && _screenLayouts.Count == 0 && _fits.Count == 0) return;
-        var parts = _spareLayouts.Count > 0 ? _spareLayouts.Pop() : new List<(int Order, Component Part)>();
-        for (var i = 0; i < _screenLayouts.Count; i++) Queue(parts, _screenLayouts[i], 0);
-        for (var i = 0; i < _fits.Count; i++) Queue(parts, _fits[i], 1);
-        for (var i = 0; i < _layouts.Count; i++) Queue(parts, _layouts[i], 2);
-        foreach (var (_, part) in parts)
-        {
-            try
-            {
-                switch (part)
-                {
-                    case ScreenLayout screen: screen.Refresh(); break;
-                    case ShrinkToFit fit: fit.Apply(); break;
-                    case LayoutGroup group: group.Apply(); break;
-                }
-            }
-            catch (Exception e) { World.ReportError(part, "layout", e); }
-        }
-        parts.Clear();
-        _spareLayouts.Push(parts);
-    }
-
-    // Insertion by depth (then kind) keeps parts of one depth and kind in the order they registered.
-    private static void Queue(List<(int Order, Component Part)> parts, Component part, int kind)
-    {
-        if (part.IsDestroyed || !part.Owner.ActiveInHierarchy) return;
-        var order = UITree.Depth(part.Owner) * 4 + kind;
-        var at = parts.Count;
-        while (at > 0 && parts[at - 1].Order > order) at--;
-        parts.Insert(at, (order, part));
-    }
+    public void RefreshLayout() => _layout.Run();
 
     /// <inheritdoc/>
     public void OnInput()
@@ -275,24 +239,19 @@ public sealed class UIEventSystem : IWorldSystem
 
     internal void Unregister(UINavigationLayer layer) => _navigator.Unregister(layer);
 
-    private static void AddOnce<T>(List<T> list, T item)
-    {
-        if (!list.Contains(item)) list.Add(item);
-    }
+    internal void Register(LayoutGroup g) => _layout.Add(g);
 
-    internal void Register(LayoutGroup g) => AddOnce(_layouts, g);
+    internal void Unregister(LayoutGroup g) => _layout.Remove(g);
 
-    internal void Unregister(LayoutGroup g) => _layouts.Remove(g);
+    internal void Register(ScreenLayout l) => _layout.Add(l);
 
-    internal void Register(ScreenLayout l) => AddOnce(_screenLayouts, l);
+    internal void Unregister(ScreenLayout l) => _layout.Remove(l);
 
-    internal void Unregister(ScreenLayout l) => _screenLayouts.Remove(l);
+    internal void Register(ShrinkToFit f) => _layout.Add(f);
 
-    internal void Register(ShrinkToFit f) => AddOnce(_fits, f);
+    internal void Unregister(ShrinkToFit f) => _layout.Remove(f);
 
-    internal void Unregister(ShrinkToFit f) => _fits.Remove(f);
-
-    internal void Register(UIScrollView v) => AddOnce(_scrollViews, v);
+    internal void Register(UIScrollView v) => UILayoutPass.AddOnce(_scrollViews, v);
 
     internal void Unregister(UIScrollView v) => _scrollViews.Remove(v);
 
