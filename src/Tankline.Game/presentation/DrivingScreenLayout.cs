@@ -6,8 +6,8 @@ namespace Tankline.Game.presentation;
 /// <summary>
 /// Places the driving screen's groups for the room their canvas offers, as
 /// <see cref="DrivingScreenArrangement"/> lays them out, whenever that room changes (another window
-/// size or UI scale). The driving screen and the trackside widgets over it each carry one, filled
-/// with the groups on their canvas; a group left empty is not placed.
+/// size or UI scale). The driving screen, the trackside widgets over it and the intro each carry
+/// one, filled with the groups on their canvas; a group left empty is not placed.
 /// </summary>
 public sealed class DrivingScreenLayout : ScreenLayout
 {
@@ -23,14 +23,10 @@ public sealed class DrivingScreenLayout : ScreenLayout
     /// <summary>The route strip's behaviour, told how long its line is.</summary>
     public RouteStrip? routeStrip;
 
-    /// <summary>Where the groups stand now (null before the first layout).</summary>
-    public DrivingScreenArrangement? Current { get; private set; }
-
     /// <inheritdoc/>
     protected override void Arrange(Vector2 room)
     {
         var a = DrivingScreenArrangement.For(room);
-        Current = a;
         Put(xp, a.Xp);
         Put(coins, a.Coins);
         Put(timer, a.Timer);
