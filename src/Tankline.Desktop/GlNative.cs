@@ -19,6 +19,8 @@ internal static unsafe class GlNative
     private const int Linear = 0x2601, ClampToEdge = 0x812F, LessOrEqual = 0x0203;
     private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Renderbuffer = 0x8D41;
     private const uint ColorAttachment0 = 0x8CE0, DepthAttachment = 0x8D00, FramebufferComplete = 0x8CD5;
+    private const uint Texture2DArray = 0x8C1A, Texture0 = 0x84C0, Rgba = 0x1908, UnsignedByte = 0x1401, MaxLevel = 0x813D;
+    private const int Repeat = 0x2901, LinearMipmapNearest = 0x2701;
     private const uint Rgba8 = 0x8058, DepthComponent24 = 0x81A6, ColorBufferBit = 0x00004000, Nearest = 0x2600;
     private static readonly delegate* unmanaged<uint, void> GlEnable;
     private static readonly delegate* unmanaged<uint, void> GlDisable;
@@ -26,6 +28,10 @@ internal static unsafe class GlNative
     private static readonly delegate* unmanaged<float, float, void> GlPolygonOffset;
     private static readonly delegate* unmanaged<uint, uint, void> GlBindTexture;
     private static readonly delegate* unmanaged<uint, uint, int, void> GlTexParameteri;
+    private static readonly delegate* unmanaged<int, uint*, void> GlGenTextures;
+    private static readonly delegate* unmanaged<int, uint*, void> GlDeleteTextures;
+    private static readonly delegate* unmanaged<uint, int, int, int, int, int, int, uint, uint, void*, void> GlTexImage3D;
+    private static readonly delegate* unmanaged<uint, void> GlActiveTexture;
     private static readonly delegate* unmanaged<int, uint*, void> GlGenRenderbuffers;
     private static readonly delegate* unmanaged<int, uint*, void> GlDeleteRenderbuffers;
     private static readonly delegate* unmanaged<uint, uint, void> GlBindRenderbuffer;
@@ -51,6 +57,10 @@ internal static unsafe class GlNative
             if (NativeLibrary.TryGetExport(lib, "glPolygonOffset", out var o)) GlPolygonOffset = (delegate* unmanaged<float, float, void>)o;
             if (NativeLibrary.TryGetExport(lib, "glBindTexture", out var b)) GlBindTexture = (delegate* unmanaged<uint, uint, void>)b;
             if (NativeLibrary.TryGetExport(lib, "glTexParameteri", out var p)) GlTexParameteri = (delegate* unmanaged<uint, uint, int, void>)p;
+            GlGenTextures = (delegate* unmanaged<int, uint*, void>)Find(lib, "glGenTextures");
+            GlDeleteTextures = (delegate* unmanaged<int, uint*, void>)Find(lib, "glDeleteTextures");
+            GlTexImage3D = (delegate* unmanaged<uint, int, int, int, int, int, int, uint, uint, void*, void>)Find(lib, "glTexImage3D");
+            GlActiveTexture = (delegate* unmanaged<uint, void>)Find(lib, "glActiveTexture");
             GlGenRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find(lib, "glGenRenderbuffers");
             GlDeleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find(lib, "glDeleteRenderbuffers");
             GlBindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Find(lib, "glBindRenderbuffer");
@@ -133,6 +143,50 @@ internal static unsafe class GlNative
         {
             Marshal.FreeHGlobal(text);
         }
+    }
+
+    /// <summary>True when texture arrays can be made and bound.</summary>
+    public static bool CanMakeTextureArrays =>
+        GlGenTextures != null && GlDeleteTextures != null && GlTexImage3D != null && GlActiveTexture != null && GlBindTexture != null && GlTexParameteri != null;
+
+    /// <summary>
+    /// A texture array of <paramref name="layers"/> square RGBA layers with <paramref name="levels"/>
+    /// mip levels, filled by <paramref name="level"/> (all layers' bytes of level N one after the
+    /// other), repeating, read bilinear within the nearest mip level; 0 when it cannot be made.
+    /// </summary>
+    public static uint MakeTextureArray(int size, int layers, int levels, Func<int, byte[]> level)
+    {
+        if (!CanMakeTextureArrays) return 0;
+        uint id;
+        GlGenTextures(1, &id);
+        GlBindTexture(Texture2DArray, id);
+        for (var l = 0; l < levels; l++)
+        {
+            var side = Math.Max(1, size >> l);
+            fixed (byte* data = level(l)) GlTexImage3D(Texture2DArray, l, (int)Rgba8, side, side, layers, 0, Rgba, UnsignedByte, data);
+        }
+        GlTexParameteri(Texture2DArray, MinFilter, LinearMipmapNearest);
+        GlTexParameteri(Texture2DArray, MagFilter, Linear);
+        GlTexParameteri(Texture2DArray, WrapS, Repeat);
+        GlTexParameteri(Texture2DArray, WrapT, Repeat);
+        GlTexParameteri(Texture2DArray, MaxLevel, levels - 1);
+        GlBindTexture(Texture2DArray, 0);
+        return id;
+    }
+
+    /// <summary>Binds texture array <paramref name="id"/> to texture unit <paramref name="unit"/> (the drawing library binds only 2D textures, so it stays there).</summary>
+    public static void BindTextureArray(int unit, uint id)
+    {
+        if (!CanMakeTextureArrays) return;
+        GlActiveTexture(Texture0 + (uint)unit);
+        GlBindTexture(Texture2DArray, id);
+        GlActiveTexture(Texture0);
+    }
+
+    /// <summary>Deletes texture <paramref name="id"/>.</summary>
+    public static void DeleteTexture(uint id)
+    {
+        if (GlDeleteTextures != null && id != 0) GlDeleteTextures(1, &id);
     }
 
     /// <summary>Clears the depth buffer only.</summary>

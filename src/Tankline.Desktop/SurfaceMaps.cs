@@ -8,25 +8,26 @@ namespace Tankline.Desktop;
 /// The surface kinds' detail textures on the GPU and the uniforms of surfaces and water in the lit
 /// programs. The textures are painted on a worker thread as the window opens (so start-up does not
 /// wait for them) and go up, each with its whole mip chain, on the first frame after they are
-/// ready; until then surfaces draw in their plain colours. They repeat and are read trilinear
-/// between their mip levels, so far and slanting surfaces do not shimmer.
+/// ready: the five detail textures as the layers of one texture array, the water's ripples as a
+/// texture of their own; until then (or where the system has no texture arrays) surfaces draw in
+/// their plain colours. They repeat and are read bilinear within the nearest mip level.
 /// </summary>
 internal sealed unsafe class SurfaceMaps : IDisposable
 {
-    // Material slots the lit programs sample the textures from, in the order of SurfaceTextures.Textured.
-    private static readonly MaterialMapIndex[] Slots =
-        [MaterialMapIndex.Metalness, MaterialMapIndex.Normal, MaterialMapIndex.Roughness, MaterialMapIndex.Occlusion, MaterialMapIndex.Emission, MaterialMapIndex.Height];
-
-    private static readonly ShaderLocationIndex[] Locations =
-        [ShaderLocationIndex.MapMetalness, ShaderLocationIndex.MapNormal, ShaderLocationIndex.MapRoughness, ShaderLocationIndex.MapOcclusion, ShaderLocationIndex.MapEmission, ShaderLocationIndex.MapHeight];
-
-    private static readonly string[] Samplers = ["surfaceGrass", "surfaceBallast", "surfaceWood", "surfaceRust", "surfaceMetal", "surfaceWater"];
+    // The detail textures (grass, ballast, wood, rust, metal: the order of SurfaceTextures.Textured)
+    // are the layers of one texture array, so a face reads its detail in one lookup whatever its
+    // kind; the array sits on a texture unit of its own, past the ones materials use. The water's
+    // ripples keep a material slot.
+    private const int DetailLayers = 5;
+    private const int DetailUnit = 15;
+    private const MaterialMapIndex WaterSlot = MaterialMapIndex.Height;
 
     // Small tiles keep a software rasteriser's texture cache warm; the detail is fine enough at this size.
     private const int Size = 128;
 
     private readonly Task<SurfaceTexture[]> _painting;
-    private readonly Texture2D[] _textures = new Texture2D[Slots.Length];
+    private uint _details;
+    private Texture2D _water;
 
     /// <summary>Starts painting the textures.</summary>
     public SurfaceMaps() =>
@@ -41,28 +42,40 @@ internal sealed unsafe class SurfaceMaps : IDisposable
         if (Ready || !_painting.IsCompleted) return;
         if (_painting.IsFaulted) return;
         var painted = _painting.Result;
-        for (var i = 0; i < painted.Length; i++) _textures[i] = Upload(painted[i]);
+        var levels = painted[0].LevelCount;
+        _details = GlNative.MakeTextureArray(Size, DetailLayers, levels, level =>
+        {
+            var bytes = new List<byte>();
+            for (var layer = 0; layer < DetailLayers; layer++) bytes.AddRange(painted[layer].Level(level).ToArray());
+            return bytes.ToArray();
+        });
+        // Without texture arrays surfaces stay in their plain colours.
+        if (_details == 0) return;
+        _water = Upload(painted[DetailLayers]);
         Ready = true;
     }
 
-    /// <summary>Points <paramref name="shader"/>'s surface samplers at the material slots of the textures.</summary>
+    /// <summary>Points <paramref name="shader"/>'s surface samplers at the textures' unit and slot.</summary>
     public static void Locate(Shader shader)
     {
-        for (var i = 0; i < Slots.Length; i++) shader.Locs[(int)Locations[i]] = Raylib.GetShaderLocation(shader, Samplers[i]);
+        shader.Locs[(int)ShaderLocationIndex.MapHeight] = Raylib.GetShaderLocation(shader, "surfaceWater");
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "surfaceDetails"), DetailUnit, ShaderUniformDataType.Int);
     }
 
-    /// <summary>Puts the textures into <paramref name="material"/>'s slots (once they are ready).</summary>
+    /// <summary>Puts the textures where <paramref name="material"/>'s program reads them (once they are ready).</summary>
     public void Bind(ref RlMaterial material)
     {
         if (!Ready) return;
-        for (var i = 0; i < Slots.Length; i++) material.Maps[(int)Slots[i]].Texture = _textures[i];
+        material.Maps[(int)WaterSlot].Texture = _water;
+        GlNative.BindTextureArray(DetailUnit, _details);
     }
 
     /// <inheritdoc/>
     public void Dispose()
     {
         if (!Ready) return;
-        foreach (var t in _textures) Raylib.UnloadTexture(t);
+        GlNative.DeleteTexture(_details);
+        Raylib.UnloadTexture(_water);
         Ready = false;
     }
 

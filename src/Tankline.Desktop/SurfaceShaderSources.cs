@@ -34,11 +34,7 @@ internal static class SurfaceShaderSources
         in vec3 fragLocal;
         in vec3 fragLocalNormal;
         uniform int surfacesOn;
-        uniform sampler2D surfaceGrass;
-        uniform sampler2D surfaceBallast;
-        uniform sampler2D surfaceWood;
-        uniform sampler2D surfaceRust;
-        uniform sampler2D surfaceMetal;
+        uniform sampler2DArray surfaceDetails;
         uniform sampler2D surfaceWater;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
@@ -49,8 +45,8 @@ internal static class SurfaceShaderSources
         // mapping on the mesh's own axes: each face takes the projection it faces most.
         vec3 surfaceDetail()
         {
-            // One lookup in each texture, all at the face's own projection and the kind's scale:
-            // a software rasteriser runs every branch, so a lookup a kind would cost them all.
+            // One lookup, in the kind's layer of the detail textures (grass 0, ballast 1, wood 2,
+            // rust 3, metal 4): a software rasteriser runs every branch, so a lookup a kind would cost them all.
             int k = fragSurface;
             bool bark = k == 4;
             vec3 p = bark ? fragLocal.yxz : fragLocal;
@@ -58,21 +54,13 @@ internal static class SurfaceShaderSources
             vec3 a = abs(n);
             vec2 face = a.x >= a.y && a.x >= a.z ? p.zy : (a.y >= a.z ? p.xz : p.xy);
             float scale = k == 1 ? 0.3 : k == 2 ? 0.6 : k == 3 ? 0.55 : k == 4 ? 0.8 : k == 5 ? 0.3 : k == 6 ? 0.7 : k == 10 ? 1.3 : 0.12;
-            vec2 uv = face * scale + fragSeed;
-            vec3 grass = texture(surfaceGrass, uv).rgb * 2.0;
-            vec3 ballast = texture(surfaceBallast, uv).rgb * 2.0;
-            vec3 wood = texture(surfaceWood, uv).rgb * 2.0;
-            vec3 rust = texture(surfaceRust, uv).rgb * 2.0;
-            vec3 metal = texture(surfaceMetal, uv).rgb * 2.0;
+            float layer = k == 2 || k == 10 ? 1.0 : k == 3 || k == 4 ? 2.0 : k == 5 ? 3.0 : k == 6 ? 4.0 : 0.0;
+            vec3 t = texture(surfaceDetails, vec3(face * scale + fragSeed, layer)).rgb * 2.0;
+            // Sand, snow and concrete take the texture's grain without its colour.
+            vec3 d = k >= 8 ? vec3(grey(t)) : t;
+            float amount = k == 1 ? 0.85 : k == 3 ? 0.9 : k == 6 ? 0.8 : k == 8 ? 0.5 : k == 9 ? 0.2 : k == 10 ? 0.22 : 1.0;
             vec3 one = vec3(1.0);
-            if (k == 1) return mix(one, grass, 0.85);
-            if (k == 2) return ballast;
-            if (k == 3) return mix(one, wood, 0.9);
-            if (k == 4) return wood;
-            if (k == 5) return rust;
-            if (k == 6) return mix(one, metal, 0.8);
-            if (k == 8 || k == 9) return one * mix(1.0, grey(grass), k == 8 ? 0.5 : 0.2);
-            if (k == 10) return one * mix(1.0, grey(ballast), 0.22) * mix(1.0, grey(grass), 0.2);
+            if (k != 0 && k != 7) return mix(one, d, amount);
             return one;
         }
         // Two layers of ripples drifting apart tilt the normal; the sky colour is mirrored more the
