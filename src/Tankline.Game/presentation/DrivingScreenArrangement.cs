@@ -51,18 +51,6 @@ public sealed record DrivingScreenArrangement
 
     private const float Edge = 12, Gap = 8, Tight = 6;
 
-    /// <summary>The room the groups were placed for.</summary>
-    public Vector2 Room { get; private init; }
-
-    /// <summary>True when the groups keep their full-size places.</summary>
-    public bool Wide { get; private init; }
-
-    /// <summary>True when the switch panel stands above the readouts rather than beside them.</summary>
-    public bool Stacked { get; private init; }
-
-    /// <summary>The scale the bottom row's controls are drawn at (1 = full size).</summary>
-    public float ControlScale { get; private init; } = 1f;
-
     /// <summary>The places of the groups.</summary>
     public Place Xp { get; private init; }
 
@@ -126,13 +114,6 @@ public sealed record DrivingScreenArrangement
     /// <inheritdoc cref="FillPanel"/>
     public Place IntroBanner { get; private init; }
 
-    /// <summary>The groups that stay up while driving, by name.</summary>
-    public IEnumerable<(string Name, Place Place)> Controls =>
-    [
-        ("XP", Xp), ("Coins", Coins), ("Timer", Timer), ("Camera", Camera), ("Pause", Pause), ("HelpHint", HelpHint), ("RouteStrip", Strip),
-        ("Horn", Horn), ("Brake", Brake), ("SwitchPanel", Switch), ("Gauges", Gauges), ("StopForecast", Forecast), ("ThrottlePanel", Throttle),
-    ];
-
     /// <summary>The places for <paramref name="room"/>, canvas units.</summary>
     public static DrivingScreenArrangement For(Vector2 room) =>
         room.X >= WideRoom.X && room.Y >= WideRoom.Y ? WideFor(room) : ClosedUpFor(room);
@@ -144,7 +125,6 @@ public sealed record DrivingScreenArrangement
         const float bannerTop = WideBannerTop, warningTop = WideWarningTop;
         return new DrivingScreenArrangement
         {
-            Room = room, Wide = true,
             Xp = new(new(20, 20), PillSize), Coins = new(new(236, 20), PillSize), Timer = new(new((w - TimerSize.X) / 2, 16), TimerSize),
             Pause = new(new(w - 20 - PauseSize.X, 16), PauseSize), Camera = new(new(w - 100 - CameraSize.X, 16), CameraSize),
             HelpHint = new(new(w - 20 - HintSize.X, 86), HintSize),
@@ -265,7 +245,6 @@ public sealed record DrivingScreenArrangement
         return new DrivingScreenArrangement
         {
             FillPanel = fillPanel, TapToContinue = tap, IntroBanner = introBanner,
-            Room = room, Stacked = stacked, ControlScale = k,
             Xp = xp, Coins = coins, Timer = timer, Camera = camera, Pause = pause, HelpHint = hint, Strip = strip,
             Banner = banner, Warning = warning, CabWarning = cab, Notice = notice, Captions = captions,
             Throttle = throttle, Brake = brake, Horn = horn, Switch = panel, Gauges = gauges, Forecast = forecast,
