@@ -53,6 +53,13 @@ public sealed class PhysicsRailBenchmark : IBenchmark
         context.Report("physics cost per step, 4,000 zones ÷ 400 zones", $"{ratio:0.00}×", "< 1.5×", ratio < 1.5);
         var longTrain = scenes[3].Micros / scenes[0].Micros;
         context.Report("physics cost per step, a train of 40 carts ÷ 5", $"{longTrain:0.00}×", "< 3×", longTrain < 3);
+        // The two trains split the step into what every step pays whatever the train (the zones'
+        // own pairs, their events) and what each further car adds: the ratio falls only as the
+        // second shrinks against the first, and the budget asks for a car under 2 / 25 of the first.
+        var perCar = (scenes[3].Micros - scenes[0].Micros) / 35;
+        var fixedPart = scenes[0].Micros - 5 * perCar;
+        context.Note($"physics step split by the two trains: {fixedPart:0.00} µs a step whatever the train, {perCar * 1000:0} ns for each car "
+            + $"(the 3× budget needs a car under {fixedPart * 2 / 25 * 1000:0} ns)");
         context.Note($"physics cost per step with all 4,000 zones on the route ÷ 400: {scenes[2].Micros / scenes[0].Micros:0.00}× "
             + $"for {scenes[2].PairsPerStep / Math.Max(scenes[0].PairsPerStep, 1e-9):0.0}× the touching pairs");
         // The packed scene may still meet a new record of touching pairs now and then, and grow a list for it.
