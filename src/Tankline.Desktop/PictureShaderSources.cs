@@ -34,8 +34,8 @@ internal static class PictureShaderSources
     /// corners, and the blend is taken over a span along it (up to eight pixels), kept to the
     /// nearer half of it when the wider blend would leave the local range of brightness. Flat
     /// areas (most of a frame) stop after the first five lookups. Pixels nearer than
-    /// <c>nearDepth</c> (in the picture's depth) together with their four neighbours are left as
-    /// they are: the cab's dials would lose their numbers' strokes to the blend.
+    /// <c>nearDepth</c> (in the picture's depth) are left as they are: the cab's dials would lose
+    /// their numbers' strokes to the blend.
     /// </summary>
     public const string EdgeFilterFragment = """
         #version 330
@@ -46,7 +46,6 @@ internal static class PictureShaderSources
         uniform float nearDepth;
         out vec4 finalColor;
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
-        float depthAt(ivec2 d) { return texelFetch(pictureDepth, ivec2(gl_FragCoord.xy) + d, 0).r; }
         const float spanMost = 8.0;
         void main()
         {
@@ -60,10 +59,10 @@ internal static class PictureShaderSources
             float most = max(m, max(max(nw, ne), max(sw, se)));
             // Too little contrast for an edge a player would see as a stair: keep the pixel.
             if (most - least < max(0.0312, most * 0.125)) { finalColor = vec4(middle, 1.0); return; }
-            // The cab's own dials and lettering, close to the eye with all their neighbours, keep
-            // their fine print; the cab's outline against what lies beyond is smoothed.
-            float far = max(depthAt(ivec2(0)), max(max(depthAt(ivec2(1, 0)), depthAt(ivec2(-1, 0))), max(depthAt(ivec2(0, 1)), depthAt(ivec2(0, -1)))));
-            if (far < nearDepth) { finalColor = vec4(middle, 1.0); return; }
+            // The cab's own dials and lettering, close to the eye, keep their fine print; the cab's
+            // outline is smoothed from the side of what lies beyond. One lookup: a software
+            // rasteriser pays for it on every pixel, edge or not.
+            if (texelFetch(pictureDepth, ivec2(gl_FragCoord.xy), 0).r < nearDepth) { finalColor = vec4(middle, 1.0); return; }
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.25 * 0.125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
