@@ -9,7 +9,7 @@ namespace Tankline.Game.level;
 /// The objective panel's own lines under its sentence: the level's route by name and the time the
 /// countdown allows, then where the tanks are filled and where the train must stop (the stations'
 /// names from the level file), in the current language. It follows the countdown's allowance while
-/// the panel shows.
+/// the panel shows. Free play has no countdown, so its line names the route alone.
 /// </summary>
 public sealed class ObjectiveDetails : GameBehaviour
 {
@@ -33,7 +33,9 @@ public sealed class ObjectiveDetails : GameBehaviour
         _shown = now;
         var route = Localization.Get($"Level{now.Item1 + 1:00}Name");
         var clock = TimeSpan.FromSeconds(now.Item2).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
-        var line = string.Format(CultureInfo.CurrentCulture, Localization.Get("ObjectiveRoute"), route, clock);
+        var line = now.Item1 == TimeManager.FreePlayLevel
+            ? string.Format(CultureInfo.CurrentCulture, Localization.Get("ObjectiveRouteUntimed"), route)
+            : string.Format(CultureInfo.CurrentCulture, Localization.Get("ObjectiveRoute"), route, clock);
         var stations = StationNames.Sentence(LevelLibrary.For(World).Get(now.Item1), "ObjectiveStations", Localization);
         Line.Text = stations is null ? line : line + "\n" + stations;
     }

@@ -52,6 +52,21 @@ public class StationNamesTests
     }
 
     [Theory]
+    [InlineData("EN", 0, "Route: First delivery  ·  Time: 10:00")]
+    [InlineData("FR", 2, "Itinéraire : Col des collines  ·  Temps : 04:00")]
+    [InlineData("EN", TimeManager.FreePlayLevel, "Route: Free play")]
+    [InlineData("DE", TimeManager.FreePlayLevel, "Strecke: Freies Spiel")]
+    public void TheObjectivePanelGivesTheRouteAndTheCountdownItAllowsAndNoTimeInFreePlay(string language, int level, string routeLine)
+    {
+        var game = Level(language, level);
+        var objective = game.World.FindIncludingInactive("Objective")!;
+        objective.SetActive(true);
+        game.RunFrames(2);
+        var details = objective.Transform.FindPath("Panel/Body/Details")!.Owner.GetComponent<UIText>()!.Text.Split('\n');
+        Assert.Equal(routeLine, details[0]);
+    }
+
+    [Theory]
     [InlineData("EN", 0, "Your driver is ready to go. The train stands at Ashford Depot: fill the tanks, then take it to Millbrook.")]
     [InlineData("FR", 0, "Votre conducteur est prêt. Le train est au Dépôt d'Ashford : remplissez les citernes, puis menez-le à Millbrook.")]
     [InlineData("EN", 4, "The train stands at Redmoor Depot: fill the tanks, then take it to Sandwell.")]
