@@ -48,6 +48,7 @@ internal sealed class GameWindow
     private bool _sweepDue;
     private (int Rate, int VSync) _applied = (int.MinValue, int.MinValue);
     private (bool Fullscreen, int W, int H) _modeApplied;
+    private QualityLevel _firstQuality = null!;
 
     private GameWindow(DesktopOptions options) => _options = options;
 
@@ -143,8 +144,6 @@ internal sealed class GameWindow
             var content = _world.GetService<GameContent>()?.Folder;
             UIEventSystem.For(_world).TextMeasurer = _fonts;
             _textures = new TextureCache(content, log, GeneratedSprites.For(_world));
-            _renderer = new Renderer(_textures);
-            _ui = new UIRenderer(_fonts, _textures);
             _world.Scenes.SceneLoaded += _ => _sweepDue = true;
             var display = DisplaySettings.For(_world);
             display.MonitorSize = (Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
@@ -157,9 +156,14 @@ internal sealed class GameWindow
             _modeApplied = (_options.Fullscreen, _options.Width, _options.Height);
             GameHosting.Start(_world, _options);
             _startup.Mark("game set-up");
+            var firstUpdate = StartFirstUpdate(script, windowScript);
+            _renderer = new Renderer(_textures);
+            _ui = new UIRenderer(_fonts, _textures);
+            _renderer.Prepare(_firstQuality, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _startup.Mark("drawing prepared");
             using var signals = new QuitSignals();
             _signals = signals;
-            Loop(script, windowScript);
+            Loop(script, windowScript, firstUpdate);
             if (signals.Received is { } signal) log.Write($"Quit on {signal}: saving progress and closing as on Quit");
         }
         catch (Exception e)
@@ -226,17 +230,38 @@ internal sealed class GameWindow
         return CrashReport.ExitStatus;
     }
 
-    private void Loop(ScriptedInput? script, WindowScript? windowScript)
+    /// <summary>
+    /// Begins the first frame's update (the first scene's build, the most code the game runs for
+    /// the first time) on a worker, so the drawing can ready itself on this thread meanwhile. The
+    /// window's own calls of a frame's start are made here first; nothing draws until it is done.
+    /// </summary>
+    private Task StartFirstUpdate(ScriptedInput? script, WindowScript? windowScript)
+    {
+        ApplyFrameRate();
+        if (script is not null) script.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        windowScript?.Apply(_world.Time.FrameCount + 1, _world);
+        _firstQuality = RenderSettings.For(_world).Quality;
+        var seconds = _options.FixedFrameTime ?? Raylib.GetFrameTime();
+        return Task.Run(() => RunFrame(seconds));
+    }
+
+    private void Loop(ScriptedInput? script, WindowScript? windowScript, Task firstUpdate)
     {
         var screenshots = _options.Screenshots;
         var last = _clock.Elapsed.TotalMilliseconds;
+        var first = true;
         while (!Raylib.WindowShouldClose())
         {
             var frameStart = _clock.Elapsed;
-            ApplyFrameRate();
-            if (script is not null) script.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            windowScript?.Apply(_world.Time.FrameCount + 1, _world);
-            RunFrame(_options.FixedFrameTime ?? Raylib.GetFrameTime());
+            if (first) firstUpdate.GetAwaiter().GetResult();
+            else
+            {
+                ApplyFrameRate();
+                if (script is not null) script.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                windowScript?.Apply(_world.Time.FrameCount + 1, _world);
+                RunFrame(_options.FixedFrameTime ?? Raylib.GetFrameTime());
+            }
+            first = false;
             if (!_startup.Reported) _startup.Mark("first frame's update");
             var frameNo = _world.Time.FrameCount;
             if (_world.Input.GetKeyDown(Key.F11)) DisplaySettings.For(_world).Fullscreen = !DisplaySettings.For(_world).Fullscreen;

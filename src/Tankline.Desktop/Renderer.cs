@@ -119,6 +119,47 @@ internal sealed unsafe class Renderer : IDisposable
         LastFrameCounts = (meshes, calls);
     }
 
+    /// <summary>
+    /// Readies the GPU side of a first frame before there is one to draw: the shadow map and the
+    /// offscreen picture at the sizes <paramref name="quality"/> asks for a <paramref name="width"/>×<paramref name="height"/>
+    /// target, and one use of every program (depth, lit, instanced, sky, edge filter), each drawn
+    /// into a single pixel. A software renderer builds a program's machine code on its first draw
+    /// with a given state, which costs more than the frame itself; done here, it overlaps the game's
+    /// first update instead of following it. Leaves the window's target current.
+    /// </summary>
+    public void Prepare(QualityLevel quality, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        var mesh = Raylib.GenMeshCube(1f, 1f, 1f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 1, 1);
+        if (quality.Shadows) _shadowMap.Prepare(quality.ShadowMapSize, mesh);
+        Rlgl.Viewport(0, 0, width, height);
+        _target.Begin(quality.Antialiasing, width, height);
+        Rlgl.EnableDepthTest();
+        _surfaces.Update();
+        foreach (var lit in new[] { _lit, _instanced }) lit.Prepare(_shadowMap, quality.Shadows);
+        Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Identity);
+        _instances[0] = Matrix4x4.Identity;
+        Raylib.DrawMeshInstanced(mesh, _instanced.Material, _instances, 1);
+        Rlgl.DisableDepthMask();
+        Raylib.BeginShaderMode(_sky);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        _target.End(0.1f, 1000f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, width, height);
+        Raylib.UnloadMesh(mesh);
+    }
+
     /// <inheritdoc/>
     public void Dispose()
     {
@@ -287,6 +328,16 @@ internal sealed unsafe class Renderer : IDisposable
             _surfaces.Bind(ref _material);
             _surfaceUniforms.Set(frame, _surfaces.Ready && s.Quality.SurfaceDetail);
             _current = (-1, -1, 0);
+        }
+
+        /// <summary>Sets what a first draw binds (the shadow map, the surfaces, a plain white texture), with no frame yet.</summary>
+        public void Prepare(ShadowMap shadowMap, bool shadows)
+        {
+            if (shadows) _material.Maps[(int)MaterialMapIndex.Brdf].Texture = shadowMap.Texture;
+            _surfaces.Bind(ref _material);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+            _current = (-1, -1, 0);
+            _receives = null;
         }
 
         /// <summary>Whether the meshes drawn next take the sun's shadows (only while the frame has them).</summary>

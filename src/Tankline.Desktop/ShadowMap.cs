@@ -92,6 +92,26 @@ internal sealed unsafe class ShadowMap : IDisposable
         LastCalls = calls;
     }
 
+    /// <summary>
+    /// Makes the map of <paramref name="size"/> and draws <paramref name="mesh"/> once with each
+    /// depth program into one of its pixels, so a first shadowed frame finds both ready.
+    /// </summary>
+    public void Prepare(int size, Raylib_cs.Mesh mesh)
+    {
+        Ensure(size);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_target.Id);
+        Rlgl.Viewport(0, 0, size, size);
+        Rlgl.EnableDepthTest();
+        GlNative.SetPolygonOffset(true, 1.6f, 4f);
+        Raylib.DrawMesh(mesh, _plain, Matrix4x4.Identity);
+        _instances[0] = Matrix4x4.Identity;
+        Raylib.DrawMeshInstanced(mesh, _instanced, _instances, 1);
+        Rlgl.DrawRenderBatchActive();
+        GlNative.SetPolygonOffset(false, 0, 0);
+        Rlgl.DisableFramebuffer();
+    }
+
     public void Dispose()
     {
         Release();

@@ -106,6 +106,31 @@ public sealed class DesktopSmokeTests(VirtualDisplay display)
         }
     }
 
+    [WindowTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheFirstFrameIsDrawnWholeWithNoTraceOfTheDrawingsReadiedBeforeIt(int level)
+    {
+        // Before the first frame the programs are each used once, on the picture's bottom-left pixel.
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), $$"""{ "version": 1, "ints": { "QualityLevel": {{level}} } }""");
+        var shot = temp.File("first.png");
+        var run = DesktopRun.Start(display.Display, data, "--scene", "Demo", "--frames", "1", "--fixed-frame-time", "0.02", "--screenshot", $"1:{shot}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var picture = new PngPicture(shot);
+        Assert.True(picture.DistinctColours > 500, $"the first frame shows the scene: {picture.DistinctColours} colours");
+        var bottom = picture.Height - 1;
+        foreach (var (x, y, nx, ny) in new[] { (0, bottom, 6, bottom), (0, bottom, 0, bottom - 6), (1, bottom - 1, 6, bottom - 6) })
+        {
+            var (seen, near) = (picture.At(x, y), picture.At(nx, ny));
+            Assert.True(Math.Abs(seen.R - near.R) + Math.Abs(seen.G - near.G) + Math.Abs(seen.B - near.B) < 40,
+                $"pixel ({x}, {y}) is {seen}, its neighbour ({nx}, {ny}) {near}");
+        }
+    }
+
     [WindowFact]
     public void LoadingTheSceneAHundredTimesLeavesTheGpuMeshCountWhereItWas()
     {
