@@ -156,10 +156,11 @@ internal sealed class GameWindow
             _modeApplied = (_options.Fullscreen, _options.Width, _options.Height);
             GameHosting.Start(_world, _options);
             _startup.Mark("game set-up");
+            _ui = new UIRenderer(_fonts, _textures);
             var firstUpdate = StartFirstUpdate(script, windowScript);
             _renderer = new Renderer(_textures);
-            _ui = new UIRenderer(_fonts, _textures);
             _renderer.Prepare(_firstQuality, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            UIRenderer.PrepareDrawing();
             _startup.Mark("drawing prepared");
             using var signals = new QuitSignals();
             _signals = signals;
@@ -242,7 +243,12 @@ internal sealed class GameWindow
         windowScript?.Apply(_world.Time.FrameCount + 1, _world);
         _firstQuality = RenderSettings.For(_world).Quality;
         var seconds = _options.FixedFrameTime ?? Raylib.GetFrameTime();
-        return Task.Run(() => RunFrame(seconds));
+        return Task.Run(() =>
+        {
+            RunFrame(seconds);
+            // The first frame's text sizes, started now, are made while the drawing readies.
+            _ui.PrepareFonts(_world, 1f);
+        });
     }
 
     private void Loop(ScriptedInput? script, WindowScript? windowScript, Task firstUpdate)

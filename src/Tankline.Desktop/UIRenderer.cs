@@ -42,17 +42,62 @@ internal sealed class UIRenderer
             if (g is UIImage { Sprite: { } s }) into.Add(s);
     }
 
+    /// <summary>
+    /// Starts rasterising (on workers) every font size the world's UI shows now and has not drawn
+    /// before, so a draw soon after finds them made; needs no window context.
+    /// </summary>
+    public void PrepareFonts(World world, float scale)
+    {
+        if (world.GetService<UIEventSystem>() is { } ui) PrepareFonts(ui, scale);
+    }
+
+    // Sizes of text not drawn before are rasterised side by side before the first of them is needed.
+    private void PrepareFonts(UIEventSystem ui, float scale)
+    {
+        _graphics.Clear();
+        ui.CollectDrawOrder(_graphics);
+        foreach (var g in _graphics)
+            if (g is UIText { IsVisible: true } t && t.Text.Length > 0 && t.ScreenFontSize * scale >= 1f) _fonts.Prepare(t.ScreenFontSize * scale, t.Style == UIFontStyle.Bold);
+    }
+
+    /// <summary>
+    /// Draws, on the target's bottom-left pixel alone, each kind of picture the UI draws with
+    /// (a plain shape, a font's grey-and-alpha atlas, a painted image with its mip levels, clamped
+    /// and tiled), so the software renderer has built the program's code for each before the first
+    /// frame needs it. Needs the window's context; leaves nothing behind that a frame would show.
+    /// </summary>
+    public static unsafe void PrepareDrawing()
+    {
+        var grey = stackalloc byte[] { 255, 255 };
+        var glyph = new Texture2D { Id = Rlgl.LoadTexture(grey, 1, 1, PixelFormat.UncompressedGrayAlpha, 1), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        Raylib.SetTextureFilter(glyph, TextureFilter.Bilinear);
+        var pixels = stackalloc byte[(2 * 2 + 1) * 4];
+        for (var i = 0; i < 20; i++) pixels[i] = 255;
+        var image = new Texture2D { Id = Rlgl.LoadTexture(pixels, 2, 2, PixelFormat.UncompressedR8G8B8A8, 2), Width = 2, Height = 2, Mipmaps = 2, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(image, TextureFilter.Trilinear);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 1, 1);
+        var pixel = new Rectangle(0, Raylib.GetScreenHeight() - 1, 1, 1);
+        Raylib.DrawRectangleRec(pixel, RlColor.Blank);
+        Raylib.DrawTexturePro(glyph, new Rectangle(0, 0, 1, 1), pixel, Vector2.Zero, 0f, RlColor.Blank);
+        Raylib.DrawTexturePro(image, new Rectangle(0, 0, 2, 2), pixel, Vector2.Zero, 0f, RlColor.Blank);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureWrap(image, TextureWrap.Clamp);
+        Raylib.DrawTexturePro(image, new Rectangle(0, 0, 2, 2), pixel, Vector2.Zero, 0f, RlColor.Blank);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.UnloadTexture(glyph.Id);
+        Rlgl.UnloadTexture(image.Id);
+    }
+
     /// <summary>Draws the world's UI; <paramref name="scale"/> is target pixels per window pixel.</summary>
     public void Draw(World world, float scale)
     {
         LastCount = 0;
         var ui = world.GetService<UIEventSystem>();
         if (ui is null) return;
-        _graphics.Clear();
-        ui.CollectDrawOrder(_graphics);
-        // Sizes of text not drawn before are rasterised side by side before the first of them is needed.
-        foreach (var g in _graphics)
-            if (g is UIText { IsVisible: true } t && t.Text.Length > 0 && t.ScreenFontSize * scale >= 1f) _fonts.Prepare(t.ScreenFontSize * scale, t.Style == UIFontStyle.Bold);
+        PrepareFonts(ui, scale);
         foreach (var g in _graphics)
         {
             if (!g.IsVisible) continue;
