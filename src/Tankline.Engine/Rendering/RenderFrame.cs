@@ -146,17 +146,17 @@ public sealed class RenderFrame
         view.Background = camera.Background;
 
         var volume = new ViewVolume(view, aspect);
+        // The registry's Prepare brought every moved renderer's bounds up to date, so the walk only reads them.
         for (var c = 0; c < grid.CellCount; c++)
         {
             var cell = grid.CellAt(c);
-            var members = cell.Members;
-            if (members.Count == 0) continue;
-            if (!volume.Sees(cell.Box.Center, cell.Box.Radius, out _)) { view.Culled += members.Count; continue; }
-            for (var i = 0; i < members.Count; i++)
+            var members = cell.MemberSpan;
+            if (members.Length == 0) continue;
+            if (!volume.Sees(cell.Box.Center, cell.Box.Radius, out _)) { view.Culled += members.Length; continue; }
+            for (var i = 0; i < members.Length; i++)
             {
                 var r = members[i];
                 if (!r.IsDrawn) continue;
-                r.RefreshBounds();
                 var bounds = r.WorldBounds;
                 if (!volume.Sees(bounds.Center, bounds.Radius, out var distanceSquared)) { view.Culled++; continue; }
                 (r.Material!.IsTransparent ? _transparent : _opaque).Add(r, distanceSquared);
@@ -176,13 +176,12 @@ public sealed class RenderFrame
         for (var c = 0; c < grid.CellCount; c++)
         {
             var cell = grid.CellAt(c);
-            var members = cell.Members;
-            if (members.Count == 0 || !shadows.Takes(cell.Box.Center, cell.Box.Radius)) continue;
-            for (var i = 0; i < members.Count; i++)
+            var members = cell.MemberSpan;
+            if (members.Length == 0 || !shadows.Takes(cell.Box.Center, cell.Box.Radius)) continue;
+            for (var i = 0; i < members.Length; i++)
             {
                 var r = members[i];
                 if (!r.CastShadows || !r.IsDrawn || r.Material!.IsTransparent || r.Material.Unlit) continue;
-                r.RefreshBounds();
                 var bounds = r.WorldBounds;
                 if (!shadows.Takes(bounds.Center, bounds.Radius)) continue;
                 _casters.Add(r, Vector3.DistanceSquared(bounds.Center, eye));

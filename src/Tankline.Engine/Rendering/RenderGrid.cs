@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tankline.Engine.Rendering;
 
@@ -96,6 +97,9 @@ internal sealed class RenderGrid
         public long Key { get; } = key;
 
         public IReadOnlyList<MeshRenderer> Members => _members;
+
+        /// <summary>The renderers as a span, for the frame's walk (valid until the cell next changes).</summary>
+        public ReadOnlySpan<MeshRenderer> MemberSpan => CollectionsMarshal.AsSpan(_members);
 
         public Bounds Box { get; private set; }
 
