@@ -143,16 +143,7 @@ internal sealed unsafe class Renderer : IDisposable
         Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Identity);
         _instances[0] = Matrix4x4.Identity;
         Raylib.DrawMeshInstanced(mesh, _instanced.Material, _instances, 1);
-        Rlgl.DisableDepthMask();
-        Raylib.BeginShaderMode(_sky);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Vertex3f(-1, -1, 0);
-        Rlgl.Vertex3f(1, -1, 0);
-        Rlgl.Vertex3f(1, 1, 0);
-        Rlgl.Vertex3f(-1, 1, 0);
-        Rlgl.End();
-        Raylib.EndShaderMode();
-        Rlgl.EnableDepthMask();
+        DrawSkyQuad();
         _target.End(0.1f, 1000f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -213,15 +204,15 @@ internal sealed unsafe class Renderer : IDisposable
         // The rotation may grow without bound; wrapping keeps the shader's float precise.
         var degrees = s.SkyRotation % 360f;
         Raylib.SetShaderValue(_sky, _skyLoc.Rotation, degrees * MathF.PI / 180f, ShaderUniformDataType.Float);
-        // A quad over the whole picture on the far plane: only pixels still at the cleared depth pass.
+        DrawSkyQuad();
+    }
+
+    // A quad over the whole picture on the far plane: only pixels still at the cleared depth pass.
+    private void DrawSkyQuad()
+    {
         Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(_sky);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Vertex3f(-1, -1, 0);
-        Rlgl.Vertex3f(1, -1, 0);
-        Rlgl.Vertex3f(1, 1, 0);
-        Rlgl.Vertex3f(-1, 1, 0);
-        Rlgl.End();
+        SceneTarget.DrawWholePicture();
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
     }

@@ -97,15 +97,21 @@ internal sealed unsafe class SceneTarget : IDisposable
         Raylib.BeginShaderMode(shader);
         if (_drawing == EdgeSmoothing.Filtered) Raylib.SetShaderValueTexture(_filter, _depthSampler, _picture.Depth);
         Rlgl.SetTexture(_picture.Texture.Id);
+        DrawWholePicture();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>One quad from corner to corner of the target in clip space, for the program in use.</summary>
+    public static void DrawWholePicture()
+    {
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Vertex3f(-1, -1, 0);
         Rlgl.Vertex3f(1, -1, 0);
         Rlgl.Vertex3f(1, 1, 0);
         Rlgl.Vertex3f(-1, 1, 0);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        Raylib.EndShaderMode();
     }
 
     /// <inheritdoc/>
