@@ -28,7 +28,8 @@ public sealed class ObjectiveDetails : GameBehaviour
     protected override void OnAfterFrame()
     {
         Timer ??= World.FindByType<TimeManager>(includeInactive: true);
-        var now = (PrefsStore.GetInt("SelectedLevel"), (int)MathF.Ceiling(Timer?.time ?? 0f));
+        // Whole seconds left, counted down as the driving screen's clock counts them.
+        var now = (PrefsStore.GetInt("SelectedLevel"), (int)MathF.Max(0f, Timer?.time ?? 0f));
         if (now == _shown) return;
         _shown = now;
         var route = Localization.Get($"Level{now.Item1 + 1:00}Name");

@@ -52,18 +52,20 @@ public class StationNamesTests
     }
 
     [Theory]
-    [InlineData("EN", 0, "Route: First delivery  ·  Time: 10:00")]
-    [InlineData("FR", 2, "Itinéraire : Col des collines  ·  Temps : 04:00")]
-    [InlineData("EN", TimeManager.FreePlayLevel, "Route: Free play")]
-    [InlineData("DE", TimeManager.FreePlayLevel, "Strecke: Freies Spiel")]
-    public void TheObjectivePanelGivesTheRouteAndTheCountdownItAllowsAndNoTimeInFreePlay(string language, int level, string routeLine)
+    [InlineData("EN", 0, "Route: First delivery  ·  Time: {clock}", "09:5")]
+    [InlineData("FR", 2, "Itinéraire : Col des collines  ·  Temps : {clock}", "03:5")]
+    [InlineData("EN", TimeManager.FreePlayLevel, "Route: Free play", null)]
+    [InlineData("DE", TimeManager.FreePlayLevel, "Strecke: Freies Spiel", null)]
+    public void TheObjectivePanelGivesTheRouteAndTheCountdownAsTheClockShowsItAndNoTimeInFreePlay(string language, int level, string routeLine, string? clockAfterAFewFrames)
     {
         var game = Level(language, level);
         var objective = game.World.FindIncludingInactive("Objective")!;
         objective.SetActive(true);
-        game.RunFrames(2);
+        game.RunFrames(30);
         var details = objective.Transform.FindPath("Panel/Body/Details")!.Owner.GetComponent<UIText>()!.Text.Split('\n');
-        Assert.Equal(routeLine, details[0]);
+        var clock = game.World.FindByType<TimeManager>(includeInactive: true)!.timerText!.Text;
+        if (clockAfterAFewFrames is not null) Assert.StartsWith(clockAfterAFewFrames, clock);
+        Assert.Equal(routeLine.Replace("{clock}", clock, StringComparison.Ordinal), details[0]);
     }
 
     [Theory]
