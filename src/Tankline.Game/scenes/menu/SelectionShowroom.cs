@@ -73,11 +73,12 @@ public static class SelectionShowroom
         return new Showroom(vehicles, cam, levelCam, script, bodies.ToArray(), markers, cartChangers);
     }
 
-    // A lamp post beside the engine that lights up on the engine chosen for the drive.
+    // A lamp post on the far side of the track, just ahead of the engine's nose, that lights up on
+    // the engine chosen for the drive: from the yard camera it stands in the gap between the trains.
     private static SceneObject ChosenBeacon(World world, ModelKit kit, Transform slot)
     {
         var post = ModelKit.Part(world, "ChosenBeacon", kit.Mesh("beacon-post", b => b.CylinderY(new Vector3(0, 1.6f, 0), 0.09f, 3.2f, Palette.Steel)), kit.Paint, slot,
-            new Vector3(-3.2f, 0, 5.5f));
+            new Vector3(3.4f, 0, TrainModels.EngineLength / 2f + 4.5f));
         ModelKit.Part(world, "Lamp", kit.Mesh("beacon-lamp", b => b.Ball(Vector3.Zero, 0.32f, Color.White)), kit.Glow(Palette.LampAmber), post.Transform, new Vector3(0, 3.35f, 0));
         return post;
     }

@@ -48,13 +48,40 @@ public class YardLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void TheChosenEnginesLampPostStandsInViewClearOfEveryEngineAndItsCarts(int width, int height)
+    {
+        var game = new GameTestHost();
+        game.Input.ScreenSize = new Vector2(width, height);
+        game.Store.SetInt("GameMode", 0);
+        game.Store.SetInt("1stLogin", 1);
+        game.Load(SceneNames.LevelSelection);
+        game.RunFrames(5);
+        var checkedPosts = 0;
+        for (var engine = 0; engine < TrainModels.Count; engine++)
+        {
+            if (!game.World.Find($"Vehicle{engine}")!.GetComponentsInChildren<MeshRenderer>().Any(r => IsBeacon(r.Owner))) continue;
+            checkedPosts++;
+            var train = OnScreen(game.World, engine, width, height, beacon: false);
+            var post = OnScreen(game.World, engine, width, height, beacon: true);
+            Assert.True(post.Width > 0 && post.X > 0 && post.Right < width, $"engine {engine}'s lamp post at {post} is not in view");
+            Assert.False(Overlaps(post, train), $"engine {engine}'s lamp post at {post} stands over its train at {train}");
+        }
+        Assert.True(checkedPosts > 0, "no lamp post is lit in the yard");
+    }
+
     private static Rect Root(World world, string name) => world.Find(name)!.GetComponent<UIRect>()!.ScreenRect;
 
     private static bool Overlaps(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     // The part of the window where engine `index` and its shown carts are drawn when the vehicle
     // camera stands at that engine (clipped to the window).
-    private static Rect TrainOnScreen(World world, int index, int width, int height)
+    private static Rect TrainOnScreen(World world, int index, int width, int height) => OnScreen(world, index, width, height, beacon: false);
+
+    // The same for the train's meshes, or for its lamp post alone.
+    private static Rect OnScreen(World world, int index, int width, int height, bool beacon)
     {
         var cam = world.Find("VehicleCam")!;
         var camera = cam.GetComponent<Camera>()!;
@@ -65,7 +92,7 @@ public class YardLayoutTests
         float left = width, top = height, right = 0, bottom = 0;
         foreach (var r in slot.GetComponentsInChildren<MeshRenderer>())
         {
-            if (r.Mesh is null || IsBeacon(r.Owner)) continue;
+            if (r.Mesh is null || IsBeacon(r.Owner) != beacon) continue;
             var b = r.Mesh.Bounds.Transformed(r.Owner.Transform.LocalToWorld);
             for (var c = 0; c < 8; c++)
             {
