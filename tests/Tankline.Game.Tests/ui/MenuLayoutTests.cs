@@ -151,6 +151,19 @@ public class MenuLayoutTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1920, 1080, 100)]
+    [InlineData(800, 600, 200)]
+    public void TheDailyRewardsClaimAndCloseButtonsStandLevelOnOneLine(int width, int height, int percent)
+    {
+        var game = Open(2, width, height, percent);
+        var claim = game.World.Find("ClaimButton")!.GetComponent<UIRect>()!.ScreenRect;
+        var close = game.World.Find("CloseButton")!.GetComponent<UIRect>()!.ScreenRect;
+        Assert.True(MathF.Abs(claim.Center.Y - close.Center.Y) < 1.5f, $"Claim's middle at {claim.Center.Y:0.0}, Close's at {close.Center.Y:0.0}");
+        Assert.True(close.X > claim.Right, "Close stands right of Claim");
+    }
+
+    [Theory]
     [InlineData(1280, 720, 200, 1.6f, 2.2f)]
     [InlineData(800, 600, 200, 1.6f, 2.2f)]
     [InlineData(1920, 1080, 200, 1.6f, 2.2f)]

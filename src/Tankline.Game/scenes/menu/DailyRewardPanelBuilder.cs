@@ -67,8 +67,9 @@ public static class DailyRewardPanelBuilder
         var time = MenuStyle.Label(waiting.Owner, "TimeDisplay", "00:00:00", 48, UIAlignment.MiddleCenter, MenuStyle.Accent, bold: true);
         time.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(600, 64));
 
+        // Close sits on Claim's line: the two buttons' middles level, though Close is the smaller.
         var close = MenuStyle.Button(panel.Owner, "CloseButton", "Close", MenuStyle.ButtonKind.Danger, MenuStyle.SmallButtonSize)
-            .At(r => r.AnchoredAt(UIAlignment.BottomRight, MenuStyle.SmallButtonSize, new Vector2(28, 40)))
+            .At(r => r.AnchoredAt(UIAlignment.BottomRight, MenuStyle.SmallButtonSize, new Vector2(28, 40 + (MenuStyle.ButtonSize.Y - MenuStyle.SmallButtonSize.Y) / 2)))
             .Bind(dialogue, nameof(DailyRewardDialogueHandler.CloseButtonPressed));
         Translate(MenuStyle.CaptionOf(close), "Close");
         close.PressedByBack();
