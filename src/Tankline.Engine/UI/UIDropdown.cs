@@ -42,6 +42,12 @@ public sealed class UIDropdown : UISelectable
     /// <summary>Background of the open list.</summary>
     public Color ListColor { get; set; } = new(0.15f, 0.15f, 0.15f, 0.95f);
 
+    /// <summary>
+    /// Corner radius of the open list, canvas units (0: square). A rounded list keeps its items
+    /// inside the curve: they stand inset by half the radius and are rounded a little themselves.
+    /// </summary>
+    public float ListCornerRadius { get; set; }
+
     /// <summary>Background of an item.</summary>
     public Color ItemColor { get; set; } = new(0.25f, 0.25f, 0.25f);
 
@@ -133,22 +139,24 @@ public sealed class UIDropdown : UISelectable
         var layer = root.AddComponent(new UINavigationLayer { Back = Hide });
 
         // A list taller than the whole canvas (many window sizes under a large UI scale) packs its items closer.
-        if (itemH * _options.Count > listCanvas.Size.Y)
+        var inset = ListCornerRadius / 2f;
+        if (itemH * _options.Count + 2 * inset > listCanvas.Size.Y)
         {
-            itemH = listCanvas.Size.Y / _options.Count;
+            itemH = (listCanvas.Size.Y - 2 * inset) / _options.Count;
             fontSize = Math.Max(8, Math.Min(fontSize, (int)(itemH * 0.6f)));
         }
-        var height = itemH * _options.Count;
+        var height = itemH * _options.Count + 2 * inset;
         var top = box.Bottom + height <= listCanvas.Size.Y || box.Y < height ? box.Bottom : box.Y - height;
         top = Math.Clamp(top, 0, Math.Max(0, listCanvas.Size.Y - height));
         var panel = World.Create("Items", root.Transform);
-        panel.AddComponent(new UIImage { Color = ListColor }).Rect.PlaceInParent(box.X, top, box.Width, height);
+        panel.AddComponent(new UIImage { Color = ListColor, CornerRadius = ListCornerRadius }).Rect.PlaceInParent(box.X, top, box.Width, height);
         _items.Clear();
         for (var i = 0; i < _options.Count; i++)
         {
             var index = i;
             var item = World.Create($"Item {i}: {_options[i]}", panel.Transform);
-            item.AddComponent(new UIImage { Color = i == _value ? ChosenItemColor : ItemColor }).Rect.PlaceInParent(0, itemH * i, box.Width, itemH);
+            item.AddComponent(new UIImage { Color = i == _value ? ChosenItemColor : ItemColor, CornerRadius = ListCornerRadius * 0.6f })
+                .Rect.PlaceInParent(inset, inset + itemH * i, box.Width - 2 * inset, itemH);
             var button = item.AddComponent(new UIButton { Colors = ItemColors });
             button.Click.Add(() => Choose(index));
             _items.Add(button);

@@ -68,6 +68,7 @@ public static class MenuControls
         var arrow = MenuStyle.Icon(field.Owner, "Arrow", GameIcons.DropArrow, size.Y * 0.36f, MenuStyle.TextMuted);
         arrow.Rect.AnchoredAt(UIAlignment.MiddleRight, new Vector2(size.Y * 0.36f, size.Y * 0.36f), new Vector2(size.Y * 0.2f, 0));
         dropdown.ListColor = MenuStyle.PanelEdge;
+        dropdown.ListCornerRadius = 10;
         dropdown.ItemColor = new Color(0.23f, 0.30f, 0.42f);
         // Items rest a shade darker, so the one under the pointer or focus lights up.
         dropdown.ItemColors = new ColorBlock(new Color(0.78f, 0.78f, 0.78f), Color.White, new Color(0.62f, 0.62f, 0.62f), Color.White, new Color(0.5f, 0.5f, 0.5f, 0.6f));

@@ -66,4 +66,28 @@ public class UIDropdownTests
         Assert.Equal(0, dropdown.Value);
         Assert.Equal(new[] { 2, 0 }, changes);
     }
+
+    [Theory]
+    [InlineData(0f, 3)]
+    [InlineData(12f, 3)]
+    [InlineData(12f, 40)]
+    public void ARoundedOpenListKeepsItsItemsInsideItsCurveAndTheListInsideTheCanvas(float radius, int options)
+    {
+        var f = new UIFixture(1920, 1080);
+        var dropdown = UIBuilder.Dropdown(f.Root, "Quality", Enumerable.Range(0, options).Select(i => $"Option {i}"), new Vector2(300, 50));
+        dropdown.Owner.GetComponent<UIRect>()!.PlaceInParent(100, 100, 300, 50);
+        dropdown.ListCornerRadius = radius;
+        f.Host.Frame();
+        f.Driver.Click(dropdown);
+
+        var list = dropdown.ListObject!.Transform.FindChild("Items")!.Owner.GetComponent<UIRect>()!.ScreenRect;
+        Assert.True(list.Y >= 0 && list.Bottom <= 1080.5f, $"the list at {list} leaves the window");
+        var inset = radius / 2 * 1.5f;
+        var items = dropdown.ItemButtons.Select(b => b.Owner.GetComponent<UIRect>()!.ScreenRect).ToList();
+        Assert.Equal(list.X + inset, items[0].X, 2);
+        Assert.Equal(list.Right - inset, items[0].Right, 2);
+        Assert.Equal(list.Y + inset, items[0].Y, 2);
+        Assert.Equal(list.Bottom - inset, items[^1].Bottom, 2);
+        for (var i = 1; i < items.Count; i++) Assert.Equal(items[i - 1].Bottom, items[i].Y, 2);
+    }
 }
