@@ -50,6 +50,9 @@ public sealed class RouteStrip : GameBehaviour
     /// <summary>Shown in place of the markers while the train is off the way.</summary>
     public SceneObject? offRoute;
 
+    /// <summary>The track line, hidden while <see cref="offRoute"/> stands in its place.</summary>
+    public UIGraphic? line;
+
     /// <summary>The junction ahead (or the one the train is in), for the junction banner; none past the last.</summary>
     public RouteAhead.Feature? NextJunction { get; private set; }
 
@@ -74,7 +77,9 @@ public sealed class RouteStrip : GameBehaviour
         if (route is null || engine is null) return;
         Position = engine.IsOnRails ? route.PathOf(engine.Cursor) + noseAhead : null;
         // Off the rails the train is on no way at all: the strip goes blank rather than say "off the route".
-        offRoute?.SetActive(Position is null && engine.IsOnRails);
+        var off = Position is null && engine.IsOnRails;
+        offRoute?.SetActive(off);
+        if (line is not null && line.Enabled == off) line.Enabled = !off;
         if (Position is not { } s)
         {
             junctionMark?.Owner.SetActive(false);

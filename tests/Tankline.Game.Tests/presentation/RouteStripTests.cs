@@ -91,4 +91,22 @@ public sealed class RouteStripTests
         opening.Game.RunFrames(2);
         Assert.Equal($"Switch {Word(first.Correct)} (set {Word(wrong)})", Read(strip.junctionMark!, "Text"));
     }
+
+    [Fact]
+    public void OnAWrongBranchTheStripSaysSoWithNoTrackLineDrawnThroughTheWords()
+    {
+        var opening = LevelOpening.ToTheDrive(0);
+        var strip = opening.Game.World.FindByType<RouteStrip>()!;
+        var plan = RoutePlan.Of(opening.Level);
+        var first = opening.Level.Junctions.Single(j => j.Name == plan.Junctions[0].Name);
+        plan.Junctions[0] = plan.Junctions[0] with { Branch = first.Branches.Keys.First(b => b != first.Correct) };
+        var line = strip.Owner.Transform.FindChild("Line")!.Owner.GetComponent<UIImage>()!;
+        Assert.True(line.Enabled, "the track line is drawn on the way");
+
+        var bot = new DrivingBot(opening.Game.Host, opening.Screen, plan);
+        Assert.True(bot.Drive(() => strip.offRoute!.ActiveInHierarchy, 200), "the train left the route at the first junction");
+        opening.Game.RunFrames(1);
+        Assert.False(line.Enabled, "the track line runs through \"Off the route\"");
+        Assert.False(strip.junctionMark!.Owner.ActiveInHierarchy, "no marker off the route");
+    }
 }

@@ -35,6 +35,7 @@ internal static class GameplayRouteStripBuilder
         train.Rect.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(34, 14), new Vector2(22, 0));
         var line = world.Create("Line", strip.Owner.Transform).AddComponent(new UIImage { Color = new Color(0.75f, 0.78f, 0.82f, 0.8f), RaycastTarget = false });
         line.Rect.AnchoredAt(UIAlignment.MiddleLeft, new Vector2(LineWidth, 3), new Vector2(LineStart, 0));
+        behaviour.line = line;
 
         // Junction and station name themselves above the line, limit and crossing below it, so
         // neighbours of different kinds do not write over each other.
