@@ -4,8 +4,8 @@ namespace Tankline.Desktop;
 
 /// <summary>
 /// The few OpenGL calls the drawing library does not expose: switching multisampling at run time,
-/// clearing depth alone (a camera that draws over another), polygon offset and depth comparison for
-/// the shadow map, and the multisampled offscreen picture (its buffers and their resolve).
+/// clearing depth alone (a camera that draws over another), polygon offset, depth comparison and
+/// copies of depth blocks for the shadow map, and the multisampled offscreen picture (its buffers and their resolve).
 /// Called only while the window's context is current (the entry points past OpenGL 1.1 are asked
 /// of the context on Windows). When the system's GL library cannot be found the calls do nothing.
 /// </summary>
@@ -124,6 +124,24 @@ internal static unsafe class GlNative
         GlBindFramebuffer(ReadFramebuffer, from);
         GlBindFramebuffer(DrawFramebuffer, to);
         GlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        GlBindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>True when blocks of depth can be copied between framebuffers.</summary>
+    public static bool CanCopyDepth => GlBindFramebuffer != null && GlBlitFramebuffer != null;
+
+    /// <summary>
+    /// Copies a <paramref name="width"/>×<paramref name="height"/> block of depth from framebuffer
+    /// <paramref name="from"/> at (<paramref name="fromX"/>, <paramref name="fromY"/>) to
+    /// <paramref name="to"/> at (<paramref name="toX"/>, <paramref name="toY"/>); both must hold depth
+    /// of one format. Leaves no framebuffer bound.
+    /// </summary>
+    public static void CopyDepth(uint from, int fromX, int fromY, uint to, int toX, int toY, int width, int height)
+    {
+        if (!CanCopyDepth) return;
+        GlBindFramebuffer(ReadFramebuffer, from);
+        GlBindFramebuffer(DrawFramebuffer, to);
+        GlBlitFramebuffer(fromX, fromY, fromX + width, fromY + height, toX, toY, toX + width, toY + height, DepthBufferBit, Nearest);
         GlBindFramebuffer(Framebuffer, 0);
     }
 

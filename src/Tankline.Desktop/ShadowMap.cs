@@ -7,8 +7,12 @@ namespace Tankline.Desktop;
 
 /// <summary>
 /// The sun's shadow map: a depth texture the size the quality level asks for, drawn from the
-/// frame's <see cref="ShadowView"/> (every caster, depth only, a run of one mesh in one call) and
-/// read by the lit shader through hardware depth comparison, which filters four neighbours at once.
+/// frame's <see cref="ShadowView"/> (depth only, a run of one mesh in one call) and read by the lit
+/// shader through hardware depth comparison, which filters four neighbours at once. The fixed
+/// casters are drawn only when the view's fixed version changes; each frame the moving casters are
+/// drawn over them, after the block of the map they cover is copied aside into a small store
+/// (<see cref="UnderSize"/>²), and the next frame copies it back before drawing them again. Moving
+/// casters spread wider than the store make the next frame draw the fixed casters afresh.
 /// <see cref="LightViewProjection"/> carries a world point (in OpenGL's axes) into the map.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
@@ -19,6 +23,14 @@ internal sealed unsafe class ShadowMap : IDisposable
     private RlMaterial _instanced;
     private RenderTexture2D _target;
     private Matrix4x4[] _instances = new Matrix4x4[256];
+    // What lies under the moving casters, kept so the next frame can put it back; the fixed
+    // casters' version the map holds (-1: none).
+    private RenderTexture2D _under;
+    private (int X, int Y, int Width, int Height) _kept;
+    private int _drawnVersion = -1;
+
+    /// <summary>Width and height of the store for the map under the moving casters, texels.</summary>
+    public const int UnderSize = 1024;
 
     public ShadowMap()
     {
@@ -41,17 +53,19 @@ internal sealed unsafe class ShadowMap : IDisposable
     public int LastCalls { get; private set; }
 
     /// <summary>
-    /// Draws the casters of <paramref name="shadows"/> into the map, then gives the drawing back to
-    /// the target it found (the window or a screenshot's) of <paramref name="width"/>×<paramref name="height"/>.
+    /// Brings the map up to date with <paramref name="shadows"/>: the fixed casters when their
+    /// version changed (or the map is new), else the fixed picture under last frame's moving
+    /// casters put back; then the moving casters over it, after keeping what lies under them.
+    /// Gives the drawing back to the target it found (the window or a screenshot's) of
+    /// <paramref name="width"/>×<paramref name="height"/>.
     /// </summary>
     public void Draw(ShadowView shadows, GpuMeshCache meshes, int width, int height)
     {
-        Ensure(shadows.MapSize);
+        if (Ensure(shadows.MapSize)) _drawnVersion = -1;
         Rlgl.DrawRenderBatchActive();
         var previous = Rlgl.GetActiveFramebuffer();
         Rlgl.EnableFramebuffer(_target.Id);
         Rlgl.Viewport(0, 0, shadows.MapSize, shadows.MapSize);
-        Rlgl.ClearScreenBuffers();
         // The library's matrix stack is shared by both modes and pushing the model-view one redirects
         // later calls, so the matrices are saved and set directly instead.
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -64,26 +78,32 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
-        // Sloped surfaces would shade themselves in speckles without a push away from the sun.
-        GlNative.SetPolygonOffset(true, 1.6f, 4f);
         var calls = 0;
-        var items = shadows.Casters;
-        foreach (var batch in shadows.Batches)
+        if (_drawnVersion != shadows.FixedVersion)
         {
-            var gpu = meshes.Get(items[batch.Start].Mesh);
-            if (batch.Instanced)
-            {
-                if (_instances.Length < batch.Count) _instances = new Matrix4x4[Math.Max(batch.Count, _instances.Length * 2)];
-                for (var i = 0; i < batch.Count; i++) _instances[i] = Convert.ToGl(items[batch.Start + i].World);
-                Raylib.DrawMeshInstanced(gpu, _instanced, _instances, batch.Count);
-                calls++;
-                continue;
-            }
-            for (var i = batch.Start; i < batch.Start + batch.Count; i++) Raylib.DrawMesh(gpu, _plain, Convert.ToGl(items[i].World));
-            calls += batch.Count;
+            Rlgl.ClearScreenBuffers();
+            calls += DrawCasters(shadows.Casters, shadows.Batches, meshes);
+            _drawnVersion = shadows.FixedVersion;
+            _kept = default;
         }
-        Rlgl.DrawRenderBatchActive();
-        GlNative.SetPolygonOffset(false, 0, 0);
+        else if (_kept.Width > 0)
+        {
+            Copy(_under.Id, 0, 0, _target.Id, _kept.X, _kept.Y, _kept.Width, _kept.Height);
+            _kept = default;
+        }
+        if (shadows.MovingCasters.Count > 0)
+        {
+            var area = AreaOf(shadows);
+            if (GlNative.CanCopyDepth && area.Width <= UnderSize && area.Height <= UnderSize)
+            {
+                EnsureUnder();
+                Copy(_target.Id, area.X, area.Y, _under.Id, 0, 0, area.Width, area.Height);
+                _kept = area;
+            }
+            // Too wide to keep what lies under them: the fixed casters are drawn afresh next frame.
+            else _drawnVersion = -1;
+            calls += DrawCasters(shadows.MovingCasters, shadows.MovingBatches, meshes);
+        }
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
         if (previous == 0) Rlgl.DisableFramebuffer();
@@ -99,6 +119,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Prepare(int size, Raylib_cs.Mesh mesh)
     {
         Ensure(size);
+        _drawnVersion = -1;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_target.Id);
         Rlgl.Viewport(0, 0, size, size);
@@ -119,10 +140,80 @@ internal sealed unsafe class ShadowMap : IDisposable
         Raylib.UnloadShader(_depthInstanced);
     }
 
-    private void Ensure(int size)
+    private int DrawCasters(IReadOnlyList<DrawItem> items, IReadOnlyList<DrawBatch> batches, GpuMeshCache meshes)
     {
-        if (_target.Id != 0 && _target.Texture.Width == size) return;
+        // Sloped surfaces would shade themselves in speckles without a push away from the sun.
+        GlNative.SetPolygonOffset(true, 1.6f, 4f);
+        var calls = 0;
+        for (var b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            var gpu = meshes.Get(items[batch.Start].Mesh);
+            if (batch.Instanced)
+            {
+                if (_instances.Length < batch.Count) _instances = new Matrix4x4[Math.Max(batch.Count, _instances.Length * 2)];
+                for (var i = 0; i < batch.Count; i++) _instances[i] = Convert.ToGl(items[batch.Start + i].World);
+                Raylib.DrawMeshInstanced(gpu, _instanced, _instances, batch.Count);
+                calls++;
+                continue;
+            }
+            for (var i = batch.Start; i < batch.Start + batch.Count; i++) Raylib.DrawMesh(gpu, _plain, Convert.ToGl(items[i].World));
+            calls += batch.Count;
+        }
+        Rlgl.DrawRenderBatchActive();
+        GlNative.SetPolygonOffset(false, 0, 0);
+        return calls;
+    }
+
+    // The texels the moving casters cover, with a margin of two, inside the map.
+    private (int X, int Y, int Width, int Height) AreaOf(ShadowView shadows)
+    {
+        var (min, max) = shadows.MovingArea;
+        var size = shadows.MapSize;
+        float x0 = size, y0 = size, x1 = 0, y1 = 0;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var a = (corner & 1) == 0 ? min.X : max.X;
+            var b = (corner & 2) == 0 ? min.Y : max.Y;
+            var world = shadows.Centre + shadows.Right * a + shadows.Up * b;
+            var clip = Raymath.Vector3Transform(Convert.ToGl(world), LightViewProjection);
+            var x = (clip.X * 0.5f + 0.5f) * size;
+            var y = (clip.Y * 0.5f + 0.5f) * size;
+            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
+            y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
+        }
+        var left = Math.Clamp((int)MathF.Floor(x0) - 2, 0, size);
+        var bottom = Math.Clamp((int)MathF.Floor(y0) - 2, 0, size);
+        var right = Math.Clamp((int)MathF.Ceiling(x1) + 2, 0, size);
+        var top = Math.Clamp((int)MathF.Ceiling(y1) + 2, 0, size);
+        return (left, bottom, Math.Max(0, right - left), Math.Max(0, top - bottom));
+    }
+
+    // Copies a block of depth texels between two framebuffers, then draws into the map again.
+    private void Copy(uint from, int fromX, int fromY, uint to, int toX, int toY, int width, int height)
+    {
+        GlNative.CopyDepth(from, fromX, fromY, to, toX, toY, width, height);
+        Rlgl.EnableFramebuffer(_target.Id);
+    }
+
+    private void EnsureUnder()
+    {
+        if (_under.Id != 0) return;
+        _under = MakeDepthTarget(UnderSize);
+    }
+
+    // True when the map was made afresh.
+    private bool Ensure(int size)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == size) return false;
         Release();
+        _target = MakeDepthTarget(size);
+        GlNative.MakeShadowSampler(_target.Depth.Id);
+        return true;
+    }
+
+    private static RenderTexture2D MakeDepthTarget(int size)
+    {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         target.Texture.Width = size;
         target.Texture.Height = size;
@@ -134,15 +225,22 @@ internal sealed unsafe class ShadowMap : IDisposable
         target.Depth.Mipmaps = 1;
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.DisableFramebuffer();
-        GlNative.MakeShadowSampler(target.Depth.Id);
-        _target = target;
+        return target;
     }
 
     private void Release()
     {
-        if (_target.Id == 0) return;
-        Rlgl.UnloadTexture(_target.Depth.Id);
-        Rlgl.UnloadFramebuffer(_target.Id);
-        _target = default;
+        Free(ref _under);
+        Free(ref _target);
+        _kept = default;
+        _drawnVersion = -1;
+    }
+
+    private static void Free(ref RenderTexture2D target)
+    {
+        if (target.Id == 0) return;
+        Rlgl.UnloadTexture(target.Depth.Id);
+        Rlgl.UnloadFramebuffer(target.Id);
+        target = default;
     }
 }

@@ -78,20 +78,25 @@ public sealed class MeshRenderer : Component
     /// <summary>True when this renderer has something to draw this frame.</summary>
     public bool IsDrawn => Visible && _mesh is not null && Material is not null && !IsDestroyed && Owner.ActiveInHierarchy;
 
-    /// <summary>The world matrix and bounds as they are now; cheap when nothing moved.</summary>
-    internal void RefreshBounds()
+    /// <summary>The registry's frame in which the renderer last moved or changed its mesh (its first placing does not count).</summary>
+    internal int MovedFrame { get; set; } = int.MinValue / 2;
+
+    /// <summary>The world matrix and bounds as they are now; cheap when nothing moved. True when they changed since an earlier refresh.</summary>
+    internal bool RefreshBounds()
     {
         var mesh = _mesh;
         var t = Transform;
         var meshId = mesh?.Id ?? 0;
         var meshVersion = mesh?.Version ?? 0;
-        if (t.Version == _boundsVersion && meshId == _boundsMeshId && meshVersion == _boundsMeshVersion) return;
+        if (t.Version == _boundsVersion && meshId == _boundsMeshId && meshVersion == _boundsMeshVersion) return false;
+        var placed = _boundsVersion != -1;
         _boundsVersion = t.Version;
         _boundsMeshId = meshId;
         _boundsMeshVersion = meshVersion;
         var world = t.LocalToWorld;
         WorldMatrix = world;
         WorldBounds = mesh is null ? new Bounds(world.Translation, world.Translation) : mesh.Bounds.Transformed(world);
+        return placed;
     }
 
     /// <inheritdoc/>

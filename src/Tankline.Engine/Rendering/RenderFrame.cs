@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tankline.Engine.Core;
 
 namespace Tankline.Engine.Rendering;
@@ -126,9 +127,11 @@ public sealed class RenderFrame
         {
             _shadows.Fit(main, aspect, SunDirection, settings.Quality);
             _shadows.Reserve(registry.Renderers.Count);
-            FillShadows(_shadows, registry.Grid, _shadows.Position);
-            Count(_shadows.Items, _shadows.BatchList, shadow: true);
+            FillShadows(_shadows, registry, _shadows.Position);
+            Count(_shadows.MovingItems, _shadows.MovingBatchList, shadow: true);
+            if (_shadows.FixedChanged) Count(_shadows.Items, _shadows.BatchList, shadow: true);
         }
+        else _shadows.Forget();
     }
 
     private void FillView(CameraView view, Camera camera, RenderGrid grid, float drawDistance, float aspect)
@@ -171,8 +174,14 @@ public sealed class RenderFrame
         view.BatchList.Sort(BySize);
     }
 
-    private void FillShadows(ShadowView shadows, RenderGrid grid, Vector3 eye)
+    // Every frame gathers the moving casters and a hash of the fixed ones; the fixed ones are
+    // gathered again only when the hash or the box says the map must be drawn again.
+    private void FillShadows(ShadowView shadows, RenderRegistry registry, Vector3 eye)
     {
+        var grid = registry.Grid;
+        var settled = registry.Frame - ShadowView.SettleFrames;
+        var hash = 0UL;
+        var count = 0;
         for (var c = 0; c < grid.CellCount; c++)
         {
             var cell = grid.CellAt(c);
@@ -181,14 +190,51 @@ public sealed class RenderFrame
             for (var i = 0; i < members.Length; i++)
             {
                 var r = members[i];
-                if (!r.CastShadows || !r.IsDrawn || r.Material!.IsTransparent || r.Material.Unlit) continue;
+                if (!Casts(r)) continue;
                 var bounds = r.WorldBounds;
                 if (!shadows.Takes(bounds.Center, bounds.Radius)) continue;
-                _casters.Add(r, Vector3.DistanceSquared(bounds.Center, eye));
+                if (r.MovedFrame > settled)
+                {
+                    _casters.Add(r, Vector3.DistanceSquared(bounds.Center, eye));
+                    shadows.TakeMoving(bounds.Center, bounds.Radius);
+                    continue;
+                }
+                hash += FixedHash(r);
+                count++;
+            }
+        }
+        _casters.MoveInto(shadows.MovingItems);
+        Batch(shadows.MovingItems, shadows.MovingBatchList, anyMaterial: true);
+        if (!shadows.SettleFixed(hash, count, registry)) return;
+        for (var c = 0; c < grid.CellCount; c++)
+        {
+            var cell = grid.CellAt(c);
+            var members = cell.MemberSpan;
+            if (members.Length == 0 || !shadows.Takes(cell.Box.Center, cell.Box.Radius)) continue;
+            for (var i = 0; i < members.Length; i++)
+            {
+                var r = members[i];
+                if (!Casts(r) || r.MovedFrame > settled) continue;
+                var bounds = r.WorldBounds;
+                if (shadows.Takes(bounds.Center, bounds.Radius)) _casters.Add(r, Vector3.DistanceSquared(bounds.Center, eye));
             }
         }
         _casters.MoveInto(shadows.Items);
         Batch(shadows.Items, shadows.BatchList, anyMaterial: true);
+    }
+
+    private static bool Casts(MeshRenderer r) => r.CastShadows && r.IsDrawn && !r.Material!.IsTransparent && !r.Material.Unlit;
+
+    // Which renderer, where, with which mesh data: summed over the fixed casters, so their order does not matter.
+    private static ulong FixedHash(MeshRenderer r)
+    {
+        var mesh = r.Mesh!;
+        var h = (ulong)(uint)RuntimeHelpers.GetHashCode(r) * 0x9E3779B97F4A7C15UL
+            ^ (ulong)(uint)r.Transform.Version * 0xC2B2AE3D27D4EB4FUL
+            ^ (((ulong)(uint)mesh.Id << 32) | (uint)mesh.Version) * 0x165667B19E3779F9UL;
+        h ^= h >> 31;
+        h *= 0xBF58476D1CE4E5B9UL;
+        return h ^ (h >> 29);
     }
 
     // Runs of one mesh and material (or, for shadows, one mesh) become one batch each; in a view, a

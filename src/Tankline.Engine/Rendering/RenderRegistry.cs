@@ -36,6 +36,9 @@ public sealed class RenderRegistry
     /// <summary>Every directional light not destroyed.</summary>
     public IReadOnlyList<DirectionalLight> Lights => _lights;
 
+    /// <summary>How many times <see cref="Prepare"/> ran: the frames drawn.</summary>
+    internal int Frame { get; private set; }
+
     /// <summary>The renderers filed by place.</summary>
     internal RenderGrid Grid { get; } = new();
 
@@ -45,6 +48,7 @@ public sealed class RenderRegistry
     /// </summary>
     internal void Prepare()
     {
+        Frame++;
         var epoch = Mesh.DataEpoch;
         if (epoch != _meshEpoch)
         {
@@ -56,7 +60,7 @@ public sealed class RenderRegistry
             var r = _queue[i];
             r.Queued = false;
             if (r.RegistryIndex < 0) continue;
-            r.RefreshBounds();
+            if (r.RefreshBounds()) r.MovedFrame = Frame;
             Grid.File(r);
         }
         _queue.Clear();
