@@ -10,9 +10,10 @@ namespace Tankline.Desktop;
 /// frame's <see cref="ShadowView"/> (depth only, a run of one mesh in one call) and read by the lit
 /// shader through hardware depth comparison, which filters four neighbours at once. The fixed
 /// casters are drawn only when the view's fixed version changes; each frame the moving casters are
-/// drawn over them, after the block of the map they cover is copied aside into a small store
-/// (<see cref="UnderSize"/>²), and the next frame copies it back before drawing them again. Moving
-/// casters spread wider than the store make the next frame draw the fixed casters afresh.
+/// drawn over them, after the tiles of the map under them (<see cref="ShadowBlocks"/>) are copied
+/// aside into a small store (<see cref="UnderSize"/>²), and the next frame copies them back before
+/// drawing them again. Moving casters spread over more than the store holds make the next frame
+/// draw the fixed casters afresh.
 /// <see cref="LightViewProjection"/> carries a world point (in OpenGL's axes) into the map.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
@@ -26,7 +27,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     // What lies under the moving casters, kept so the next frame can put it back; the fixed
     // casters' version the map holds (-1: none).
     private RenderTexture2D _under;
-    private (int X, int Y, int Width, int Height) _kept;
+    private readonly ShadowBlocks _blocks = new(UnderSize);
     private int _drawnVersion = -1;
 
     /// <summary>Width and height of the store for the map under the moving casters, texels.</summary>
@@ -84,23 +85,20 @@ internal sealed unsafe class ShadowMap : IDisposable
             Rlgl.ClearScreenBuffers();
             calls += DrawCasters(shadows.Casters, shadows.Batches, meshes);
             _drawnVersion = shadows.FixedVersion;
-            _kept = default;
         }
-        else if (_kept.Width > 0)
+        else
         {
-            Copy(_under.Id, 0, 0, _target.Id, _kept.X, _kept.Y, _kept.Width, _kept.Height);
-            _kept = default;
+            foreach (var run in _blocks.Runs) Copy(_under.Id, run.StoreX, run.StoreY, _target.Id, run.X, run.Y, run.Width);
         }
+        _blocks.Clear();
         if (shadows.MovingCasters.Count > 0)
         {
-            var area = AreaOf(shadows);
-            if (GlNative.CanCopyDepth && area.Width <= UnderSize && area.Height <= UnderSize)
+            if (GlNative.CanCopyDepth && MarkMoving(shadows))
             {
                 EnsureUnder();
-                Copy(_target.Id, area.X, area.Y, _under.Id, 0, 0, area.Width, area.Height);
-                _kept = area;
+                foreach (var run in _blocks.Runs) Copy(_target.Id, run.X, run.Y, _under.Id, run.StoreX, run.StoreY, run.Width);
             }
-            // Too wide to keep what lies under them: the fixed casters are drawn afresh next frame.
+            // Too much to keep what lies under them: the fixed casters are drawn afresh next frame.
             else _drawnVersion = -1;
             calls += DrawCasters(shadows.MovingCasters, shadows.MovingBatches, meshes);
         }
@@ -165,34 +163,26 @@ internal sealed unsafe class ShadowMap : IDisposable
         return calls;
     }
 
-    // The texels the moving casters cover, with a margin of two, inside the map.
-    private (int X, int Y, int Width, int Height) AreaOf(ShadowView shadows)
+    // Marks the map's tiles under each moving caster and lays them out in the store; false when they do not fit.
+    private bool MarkMoving(ShadowView shadows)
     {
-        var (min, max) = shadows.MovingArea;
         var size = shadows.MapSize;
-        float x0 = size, y0 = size, x1 = 0, y1 = 0;
-        for (var corner = 0; corner < 4; corner++)
+        _blocks.Start(size);
+        var perUnit = size / (2 * shadows.HalfSize);
+        var casters = shadows.MovingCasters;
+        for (var i = 0; i < casters.Count; i++)
         {
-            var a = (corner & 1) == 0 ? min.X : max.X;
-            var b = (corner & 2) == 0 ? min.Y : max.Y;
-            var world = shadows.Centre + shadows.Right * a + shadows.Up * b;
-            var clip = Raymath.Vector3Transform(Convert.ToGl(world), LightViewProjection);
-            var x = (clip.X * 0.5f + 0.5f) * size;
-            var y = (clip.Y * 0.5f + 0.5f) * size;
-            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
-            y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
+            var bounds = casters[i].Mesh.Bounds.Transformed(casters[i].World);
+            var clip = Raymath.Vector3Transform(Convert.ToGl(bounds.Center), LightViewProjection);
+            _blocks.Mark((clip.X * 0.5f + 0.5f) * size, (clip.Y * 0.5f + 0.5f) * size, bounds.Radius * perUnit);
         }
-        var left = Math.Clamp((int)MathF.Floor(x0) - 2, 0, size);
-        var bottom = Math.Clamp((int)MathF.Floor(y0) - 2, 0, size);
-        var right = Math.Clamp((int)MathF.Ceiling(x1) + 2, 0, size);
-        var top = Math.Clamp((int)MathF.Ceiling(y1) + 2, 0, size);
-        return (left, bottom, Math.Max(0, right - left), Math.Max(0, top - bottom));
+        return _blocks.Pack();
     }
 
-    // Copies a block of depth texels between two framebuffers, then draws into the map again.
-    private void Copy(uint from, int fromX, int fromY, uint to, int toX, int toY, int width, int height)
+    // Copies a run of tiles (one tile high) of depth between two framebuffers, then draws into the map again.
+    private void Copy(uint from, int fromX, int fromY, uint to, int toX, int toY, int width)
     {
-        GlNative.CopyDepth(from, fromX, fromY, to, toX, toY, width, height);
+        GlNative.CopyDepth(from, fromX, fromY, to, toX, toY, width, ShadowBlocks.Tile);
         Rlgl.EnableFramebuffer(_target.Id);
     }
 
@@ -232,7 +222,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         Free(ref _under);
         Free(ref _target);
-        _kept = default;
+        _blocks.Clear();
         _drawnVersion = -1;
     }
 
