@@ -51,6 +51,14 @@ public sealed class MeshRenderer : Component
 
     internal int RegistryIndex { get; set; } = -1;
 
+    private static int _nextSerial;
+
+    /// <summary>A number no other renderer of the process has, for telling renderers apart without holding them.</summary>
+    internal int Serial { get; } = Interlocked.Increment(ref _nextSerial);
+
+    /// <summary>The transform version the world matrix and bounds were last worked out at.</summary>
+    internal int BoundsVersion => _boundsVersion;
+
     /// <summary>The grid cell the renderer is filed under, or null before it is first filed.</summary>
     internal RenderGrid.Cell? Cell { get; set; }
 
@@ -75,6 +83,12 @@ public sealed class MeshRenderer : Component
     /// <summary>The world-space box round the mesh at the last refresh.</summary>
     internal Bounds WorldBounds { get; private set; }
 
+    /// <summary>The centre of <see cref="WorldBounds"/>, kept with it: the frame's walks test every renderer's sphere twice.</summary>
+    internal Vector3 WorldCentre { get; private set; }
+
+    /// <summary>The radius of the sphere round <see cref="WorldBounds"/> (<see cref="Bounds.Radius"/>), kept with it.</summary>
+    internal float WorldRadius { get; private set; }
+
     /// <summary>True when this renderer has something to draw this frame.</summary>
     public bool IsDrawn => Visible && _mesh is not null && Material is not null && !IsDestroyed && Owner.ActiveInHierarchy;
 
@@ -95,7 +109,10 @@ public sealed class MeshRenderer : Component
         _boundsMeshVersion = meshVersion;
         var world = t.LocalToWorld;
         WorldMatrix = world;
-        WorldBounds = mesh is null ? new Bounds(world.Translation, world.Translation) : mesh.Bounds.Transformed(world);
+        var bounds = mesh is null ? new Bounds(world.Translation, world.Translation) : mesh.Bounds.Transformed(world);
+        WorldBounds = bounds;
+        WorldCentre = bounds.Center;
+        WorldRadius = bounds.Radius;
         return placed;
     }
 

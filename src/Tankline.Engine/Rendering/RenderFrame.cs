@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Tankline.Engine.Core;
 
 namespace Tankline.Engine.Rendering;
@@ -160,8 +159,7 @@ public sealed class RenderFrame
             {
                 var r = members[i];
                 if (!r.IsDrawn) continue;
-                var bounds = r.WorldBounds;
-                if (!volume.Sees(bounds.Center, bounds.Radius, out var distanceSquared)) { view.Culled++; continue; }
+                if (!volume.Sees(r.WorldCentre, r.WorldRadius, out var distanceSquared)) { view.Culled++; continue; }
                 (r.Material!.IsTransparent ? _transparent : _opaque).Add(r, distanceSquared);
             }
         }
@@ -191,12 +189,12 @@ public sealed class RenderFrame
             {
                 var r = members[i];
                 if (!Casts(r)) continue;
-                var bounds = r.WorldBounds;
-                if (!shadows.Takes(bounds.Center, bounds.Radius)) continue;
+                var centre = r.WorldCentre;
+                if (!shadows.Takes(centre, r.WorldRadius)) continue;
                 if (r.MovedFrame > settled)
                 {
-                    _casters.Add(r, Vector3.DistanceSquared(bounds.Center, eye));
-                    shadows.TakeMoving(bounds.Center, bounds.Radius);
+                    _casters.Add(r, Vector3.DistanceSquared(centre, eye));
+                    shadows.TakeMoving(centre, r.WorldRadius);
                     continue;
                 }
                 hash += FixedHash(r);
@@ -215,8 +213,8 @@ public sealed class RenderFrame
             {
                 var r = members[i];
                 if (!Casts(r) || r.MovedFrame > settled) continue;
-                var bounds = r.WorldBounds;
-                if (shadows.Takes(bounds.Center, bounds.Radius)) _casters.Add(r, Vector3.DistanceSquared(bounds.Center, eye));
+                var centre = r.WorldCentre;
+                if (shadows.Takes(centre, r.WorldRadius)) _casters.Add(r, Vector3.DistanceSquared(centre, eye));
             }
         }
         _casters.MoveInto(shadows.Items);
@@ -225,12 +223,15 @@ public sealed class RenderFrame
 
     private static bool Casts(MeshRenderer r) => r.CastShadows && r.IsDrawn && !r.Material!.IsTransparent && !r.Material.Unlit;
 
-    // Which renderer, where, with which mesh data: summed over the fixed casters, so their order does not matter.
+    // Which renderer, where, with which mesh data: summed over the fixed casters, so their order does
+    // not matter. Read off the renderer alone (its serial number, and the transform version its
+    // cached matrix was worked out at, which the registry's Prepare has just brought up to date), so
+    // the walk does not go to each caster's transform.
     private static ulong FixedHash(MeshRenderer r)
     {
         var mesh = r.Mesh!;
-        var h = (ulong)(uint)RuntimeHelpers.GetHashCode(r) * 0x9E3779B97F4A7C15UL
-            ^ (ulong)(uint)r.Transform.Version * 0xC2B2AE3D27D4EB4FUL
+        var h = (ulong)(uint)r.Serial * 0x9E3779B97F4A7C15UL
+            ^ (ulong)(uint)r.BoundsVersion * 0xC2B2AE3D27D4EB4FUL
             ^ (((ulong)(uint)mesh.Id << 32) | (uint)mesh.Version) * 0x165667B19E3779F9UL;
         h ^= h >> 31;
         h *= 0xBF58476D1CE4E5B9UL;
