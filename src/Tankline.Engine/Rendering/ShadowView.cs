@@ -36,6 +36,7 @@ public sealed class ShadowView
     private Vector3 _right;
     private Vector3 _centre;
     private Vector3 _boxKey;
+    private Vector3 _lastAt;
     private int _sizeKey;
     private float _halfKey;
     private bool _fitted;
@@ -162,10 +163,16 @@ public sealed class ShadowView
         var box = _boxKey;
         if (!same || MathF.Abs(at.X - box.X) > margin || MathF.Abs(at.Y - box.Y) > margin || MathF.Abs(at.Z - box.Z) > margin)
         {
+            // A step lands ahead of the way the camera travels, so it crosses most of the margin
+            // twice before the next one.
+            var travel = same ? at - _lastAt : Vector3.Zero;
+            var most = MathF.Max(MathF.Abs(travel.X), MathF.Max(MathF.Abs(travel.Y), MathF.Abs(travel.Z)));
+            var target = most > 1e-4f ? at + travel * (margin * 0.75f / most) : at;
             // Whole texels across and along, so each texel covers the same ground as before the step.
             var texel = 2 * half / size;
-            box = new Vector3(MathF.Round(at.X / texel), MathF.Round(at.Y / texel), MathF.Round(at.Z / texel)) * texel;
+            box = new Vector3(MathF.Round(target.X / texel), MathF.Round(target.Y / texel), MathF.Round(target.Z / texel)) * texel;
         }
+        _lastAt = at;
         var centre = right * box.X + up * box.Y + forward * box.Z;
         if (!same || box != _boxKey) FixedVersion++;
 

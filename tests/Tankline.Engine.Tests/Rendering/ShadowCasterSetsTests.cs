@@ -158,4 +158,29 @@ public sealed class ShadowCasterSetsTests
         // About 510 units of travel and 240 sideways, in steps of about 22: a few dozen redraws, not one a frame.
         Assert.InRange(steps, 10, 60);
     }
+
+    [Fact]
+    public void OnAStraightRunTheBoxStepsAheadOfTheCameraAndSoHalfAsOften()
+    {
+        MakeYard();
+        var margin = 0f;
+        var lead = 0f;
+        var steps = 0;
+        var last = Vector3.Zero;
+        const float run = 600f;
+        for (var i = 0; i <= 600; i++)
+        {
+            _camera.Transform.Position = new Vector3(0, 2, i * run / 600);
+            var shadows = Build();
+            margin = shadows.HalfSize - shadows.Distance;
+            // The share of the travel along the light axis it goes along most.
+            lead = new[] { shadows.Right, shadows.Up, shadows.Forward }.Max(axis => MathF.Abs(axis.Z));
+            if (i > 0 && shadows.Centre != last) steps++;
+            last = shadows.Centre;
+        }
+        // Stepping to where the camera stands would take one step every margin along that axis;
+        // stepping ahead by three quarters of it, one every one and three quarters.
+        var behind = run * lead / margin;
+        Assert.InRange(steps, behind / 2.2f, behind / 1.5f);
+    }
 }
