@@ -22,24 +22,6 @@ public sealed class CarsAtZoneEdgesTests
     private const float ZoneHalf = 1.5f;
     private const float Touching = CarHalf + ZoneHalf;
 
-    private sealed class Recorder : Behaviour
-    {
-        public required List<string> Heard { get; init; }
-        public required Func<long> Step { get; init; }
-
-        protected internal override void OnZoneEnter(Collider other) => Heard.Add($"{Step()} enter {Owner.Name} {other.Owner.Name}");
-        protected internal override void OnZoneStay(Collider other) => Heard.Add($"{Step()} stay {Owner.Name} {other.Owner.Name}");
-        protected internal override void OnZoneLeave(Collider other) => Heard.Add($"{Step()} leave {Owner.Name} {other.Owner.Name}");
-        protected internal override void OnCollision(Collision collision) => Heard.Add($"{Step()} collision {Owner.Name} {collision.Collider.Owner.Name}");
-    }
-
-    private sealed class Scripted : Behaviour
-    {
-        public required Action<long> Act { get; init; }
-
-        protected internal override void OnPhysicsStep() => Act(World.Physics is PhysicsWorld p ? p.StepCount : 0);
-    }
-
     [Theory]
     [InlineData("edges")]
     [InlineData("changes")]
@@ -65,7 +47,7 @@ public sealed class CarsAtZoneEdgesTests
         var log = new List<string>();
         var poses = 14695981039346656037UL;
         long Step() => rig.Physics.StepCount;
-        void Hear(SceneObject o) => o.AddComponent(new Recorder { Heard = log, Step = Step });
+        void Hear(SceneObject o) => o.AddComponent(new EventRecorder { Heard = log, Step = Step });
 
         // Off the grid's lines, straight on, a quarter bend left, straight on; in the junction run the
         // straight ends at points with a branch bending left and one running straight on.
@@ -129,7 +111,7 @@ public sealed class CarsAtZoneEdgesTests
         // The speed is set each step, so the runs keep to their timetable.
         var sitter = train.Bodies[2].Owner;
         SceneObject? round = null, post = null;
-        rig.World.Create("script").AddComponent(new Scripted
+        rig.World.Create("script").AddComponent(new StepScript
         {
             Act = step =>
             {

@@ -15,26 +15,6 @@ namespace Tankline.Engine.Tests.Physics;
 /// </summary>
 public sealed class ContactEventOrderTests
 {
-    private sealed class Recorder : Behaviour
-    {
-        public required List<string> Heard { get; init; }
-        public required Func<long> Step { get; init; }
-
-        protected internal override void OnZoneEnter(Collider other) => Heard.Add($"{Step()} enter {Owner.Name} {Name(other)}");
-        protected internal override void OnZoneStay(Collider other) => Heard.Add($"{Step()} stay {Owner.Name} {Name(other)}");
-        protected internal override void OnZoneLeave(Collider other) => Heard.Add($"{Step()} leave {Owner.Name} {Name(other)}");
-        protected internal override void OnCollision(Collision collision) => Heard.Add($"{Step()} collision {Owner.Name} {Name(collision.Collider)}");
-
-        private static string Name(Collider c) => c.Owner.Name;
-    }
-
-    private sealed class Scripted : Behaviour
-    {
-        public required Action<long> Act { get; init; }
-
-        protected internal override void OnPhysicsStep() => Act(World.Physics is PhysicsWorld p ? p.StepCount : 0);
-    }
-
     [Fact]
     public void ARunRaisesTheSameEventsInTheSameOrderAtTheSameStepsAsRecorded()
     {
@@ -63,7 +43,7 @@ public sealed class ContactEventOrderTests
         var rig = new RailRig();
         var log = new List<string>();
         long Step() => rig.Physics.StepCount;
-        void Hear(SceneObject o) => o.AddComponent(new Recorder { Heard = log, Step = Step });
+        void Hear(SceneObject o) => o.AddComponent(new EventRecorder { Heard = log, Step = Step });
 
         // A line heading 30° off the axes, bending 90° left, then straight on to a block across it.
         var line = rig.Network.AddSegment("line", new Vector3(3, 0, -7), 30,
@@ -140,7 +120,7 @@ public sealed class ContactEventOrderTests
         var toggled = rig.World.Find("zone6")!.GetComponent<BoxCollider>()!;
         var lead = train.Bodies[0];
         var push = other.Bodies[0];
-        rig.World.Create("script").AddComponent(new Scripted
+        rig.World.Create("script").AddComponent(new StepScript
         {
             Act = step =>
             {
