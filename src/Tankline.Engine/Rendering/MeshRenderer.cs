@@ -84,7 +84,11 @@ public sealed class MeshRenderer : Component
     internal Bounds WorldBounds { get; private set; }
 
     /// <summary>The centre of <see cref="WorldBounds"/>, kept with it: the frame's walks test every renderer's sphere twice.</summary>
-    internal Vector3 WorldCentre { get; private set; }
+    internal Vector3 WorldCentre => new(_centreX, _centreY, _centreZ);
+
+    // Three numbers rather than a vector: the runtime lays plain numbers out with the renderer's
+    // flags and counters, in the cache lines the walks read anyway, and structs after them.
+    private float _centreX, _centreY, _centreZ;
 
     /// <summary>The radius of the sphere round <see cref="WorldBounds"/> (<see cref="Bounds.Radius"/>), kept with it.</summary>
     internal float WorldRadius { get; private set; }
@@ -111,7 +115,8 @@ public sealed class MeshRenderer : Component
         WorldMatrix = world;
         var bounds = mesh is null ? new Bounds(world.Translation, world.Translation) : mesh.Bounds.Transformed(world);
         WorldBounds = bounds;
-        WorldCentre = bounds.Center;
+        var centre = bounds.Center;
+        (_centreX, _centreY, _centreZ) = (centre.X, centre.Y, centre.Z);
         WorldRadius = bounds.Radius;
         return placed;
     }
