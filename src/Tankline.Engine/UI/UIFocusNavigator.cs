@@ -116,11 +116,13 @@ internal sealed class UIFocusNavigator
 
         if (!FocusVisible || focused is null)
         {
-            // The first key shows where focus is; it does not act yet.
+            // The first key shows where focus is; it does not act yet, unless it is Enter on a
+            // panel with one control only ("Let's go"): there is nothing to choose, so it presses.
             FocusVisible = true;
             var first = focused ?? First(top);
             _events.SetSelected(first);
             if (first is not null) top.LastFocused = first;
+            if (submit && first is not null && _candidates.Count == 1) first.Submit();
             return;
         }
         if (submit)

@@ -107,6 +107,23 @@ public class UIFocusNavigatorTests
         Assert.Same(play, f.Events.Selected);
     }
 
+    [Theory]
+    [InlineData(Key.Enter, 1)]
+    [InlineData(Key.Down, 0)]
+    public void OnAPanelWithOneButtonTheFirstEnterPressesItAndAnArrowOnlyShowsTheRing(Key key, int pressed)
+    {
+        var f = new UIFixture();
+        f.Root.AddComponent<UINavigationLayer>();
+        var go = f.Button("Go", 500, 400, 200, 80);
+        f.Host.Frame();
+        var clicks = 0;
+        go.Click.Add(() => clicks++);
+        Tap(f, key);
+        Assert.Equal(pressed, clicks);
+        Assert.True(f.Events.FocusVisible);
+        Assert.Same(go, f.Events.Selected);
+    }
+
     [Fact]
     public void ATopmostPanelKeepsFocusInsideAndTakesTheBackKeyFromTheScreenBeneath()
     {
