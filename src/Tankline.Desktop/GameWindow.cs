@@ -108,7 +108,10 @@ internal sealed class GameWindow
         {
             ProfileOptimization.SetProfileRoot(dataFolder);
             ProfileOptimization.StartProfile(JitProfile);
+            // Before any thread starts native work: the environment is not safe to change beside it.
+            ComposeCache.Use(dataFolder);
         }
+        GlLibraryPreload.Start();
         // The game sets itself up (its content, the player's store, the scenes) on another thread
         // while the window opens: nothing of it draws, and the window is most of the start's time.
         var setUp = Task.Run(() => SetUp(script, log, dataFolder));
