@@ -25,9 +25,9 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     private const int MeasureSize = 64;
     private const int MinSize = 6;
     private const int MaxSize = 256;
-    private static readonly int[] Codepoints = MakeCodepoints();
+    internal static readonly int[] Codepoints = MakeCodepoints();
     private static readonly Task<FontAtlas?> NoAtlas = Task.FromResult<FontAtlas?>(null);
-    private readonly Dictionary<(int Size, bool Bold), Task<FontAtlas?>> _fonts = new();
+    private readonly Dictionary<(int Size, bool Bold, bool Drawn), Task<FontAtlas?>> _fonts = new();
     private readonly Lazy<byte[]>? _regular;
     private readonly Lazy<byte[]>? _bold;
     private bool _disposed;
@@ -43,8 +43,8 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
             _regular = new Lazy<byte[]>(() => File.ReadAllBytes(f.Regular));
             if (f.Bold is { } bold) _bold = new Lazy<byte[]>(() => File.ReadAllBytes(bold));
             log.Write($"Font: {f.Family} ({f.Regular})");
-            Prepare(MeasureSize, bold: false);
-            Prepare(MeasureSize, bold: true);
+            Atlas(MeasureKey(bold: false));
+            Atlas(MeasureKey(bold: true));
         }
         else log.Write("Font: no TrueType font found with the game or on the system; using the built-in font");
     }
@@ -73,14 +73,14 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     {
         if (line.Length == 0) return new Vector2(0, fontSize);
         // Measuring reads only the glyphs' metrics, which are there before the texture.
-        var font = _regular is null ? Raylib.GetFontDefault() : Atlas(Key(MeasureSize, style == UIFontStyle.Bold)).GetAwaiter().GetResult()?.Font ?? Raylib.GetFontDefault();
+        var font = _regular is null ? Raylib.GetFontDefault() : Atlas(MeasureKey(style == UIFontStyle.Bold)).GetAwaiter().GetResult()?.Font ?? Raylib.GetFontDefault();
         return new Vector2(Width(font, line, fontSize, Spacing(fontSize)), fontSize);
     }
 
     // The library's own measure returns nothing for a font whose texture is not made yet once a
     // window is open, and the measuring size is drawn rarely: the width is summed from the glyphs'
     // advances as the library does (a glyph without one counts its box), plus the spacing between letters.
-    private static unsafe float Width(Font font, string line, float fontSize, float spacing)
+    internal static unsafe float Width(Font font, string line, float fontSize, float spacing)
     {
         if (font.BaseSize <= 0 || font.Glyphs == null) return 0f;
         var advance = 0f;
@@ -113,11 +113,17 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
         }
     }
 
-    private (int Size, bool Bold) Key(float pixelSize, bool bold) =>
-        (Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize), bold && _bold is not null);
+    private (int Size, bool Bold, bool Drawn) Key(float pixelSize, bool bold) =>
+        (Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize), bold && _bold is not null, true);
+
+    // The measuring size keeps only its metrics: text drawn at that size gets an atlas of its own.
+    private (int Size, bool Bold, bool Drawn) MeasureKey(bool bold) => (MeasureSize, bold && _bold is not null, false);
+
+    /// <summary>The measuring font of a style, waited for (for tests: its widths and whether it holds a picture).</summary>
+    internal FontAtlas? MeasuringAtlas(bool bold) => _regular is null ? null : Atlas(MeasureKey(bold)).GetAwaiter().GetResult();
 
     // The atlas of one size and style, rasterised on a worker thread the first time it is asked for.
-    private Task<FontAtlas?> Atlas((int Size, bool Bold) key)
+    private Task<FontAtlas?> Atlas((int Size, bool Bold, bool Drawn) key)
     {
         lock (_fonts)
         {
@@ -126,7 +132,7 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
             var file = key.Bold ? _bold! : _regular;
             var task = Task.Run(() =>
             {
-                try { return FontAtlas.Rasterise(file.Value, key.Size, Codepoints); }
+                try { return FontAtlas.Rasterise(file.Value, key.Size, Codepoints, key.Drawn); }
                 // A font file that cannot be read draws in the built-in font, as an unusable one does.
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
             });

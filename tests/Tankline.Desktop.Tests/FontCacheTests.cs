@@ -36,6 +36,33 @@ public sealed class FontCacheTests
         Assert.True(before.X > 0);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMeasuringSizeKeepsNoPictureAndMeasuresAsAnAtlasBuiltToDraw(bool bold)
+    {
+        using var fonts = new FontCache(new GameLog(), ShippedFonts());
+        var measuring = fonts.MeasuringAtlas(bold);
+        Assert.NotNull(measuring);
+        Assert.False(measuring.HasPicture);
+        var found = FontLocator.Find([ShippedFonts()])!.Value;
+        var drawn = FontAtlas.Rasterise(File.ReadAllBytes(bold ? found.Bold! : found.Regular), 64, FontCache.Codepoints);
+        Assert.NotNull(drawn);
+        try
+        {
+            Assert.True(drawn.HasPicture);
+            // Every glyph in the list once, those without an advance of their own included.
+            var text = string.Concat(FontCache.Codepoints.Select(char.ConvertFromUtf32));
+            var style = bold ? UIFontStyle.Bold : UIFontStyle.Normal;
+            Assert.Equal(FontCache.Width(drawn.Font, text, 64f, 0f), fonts.Measure(text, 64f, style).X, 0.001f);
+            Assert.Equal(FontCache.Width(drawn.Font, "Millbrook Œuvre 12,50 €", 18f, 0f), fonts.Measure("Millbrook Œuvre 12,50 €", 18f, style).X, 0.001f);
+        }
+        finally
+        {
+            drawn.Free();
+        }
+    }
+
     private static string ShippedFonts()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)

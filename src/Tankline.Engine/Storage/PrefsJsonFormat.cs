@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -130,7 +129,7 @@ internal static class PrefsJsonFormat
             WriteSections(w, entries);
             w.WriteEndObject();
         }
-        return ChecksumPrefix + Convert.ToHexStringLower(SHA256.HashData(buffer.WrittenSpan));
+        return ChecksumPrefix + Convert.ToHexStringLower(Sha256.HashData(buffer.WrittenSpan));
     }
 
     private static void WriteSections(Utf8JsonWriter w, IReadOnlyDictionary<string, PrefsValue> entries)

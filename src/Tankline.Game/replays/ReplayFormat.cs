@@ -1,7 +1,7 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Tankline.Engine.Json;
+using Tankline.Engine.Storage;
 
 namespace Tankline.Game.replays;
 
@@ -52,7 +52,7 @@ public static class ReplayFormat
     }
 
     /// <summary>SHA-256 of <paramref name="bytes"/>, lower-case hex.</summary>
-    public static string Hash(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+    public static string Hash(byte[] bytes) => Convert.ToHexStringLower(Sha256.HashData(bytes));
 
     /// <summary>Reads and checks replay text; <paramref name="file"/> names it in messages.</summary>
     /// <exception cref="ContentFileException">The text is not a replay this game can read.</exception>
