@@ -8,9 +8,10 @@ using Tankline.Game.scenes;
 namespace Tankline.Bench.Scenes;
 
 /// <summary>
-/// The first load of the gameplay scene in a process of its own: this program started again with
-/// <see cref="Argument"/>, which sets the game up headless, loads "Gameplay" once and prints the
-/// set-up's and the load's milliseconds, so nothing the parent ran has compiled or cached anything.
+/// The first load of the gameplay scene in a process of its own: this program (or its published
+/// copy, see <see cref="Published"/>) started again with <see cref="Argument"/>, which sets the
+/// game up headless, loads "Gameplay" once and prints the set-up's and the load's milliseconds, so
+/// nothing the parent ran has compiled or cached anything.
 /// Given a folder, the child keeps the runtime's list of the methods it compiled there and, from
 /// the second run on, has them compiled on spare cores as it goes, as the game does from its data
 /// folder.
@@ -40,11 +41,24 @@ internal static class ColdLoad
         return 0;
     }
 
-    /// <summary>Runs the child once (with a folder for its list of compiled methods, or none); its set-up and load times in milliseconds.</summary>
-    public static (double Setup, double Load) Measure(string? jitProfiles = null)
+    /// <summary>
+    /// This program published as the game is for players: self-contained, the framework and the
+    /// game's code compiled ahead as one image (the release also trims the framework, which this
+    /// program's reflection over its own benchmarks does not allow). Its path, or null with the reason.
+    /// </summary>
+    public static string? Published(out string? problem, out double seconds) =>
+        Window.PublishedGame.Project(Path.Combine("bench", "Tankline.Bench"), "Tankline.Bench",
+            ["--self-contained", "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true"], out problem, out seconds);
+
+    /// <summary>
+    /// Runs the child once (with a folder for its list of compiled methods, or none), as
+    /// <paramref name="program"/> (a published copy) or else as this very program; its set-up and
+    /// load times in milliseconds.
+    /// </summary>
+    public static (double Setup, double Load) Measure(string? jitProfiles = null, string? program = null)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(ColdLoad).Assembly.Location);
+        var start = new ProcessStartInfo(program ?? Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (program is null && Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(ColdLoad).Assembly.Location);
         start.ArgumentList.Add(Argument);
         if (jitProfiles is not null) start.ArgumentList.Add(jitProfiles);
         using var child = Process.Start(start)!;

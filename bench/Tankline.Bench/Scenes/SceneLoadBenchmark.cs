@@ -46,28 +46,46 @@ public sealed class SceneLoadBenchmark : IBenchmark
         var gameplay = medians[SceneNames.Gameplay];
         context.Report("scene load time", $"Gameplay {gameplay:0.0} ms, MainMenu {medians[SceneNames.MainMenu]:0.0} ms (median of {loads})", "Gameplay < 100 ms", gameplay < 100);
 
-        // As the game starts from its second run on: with the list of methods the run before compiled.
+        // As the game starts from its second run on: with the list of methods the run before
+        // compiled. Measured in this program published as the game is for players (compiled
+        // ahead), and in this very build (compiled as it runs) for comparison with earlier runs.
+        var published = ColdLoad.Published(out var publishProblem, out var publishSeconds);
+        context.Note(published is null
+            ? $"scenes: the cold load runs in this build only, publishing failed: {publishProblem}"
+            : $"scenes: the cold load's published copy ({Path.GetDirectoryName(published)}), made in {publishSeconds:0.0} s");
         var profiles = Directory.CreateTempSubdirectory("tankline-jit-");
         try
         {
             var runs = context.Quick ? 5 : 9;
-            ColdLoad.Measure(profiles.FullName);
-            var colds = new List<(double Setup, double Load)>();
-            var plain = new List<double>();
-            for (var i = 0; i < runs; i++)
+            var (cold, plain, setup, each) = ColdLoads(runs, profiles.CreateSubdirectory("ahead").FullName, published);
+            if (published is not null)
             {
-                colds.Add(ColdLoad.Measure(profiles.FullName));
-                plain.Add(ColdLoad.Measure().Load);
+                var (jitCold, jitPlain, _, jitEach) = ColdLoads(runs, profiles.CreateSubdirectory("as-it-runs").FullName, null);
+                context.Note($"scenes: first Gameplay load in a new process of this build, compiled as it runs: {jitCold:0} ms (median of {runs}; each {jitEach}); {jitPlain:0} ms without the list of methods compiled before");
             }
-            var cold = BenchContext.Median(colds.Select(c => c.Load).ToList());
             context.Report("first Gameplay load in a new process",
-                $"{cold:0} ms (median of {colds.Count}; each {string.Join(", ", colds.Select(c => c.Load.ToString("0")))}); "
-                + $"{BenchContext.Median(plain):0} ms in a process without the list of methods compiled before (a first run); the game's set-up before it {BenchContext.Median(colds.Select(c => c.Setup).ToList()):0} ms",
+                $"{cold:0} ms (median of {runs}; each {each}); "
+                + $"{plain:0} ms in a process without the list of methods compiled before (a first run); the game's set-up before it {setup:0} ms"
+                + (published is null ? "; compiled as it runs (publishing failed)" : "; compiled ahead as the release is"),
                 "< 400 ms", cold < 400);
         }
         finally
         {
             profiles.Delete(recursive: true);
         }
+    }
+
+    private static (double Cold, double Plain, double Setup, string Each) ColdLoads(int runs, string profiles, string? program)
+    {
+        ColdLoad.Measure(profiles, program);
+        var colds = new List<(double Setup, double Load)>();
+        var plain = new List<double>();
+        for (var i = 0; i < runs; i++)
+        {
+            colds.Add(ColdLoad.Measure(profiles, program));
+            plain.Add(ColdLoad.Measure(program: program).Load);
+        }
+        return (BenchContext.Median(colds.Select(c => c.Load).ToList()), BenchContext.Median(plain),
+            BenchContext.Median(colds.Select(c => c.Setup).ToList()), string.Join(", ", colds.Select(c => c.Load.ToString("0"))));
     }
 }

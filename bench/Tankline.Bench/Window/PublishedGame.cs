@@ -11,11 +11,20 @@ namespace Tankline.Bench.Window;
 internal static class PublishedGame
 {
     /// <summary>Publishes the game and gives its program's path; null, with the reason, when publishing fails.</summary>
-    public static string? Publish(out string? problem, out double seconds)
+    public static string? Publish(out string? problem, out double seconds) =>
+        Project(Path.Combine("src", "Tankline.Desktop"), "Tankline", [], out problem, out seconds);
+
+    /// <summary>
+    /// Publishes <paramref name="project"/> (a folder under the repository) for this machine in
+    /// Release with <paramref name="settings"/> added, into published/RID beside this program (a
+    /// folder of its own per program), and gives its <paramref name="program"/>'s path; null, with
+    /// the reason, when publishing fails.
+    /// </summary>
+    public static string? Project(string project, string program, IEnumerable<string> settings, out string? problem, out double seconds)
     {
         problem = null;
         var rid = RuntimeInformation.RuntimeIdentifier;
-        var folder = Path.Combine(AppContext.BaseDirectory, "published", rid);
+        var folder = Path.Combine(AppContext.BaseDirectory, "published", program == "Tankline" ? rid : $"{rid}-{program}");
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -23,7 +32,7 @@ internal static class PublishedGame
             UseShellExecute = false,
             WorkingDirectory = Repository.Root,
         };
-        foreach (var a in new[] { "publish", Path.Combine("src", "Tankline.Desktop"), "-c", "Release", "-r", rid, "-o", folder, "-v", "q", "-nologo", "-p:DebugType=none" })
+        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", rid, "-o", folder, "-v", "q", "-nologo", "-p:DebugType=none" }.Concat(settings))
             start.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
@@ -31,8 +40,8 @@ internal static class PublishedGame
         var errors = process.StandardError.ReadToEndAsync();
         process.WaitForExit();
         seconds = clock.Elapsed.TotalSeconds;
-        var program = Path.Combine(folder, OperatingSystem.IsWindows() ? "Tankline.exe" : "Tankline");
-        if (process.ExitCode == 0 && File.Exists(program)) return program;
+        var path = Path.Combine(folder, OperatingSystem.IsWindows() ? program + ".exe" : program);
+        if (process.ExitCode == 0 && File.Exists(path)) return path;
         problem = $"dotnet publish failed ({process.ExitCode}): {(output.Result + errors.Result).Trim()}";
         return null;
     }
