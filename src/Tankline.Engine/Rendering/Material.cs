@@ -52,11 +52,20 @@ public sealed class Material
     /// <summary>True when the colour lets the background through.</summary>
     public bool IsTransparent => _color.A < 0.999f;
 
+    /// <summary>Goes up whenever some material of the process starts or stops throwing shadows (turns see-through or unlit, or back).</summary>
+    internal static int CastingLooks => Volatile.Read(ref _castingLooks);
+
+    private static int _castingLooks;
+
+    private bool Casting => !IsTransparent && !_unlit;
+
     private void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        var casting = Casting;
         field = value;
         Version++;
+        if (casting != Casting) Interlocked.Increment(ref _castingLooks);
     }
 
     /// <inheritdoc/>

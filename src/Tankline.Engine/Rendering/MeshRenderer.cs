@@ -13,6 +13,9 @@ namespace Tankline.Engine.Rendering;
 public sealed class MeshRenderer : Component
 {
     private Mesh? _mesh;
+    private Material? _material;
+    private bool _visible = true;
+    private bool _castShadows = true;
     private Action? _onMoved;
     private RenderRegistry? _registry;
     private int _boundsVersion = -1;
@@ -32,13 +35,40 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>The surface; nothing is drawn while null.</summary>
-    public Material? Material { get; set; }
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            if (ReferenceEquals(_material, value)) return;
+            _material = value;
+            Cell?.Touch();
+        }
+    }
 
     /// <summary>Whether the mesh is drawn (the object must also be active).</summary>
-    public bool Visible { get; set; } = true;
+    public bool Visible
+    {
+        get => _visible;
+        set
+        {
+            if (_visible == value) return;
+            _visible = value;
+            Cell?.Touch();
+        }
+    }
 
     /// <summary>Whether the mesh throws a shadow when the renderer draws shadows.</summary>
-    public bool CastShadows { get; set; } = true;
+    public bool CastShadows
+    {
+        get => _castShadows;
+        set
+        {
+            if (_castShadows == value) return;
+            _castShadows = value;
+            Cell?.Touch();
+        }
+    }
 
     /// <summary>
     /// Whether shadows thrown by others darken the mesh. Off for what must stay readable whatever
@@ -94,7 +124,7 @@ public sealed class MeshRenderer : Component
     internal float WorldRadius { get; private set; }
 
     /// <summary>True when this renderer has something to draw this frame.</summary>
-    public bool IsDrawn => Visible && _mesh is not null && Material is not null && !IsDestroyed && Owner.ActiveInHierarchy;
+    public bool IsDrawn => _visible && _mesh is not null && _material is not null && !IsDestroyed && Owner.ActiveInHierarchy;
 
     /// <summary>The registry's frame in which the renderer last moved or changed its mesh (its first placing does not count).</summary>
     internal int MovedFrame { get; set; } = int.MinValue / 2;
@@ -120,6 +150,9 @@ public sealed class MeshRenderer : Component
         WorldRadius = bounds.Radius;
         return placed;
     }
+
+    /// <inheritdoc/>
+    protected internal override void OnActiveChanged(bool active) => Cell?.Touch();
 
     /// <inheritdoc/>
     protected internal override void OnAttached()

@@ -180,11 +180,23 @@ public sealed class RenderFrame
         var settled = registry.Frame - ShadowView.SettleFrames;
         var hash = 0UL;
         var count = 0;
+        var looks = Material.CastingLooks;
         for (var c = 0; c < grid.CellCount; c++)
         {
             var cell = grid.CellAt(c);
             var members = cell.MemberSpan;
             if (members.Length == 0 || !shadows.Takes(cell.Box.Center, cell.Box.Radius)) continue;
+            // A cell where nothing moved lately holds fixed casters only: while nothing the walk
+            // reads changed, its sums from an earlier frame stand for it.
+            var still = cell.LastMoved <= settled;
+            if (still && cell.CasterSums.Holds(shadows.Serial, shadows.FixedVersion, cell.Version, cell.LastMoved, looks))
+            {
+                hash += cell.CasterSums.Hash;
+                count += cell.CasterSums.Count;
+                continue;
+            }
+            var cellHash = 0UL;
+            var cellCount = 0;
             for (var i = 0; i < members.Length; i++)
             {
                 var r = members[i];
@@ -197,9 +209,12 @@ public sealed class RenderFrame
                     shadows.TakeMoving(centre, r.WorldRadius);
                     continue;
                 }
-                hash += FixedHash(r);
-                count++;
+                cellHash += FixedHash(r);
+                cellCount++;
             }
+            hash += cellHash;
+            count += cellCount;
+            if (still) cell.CasterSums = new CellCasterSums(shadows.Serial, shadows.FixedVersion, cell.Version, cell.LastMoved, looks, cellHash, cellCount);
         }
         _casters.MoveInto(shadows.MovingItems);
         Batch(shadows.MovingItems, shadows.MovingBatchList, anyMaterial: true);

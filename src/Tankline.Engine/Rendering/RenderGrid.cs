@@ -96,6 +96,22 @@ internal sealed class RenderGrid
 
         public long Key { get; } = key;
 
+        /// <summary>
+        /// Goes up whenever what the shadow walk reads of the members may have changed without any
+        /// of them moving: one came or went, or one was shown, hidden, switched on or off, given
+        /// another material or told to cast no shadow (<see cref="Touch"/>).
+        /// </summary>
+        public int Version { get; private set; }
+
+        /// <summary>The last registry frame a member moved in (its cached bounds changed).</summary>
+        public int LastMoved { get; set; } = int.MinValue / 2;
+
+        /// <summary>The shadow walk's sums over the fixed casters, for as long as they hold.</summary>
+        public CellCasterSums CasterSums { get; set; } = CellCasterSums.None;
+
+        /// <summary>Marks that something the shadow walk reads of a member changed.</summary>
+        public void Touch() => Version++;
+
         public IReadOnlyList<MeshRenderer> Members => _members;
 
         /// <summary>The renderers as a span, for the frame's walk (valid until the cell next changes).</summary>
@@ -108,6 +124,7 @@ internal sealed class RenderGrid
         public void Add(MeshRenderer r)
         {
             r.Cell = this;
+            Version++;
             r.CellIndex = _members.Count;
             _members.Add(r);
             Grow(r.WorldBounds);
@@ -124,6 +141,7 @@ internal sealed class RenderGrid
             r.Cell = null;
             r.CellIndex = -1;
             BoxDirty = true;
+            Version++;
         }
 
         public void Grow(Bounds b)

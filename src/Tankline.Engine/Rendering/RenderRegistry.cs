@@ -60,8 +60,10 @@ public sealed class RenderRegistry
             var r = _queue[i];
             r.Queued = false;
             if (r.RegistryIndex < 0) continue;
-            if (r.RefreshBounds()) r.MovedFrame = Frame;
+            var moved = r.RefreshBounds();
+            if (moved) r.MovedFrame = Frame;
             Grid.File(r);
+            if (moved && r.Cell is { } cell) cell.LastMoved = Frame;
         }
         _queue.Clear();
     }

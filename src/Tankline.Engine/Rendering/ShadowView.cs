@@ -29,6 +29,8 @@ public sealed class ShadowView
     // The sun may turn this little (cosine of the angle) before the fixed casters are drawn again.
     private const float SunTurn = 0.999994f;
 
+    private static int _nextSerial;
+
     internal readonly List<DrawItem> Items = new();
     internal readonly List<DrawBatch> BatchList = new();
     internal readonly List<DrawItem> MovingItems = new();
@@ -81,6 +83,9 @@ public sealed class ShadowView
 
     /// <summary>Width and height of the shadow map, pixels.</summary>
     public int MapSize { get; internal set; }
+
+    /// <summary>A number no other shadow view of the process has.</summary>
+    internal int Serial { get; } = Interlocked.Increment(ref _nextSerial);
 
     /// <summary>Goes up whenever the fixed casters must be drawn into the map again.</summary>
     public int FixedVersion { get; private set; }

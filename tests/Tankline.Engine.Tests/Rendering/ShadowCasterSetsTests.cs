@@ -17,7 +17,8 @@ public sealed class ShadowCasterSetsTests
     private SceneObject _camera = null!;
     private SceneObject _sun = null!;
 
-    public enum Change { Nothing, CameraMovesALittle, CameraTurns, CameraMovesPastAStep, SunTurns, QualityChanges, FixedBoxAdded, FixedBoxRemoved, FixedBoxHidden, FarBoxAdded, NewScene }
+    public enum Change { Nothing, CameraMovesALittle, CameraTurns, CameraMovesPastAStep, SunTurns, QualityChanges, FixedBoxAdded, FixedBoxRemoved, FixedBoxHidden, FarBoxAdded, NewScene,
+        FixedBoxSwitchedOff, FixedBoxCastsNoShadow, FixedBoxMadeUnlit, FixedBoxGivenAnotherLook, FixedMaterialSeeThrough }
 
     private void MakeYard()
     {
@@ -55,6 +56,11 @@ public sealed class ShadowCasterSetsTests
     [InlineData(Change.FixedBoxRemoved, true)]
     [InlineData(Change.FixedBoxHidden, true)]
     [InlineData(Change.NewScene, true)]
+    [InlineData(Change.FixedBoxSwitchedOff, true)]
+    [InlineData(Change.FixedBoxCastsNoShadow, true)]
+    [InlineData(Change.FixedBoxMadeUnlit, true)]
+    [InlineData(Change.FixedBoxGivenAnotherLook, false)]
+    [InlineData(Change.FixedMaterialSeeThrough, true)]
     public void TheFixedCastersAreDrawnAgainOnlyWhenWhatTheyShowChanges(Change change, bool drawnAgain)
     {
         MakeYard();
@@ -76,6 +82,12 @@ public sealed class ShadowCasterSetsTests
             case Change.FixedBoxRemoved: _world.Destroy(victim.Owner); _world.Frame(0.016f); break;
             case Change.FixedBoxHidden: victim.Visible = false; break;
             case Change.NewScene: _world = new World(); MakeYard(); break;
+            case Change.FixedBoxSwitchedOff: victim.Owner.SetActive(false); break;
+            case Change.FixedBoxCastsNoShadow: victim.CastShadows = false; break;
+            case Change.FixedBoxMadeUnlit: victim.Material = new Material("lamp", Color.White) { Unlit = true }; break;
+            // The map draws depth alone: another solid material leaves it as it is.
+            case Change.FixedBoxGivenAnotherLook: victim.Material = new Material("red", Color.Red); break;
+            case Change.FixedMaterialSeeThrough: _grey.Color = new Color(0.5f, 0.5f, 0.5f, 0.5f); break;
         }
         var shadows = Build();
 
