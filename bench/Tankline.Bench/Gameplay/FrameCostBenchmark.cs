@@ -13,7 +13,9 @@ namespace Tankline.Bench.Gameplay;
 /// on this thread counted; the gen-1 and gen-2 collections are counted over the level's play, from
 /// its staging to the level-complete screens, and apart from them those of loading the scene. Each
 /// run starts with a fresh scene. The menus count too: the main menu and the level picker, each left
-/// idle and then pointed at, are measured the same way for their bytes a frame.
+/// idle and then pointed at, are measured the same way for their bytes a frame. On a shared machine a
+/// run's median lands in one of two bands about half again apart (the same build, even the same
+/// process), so the quick form takes five runs, not three, and prints each run's median.
 /// </summary>
 public sealed class FrameCostBenchmark : IBenchmark
 {
@@ -30,7 +32,7 @@ public sealed class FrameCostBenchmark : IBenchmark
     /// <inheritdoc/>
     public void Run(BenchContext context)
     {
-        var runs = context.Quick ? 3 : 7;
+        var runs = context.Quick ? 5 : 7;
         var medians = new List<double>();
         var tails = new List<double>();
         var bytes = new List<double>();
@@ -79,7 +81,8 @@ public sealed class FrameCostBenchmark : IBenchmark
         var perFrame = BenchContext.Median(bytes);
         var g1Max = gen1.Max();
         var g2Max = gen2.Max();
-        context.Note($"frame: {runs} runs of {Measured} frames, {items} draw items in the last frame");
+        context.Note($"frame: {runs} runs of {Measured} frames, {items} draw items in the last frame; run medians "
+            + string.Join(", ", medians.Select(m => $"{m:0.000}")) + " ms");
         if (sampled.Count > 0)
             context.Note("frame: allocations sampled in the first run, by type: " + string.Join(", ", sampled.Take(8).Select(s => $"{s.Type} {s.Bytes / 1024} KB")));
         context.Report("CPU time per frame while driving (update, physics, draw list)", $"median {median:0.000} ms, 99th percentile {tail:0.000} ms",
