@@ -25,6 +25,7 @@ internal static unsafe class GlNative
     private static readonly delegate* unmanaged<uint, void> GlEnable;
     private static readonly delegate* unmanaged<uint, void> GlDisable;
     private static readonly delegate* unmanaged<uint, void> GlClear;
+    private static readonly delegate* unmanaged<uint, void> GlDepthFunc;
     private static readonly delegate* unmanaged<float, float, void> GlPolygonOffset;
     private static readonly delegate* unmanaged<uint, uint, void> GlBindTexture;
     private static readonly delegate* unmanaged<uint, uint, int, void> GlTexParameteri;
@@ -54,6 +55,7 @@ internal static unsafe class GlNative
             if (NativeLibrary.TryGetExport(lib, "glEnable", out var e)) GlEnable = (delegate* unmanaged<uint, void>)e;
             if (NativeLibrary.TryGetExport(lib, "glDisable", out var d)) GlDisable = (delegate* unmanaged<uint, void>)d;
             if (NativeLibrary.TryGetExport(lib, "glClear", out var c)) GlClear = (delegate* unmanaged<uint, void>)c;
+            if (NativeLibrary.TryGetExport(lib, "glDepthFunc", out var df)) GlDepthFunc = (delegate* unmanaged<uint, void>)df;
             if (NativeLibrary.TryGetExport(lib, "glPolygonOffset", out var o)) GlPolygonOffset = (delegate* unmanaged<float, float, void>)o;
             if (NativeLibrary.TryGetExport(lib, "glBindTexture", out var b)) GlBindTexture = (delegate* unmanaged<uint, uint, void>)b;
             if (NativeLibrary.TryGetExport(lib, "glTexParameteri", out var p)) GlTexParameteri = (delegate* unmanaged<uint, uint, int, void>)p;
@@ -205,6 +207,12 @@ internal static unsafe class GlNative
     public static void DeleteTexture(uint id)
     {
         if (GlDeleteTextures != null && id != 0) GlDeleteTextures(1, &id);
+    }
+
+    /// <summary>Sets the depth test's comparison (the drawing library leaves it at <see cref="DepthTest.Nearer"/>).</summary>
+    public static void SetDepthTest(DepthTest test)
+    {
+        if (GlDepthFunc != null) GlDepthFunc(test switch { DepthTest.Always => 0x0207u, DepthTest.Beyond => 0x0204u, _ => (uint)LessOrEqual });
     }
 
     /// <summary>Clears the depth buffer only.</summary>

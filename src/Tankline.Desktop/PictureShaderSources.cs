@@ -28,16 +28,14 @@ internal static class PictureShaderSources
         """;
 
     /// <summary>
-    /// Finds edges by the spread of brightness round a pixel (four lookups a half pixel off the
-    /// corners, each the mean of four pixels through the bilinear filter) and, where there is one,
-    /// blends along it: the edge's direction comes from how the brightness changes across the
-    /// corners, and the blend is taken over a span along it (up to eight pixels), kept to the
-    /// nearer half of it when the wider blend would leave the local range of brightness. Flat
-    /// areas (most of a frame) stop after the first five lookups. Pixels nearer than
-    /// <c>nearDepth</c> (in the picture's depth) are left as they are: the cab's dials would lose
-    /// their numbers' strokes to the blend.
+    /// The edge filter's first step, shared by both its passes: the brightness round a pixel (four
+    /// lookups a half pixel off the corners, each the mean of four pixels through the bilinear
+    /// filter) and whether it spreads enough for an edge a player would see as a stair. Pixels
+    /// nearer than <c>nearDepth</c> (in the picture's depth) count as flat: the cab's dials would
+    /// lose their numbers' strokes to the blend; the cab's outline is smoothed from the side of
+    /// what lies beyond. <c>reach</c> scales the threshold (1 for the blend itself).
     /// </summary>
-    public const string EdgeFilterFragment = """
+    private const string EdgeTest = """
         #version 330
         in vec2 pictureCoord;
         uniform sampler2D texture0;
@@ -46,23 +44,52 @@ internal static class PictureShaderSources
         uniform float nearDepth;
         out vec4 finalColor;
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+        vec3 middle;
+        float nw, ne, sw, se, least, most;
+        bool flatAt(float reach)
+        {
+            middle = texture(texture0, pictureCoord).rgb;
+            nw = dot(texture(texture0, pictureCoord + vec2(-0.5, 0.5) * texel).rgb, toLuma);
+            ne = dot(texture(texture0, pictureCoord + vec2(0.5, 0.5) * texel).rgb, toLuma);
+            sw = dot(texture(texture0, pictureCoord + vec2(-0.5, -0.5) * texel).rgb, toLuma);
+            se = dot(texture(texture0, pictureCoord + vec2(0.5, -0.5) * texel).rgb, toLuma);
+            float m = dot(middle, toLuma);
+            least = min(m, min(min(nw, ne), min(sw, se)));
+            most = max(m, max(max(nw, ne), max(sw, se)));
+            return most - least < max(0.0312, most * 0.125) * reach
+                || texelFetch(pictureDepth, ivec2(gl_FragCoord.xy), 0).r < nearDepth;
+        }
+        """;
+
+    /// <summary>
+    /// The edge filter's first pass, over the whole picture: each pixel as it was drawn, and in the
+    /// depth of the target a mark where the blend may change it (0 there, 1 elsewhere). The second
+    /// pass runs where the mark lets the depth test through, and a software rasteriser skips the
+    /// blocks of pixels it stops whole, so the flat parts of a frame (most of it) cost this pass
+    /// alone. It marks with a slightly lower threshold than the blend's own, so rounding can only
+    /// mark a pixel too many, never one too few.
+    /// </summary>
+    public const string EdgeMarkFragment = EdgeTest + "\n" + """
+        void main()
+        {
+            bool keep = flatAt(0.98);
+            finalColor = vec4(middle, 1.0);
+            gl_FragDepth = keep ? 1.0 : 0.0;
+        }
+        """;
+
+    /// <summary>
+    /// The edge filter's blend, drawn over the marked pixels (<see cref="EdgeMarkFragment"/>):
+    /// along an edge it blends along the edge's direction, which comes from how the brightness
+    /// changes across the corners, over a span along it (up to eight pixels), kept to the nearer
+    /// half of it when the wider blend would leave the local range of brightness. A pixel it finds
+    /// flat keeps its colour, so drawn over every pixel it gives the same picture.
+    /// </summary>
+    public const string EdgeFilterFragment = EdgeTest + "\n" + """
         const float spanMost = 8.0;
         void main()
         {
-            vec3 middle = texture(texture0, pictureCoord).rgb;
-            float nw = dot(texture(texture0, pictureCoord + vec2(-0.5, 0.5) * texel).rgb, toLuma);
-            float ne = dot(texture(texture0, pictureCoord + vec2(0.5, 0.5) * texel).rgb, toLuma);
-            float sw = dot(texture(texture0, pictureCoord + vec2(-0.5, -0.5) * texel).rgb, toLuma);
-            float se = dot(texture(texture0, pictureCoord + vec2(0.5, -0.5) * texel).rgb, toLuma);
-            float m = dot(middle, toLuma);
-            float least = min(m, min(min(nw, ne), min(sw, se)));
-            float most = max(m, max(max(nw, ne), max(sw, se)));
-            // Too little contrast for an edge a player would see as a stair: keep the pixel.
-            if (most - least < max(0.0312, most * 0.125)) { finalColor = vec4(middle, 1.0); return; }
-            // The cab's own dials and lettering, close to the eye, keep their fine print; the cab's
-            // outline is smoothed from the side of what lies beyond. One lookup: a software
-            // rasteriser pays for it on every pixel, edge or not.
-            if (texelFetch(pictureDepth, ivec2(gl_FragCoord.xy), 0).r < nearDepth) { finalColor = vec4(middle, 1.0); return; }
+            if (flatAt(1.0)) { finalColor = vec4(middle, 1.0); return; }
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.25 * 0.125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Tankline.Engine.Rendering;
 
@@ -8,7 +7,7 @@ namespace Tankline.Desktop;
 /// Where the 3D views are drawn when the quality level smooths their edges: an offscreen picture
 /// the size of the target, carried onto the target it found (the window or a screenshot's) before
 /// the UI is drawn, so text and panels stay crisp and are never blurred. Filtered smoothing draws
-/// one sample a pixel and runs the edge filter on the way over; multisampled smoothing draws four
+/// one sample a pixel and runs the edge filter on the way over (see <see cref="Filter"/>); multisampled smoothing draws four
 /// samples a pixel, resolves them into the picture and copies it over. The window itself has one
 /// sample a pixel, so a level that does not smooth pays for nothing. A multisampled picture that
 /// the system cannot make falls back to the filter.
@@ -16,11 +15,9 @@ namespace Tankline.Desktop;
 internal sealed unsafe class SceneTarget : IDisposable
 {
     private const int Samples = 4;
-    private readonly Shader _filter;
+    private readonly FilterPass _mark;
+    private readonly FilterPass _filter;
     private readonly Shader _copy;
-    private readonly int _texel;
-    private readonly int _nearDepth;
-    private readonly int _depthSampler;
     private RenderTexture2D _picture;
     private (uint Framebuffer, uint Colour, uint Depth) _multisampled;
     private (int W, int H) _multisampledSize;
@@ -29,14 +26,12 @@ internal sealed unsafe class SceneTarget : IDisposable
     private uint _previous;
     private (int W, int H) _size;
 
-    /// <summary>Compiles the two programs; needs the window's context.</summary>
+    /// <summary>Compiles the three programs; needs the window's context.</summary>
     public SceneTarget()
     {
-        _filter = Raylib.LoadShaderFromMemory(PictureShaderSources.QuadVertex, PictureShaderSources.EdgeFilterFragment);
+        _mark = new FilterPass(PictureShaderSources.EdgeMarkFragment);
+        _filter = new FilterPass(PictureShaderSources.EdgeFilterFragment);
         _copy = Raylib.LoadShaderFromMemory(PictureShaderSources.QuadVertex, PictureShaderSources.CopyFragment);
-        _texel = Raylib.GetShaderLocation(_filter, "texel");
-        _nearDepth = Raylib.GetShaderLocation(_filter, "nearDepth");
-        _depthSampler = Raylib.GetShaderLocation(_filter, "pictureDepth");
     }
 
     /// <summary>How near the eye the filter leaves the picture alone (see <see cref="End"/>), world units.</summary>
@@ -84,18 +79,13 @@ internal sealed unsafe class SceneTarget : IDisposable
         if (_previous == 0) Rlgl.DisableFramebuffer();
         else Rlgl.EnableFramebuffer(_previous);
         Rlgl.Viewport(0, 0, w, h);
-        var shader = _drawing == EdgeSmoothing.Filtered ? _filter : _copy;
         if (_drawing == EdgeSmoothing.Filtered)
         {
-            Raylib.SetShaderValue(_filter, _texel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
-            // The depth buffer's value at that distance, for a perspective view's [0, 1] depth.
-            var d = Math.Max(near * 1.001f, KeptSharpWithin);
-            var kept = far > near ? far * (d - near) / (d * (far - near)) : 0f;
-            Raylib.SetShaderValue(_filter, _nearDepth, kept, ShaderUniformDataType.Float);
+            Filter(near, far, w, h);
+            return;
         }
         Rlgl.DisableDepthTest();
-        Raylib.BeginShaderMode(shader);
-        if (_drawing == EdgeSmoothing.Filtered) Raylib.SetShaderValueTexture(_filter, _depthSampler, _picture.Depth);
+        Raylib.BeginShaderMode(_copy);
         Rlgl.SetTexture(_picture.Texture.Id);
         DrawWholePicture();
         Rlgl.DrawRenderBatchActive();
@@ -119,8 +109,31 @@ internal sealed unsafe class SceneTarget : IDisposable
     {
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
         GlNative.FreeMultisampled(_multisampled);
-        Raylib.UnloadShader(_filter);
+        _mark.Dispose();
+        _filter.Dispose();
         Raylib.UnloadShader(_copy);
+    }
+
+    // The filter in two passes over the target: the first copies every pixel and marks in the
+    // target's depth those the blend may change; the second blends only where the depth test finds
+    // a mark, its quad lying in the middle of the depth range (0.5) between the marked (0) and the
+    // rest (1). A target without depth lets the second pass through everywhere, which gives the
+    // same picture at the cost of blending every pixel.
+    private void Filter(float near, float far, int w, int h)
+    {
+        // The depth buffer's value at that distance, for a perspective view's [0, 1] depth.
+        var d = Math.Max(near * 1.001f, KeptSharpWithin);
+        var kept = far > near ? far * (d - near) / (d * (far - near)) : 0f;
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        GlNative.SetDepthTest(DepthTest.Always);
+        _mark.Draw(_picture, w, h, kept);
+        Rlgl.DisableDepthMask();
+        GlNative.SetDepthTest(DepthTest.Beyond);
+        _filter.Draw(_picture, w, h, kept);
+        GlNative.SetDepthTest(DepthTest.Nearer);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
     }
 
     private void EnsurePicture(int width, int height)
