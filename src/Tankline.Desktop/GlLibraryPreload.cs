@@ -54,6 +54,7 @@ internal static class GlLibraryPreload
         while (!LibC.Open(WindowLibraryReady, LibC.NoLoad | LibC.Lazy) && waited.Elapsed < LongestWait) Thread.Sleep(1);
         Thread.Sleep(2);
         LibC.Open("libGLX.so.0", LibC.Lazy);
+        LibC.Open("libGL.so.1", LibC.Lazy);
         LibC.Open("libGLX_mesa.so.0", LibC.Lazy);
         LibC.Open(driver, LibC.Now | LibC.Global);
     }
