@@ -124,6 +124,9 @@ public static class MenuStyle
     public static UIRect Group(SceneObject parent, string name) =>
         parent.World.Create(name, parent.Transform).AddComponent<UIRect>().StretchFull();
 
+    /// <summary>How far a panel's body lies inside its edge on each side, canvas units.</summary>
+    public const float PanelEdgeWidth = 2;
+
     /// <summary>A rounded panel with a thin edge; its content goes under the returned image's object.</summary>
     public static UIImage PanelBox(SceneObject parent, string name, Vector2 size, Color? color = null)
     {
@@ -131,7 +134,7 @@ public static class MenuStyle
         var edge = world.Create(name, parent.Transform).AddComponent(new UIImage { Color = PanelEdge, CornerRadius = 18 });
         edge.Rect.CenteredBox(size);
         var body = world.Create("Body", edge.Owner.Transform).AddComponent(new UIImage { Color = color ?? Panel, CornerRadius = 16 });
-        body.Rect.StretchWithInsets(2, 2, 2, 2);
+        body.Rect.StretchWithInsets(PanelEdgeWidth, PanelEdgeWidth, PanelEdgeWidth, PanelEdgeWidth);
         return body;
     }
 

@@ -103,7 +103,8 @@ public sealed class PageLayout : ScreenLayout
         if (Panel.Owner.Transform.FindPath("Body/Header")?.Owner.GetComponent<UIRect>() is { } header) header.SizeDelta = new Vector2(header.SizeDelta.X, HeadingHeight);
         var width = MathF.Min(Widest.X, room.X - 2 * Margin);
         Side = width < 700 ? 18 : 32;
-        var inner = width - 2 * Side;
+        // The rows and the bottom buttons lie in the panel's body, inside its edge: both keep Side from the body's sides.
+        var inner = width - 2 * (Side + MenuStyle.PanelEdgeWidth);
         var top = Top?.Invoke(inner, HeadingHeight + Gap) ?? 0;
         var bottom = Bottom(inner);
         var y = 0f;

@@ -49,14 +49,16 @@ public static class PageRows
 
     /// <summary>
     /// Buttons of <paramref name="size"/> side by side, centred, as many to a line as fit when each
-    /// may narrow to seven tenths of its width; never wider than the row.
+    /// may narrow to seven tenths of its width; never wider than the row. With <paramref name="fill"/>
+    /// the buttons share out the whole width of a line, so a full line starts and ends with the row.
     /// </summary>
-    public static Func<UIRect, float, float> Flow(IReadOnlyList<UIRect> buttons, Vector2 size, float gap = 18) => (_, width) =>
+    public static Func<UIRect, float, float> Flow(IReadOnlyList<UIRect> buttons, Vector2 size, float gap = 18, bool fill = false) => (_, width) =>
     {
         var perLine = Math.Clamp((int)((width + gap) / (size.X * 0.7f + gap)), 1, buttons.Count);
         var lines = (buttons.Count + perLine - 1) / perLine;
         perLine = (buttons.Count + lines - 1) / lines;
-        var buttonWidth = MathF.Min(size.X, (width - (perLine - 1) * gap) / perLine);
+        var shared = (width - (perLine - 1) * gap) / perLine;
+        var buttonWidth = fill ? shared : MathF.Min(size.X, shared);
         for (var line = 0; line < lines; line++)
         {
             var count = Math.Min(perLine, buttons.Count - line * perLine);

@@ -28,7 +28,8 @@ public static class SettingsPages
                 button.Click.Add(() => page.SetActive(true));
                 buttons.Add(MenuStyle.RectOf(button));
             }
-            return PageRows.Flow(buttons, ButtonSize);
+            // Their line runs edge to edge, as Reset and Close do under it.
+            return PageRows.Flow(buttons, ButtonSize, fill: true);
         });
         layout.ArrangeNow();
     }

@@ -216,4 +216,20 @@ public sealed class SettingsLayoutTests
         }
         Assert.Empty(Enumerable.Range(0, rows.Count).Except(met).Select(i => rows[i].Name));
     }
+
+    [Theory]
+    [InlineData("EN", 1280, 720, 100)]
+    [InlineData("DE", 800, 600, 100)]
+    [InlineData("FR", 1280, 720, 200)]
+    public void TheRowOfPageButtonsLinesUpWithResetAndCloseUnderIt(string language, int width, int height, int scale)
+    {
+        var game = Menu(width, height, scale, language);
+        var settings = game.World.FindIncludingInactive("Settings")!;
+        Rect Of(string name) => settings.GetComponentsInChildren<UIRect>().First(r => r.Owner.Name == name).ScreenRect;
+        var (first, last) = (Of("ControlsButton"), Of("AccessibilityButton"));
+        var (reset, close) = (Of("ResetButton"), Of("CloseButton"));
+        Assert.True(Math.Abs(first.Y - last.Y) < 0.5f, "the page buttons share a line");
+        Assert.True(Math.Abs(first.X - reset.X) < 0.75f, $"Controls starts at {first.X:0.0}, Reset at {reset.X:0.0}");
+        Assert.True(Math.Abs(last.Right - close.Right) < 0.75f, $"Accessibility ends at {last.Right:0.0}, Close at {close.Right:0.0}");
+    }
 }
