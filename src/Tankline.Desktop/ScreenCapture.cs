@@ -37,6 +37,9 @@ internal static class ScreenCapture
             var image = Raylib.LoadImageFromTexture(target.Texture);
             // Render targets are stored bottom row first.
             Raylib.ImageFlipVertical(ref image);
+            // The target's alpha is what the see-through panels blended into it, not part of the
+            // picture: the window shows every pixel opaque, and so does the saved file.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             var ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
             return ok ? null : $"cannot write {path}";

@@ -70,6 +70,22 @@ public sealed class DesktopSmokeTests(VirtualDisplay display)
         Assert.True(button.R > 180 && button.B < 90, $"the button is where the 1280×720 layout puts it: {button}");
     }
 
+    [WindowTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AScreenshotIsOpaqueEvenWhereSeeThroughPanelsCoverTheScene(int scale)
+    {
+        // The main menu of a first start: the daily reward over a dimmed menu, translucent pills over the sky.
+        using var temp = new TempFolder();
+        var shot = temp.File("menu.png");
+        Run(temp, "--scene", "MainMenu", "--width", "640", "--height", "360", "--frames", "24", "--fixed-frame-time", "0.05",
+            "--screenshot", $"22:{shot}", "--screenshot-scale", scale.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var picture = new PngPicture(shot);
+        Assert.Equal((640 * scale, 360 * scale), (picture.Width, picture.Height));
+        Assert.Equal(0, picture.SeeThroughPixels);
+    }
+
     [WindowFact]
     public void MediumAndHighSmoothTheEdgesLowLeavesAndDrawTheSamePicture()
     {

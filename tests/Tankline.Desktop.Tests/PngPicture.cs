@@ -35,6 +35,9 @@ public sealed class PngPicture
     /// <summary>Number of distinct colours (a blank or single-colour picture has one).</summary>
     public int DistinctColours => _pixels.Select(c => (c.R << 16) | (c.G << 8) | c.B).Distinct().Count();
 
+    /// <summary>How many pixels are not wholly opaque (a picture of a screen has none).</summary>
+    public int SeeThroughPixels => _pixels.Count(c => c.A < 255);
+
     /// <summary>How many pixels in a rectangle are near white.</summary>
     public int CountNearWhite(int x0, int y0, int w, int h)
     {
