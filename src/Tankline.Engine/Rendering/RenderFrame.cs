@@ -206,7 +206,6 @@ public sealed class RenderFrame
                 if (r.MovedFrame > settled)
                 {
                     _casters.Add(r, Vector3.DistanceSquared(centre, eye));
-                    shadows.TakeMoving(centre, r.WorldRadius);
                     continue;
                 }
                 cellHash += FixedHash(r);

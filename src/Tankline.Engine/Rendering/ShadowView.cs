@@ -10,10 +10,10 @@ namespace Tankline.Engine.Rendering;
 /// ones (scenery that has not moved for <see cref="SettleFrames"/> frames) are drawn into the map
 /// only when <see cref="FixedVersion"/> changes: the box stepped, the sun turned, the quality level
 /// or the scene changed, or a fixed caster came, went or changed. The moving ones (the train, the
-/// traffic) are drawn over them every frame, inside <see cref="MovingArea"/>. So that the map can be
-/// kept, the box stands still while the camera moves a little (a sphere round the camera, so it
-/// keeps its place as the camera turns, with a margin of <see cref="StepShare"/>) and then steps in
-/// whole texels, so shadow edges neither crawl nor jump when it does.
+/// traffic) are drawn over them every frame. So that the map can be kept, the box stands still
+/// while the camera moves a little (a sphere round the camera, so it keeps its place as the camera
+/// turns, with a margin of <see cref="StepShare"/>) and then steps in whole texels, ahead of the
+/// way the camera travels, so shadow edges neither crawl nor jump when it does.
 /// </summary>
 public sealed class ShadowView
 {
@@ -105,20 +105,12 @@ public sealed class ShadowView
     /// <summary>Runs of moving casters that share a mesh.</summary>
     public IReadOnlyList<DrawBatch> MovingBatches => MovingBatchList;
 
-    /// <summary>
-    /// The part of the box the moving casters (and so their shadows) cover, as offsets from
-    /// <see cref="Centre"/> along <see cref="Right"/> and <see cref="Up"/>, world units, inside the
-    /// box; empty (Min past Max) when nothing moves.
-    /// </summary>
-    public (Vector2 Min, Vector2 Max) MovingArea { get; private set; }
-
     internal void Reset()
     {
         Active = false;
         FixedChanged = false;
         MovingItems.Clear();
         MovingBatchList.Clear();
-        MovingArea = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
     }
 
     /// <summary>No shadows this frame: the fixed casters are let go, and drawn again when shadows come back.</summary>
@@ -205,16 +197,6 @@ public sealed class ShadowView
         if (MathF.Abs(Vector3.Dot(d, _right)) > h || MathF.Abs(Vector3.Dot(d, Up)) > h) return false;
         var z = Vector3.Dot(d, Forward);
         return z <= h && z >= -(h + Reach);
-    }
-
-    /// <summary>Widens <see cref="MovingArea"/> to take in a moving caster's sphere.</summary>
-    internal void TakeMoving(Vector3 centre, float r)
-    {
-        var d = centre - _centre;
-        var at = new Vector2(Vector3.Dot(d, _right), Vector3.Dot(d, Up));
-        var edge = new Vector2(HalfSize);
-        var (min, max) = MovingArea;
-        MovingArea = (Vector2.Max(Vector2.Min(min, at - new Vector2(r)), -edge), Vector2.Min(Vector2.Max(max, at + new Vector2(r)), edge));
     }
 
     /// <summary>

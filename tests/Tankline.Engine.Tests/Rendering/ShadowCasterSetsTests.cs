@@ -118,10 +118,8 @@ public sealed class ShadowCasterSetsTests
             drawn.Add(shadows.FixedChanged);
             Assert.Equal(2, shadows.MovingCasters.Count);
             Assert.Equal(4, shadows.Casters.Count);
-            var (min, max) = shadows.MovingArea;
-            var at = cart.WorldBounds.Center - shadows.Centre;
-            var across = new Vector2(Vector3.Dot(at, shadows.Right), Vector3.Dot(at, shadows.Up));
-            Assert.True(across.X > min.X && across.Y > min.Y && across.X < max.X && across.Y < max.Y, $"step {step}: the cart at {across} outside {min}..{max}");
+            // Where the cart stands now, not where it stood when the map was drawn.
+            Assert.Contains(shadows.MovingCasters, c => c.World == cart.WorldMatrix);
         }
         Assert.Equal([true, false, false, false, false, false, false, false, false, false], drawn);
 
@@ -136,7 +134,7 @@ public sealed class ShadowCasterSetsTests
         Assert.True(settled.FixedChanged);
         Assert.Empty(settled.MovingCasters);
         Assert.Equal(6, settled.Casters.Count);
-        Assert.True(settled.MovingArea.Min.X > settled.MovingArea.Max.X);
+        Assert.Contains(settled.Casters, c => c.World == cart.WorldMatrix);
     }
 
     [Fact]
