@@ -30,6 +30,7 @@ public sealed class ShadowView
     private const float SunTurn = 0.999994f;
 
     private static int _nextSerial;
+    private static int _nextVersion;
 
     internal readonly List<DrawItem> Items = new();
     internal readonly List<DrawBatch> BatchList = new();
@@ -87,7 +88,7 @@ public sealed class ShadowView
     /// <summary>A number no other shadow view of the process has.</summary>
     internal int Serial { get; } = Interlocked.Increment(ref _nextSerial);
 
-    /// <summary>Goes up whenever the fixed casters must be drawn into the map again.</summary>
+    /// <summary>Changes whenever the fixed casters must be drawn into the map again; no two views ever share one, so a map drawn for another view is never taken for this one's.</summary>
     public int FixedVersion { get; private set; }
 
     /// <summary>True on a frame whose <see cref="FixedVersion"/> differs from the last frame's.</summary>
@@ -171,7 +172,7 @@ public sealed class ShadowView
         }
         _lastAt = at;
         var centre = right * box.X + up * box.Y + forward * box.Z;
-        if (!same || box != _boxKey) FixedVersion++;
+        if (!same || box != _boxKey) NewFixedVersion();
 
         _fitted = true;
         _boxKey = box;
@@ -207,7 +208,7 @@ public sealed class ShadowView
     internal bool SettleFixed(ulong hash, int count, object scene)
     {
         var key = (hash, count, (object?)scene);
-        if (key.Item1 != _fixedKey.Hash || key.Item2 != _fixedKey.Count || !ReferenceEquals(scene, _fixedKey.Scene)) FixedVersion++;
+        if (key.Item1 != _fixedKey.Hash || key.Item2 != _fixedKey.Count || !ReferenceEquals(scene, _fixedKey.Scene)) NewFixedVersion();
         _fixedKey = key;
         FixedChanged = FixedVersion != _lastVersion;
         _lastVersion = FixedVersion;
@@ -218,4 +219,6 @@ public sealed class ShadowView
         }
         return FixedChanged;
     }
+
+    private void NewFixedVersion() => FixedVersion = Interlocked.Increment(ref _nextVersion);
 }
