@@ -25,8 +25,7 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly TextureCache _textures;
     private readonly LitShader _lit;
     private readonly LitShader _instanced;
-    private readonly Shader _sky;
-    private readonly SkyLocations _skyLoc;
+    private readonly SkyDrawing _sky = new();
     private readonly ShadowMap _shadowMap = new();
     private readonly SurfaceMaps _surfaces = new();
     private readonly SceneTarget _target = new();
@@ -38,8 +37,6 @@ internal sealed unsafe class Renderer : IDisposable
         _textures = textures;
         _lit = new LitShader(Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.ShadowedLitFragment), instanced: false, _surfaces);
         _instanced = new LitShader(Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.ShadowedLitFragment), instanced: true, _surfaces);
-        _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        _skyLoc = new SkyLocations(_sky);
     }
 
     /// <summary>The GPU meshes.</summary>
@@ -92,7 +89,7 @@ internal sealed unsafe class Renderer : IDisposable
                 }
                 meshes += batch.Count;
             }
-            if (view.Clear == CameraClear.Sky) DrawSky(view, frame, width, height);
+            if (view.Clear == CameraClear.Sky) _sky.Draw(view, frame, width, height);
             if (view.Transparent.Count > 0)
             {
                 Rlgl.DisableDepthMask();
@@ -143,7 +140,7 @@ internal sealed unsafe class Renderer : IDisposable
         Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Identity);
         _instances[0] = Matrix4x4.Identity;
         Raylib.DrawMeshInstanced(mesh, _instanced.Material, _instances, 1);
-        DrawSkyQuad();
+        _sky.Prepare();
         _target.End(0.1f, 1000f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -160,7 +157,7 @@ internal sealed unsafe class Renderer : IDisposable
         _surfaces.Dispose();
         _lit.Dispose();
         _instanced.Dispose();
-        Raylib.UnloadShader(_sky);
+        _sky.Dispose();
     }
 
     private void Clear(CameraView view, RenderFrame frame, int width, int height, bool first)
@@ -186,37 +183,6 @@ internal sealed unsafe class Renderer : IDisposable
         }
     }
 
-    private void DrawSky(CameraView view, RenderFrame frame, int width, int height)
-    {
-        var s = frame.Settings!;
-        var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
-        Raylib.SetShaderValue(_sky, _skyLoc.Resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_sky, _skyLoc.Right, right, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.Up, view.Up, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.Forward, view.Forward, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.TanHalfFov, MathF.Tan(view.FieldOfView * MathF.PI / 360f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_sky, _skyLoc.Aspect, (float)width / Math.Max(1, height), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_sky, _skyLoc.Orthographic, view.Orthographic ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_sky, _skyLoc.Top, Convert.Rgb(s.SkyTop), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.Horizon, Convert.Rgb(s.SkyHorizon), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.Ground, Convert.Rgb(s.SkyGround), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.Sun, frame.SunDirection, ShaderUniformDataType.Vec3);
-        // The rotation may grow without bound; wrapping keeps the shader's float precise.
-        var degrees = s.SkyRotation % 360f;
-        Raylib.SetShaderValue(_sky, _skyLoc.Rotation, degrees * MathF.PI / 180f, ShaderUniformDataType.Float);
-        DrawSkyQuad();
-    }
-
-    // A quad over the whole picture on the far plane: only pixels still at the cleared depth pass.
-    private void DrawSkyQuad()
-    {
-        Rlgl.DisableDepthMask();
-        Raylib.BeginShaderMode(_sky);
-        SceneTarget.DrawWholePicture();
-        Raylib.EndShaderMode();
-        Rlgl.EnableDepthMask();
-    }
-
     private void DrawOne(in DrawItem item)
     {
         var gpu = _meshes.Get(item.Mesh);
@@ -235,22 +201,6 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     private Texture2D? TextureFor(EngineMaterial m) => m.Texture is { } name ? _textures.Get(name) : null;
-
-    private readonly struct SkyLocations(Shader s)
-    {
-        public readonly int Resolution = Raylib.GetShaderLocation(s, "resolution");
-        public readonly int Right = Raylib.GetShaderLocation(s, "camRight");
-        public readonly int Up = Raylib.GetShaderLocation(s, "camUp");
-        public readonly int Forward = Raylib.GetShaderLocation(s, "camForward");
-        public readonly int TanHalfFov = Raylib.GetShaderLocation(s, "tanHalfFov");
-        public readonly int Aspect = Raylib.GetShaderLocation(s, "aspect");
-        public readonly int Orthographic = Raylib.GetShaderLocation(s, "orthographic");
-        public readonly int Top = Raylib.GetShaderLocation(s, "skyTop");
-        public readonly int Horizon = Raylib.GetShaderLocation(s, "skyHorizon");
-        public readonly int Ground = Raylib.GetShaderLocation(s, "skyGround");
-        public readonly int Sun = Raylib.GetShaderLocation(s, "sunDirection");
-        public readonly int Rotation = Raylib.GetShaderLocation(s, "rotation");
-    }
 
     /// <summary>One lit shader with its material and uniform locations; skips uniform writes that would not change anything.</summary>
     private sealed class LitShader : IDisposable

@@ -166,7 +166,37 @@ internal static class ShaderSources
     /// Sky over the whole picture: a gradient by height above the horizon, a glow round the sun and
     /// soft cloud banks that turn with the sky rotation. Directions are in the engine's axes.
     /// </summary>
-    public const string SkyFragment = """
+    public const string SkyFragment = SkyHead + "\n" + CloudCover + "\n" + """
+        float clouds(float turn, float h) { return cloudCover(turn, h); }
+        """ + "\n" + SkyMain;
+
+    /// <summary>
+    /// As <see cref="SkyFragment"/>, with the cloud cover read from a picture of it made once
+    /// (<c>skyClouds</c>, by <see cref="CloudPictureFragment"/>): one lookup a pixel instead of the
+    /// noise's twelve hashes, which a software rasteriser pays on every sky pixel.
+    /// </summary>
+    public const string PicturedSkyFragment = SkyHead + "\n" + """
+        uniform sampler2D skyClouds;
+        float clouds(float turn, float h) { return texture(skyClouds, vec2(turn, h / 0.6)).r; }
+        """ + "\n" + SkyMain;
+
+    /// <summary>
+    /// The cloud cover over a whole turn of the sky (across) and heights 0 to 0.6 above the horizon
+    /// (up, where the banks end), one value a pixel of a target of <c>size</c>, at the pixels' middles.
+    /// </summary>
+    public const string CloudPictureFragment = """
+        #version 330
+        uniform vec2 size;
+        out vec4 finalColor;
+        """ + "\n" + CloudCover + "\n" + """
+        void main()
+        {
+            vec2 at = gl_FragCoord.xy / size;
+            finalColor = vec4(vec3(cloudCover(at.x, at.y * 0.6)), 1.0);
+        }
+        """;
+
+    private const string SkyHead = """
         #version 330
         uniform vec2 resolution;
         uniform vec3 camRight;
@@ -181,6 +211,10 @@ internal static class ShaderSources
         uniform vec3 sunDirection;
         uniform float rotation;
         out vec4 finalColor;
+        """;
+
+    // How thick the cloud is at a point of the sky: 'turn' round it from 0 to 1, 'h' above the horizon.
+    private const string CloudCover = """
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
         // Value noise that repeats every 'period' cells across: round the sky the last cell meets the
         // first, so the clouds show no seam where the azimuth wraps from one half-turn to the other.
@@ -191,6 +225,17 @@ internal static class ShaderSources
             float x0 = mod(i.x, period); float x1 = mod(i.x + 1.0, period);
             return mix(mix(hash(vec2(x0, i.y)), hash(vec2(x1, i.y)), u.x), mix(hash(vec2(x0, i.y + 1.0)), hash(vec2(x1, i.y + 1.0)), u.x), u.y);
         }
+        float cloudCover(float turn, float h)
+        {
+            // Each octave fits a whole number of cells into one turn.
+            float n = noise(vec2(turn * 25.0, h * 14.0), 25.0) * 0.6
+                    + noise(vec2(turn * 58.0, h * 32.2), 58.0) * 0.3
+                    + noise(vec2(turn * 128.0, h * 71.4), 128.0) * 0.1;
+            return smoothstep(0.55, 0.8, n);
+        }
+        """;
+
+    private const string SkyMain = """
         void main()
         {
             vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
@@ -202,12 +247,9 @@ internal static class ShaderSources
                               : mix(skyHorizon, skyGround, clamp(-h * 6.0, 0.0, 1.0));
             if (h > 0.0)
             {
-                // Turns round the sky, 0 to 1: each octave fits a whole number of cells into one turn.
+                // Turns round the sky, 0 to 1.
                 float turn = fract((atan(dir.z, dir.x) + rotation) / 6.2831853);
-                float n = noise(vec2(turn * 25.0, h * 14.0), 25.0) * 0.6
-                        + noise(vec2(turn * 58.0, h * 32.2), 58.0) * 0.3
-                        + noise(vec2(turn * 128.0, h * 71.4), 128.0) * 0.1;
-                float cloud = smoothstep(0.55, 0.8, n) * smoothstep(0.0, 0.08, h) * (1.0 - smoothstep(0.25, 0.6, h));
+                float cloud = clouds(turn, h) * smoothstep(0.0, 0.08, h) * (1.0 - smoothstep(0.25, 0.6, h));
                 c = mix(c, vec3(1.0), cloud * 0.65);
             }
             float toSun = max(dot(dir, -sunDirection), 0.0);

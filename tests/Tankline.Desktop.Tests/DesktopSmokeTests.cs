@@ -122,6 +122,34 @@ public sealed class DesktopSmokeTests(VirtualDisplay display)
         }
     }
 
+    [WindowFact]
+    public void TheCloudsLookTheSameOnceTheyAreReadFromTheirPicture()
+    {
+        // The first frames work the clouds out pixel by pixel; from the tenth sky on they are read
+        // from a picture of their cover painted once. The demo's sky turns, so the banks move on,
+        // but as many pale cloud pixels stand over the trees before and after.
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "version": 1, "ints": { "QualityLevel": 1 } }""");
+        var (worked, pictured) = (temp.File("worked.png"), temp.File("pictured.png"));
+        var run = DesktopRun.Start(display.Display, data, "--scene", "Demo", "--frames", "16", "--fixed-frame-time", "0.02",
+            "--screenshot", $"4:{worked}", "--screenshot", $"14:{pictured}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        static int Cloudy(PngPicture p)
+        {
+            var n = 0;
+            for (var y = 0; y < p.Height * 12 / 100; y++)
+            for (var x = p.Width * 3 / 10; x < p.Width; x++)
+                if (p.At(x, y) is { R: > 170, B: > 200 }) n++;
+            return n;
+        }
+        var before = Cloudy(new PngPicture(worked));
+        var after = Cloudy(new PngPicture(pictured));
+        Assert.True(before > 1500, $"the worked-out sky has clouds: {before} pale pixels");
+        Assert.True(after > before / 2 && after < before * 2, $"the clouds read from their picture: {after} pale pixels against {before} worked out");
+    }
+
     [WindowTheory]
     [InlineData(0)]
     [InlineData(1)]
