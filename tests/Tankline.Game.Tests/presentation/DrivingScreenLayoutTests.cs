@@ -106,6 +106,36 @@ public sealed class DrivingScreenLayoutTests(ITestOutputHelper output)
         Assert.InRange(small, normal * 0.7f, normal * 0.8f);
     }
 
+    [Theory]
+    [InlineData("RandomCardScreen")]
+    [InlineData("GameCompleteScreen")]
+    [InlineData("GameFailScreen")]
+    [InlineData("levelFailedMenu")]
+    [InlineData("crashedScreen")]
+    public void UnderAnEndScreenTheDrivingScreenIsNeitherDrawnNorClickedAndComesBackAfter(string screen)
+    {
+        var game = Drive(1280, 720, 100);
+        var events = UIEventSystem.For(game.World);
+        var clock = game.World.Find("Timer")!.GetComponentInChildren<UIText>()!;
+        var button = game.World.Find("PauseButton")!;
+        var pause = BoxOf(game, "PauseButton").Center;
+        bool Pressable() => events.Raycast(pause) is { } hit && (hit.Owner == button || hit.Owner.Transform.IsChildOf(button.Transform));
+        Assert.True(clock.DrawColor.A > 0.5f, $"the drive shows its clock: {clock.DrawColor}");
+        Assert.True(Pressable(), $"the pause button takes the click: {events.Raycast(pause)?.Owner.Path}");
+
+        var end = game.World.FindIncludingInactive(screen)!;
+        end.SetActive(true);
+        game.RunFrames(2);
+        var hud = game.World.Find("GamePlayUI")!;
+        var drawn = hud.GetComponentsInChildren<UIGraphic>().Where(g => g.IsVisible && g.DrawColor.A > 0.001f).Select(g => g.Owner.Name).ToList();
+        Assert.True(drawn.Count == 0, $"drawn under {screen}: {string.Join(", ", drawn)}");
+        Assert.False(Pressable());
+
+        end.SetActive(false);
+        game.RunFrames(2);
+        Assert.True(clock.DrawColor.A > 0.5f, "the clock shows again");
+    }
+
     private static GameTestHost Drive(int width, int height, int percent)
     {
         var game = new GameTestHost();

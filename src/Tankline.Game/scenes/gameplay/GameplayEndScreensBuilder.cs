@@ -3,6 +3,7 @@ using Tankline.Engine.Core;
 using Tankline.Engine.UI;
 using Tankline.Game.level;
 using Tankline.Game.menus.language;
+using Tankline.Game.presentation;
 using Tankline.Game.services;
 using Tankline.Game.ui;
 using static Tankline.Game.ui.MenuStyle;
@@ -82,6 +83,15 @@ public static class GameplayEndScreensBuilder
 
         foreach (var screen in new[] { flow.pauseMenu, flow.levelFailedMenu, flow.levelCompleteMenu, flow.crashedScreen, handler.PauseScreen, handler.GCScreen, handler.GFScreen, handler.RandomCardScreen })
             screen.SetActive(false);
+
+        // Once the drive is over its screen goes: the clock, the counters and the camera and pause buttons
+        // no longer show through the end screens' dim (the pause screens keep them, dimmed, as the drive waits).
+        var hud = flow.gamePlayUI!;
+        hud.Parent!.AddComponent(new HiddenUnderScreens
+        {
+            Group = hud.AddComponent<CanvasGroup>(),
+            Screens = [flow.levelFailedMenu, flow.levelCompleteMenu, flow.crashedScreen, handler.GCScreen, handler.GFScreen, handler.RandomCardScreen],
+        });
     }
 
     private static SceneObject Screen(SceneObject canvas, string name, string heading, string message, out UIRect buttonRow)
