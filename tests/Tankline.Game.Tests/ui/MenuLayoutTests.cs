@@ -164,6 +164,19 @@ public class MenuLayoutTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void TheLevelPickersReplaysButtonStandsUnderTheBoardsLeftEdgeLevelWithGo(int width, int height)
+    {
+        var game = Open(7, width, height, 100);
+        Rect Of(string name) => game.World.Find(name)!.GetComponent<UIRect>()!.ScreenRect;
+        var (replays, go, board) = (Of("ReplaysButton"), Of("GoButton"), Of("Board"));
+        Assert.True(MathF.Abs(replays.X - board.X) < 1f, $"Replays starts at {replays.X:0.0}, the board at {board.X:0.0}");
+        Assert.True(MathF.Abs(replays.Center.Y - go.Center.Y) < 1f, $"Replays' middle at {replays.Center.Y:0.0}, Go's at {go.Center.Y:0.0}");
+    }
+
+    [Theory]
     [InlineData(1280, 720, 200, 1.6f, 2.2f)]
     [InlineData(800, 600, 200, 1.6f, 2.2f)]
     [InlineData(1920, 1080, 200, 1.6f, 2.2f)]

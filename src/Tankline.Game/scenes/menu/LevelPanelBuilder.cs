@@ -35,6 +35,10 @@ public static class LevelPanelBuilder
         Part("Lock")?.AnchoredAt(UIAlignment.TopCenter, new Vector2(46, 46), new Vector2(0, 69 - lift / 2));
     }
 
+    // The board of tiles, and Go under it, as designed.
+    private static readonly Vector2 BoardSize = new(1060, 420), GoSize = new(300, 84);
+    private const float GoMargin = 24;
+
     /// <summary>Builds the panel and its <see cref="LevelLockManager"/>.</summary>
     public static LevelLockManager Build(SceneObject canvas, SelectionManager selection)
     {
@@ -48,7 +52,7 @@ public static class LevelPanelBuilder
         heading.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(700, 64), new Vector2(0, 22));
         var (choices, captions, values, change) = Choices(panel.Owner, selection);
 
-        var board = MenuStyle.PanelBox(panel.Owner, "Board", new Vector2(1060, 420));
+        var board = MenuStyle.PanelBox(panel.Owner, "Board", BoardSize);
         // In less room the tiles move into a list that scrolls, as many a row as fit.
         var list = UIBuilder.ScrollView(board.Owner, "LevelList");
         list.Rect.StretchWithInsets(8, 8, 8, 8);
@@ -77,10 +81,13 @@ public static class LevelPanelBuilder
         manager.Notice.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(1000, 48), new Vector2(0, 118));
         manager.Notice.Owner.SetActive(false);
         ReplaysPanelBuilder.Build(panel.Owner);
+        // Replays stands under the board's left edge, its middle level with Go's, whatever the window's width.
+        var replays = panel.Owner.Transform.FindChild("ReplaysButton")!.Owner.GetComponent<UIRect>()!;
+        replays.AnchoredAt(UIAlignment.BottomCenter, replays.SizeDelta, new Vector2((replays.SizeDelta.X - BoardSize.X) / 2, GoMargin + (GoSize.Y - replays.SizeDelta.Y) / 2));
 
-        var go = MenuStyle.Button(panel.Owner, "GoButton", "Go!", MenuStyle.ButtonKind.Primary, new Vector2(300, 84)).Translated("GoExclaim").FocusedFirst()
+        var go = MenuStyle.Button(panel.Owner, "GoButton", "Go!", MenuStyle.ButtonKind.Primary, GoSize).Translated("GoExclaim").FocusedFirst()
             .Bind(manager, nameof(LevelLockManager.LevelGoBtnClick))
-            .At(r => r.AnchoredAt(UIAlignment.BottomCenter, new Vector2(300, 84), new Vector2(0, 24)));
+            .At(r => r.AnchoredAt(UIAlignment.BottomCenter, GoSize, new Vector2(0, GoMargin)));
         panel.Owner.AddComponent(new LevelPanelLayout
         {
             Back = back.Owner.GetComponent<UIRect>()!, Heading = heading.Rect, Choices = choices, Captions = captions, Values = values, Change = change,
