@@ -164,6 +164,20 @@ public class MenuLayoutTests
     }
 
     [Theory]
+    [InlineData(800, 600, "DE")]
+    [InlineData(800, 600, "FR")]
+    [InlineData(800, 600, "ES")]
+    [InlineData(800, 600, "PT")]
+    [InlineData(1280, 720, "DE")]
+    public void TheMainMenusDailyRewardButtonSaysItsNameOnOneLine(int width, int height, string language)
+    {
+        // Two lines of small type on a button that stands beside one-line buttons read as cramped, the top line on its shine.
+        var game = Open(0, width, height, 100, language);
+        var caption = game.World.Find("DailyRewardButton")!.GetComponentInChildren<UIText>()!;
+        Assert.Equal([caption.Text], caption.GetLines());
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
