@@ -26,6 +26,11 @@ internal sealed unsafe class DirectDraw : IDisposable
     public DirectDraw()
     {
         _litMaterial.Shader = _lit;
+        // The lit program's surface detail array may not share unit 0 with texture0 (a plain 2D
+        // sampler): GL refuses every draw of a program whose samplers of two types meet on one unit,
+        // and the meshes would never reach the picture. It is pointed at a unit of its own, as the
+        // window does; nothing is bound there, and surfaces stay off.
+        Raylib.SetShaderValue(_lit, Raylib.GetShaderLocation(_lit, "surfaceDetails"), 15, ShaderUniformDataType.Int);
     }
 
     public void Draw(RenderFrame frame, World world, int width, int height)
