@@ -65,6 +65,8 @@ const int WarmUpFrames = 10;
 var snapshot = new RenderFrame();
 using (var draw = new DirectDraw())
 {
+    // Whatever the window's opening left in the error flag is not a refused draw.
+    for (var i = 0; i < 32 && GlErrors.Next() != 0; i++) { }
     for (var n = 1; n <= frames && !Raylib.WindowShouldClose(); n++)
     {
         script.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -78,6 +80,14 @@ using (var draw = new DirectDraw())
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         draw.Draw(snapshot, world, w, h);
+        // A draw GL refuses leaves no trace in the picture, only an error: a program that quietly
+        // draws nothing would make the comparison meaningless, so it stops instead.
+        if (GlErrors.Next() is var error and not 0)
+        {
+            Console.Error.WriteLine($"baseline: GL refused a draw of frame {n} (error 0x{error:X4}); no figure is given");
+            Raylib.CloseWindow();
+            return 3;
+        }
         Raylib.EndDrawing();
         if (n < drawFrom) continue;
         Console.WriteLine($"frame {n}: {Stopwatch.GetElapsedTime(start).TotalMilliseconds.ToString("0.00", CultureInfo.InvariantCulture)} ms, {snapshot.ItemCount} meshes");
