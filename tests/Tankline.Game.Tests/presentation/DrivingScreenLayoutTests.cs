@@ -136,9 +136,42 @@ public sealed class DrivingScreenLayoutTests(ITestOutputHelper output)
         Assert.True(clock.DrawColor.A > 0.5f, "the clock shows again");
     }
 
-    private static GameTestHost Drive(int width, int height, int percent)
+    [Theory]
+    [InlineData("EN", 1280, 720, "35")]
+    [InlineData("EN", 1280, 720, "1071")]
+    [InlineData("DE", 800, 600, "35")]
+    [InlineData("FR", 800, 600, "942")]
+    [InlineData("ES", 800, 600, "7")]
+    [InlineData("PT", 800, 600, "1300")]
+    public void TheDistanceToGoReadsAsOnePhraseTheNumberJustBeforeItsUnitOnOneLine(string language, int width, int height, string metres)
+    {
+        var game = Drive(width, height, 100, language);
+        var number = game.World.Find("DistanceText")!.GetComponent<UIText>()!;
+        var unit = game.World.Find("DistanceUnit")!.GetComponent<UIText>()!;
+        number.Text = metres;
+        Assert.Equal([unit.Text], unit.GetLines());
+        // Where each is drawn, from its box, its alignment and its width in the window's font.
+        static (float Left, float Right) Drawn(UIText t)
+        {
+            var box = t.Rect.ScreenRect;
+            var w = t.GetLines().Max(l => Tankline.Game.Tests.ui.FontWidths.Width(l, t.Style == UIFontStyle.Bold)) * t.ScreenFontSize;
+            var left = t.Alignment switch
+            {
+                UIAlignment.MiddleLeft or UIAlignment.TopLeft or UIAlignment.BottomLeft => box.X,
+                UIAlignment.MiddleRight or UIAlignment.TopRight or UIAlignment.BottomRight => box.Right - w,
+                _ => box.Center.X - w / 2,
+            };
+            return (left, left + w);
+        }
+        var gap = Drawn(unit).Left - Drawn(number).Right;
+        var em = unit.ScreenFontSize;
+        Assert.True(gap > 0.15f * em && gap < 0.8f * em, $"\"{metres}\" ends {gap:0.0} pixels before \"{unit.Text}\" begins");
+    }
+
+    private static GameTestHost Drive(int width, int height, int percent, string language = "EN")
     {
         var game = new GameTestHost();
+        game.World.Service<Tankline.Engine.Localisation.Localization>().SetLanguage(language);
         game.Input.ScreenSize = new Vector2(width, height);
         UIEventSystem.For(game.World).UIScale = percent / 100f;
         game.Store.SetInt("1stLogin", 1);

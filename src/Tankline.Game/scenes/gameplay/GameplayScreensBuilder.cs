@@ -201,10 +201,11 @@ public static class GameplayScreensBuilder
         gauge.Owner.Parent!.GetComponent<UIRect>()!.AnchoredAt(UIAlignment.BottomRight, new Vector2(230, 120), new Vector2(170, 24));
         var speed = Label(gauge.Owner, "SpeedText", "0 km/h", 40, UIAlignment.MiddleCenter, Text, bold: true);
         speed.Rect.AnchoredAt(UIAlignment.TopCenter, new Vector2(220, 60), new Vector2(0, 8));
-        var distance = Label(gauge.Owner, "DistanceText", "", 26, UIAlignment.MiddleCenter, Accent, bold: true);
-        distance.Rect.AnchoredAt(UIAlignment.BottomCenter, new Vector2(120, 40), new Vector2(-40, 10));
+        // The metres to go and their unit read as one phrase: the number ends a space before the unit begins, whatever its length.
+        var distance = Label(gauge.Owner, "DistanceText", "", 26, UIAlignment.MiddleRight, Accent, bold: true);
+        distance.Rect.AnchoredAt(UIAlignment.BottomLeft, new Vector2(100, 40), new Vector2(2, 10));
         var unit = Label(gauge.Owner, "DistanceUnit", "m to go", 18, UIAlignment.MiddleLeft, TextMuted).Translated("ToGo");
-        unit.Rect.AnchoredAt(UIAlignment.BottomRight, new Vector2(90, 40), new Vector2(6, 10));
+        unit.Rect.AnchoredAt(UIAlignment.BottomRight, new Vector2(110, 40), new Vector2(6, 10));
         scene.Keep("DistanceUnit", unit.Owner);
         scene.Keep("SpeedText", speed.Owner);
         scene.Keep("DistanceText", distance.Owner);
