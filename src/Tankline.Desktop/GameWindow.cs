@@ -46,6 +46,7 @@ internal sealed class GameWindow
     private readonly List<string> _failedScreenshots = new();
     private QuitSignals? _signals;
     private bool _sweepDue;
+    private readonly LoadGarbage _loadGarbage = new();
     private (int Rate, int VSync) _applied = (int.MinValue, int.MinValue);
     private (bool Fullscreen, int W, int H) _modeApplied;
     private QualityLevel _firstQuality = null!;
@@ -147,7 +148,11 @@ internal sealed class GameWindow
             var content = _world.GetService<GameContent>()?.Folder;
             UIEventSystem.For(_world).TextMeasurer = _fonts;
             _textures = new TextureCache(content, log, GeneratedSprites.For(_world));
-            _world.Scenes.SceneLoaded += _ => _sweepDue = true;
+            _world.Scenes.SceneLoaded += _ =>
+            {
+                _sweepDue = true;
+                _loadGarbage.SceneLoaded();
+            };
             var display = DisplaySettings.For(_world);
             display.MonitorSize = (Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
             if (_options.WindowGiven)
@@ -300,6 +305,9 @@ internal sealed class GameWindow
             _frameTimes.Add(now - last);
             if (_options.Verbose) Console.WriteLine($"frame {frameNo}: {now - last:0.00} ms, {_renderer.LastFrameCounts.Meshes} meshes in {_renderer.LastFrameCounts.Calls} calls, {_ui.LastCount} widgets");
             last = now;
+            // After the frame is shown and its time printed: the start-up's first frame does not wait for it.
+            if (_loadGarbage.CollectIfDue() is { } collected)
+                _world.Log.Write($"Memory after loading \"{_world.Scenes.CurrentName}\": managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB (collected in {collected.TotalMilliseconds:0} ms)");
             if (_world.QuitRequested || _signals?.Received is not null || (_options.Frames is { } n && frameNo >= n)) break;
         }
     }
