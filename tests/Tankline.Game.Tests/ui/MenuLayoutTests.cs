@@ -168,6 +168,33 @@ public class MenuLayoutTests
     [InlineData(800, 600, "FR")]
     [InlineData(800, 600, "ES")]
     [InlineData(800, 600, "PT")]
+    [InlineData(800, 600, "EN")]
+    [InlineData(1280, 720, "DE")]
+    public void TheLevelPickersStripShowsEveryEngineWeatherAndSceneryNameOnOneLine(int width, int height, string language)
+    {
+        var game = Open(7, width, height, 100, language);
+        var summary = game.World.FindByType<ChoiceSummary>()!;
+        var words = game.World.Service<Tankline.Engine.Localisation.Localization>();
+        var problems = new List<string>();
+        foreach (var (chip, keys) in new[]
+        {
+            (summary.Engine, Tankline.Game.content.models.TrainModels.Names.Select(n => "Engine" + n.Replace(" ", "", StringComparison.Ordinal))),
+            (summary.Weather, ChoiceSummary.WeatherKeys), (summary.Scenery, ChoiceSummary.SceneryKeys),
+        })
+        foreach (var key in keys)
+        {
+            chip.Text = words.Get(key);
+            game.RunFrames(1);
+            if (chip.GetLines().Count != 1 || ScreenChecks.Spill(chip) is not null) problems.Add($"\"{chip.Text}\" shows as {string.Join(" / ", chip.GetLines())} {ScreenChecks.Spill(chip)}");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData(800, 600, "DE")]
+    [InlineData(800, 600, "FR")]
+    [InlineData(800, 600, "ES")]
+    [InlineData(800, 600, "PT")]
     [InlineData(1280, 720, "DE")]
     public void TheMainMenusDailyRewardButtonSaysItsNameOnOneLine(int width, int height, string language)
     {

@@ -110,14 +110,16 @@ public static class LevelPanelBuilder
         UIText Chip(string name, string key, string english, float x)
         {
             var caption = MenuStyle.Label(strip.Owner, name + "Caption", english, 20, UIAlignment.MiddleRight, MenuStyle.TextMuted).Translated(key);
-            caption.Rect.PlaceInParent(x, 0, 120, 56);
+            caption.Rect.PlaceInParent(x, 0, 100, 56);
             captions.Add(caption.Rect);
             var value = MenuStyle.Label(strip.Owner, name, "", 22, UIAlignment.MiddleLeft, MenuStyle.Text, bold: true);
-            value.Rect.PlaceInParent(x + 130, 0, 140, 56);
+            value.Rect.PlaceInParent(x + 108, 0, 162, 56);
             values.Add(value.Rect);
             value.BestFit = true;
             value.BestFitMinSize = 14;
             value.BestFitMaxSize = 22;
+            // A chip's value is one line: a long name takes a smaller size rather than a second line.
+            value.Wrap = false;
             return value;
         }
         summary.Engine = Chip("Engine", "Engine", "Engine", 0);

@@ -80,7 +80,8 @@ public sealed class LevelPanelLayout : MenuScreenLayout
         Change.Resize(new Vector2(change, StripRow - 6));
         MenuStyle.RectOf(Change).AnchoredAt(UIAlignment.MiddleRight, new Vector2(change, StripRow - 6), new Vector2(3, 0));
         var chip = (width - change - 16) / 3;
-        var captions = chip >= 250;
+        // Captions only where each value keeps room for the longest engine name on one line beside its caption.
+        var captions = chip >= 330;
         for (var i = 0; i < Values.Length; i++)
         {
             Captions[i].Owner.SetActive(captions);
