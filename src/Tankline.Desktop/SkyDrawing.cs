@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tankline.Engine.Core;
 using Tankline.Engine.Rendering;
 
 namespace Tankline.Desktop;
@@ -38,11 +39,11 @@ internal sealed unsafe class SkyDrawing : IDisposable
     /// <summary>Draws the sky of <paramref name="view"/> into the current target of <paramref name="width"/>×<paramref name="height"/>.</summary>
     public void Draw(CameraView view, RenderFrame frame, int width, int height)
     {
-        if (++_drawn == PaintOnFrame) PaintClouds(width, height);
+        if (_drawn < PaintOnFrame && ++_drawn == PaintOnFrame) PaintClouds(width, height);
         var usePicture = Pictured;
         var (shader, at) = usePicture ? (_pictured, _picturedAt) : (_worked, _workedAt);
         var s = frame.Settings!;
-        var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
+        var right = Vector3.Transform(Axes.Right, view.Rotation);
         Raylib.SetShaderValue(shader, at.Resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, at.Right, right, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, at.Up, view.Up, ShaderUniformDataType.Vec3);
