@@ -16,12 +16,7 @@ public class YardLayoutTests
     [InlineData(800, 600)]
     public void TheOptionStripAndEveryOptionPanelLeaveTheEngineAndItsCartsInView(int width, int height)
     {
-        var game = new GameTestHost();
-        game.Input.ScreenSize = new Vector2(width, height);
-        game.Store.SetInt("GameMode", 0);
-        game.Store.SetInt("1stLogin", 1);
-        game.Load(SceneNames.LevelSelection);
-        game.RunFrames(5);
+        var game = OpenYard(width, height);
         var manager = game.World.FindByType<ChangeManager>()!;
         manager.showBTNs();
         manager.ShowHelp();
@@ -53,12 +48,7 @@ public class YardLayoutTests
     [InlineData(800, 600)]
     public void TheChosenEnginesLampPostStandsInViewClearOfEveryEngineAndItsCarts(int width, int height)
     {
-        var game = new GameTestHost();
-        game.Input.ScreenSize = new Vector2(width, height);
-        game.Store.SetInt("GameMode", 0);
-        game.Store.SetInt("1stLogin", 1);
-        game.Load(SceneNames.LevelSelection);
-        game.RunFrames(5);
+        var game = OpenYard(width, height);
         var checkedPosts = 0;
         for (var engine = 0; engine < TrainModels.Count; engine++)
         {
@@ -70,6 +60,18 @@ public class YardLayoutTests
             Assert.False(Overlaps(post, train), $"engine {engine}'s lamp post at {post} stands over its train at {train}");
         }
         Assert.True(checkedPosts > 0, "no lamp post is lit in the yard");
+    }
+
+    // The yard on a window of the given size, a few frames after it opened.
+    private static GameTestHost OpenYard(int width, int height)
+    {
+        var game = new GameTestHost();
+        game.Input.ScreenSize = new Vector2(width, height);
+        game.Store.SetInt("GameMode", 0);
+        game.Store.SetInt("1stLogin", 1);
+        game.Load(SceneNames.LevelSelection);
+        game.RunFrames(5);
+        return game;
     }
 
     private static Rect Root(World world, string name) => world.Find(name)!.GetComponent<UIRect>()!.ScreenRect;
